@@ -1,0 +1,50 @@
+namespace Tessaro.Engine;
+
+/// <summary>
+/// A component with a lifecycle: Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy and the
+/// application notices. Every call is made by the frame loop, one thread, and an exception thrown from
+/// one is logged and does not stop the frame.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal long Sequence;
+
+    /// <summary>Lower numbers update first (framework components run before game components).</summary>
+    public virtual int ExecutionOrder => 0;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsAlive) SceneObject.Owner?.Lifecycle.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && IsAlive && SceneObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>True when the window is minimised (or the app sent to the background), false on return.</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>True when the window gains focus, false when it loses it.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+
+    /// <summary>The program is closing (window closed or a clean quit); runs before the process exits.</summary>
+    protected internal virtual void OnApplicationQuit() { }
+}

@@ -1,0 +1,249 @@
+using System.Reflection;
+
+namespace Tessaro.Engine;
+
+/// <summary>
+/// Runs the lifecycle of behaviours: Awake and OnEnable when their object becomes active, Start before
+/// their first Update, Update and LateUpdate each frame in execution order, OnDisable and OnDestroy.
+/// Every call is guarded: an exception is logged with its type and trace and the frame goes on.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly HashSet<Behaviour> _running = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<SceneObject> _pendingDestroyObjects = new();
+    private readonly List<Component> _pendingDestroyComponents = new();
+    private Behaviour[] _updaters = Array.Empty<Behaviour>();
+    private Behaviour[] _lateUpdaters = Array.Empty<Behaviour>();
+    private Behaviour[] _all = Array.Empty<Behaviour>();
+    private bool _dirty;
+    private long _sequence;
+
+    private static readonly Dictionary<Type, (bool Update, bool Late)> OverrideCache = new();
+
+    /// <summary>Behaviours active and enabled now, in execution order.</summary>
+    public IReadOnlyList<Behaviour> Running
+    {
+        get
+        {
+            RebuildIfDirty();
+            return _all;
+        }
+    }
+
+    internal void Register(Component c)
+    {
+        if (c is not Behaviour b) return;
+        b.Sequence = ++_sequence;
+        if (b.SceneObject.ActiveInHierarchy)
+        {
+            DoAwake(b);
+            if (b.Enabled && !b.Destroyed && b.SceneObject.ActiveInHierarchy) DoEnable(b);
+        }
+    }
+
+    /// <summary>Gives cloned behaviours their sequence numbers; activation of the clone runs their lifecycle.</summary>
+    internal void RegisterCloned(IEnumerable<Component> clones)
+    {
+        foreach (var c in clones)
+            if (c is Behaviour b) b.Sequence = ++_sequence;
+    }
+
+    internal void RefreshEnabled(Behaviour b)
+    {
+        if (b.Destroyed || !b.SceneObject.ActiveInHierarchy) return;
+        if (b.Enabled && !b.EnabledCalled)
+        {
+            if (!b.Awoken) DoAwake(b);
+            DoEnable(b);
+        }
+        else if (!b.Enabled && b.EnabledCalled) DoDisable(b);
+    }
+
+    internal void RefreshActive(SceneObject obj)
+    {
+        bool parentActive = obj.Transform.Parent?.SceneObject.ActiveInHierarchy ?? true;
+        Apply(obj, parentActive);
+    }
+
+    private void Apply(SceneObject obj, bool parentActive)
+    {
+        if (obj.IsDestroyed) return;
+        bool now = parentActive && obj.ActiveSelf;
+        if (now != obj.ActiveInHierarchy)
+        {
+            obj.ActiveInHierarchy = now;
+            RectTransform.Touch();
+            foreach (var c in obj.ComponentList.ToArray())
+            {
+                if (c is not Behaviour b || b.Destroyed) continue;
+                if (now)
+                {
+                    if (!b.Awoken) DoAwake(b);
+                    if (b.Enabled && !b.EnabledCalled && obj.ActiveInHierarchy) DoEnable(b);
+                }
+                else if (b.EnabledCalled) DoDisable(b);
+            }
+        }
+        foreach (var child in obj.Transform.ChildList.ToArray()) Apply(child.SceneObject, obj.ActiveInHierarchy);
+    }
+
+    private void DoAwake(Behaviour b)
+    {
+        if (b.Awoken) return;
+        b.Awoken = true;
+        Guard(b, "Awake", static x => x.Awake());
+    }
+
+    private void DoEnable(Behaviour b)
+    {
+        b.EnabledCalled = true;
+        _running.Add(b);
+        _dirty = true;
+        if (!b.Started) _pendingStart.Add(b);
+        Guard(b, "OnEnable", static x => x.OnEnable());
+    }
+
+    private void DoDisable(Behaviour b)
+    {
+        b.EnabledCalled = false;
+        _running.Remove(b);
+        _dirty = true;
+        Guard(b, "OnDisable", static x => x.OnDisable());
+    }
+
+    /// <summary>Start for the behaviours enabled since the last frame, then Update for all.</summary>
+    internal void RunUpdate()
+    {
+        RunPendingStarts();
+        RebuildIfDirty();
+        foreach (var b in _updaters)
+            if (b.EnabledCalled && !b.Destroyed) Guard(b, "Update", static x => x.Update());
+    }
+
+    internal void RunLateUpdate()
+    {
+        RebuildIfDirty();
+        foreach (var b in _lateUpdaters)
+            if (b.EnabledCalled && !b.Destroyed) Guard(b, "LateUpdate", static x => x.LateUpdate());
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.OrderBy(b => b.ExecutionOrder).ThenBy(b => b.Sequence).ToArray();
+        _pendingStart.Clear();
+        foreach (var b in batch)
+        {
+            if (b.Started || b.Destroyed || !b.EnabledCalled) continue;
+            b.Started = true;
+            Guard(b, "Start", static x => x.Start());
+        }
+    }
+
+    private void RebuildIfDirty()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        _all = _running.OrderBy(b => b.ExecutionOrder).ThenBy(b => b.Sequence).ToArray();
+        _updaters = _all.Where(b => Overrides(b.GetType()).Update).ToArray();
+        _lateUpdaters = _all.Where(b => Overrides(b.GetType()).Late).ToArray();
+    }
+
+    private static (bool Update, bool Late) Overrides(Type t)
+    {
+        lock (OverrideCache)
+        {
+            if (OverrideCache.TryGetValue(t, out var v)) return v;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            bool u = t.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+            bool l = t.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+            return OverrideCache[t] = (u, l);
+        }
+    }
+
+    /// <summary>Sends an application notice to every running behaviour.</summary>
+    internal void Broadcast(string what, Action<Behaviour> call)
+    {
+        foreach (var b in Running.ToArray())
+            if (b.EnabledCalled && !b.Destroyed) Guard(b, what, call);
+    }
+
+    internal void ScheduleDestroy(SceneObject obj)
+    {
+        if (obj.PendingDestroy) return;
+        obj.PendingDestroy = true;
+        _pendingDestroyObjects.Add(obj);
+    }
+
+    internal void ScheduleDestroy(Component c) => _pendingDestroyComponents.Add(c);
+
+    internal void ProcessDestroys()
+    {
+        while (_pendingDestroyObjects.Count > 0 || _pendingDestroyComponents.Count > 0)
+        {
+            var objects = _pendingDestroyObjects.ToArray();
+            var comps = _pendingDestroyComponents.ToArray();
+            _pendingDestroyObjects.Clear();
+            _pendingDestroyComponents.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+            foreach (var o in objects) DestroyNow(o);
+        }
+    }
+
+    internal void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c is Behaviour b)
+        {
+            if (b.EnabledCalled) DoDisable(b);
+            if (b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
+            _pendingStart.Remove(b);
+        }
+        c.Destroyed = true;
+        c.SceneObject.ComponentList.Remove(c);
+    }
+
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var subtree = new List<SceneObject>();
+        Collect(obj.Transform, subtree);
+        foreach (var o in subtree)
+            foreach (var c in o.ComponentList)
+                if (c is Behaviour { EnabledCalled: true } b) DoDisable(b);
+        foreach (var o in subtree)
+            foreach (var c in o.ComponentList.ToArray())
+                if (c is Behaviour { Awoken: true, Destroyed: false } b)
+                {
+                    Guard(b, "OnDestroy", static x => x.OnDestroy());
+                    _pendingStart.Remove(b);
+                }
+        foreach (var o in subtree)
+        {
+            o.IsDestroyed = true;
+            o.ActiveInHierarchy = false;
+            foreach (var c in o.ComponentList) c.Destroyed = true;
+        }
+        var parent = obj.Transform.Parent;
+        if (parent is not null) parent.ChildList.Remove(obj.Transform);
+        else obj.Scene?.RootList.Remove(obj);
+        RectTransform.Touch();
+    }
+
+    private static void Collect(RectTransform t, List<SceneObject> into)
+    {
+        into.Add(t.SceneObject);
+        foreach (var c in t.ChildList) Collect(c, into);
+    }
+
+    internal static void Guard(Behaviour b, string what, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e)
+        {
+            string where = b.IsAlive ? b.Transform.Path : b.GetType().Name;
+            EngineLog.Exception(e, $"{b.GetType().Name}.{what} on {where}");
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace Tessaro.Engine;
+
+/// <summary>PNG/JPEG decoding and PNG encoding of <see cref="Bitmap"/>s.</summary>
+public static class ImageCodec
+{
+    /// <summary>Decodes PNG or JPEG bytes. Throws <see cref="InvalidDataException"/> on bytes that are not an image.</summary>
+    public static Bitmap Decode(ReadOnlySpan<byte> data)
+    {
+        try
+        {
+            var img = ImageResult.FromMemory(data.ToArray(), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            return new Bitmap(img.Width, img.Height, img.Data);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"Image data could not be decoded: {e.Message}", e);
+        }
+    }
+
+    public static bool TryDecode(ReadOnlySpan<byte> data, out Bitmap? bitmap)
+    {
+        try { bitmap = Decode(data); return true; }
+        catch (InvalidDataException) { bitmap = null; return false; }
+    }
+
+    public static Bitmap Load(string path) => Decode(File.ReadAllBytes(path));
+
+    public static byte[] EncodePng(Bitmap bitmap)
+    {
+        using var ms = new MemoryStream();
+        new ImageWriter().WritePng(bitmap.Pixels, bitmap.Width, bitmap.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
+        return ms.ToArray();
+    }
+
+    public static byte[] EncodeJpeg(Bitmap bitmap, int quality = 90)
+    {
+        using var ms = new MemoryStream();
+        new ImageWriter().WriteJpg(bitmap.Pixels, bitmap.Width, bitmap.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms, quality);
+        return ms.ToArray();
+    }
+
+    public static void SavePng(Bitmap bitmap, string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllBytes(path, EncodePng(bitmap));
+    }
+}

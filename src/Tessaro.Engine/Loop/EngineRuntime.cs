@@ -1,0 +1,190 @@
+using Tessaro.Engine.UI;
+
+namespace Tessaro.Engine;
+
+/// <summary>
+/// One running engine: clock, scenes and lifecycle, input, UI, host channel, preferences and the back end,
+/// driven one frame at a time by <see cref="Step"/>. The frame order is written down here once:
+/// input and host messages, pointer events, Update, LateUpdate, animation, tasks, destroys and scene
+/// loads, layout, render.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    [ThreadStatic] private static EngineRuntime? t_current;
+    private static EngineRuntime? s_current;
+
+    private readonly Dictionary<FramePhase, List<(string Name, Action Callback)>> _phases = new();
+    private readonly RawInput _raw = new();
+    private readonly List<WindowEvent> _windowEvents = new();
+    private bool _quitNoticesSent;
+
+    public EngineRuntime(IPlatformBackend platform, EngineOptions options)
+    {
+        Platform = platform;
+        Options = options;
+        Directory.CreateDirectory(options.DataDirectory);
+        Clock = new Clock(options.FixedStep, options.Now);
+        Lifecycle = new Lifecycle();
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Host = new HostChannel();
+        Prefs = new PlayerPrefsStore(Path.Combine(options.DataDirectory, "prefs.json"));
+        Ui = new UiSystem(this);
+        MainThread = Environment.CurrentManagedThreadId;
+        MakeCurrent();
+    }
+
+    /// <summary>The engine of this thread (the last one created or made current).</summary>
+    public static EngineRuntime Current => t_current ?? s_current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool HasCurrent => (t_current ?? s_current) is not null;
+
+    public void MakeCurrent()
+    {
+        t_current = this;
+        s_current = this;
+    }
+
+    public IPlatformBackend Platform { get; }
+    public EngineOptions Options { get; }
+    public Clock Clock { get; }
+    public Lifecycle Lifecycle { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public HostChannel Host { get; }
+    public PlayerPrefsStore Prefs { get; }
+    public UiSystem Ui { get; }
+    public int MainThread { get; }
+    public string DataDirectory => Options.DataDirectory;
+
+    /// <summary>Replaces the back end's input for a frame (scripts and tests). Called after polling.</summary>
+    public Action<RawInput, int>? InputOverride { get; set; }
+
+    /// <summary>Set by <see cref="Quit"/> or a window close; the host loop stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsFocused { get; private set; } = true;
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The last frame's draw list.</summary>
+    public DrawList LastDrawList { get; } = new();
+
+    /// <summary>Adds per-frame work to a step of the frame; callbacks run in the order added.</summary>
+    public void AddFrameCallback(FramePhase phase, string name, Action callback)
+    {
+        if (!_phases.TryGetValue(phase, out var list)) _phases[phase] = list = new();
+        list.Add((name, callback));
+    }
+
+    public void RemoveFrameCallback(FramePhase phase, string name)
+    {
+        if (_phases.TryGetValue(phase, out var list)) list.RemoveAll(e => e.Name == name);
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        MakeCurrent();
+        Clock.Advance();
+
+        _raw.Clear();
+        Platform.PollInput(_raw);
+        InputOverride?.Invoke(_raw, Clock.FrameCount);
+        Input.BeginFrame(_raw);
+        HandleWindowEvents();
+        Host.Deliver(Scenes);
+        Ui.ProcessPointerEvents();
+        RunPhase(FramePhase.Input);
+
+        Lifecycle.RunUpdate();
+        RunPhase(FramePhase.Update);
+        Lifecycle.RunLateUpdate();
+        RunPhase(FramePhase.LateUpdate);
+        RunPhase(FramePhase.Animation);
+        RunPhase(FramePhase.Tasks);
+
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+        Ui.Layout();
+        RunPhase(FramePhase.Layout);
+
+        LastDrawList.Clear();
+        Ui.Render(LastDrawList);
+        LastDrawList.Finish();
+        RunPhase(FramePhase.Render);
+        Platform.Render(LastDrawList, Options.ClearColor);
+        TextureReleaser.Flush();
+        Prefs.Save();
+    }
+
+    /// <summary>Runs frames until <paramref name="frames"/> have run or a quit was asked for.</summary>
+    public void Run(int frames = int.MaxValue)
+    {
+        for (int i = 0; i < frames && !QuitRequested; i++) Step();
+    }
+
+    private void RunPhase(FramePhase phase)
+    {
+        if (!_phases.TryGetValue(phase, out var list)) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var (name, cb) = list[i];
+            try { cb(); }
+            catch (Exception e) { EngineLog.Exception(e, $"Frame step {name}"); }
+        }
+    }
+
+    private void HandleWindowEvents()
+    {
+        _windowEvents.Clear();
+        Platform.PollWindowEvents(_windowEvents);
+        foreach (var ev in _windowEvents)
+        {
+            switch (ev)
+            {
+                case WindowEvent.FocusLost when IsFocused:
+                    IsFocused = false;
+                    Lifecycle.Broadcast("OnApplicationFocus", static b => b.OnApplicationFocus(false));
+                    break;
+                case WindowEvent.FocusGained when !IsFocused:
+                    IsFocused = true;
+                    Lifecycle.Broadcast("OnApplicationFocus", static b => b.OnApplicationFocus(true));
+                    break;
+                case WindowEvent.Minimised when !IsPaused:
+                    IsPaused = true;
+                    Lifecycle.Broadcast("OnApplicationPause", static b => b.OnApplicationPause(true));
+                    break;
+                case WindowEvent.Restored when IsPaused:
+                    IsPaused = false;
+                    Lifecycle.Broadcast("OnApplicationPause", static b => b.OnApplicationPause(false));
+                    break;
+                case WindowEvent.CloseRequested:
+                    QuitRequested = true;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Asks the program to quit after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Sends the quit notices (once) and writes preferences; call before the process exits.</summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        if (_quitNoticesSent) return;
+        _quitNoticesSent = true;
+        Lifecycle.Broadcast("OnApplicationQuit", static b => b.OnApplicationQuit());
+        Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        foreach (var scene in Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.RootList.ToArray()) Lifecycle.DestroyNow(root);
+        Platform.Dispose();
+        if (s_current == this) s_current = null;
+        if (t_current == this) t_current = null;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Tessaro.Engine;
+
+/// <summary>What the window (or its headless stand-in) reports between frames.</summary>
+public enum WindowEvent { FocusGained, FocusLost, Minimised, Restored, CloseRequested }
+
+/// <summary>
+/// The back end the engine runs on: a window with GPU drawing, or the headless stand-in. It supplies the
+/// screen size, input and window events, draws a frame's <see cref="DrawList"/>, can capture the last frame,
+/// and plays audio.
+/// </summary>
+public interface IPlatformBackend : IDisposable
+{
+    /// <summary>The game's viewport in pixels (inside any letterbox).</summary>
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+
+    /// <summary>The safe area inside the viewport (pixels, y up).</summary>
+    Rect SafeArea { get; }
+
+    float Dpi { get; }
+    bool IsHeadless { get; }
+
+    /// <summary>Fills this frame's raw input (positions in viewport pixels, y up).</summary>
+    void PollInput(RawInput input);
+
+    /// <summary>Window events since the last frame.</summary>
+    void PollWindowEvents(List<WindowEvent> events);
+
+    void Render(DrawList drawList, Color clearColor);
+
+    /// <summary>The last rendered frame as a bitmap (viewport size).</summary>
+    Bitmap CaptureFrame();
+
+    IAudioBackend Audio { get; }
+
+    /// <summary>Opens a URL outside the game (already checked to be http, https or mailto).</summary>
+    void OpenUrl(string url);
+}
+
+/// <summary>Raw input of one frame as the back end saw it.</summary>
+public sealed class RawInput
+{
+    public Vector2 MousePosition;
+    public bool LeftButton;
+    public bool RightButton;
+    public Vector2 Wheel;
+    public readonly HashSet<KeyCode> KeysHeld = new();
+    public readonly List<char> Characters = new();
+
+    /// <summary>Touches given directly (tests, scripts, pinch emulation); when set they replace the mouse touch.</summary>
+    public List<Touch>? Touches;
+
+    public void Clear()
+    {
+        Wheel = Vector2.Zero;
+        Characters.Clear();
+        Touches = null;
+    }
+}
