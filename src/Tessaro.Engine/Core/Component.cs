@@ -33,13 +33,14 @@ public abstract class Component
     /// its fields (references into the template's hierarchy already point into the clone). Override to
     /// deep-copy state that must not be shared with the template.
     /// </summary>
-    protected internal virtual void OnCloned(Component source) { }
+    protected virtual void OnCloned(Component source) { }
 
     /// <summary>Called when this component is attached, before Awake (layout and widget set-up).</summary>
-    protected internal virtual void OnAttached() { }
+    protected virtual void OnAttached() { }
 
-    /// <summary>Called when the transform or a parent's transform changes size (layout hook).</summary>
-    protected internal virtual void OnRectTransformDimensionsChange() { }
+
+    internal void InvokeCloned(Component source) => OnCloned(source);
+    internal void InvokeAttached() => OnAttached();
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
 

@@ -92,7 +92,7 @@ public sealed class Lifecycle
     {
         if (b.Awoken) return;
         b.Awoken = true;
-        Guard(b, "Awake", static x => x.Awake());
+        Guard(b, "Awake", static x => x.InvokeAwake());
     }
 
     private void DoEnable(Behaviour b)
@@ -101,7 +101,7 @@ public sealed class Lifecycle
         _running.Add(b);
         _dirty = true;
         if (!b.Started) _pendingStart.Add(b);
-        Guard(b, "OnEnable", static x => x.OnEnable());
+        Guard(b, "OnEnable", static x => x.InvokeOnEnable());
     }
 
     private void DoDisable(Behaviour b)
@@ -109,7 +109,7 @@ public sealed class Lifecycle
         b.EnabledCalled = false;
         _running.Remove(b);
         _dirty = true;
-        Guard(b, "OnDisable", static x => x.OnDisable());
+        Guard(b, "OnDisable", static x => x.InvokeOnDisable());
     }
 
     /// <summary>Start for the behaviours enabled since the last frame, then Update for all.</summary>
@@ -118,14 +118,14 @@ public sealed class Lifecycle
         RunPendingStarts();
         RebuildIfDirty();
         foreach (var b in _updaters)
-            if (b.EnabledCalled && !b.Destroyed) Guard(b, "Update", static x => x.Update());
+            if (b.EnabledCalled && !b.Destroyed) Guard(b, "Update", static x => x.InvokeUpdate());
     }
 
     internal void RunLateUpdate()
     {
         RebuildIfDirty();
         foreach (var b in _lateUpdaters)
-            if (b.EnabledCalled && !b.Destroyed) Guard(b, "LateUpdate", static x => x.LateUpdate());
+            if (b.EnabledCalled && !b.Destroyed) Guard(b, "LateUpdate", static x => x.InvokeLateUpdate());
     }
 
     private void RunPendingStarts()
@@ -137,7 +137,7 @@ public sealed class Lifecycle
         {
             if (b.Started || b.Destroyed || !b.EnabledCalled) continue;
             b.Started = true;
-            Guard(b, "Start", static x => x.Start());
+            Guard(b, "Start", static x => x.InvokeStart());
         }
     }
 
@@ -197,7 +197,7 @@ public sealed class Lifecycle
         if (c is Behaviour b)
         {
             if (b.EnabledCalled) DoDisable(b);
-            if (b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
+            if (b.Awoken) Guard(b, "OnDestroy", static x => x.InvokeOnDestroy());
             _pendingStart.Remove(b);
         }
         c.Destroyed = true;
@@ -216,7 +216,7 @@ public sealed class Lifecycle
             foreach (var c in o.ComponentList.ToArray())
                 if (c is Behaviour { Awoken: true, Destroyed: false } b)
                 {
-                    Guard(b, "OnDestroy", static x => x.OnDestroy());
+                    Guard(b, "OnDestroy", static x => x.InvokeOnDestroy());
                     _pendingStart.Remove(b);
                 }
         foreach (var o in subtree)

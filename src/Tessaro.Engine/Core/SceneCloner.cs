@@ -23,7 +23,7 @@ internal static class SceneCloner
         foreach (var (source, clone) in pairs) Remap(clone, map);
         foreach (var (source, clone) in pairs)
         {
-            try { clone.OnCloned(source); }
+            try { clone.InvokeCloned(source); }
             catch (Exception e) { EngineLog.Exception(e, $"Cloning {source}"); }
         }
 

@@ -72,7 +72,7 @@ public sealed class SceneObject
         if (c is RectTransform) return Transform;
         c.Attach(this);
         ComponentList.Add(c);
-        c.OnAttached();
+        c.InvokeAttached();
         Owner?.Lifecycle.Register(c);
         return c;
     }

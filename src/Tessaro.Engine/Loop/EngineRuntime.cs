@@ -144,19 +144,19 @@ public sealed class EngineRuntime : IDisposable
             {
                 case WindowEvent.FocusLost when IsFocused:
                     IsFocused = false;
-                    Lifecycle.Broadcast("OnApplicationFocus", static b => b.OnApplicationFocus(false));
+                    Lifecycle.Broadcast("OnApplicationFocus", static b => b.InvokeApplicationFocus(false));
                     break;
                 case WindowEvent.FocusGained when !IsFocused:
                     IsFocused = true;
-                    Lifecycle.Broadcast("OnApplicationFocus", static b => b.OnApplicationFocus(true));
+                    Lifecycle.Broadcast("OnApplicationFocus", static b => b.InvokeApplicationFocus(true));
                     break;
                 case WindowEvent.Minimised when !IsPaused:
                     IsPaused = true;
-                    Lifecycle.Broadcast("OnApplicationPause", static b => b.OnApplicationPause(true));
+                    Lifecycle.Broadcast("OnApplicationPause", static b => b.InvokeApplicationPause(true));
                     break;
                 case WindowEvent.Restored when IsPaused:
                     IsPaused = false;
-                    Lifecycle.Broadcast("OnApplicationPause", static b => b.OnApplicationPause(false));
+                    Lifecycle.Broadcast("OnApplicationPause", static b => b.InvokeApplicationPause(false));
                     break;
                 case WindowEvent.CloseRequested:
                     QuitRequested = true;
@@ -174,7 +174,7 @@ public sealed class EngineRuntime : IDisposable
         MakeCurrent();
         if (_quitNoticesSent) return;
         _quitNoticesSent = true;
-        Lifecycle.Broadcast("OnApplicationQuit", static b => b.OnApplicationQuit());
+        Lifecycle.Broadcast("OnApplicationQuit", static b => b.InvokeApplicationQuit());
         Prefs.Save();
     }
 

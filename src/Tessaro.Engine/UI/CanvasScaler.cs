@@ -14,7 +14,7 @@ public sealed class CanvasScaler : Behaviour
 
     public float ScaleFactor { get; private set; } = 1f;
 
-    protected internal override void Awake() => Apply(EngineRuntime.Current.Platform.ScreenWidth, EngineRuntime.Current.Platform.ScreenHeight);
+    protected override void Awake() => Apply(EngineRuntime.Current.Platform.ScreenWidth, EngineRuntime.Current.Platform.ScreenHeight);
 
     /// <summary>Fits the canvas to a screen of this size.</summary>
     public void Apply(int screenWidth, int screenHeight)

@@ -23,7 +23,9 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Emits this graphic's quads. <paramref name="ctx"/> carries the world matrix and inherited alpha.</summary>
-    protected internal abstract void Populate(UiDrawContext ctx);
+    protected abstract void Populate(UiDrawContext ctx);
+
+    internal void InvokePopulate(UiDrawContext ctx) => Populate(ctx);
 
     /// <summary>Finer hit test than the rectangle (alpha masks, circles); the point is on the screen.</summary>
     public virtual bool IsRaycastLocationValid(Vector2 screenPoint) => true;

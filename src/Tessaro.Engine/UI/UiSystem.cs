@@ -145,7 +145,7 @@ public sealed class UiSystem
             ctx.GroupAlpha = alpha;
             ctx.Transform = t;
             list.Clip = clip;
-            try { graphic.Populate(ctx); }
+            try { graphic.InvokePopulate(ctx); }
             catch (Exception e) { EngineLog.Exception(e, $"Drawing {t.Path}"); }
         }
         if (graphic is not null) _hits.Add(new HitEntry(graphic, clip, blocks));

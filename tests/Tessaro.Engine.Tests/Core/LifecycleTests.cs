@@ -19,19 +19,19 @@ public sealed class LifecycleTests : IDisposable
     private sealed class Recorder : Behaviour
     {
         public string Id = "";
-        protected internal override void Awake() => Calls.Add($"{Id}.Awake");
-        protected internal override void OnEnable() => Calls.Add($"{Id}.OnEnable");
-        protected internal override void Start() => Calls.Add($"{Id}.Start");
-        protected internal override void Update() => Calls.Add($"{Id}.Update");
-        protected internal override void LateUpdate() => Calls.Add($"{Id}.LateUpdate");
-        protected internal override void OnDisable() => Calls.Add($"{Id}.OnDisable");
-        protected internal override void OnDestroy() => Calls.Add($"{Id}.OnDestroy");
+        protected override void Awake() => Calls.Add($"{Id}.Awake");
+        protected override void OnEnable() => Calls.Add($"{Id}.OnEnable");
+        protected override void Start() => Calls.Add($"{Id}.Start");
+        protected override void Update() => Calls.Add($"{Id}.Update");
+        protected override void LateUpdate() => Calls.Add($"{Id}.LateUpdate");
+        protected override void OnDisable() => Calls.Add($"{Id}.OnDisable");
+        protected override void OnDestroy() => Calls.Add($"{Id}.OnDestroy");
     }
 
     private sealed class Thrower : Behaviour
     {
         public int Updates;
-        protected internal override void Update()
+        protected override void Update()
         {
             Updates++;
             throw new InvalidOperationException("boom");
@@ -108,6 +108,6 @@ public sealed class LifecycleTests : IDisposable
         public RectTransform? Target;
         public List<RectTransform>? Items;
         public int Awakes;
-        protected internal override void Awake() => Awakes++;
+        protected override void Awake() => Awakes++;
     }
 }
