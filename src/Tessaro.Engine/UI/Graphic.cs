@@ -22,6 +22,12 @@ public abstract class Graphic : Behaviour
         set => _color = _color with { A = value };
     }
 
+    /// <summary>
+    /// A tint multiplied over <see cref="Color"/> when drawing, kept apart from it so that a control's look
+    /// (pressed, disabled: set by <see cref="Selectable"/>) and tweens of the colour do not overwrite each other.
+    /// </summary>
+    public Color StateTint { get; set; } = Color.White;
+
     /// <summary>Emits this graphic's quads. <paramref name="ctx"/> carries the world matrix and inherited alpha.</summary>
     protected abstract void Populate(UiDrawContext ctx);
 
@@ -42,14 +48,37 @@ public sealed class UiDrawContext
     public DrawList List { get; }
     public Matrix3x2 World { get; internal set; }
     public float GroupAlpha { get; internal set; } = 1f;
+
+    /// <summary>The drawn graphic's <see cref="Graphic.StateTint"/>.</summary>
+    public Color StateTint { get; internal set; } = Color.White;
+
     public RectTransform Transform { get; internal set; } = null!;
 
-    /// <summary>The colour as drawn: tinted by the canvas groups' alpha.</summary>
-    public Color32 Tint(Color c) => (c with { A = c.A * GroupAlpha }).ToColor32();
+    /// <summary>The colour as drawn: tinted by the graphic's state tint and the canvas groups' alpha.</summary>
+    public Color32 Tint(Color c)
+    {
+        var s = StateTint;
+        return new Color(c.R * s.R, c.G * s.G, c.B * s.B, c.A * s.A * GroupAlpha).ToColor32();
+    }
 
     /// <summary>A quad in the graphic's local space.</summary>
     public void Quad(Texture2D? texture, Rect local, Rect uv, Color color) =>
         List.AddQuad(texture, World, local, uv, Tint(color));
 
     public void Quad(Texture2D? texture, Rect local, Rect uv, Color32 tinted) => List.AddQuad(texture, World, local, uv, tinted);
+
+    /// <summary>
+    /// Any convex four-cornered shape in local space (bottom-left, top-left, top-right, bottom-right order for
+    /// rectangles; a triangle repeats a corner), with a UV per corner.
+    /// </summary>
+    public void Quad(Texture2D? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
+        Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color32 tinted)
+    {
+        var m = World;
+        List.AddQuad(texture,
+            new DrawVertex(Vector2.Transform(p0, m), uv0, tinted),
+            new DrawVertex(Vector2.Transform(p1, m), uv1, tinted),
+            new DrawVertex(Vector2.Transform(p2, m), uv2, tinted),
+            new DrawVertex(Vector2.Transform(p3, m), uv3, tinted));
+    }
 }

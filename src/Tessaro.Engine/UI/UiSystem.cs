@@ -2,11 +2,19 @@ using System.Numerics;
 
 namespace Tessaro.Engine.UI;
 
-/// <summary>Components that place their children (layout groups, size fitters); run parents first before drawing.</summary>
+/// <summary>
+/// Components that size or place rectangles (layout groups, size fitters). Each frame the UI calls, over the
+/// whole tree, <see cref="SetLayoutHorizontal"/> parents first, then <see cref="SetLayoutVertical"/> parents
+/// first, so that heights can depend on the widths just set (wrapped text).
+/// </summary>
 public interface ILayoutController
 {
-    void ApplyLayout();
+    void SetLayoutHorizontal();
+    void SetLayoutVertical();
 }
+
+/// <summary>A layout controller that sizes its own rectangle; it runs before the other controllers of its object.</summary>
+public interface ILayoutSelfController : ILayoutController { }
 
 /// <summary>
 /// Lays out, draws and hit-tests the canvases: layers (root canvases and nested canvases that override
@@ -18,6 +26,8 @@ public sealed class UiSystem
     private readonly EngineRuntime _engine;
     private readonly List<HitEntry> _hits = new();
     private readonly List<(Canvas Canvas, int Index)> _layers = new();
+    private readonly List<ILayoutController> _controllers = new();
+    private readonly List<RaycastResult> _scratch = new();
     private UiDrawContext? _ctx;
 
     internal UiSystem(EngineRuntime engine)
@@ -26,45 +36,81 @@ public sealed class UiSystem
         Events = new EventSystem(engine, this);
     }
 
-    /// <summary>A graphic as last drawn: its clip, and whether a canvas group above it lets rays through.</summary>
-    internal readonly record struct HitEntry(Graphic Graphic, Rect? Clip, bool BlocksRaycasts);
+    /// <summary>
+    /// A graphic as last drawn: its clip, whether rays can hit it (no canvas group above it blocks them and its
+    /// canvas's raycaster is on) and the sorting order of its layer.
+    /// </summary>
+    internal readonly record struct HitEntry(Graphic Graphic, Rect? Clip, bool Hittable, int SortingOrder);
+
+    /// <summary>What a subtree inherits while it is drawn.</summary>
+    private struct Inheritance
+    {
+        public float Alpha;
+        public bool Blocks;
+        public bool Raycastable;
+        public bool Interactable;
+        public Rect? Clip;
+    }
 
     public EventSystem Events { get; }
 
     internal void ProcessPointerEvents() => Events.Process();
 
+    // ---- layout -------------------------------------------------------------------------------------
+
     internal void Layout()
     {
         int w = _engine.Platform.ScreenWidth, h = _engine.Platform.ScreenHeight;
+        _controllers.Clear();
         foreach (var scene in _engine.Scenes.LoadedScenes)
-            foreach (var root in scene.RootList.ToArray())
-                LayoutWalk(root.Transform, w, h);
+        {
+            var roots = scene.RootList;
+            for (int i = 0; i < roots.Count; i++) CollectLayout(roots[i].Transform, w, h);
+        }
+        for (int i = 0; i < _controllers.Count; i++)
+        {
+            try { _controllers[i].SetLayoutHorizontal(); }
+            catch (Exception e) { EngineLog.Exception(e, $"Layout of {Describe(_controllers[i])}"); }
+        }
+        for (int i = 0; i < _controllers.Count; i++)
+        {
+            try { _controllers[i].SetLayoutVertical(); }
+            catch (Exception e) { EngineLog.Exception(e, $"Layout of {Describe(_controllers[i])}"); }
+        }
+        _controllers.Clear();
     }
 
-    private static void LayoutWalk(RectTransform t, int w, int h)
+    private static string Describe(ILayoutController c) => c is Component { IsAlive: true } comp ? comp.Transform.Path : c.GetType().Name;
+
+    private void CollectLayout(RectTransform t, int w, int h)
     {
         var o = t.SceneObject;
         if (!o.ActiveInHierarchy) return;
-        foreach (var c in o.ComponentList)
+        var comps = o.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is CanvasScaler { Enabled: true } scaler && t.Parent is null) scaler.Apply(w, h);
-            else if (c is ILayoutController lc && c is not Behaviour { Enabled: false })
-            {
-                try { lc.ApplyLayout(); }
-                catch (Exception e) { EngineLog.Exception(e, $"Layout of {t.Path}"); }
-            }
+            else if (c is ILayoutSelfController lc && c is not Behaviour { Enabled: false }) _controllers.Add(lc);
         }
-        for (int i = 0; i < t.ChildList.Count; i++) LayoutWalk(t.ChildList[i], w, h);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutController lc and not ILayoutSelfController && comps[i] is not Behaviour { Enabled: false })
+                _controllers.Add(lc);
+        for (int i = 0; i < t.ChildList.Count; i++) CollectLayout(t.ChildList[i], w, h);
     }
+
+    // ---- drawing ------------------------------------------------------------------------------------
 
     internal void Render(DrawList list)
     {
         _hits.Clear();
         _layers.Clear();
         foreach (var scene in _engine.Scenes.LoadedScenes)
-            foreach (var root in scene.RootList)
-                FindLayers(root.Transform);
-        _layers.Sort((a, b) =>
+        {
+            var roots = scene.RootList;
+            for (int i = 0; i < roots.Count; i++) FindLayers(roots[i].Transform);
+        }
+        _layers.Sort(static (a, b) =>
         {
             int c = a.Canvas.EffectiveSortingOrder.CompareTo(b.Canvas.EffectiveSortingOrder);
             return c != 0 ? c : a.Index.CompareTo(b.Index);
@@ -72,9 +118,9 @@ public sealed class UiSystem
         _ctx ??= new UiDrawContext(list);
         foreach (var (canvas, _) in _layers)
         {
-            var (alpha, blocks, clip) = Inherited(canvas.Transform);
-            list.Clip = clip;
-            DrawWalk(canvas.Transform, list, alpha, blocks, clip, isLayerRoot: true);
+            var inherited = Inherited(canvas.Transform);
+            list.Clip = inherited.Clip;
+            DrawWalk(canvas.Transform, list, inherited, canvas.SortingOrder, isLayerRoot: true);
         }
         list.Clip = null;
     }
@@ -89,30 +135,38 @@ public sealed class UiSystem
         for (int i = 0; i < t.ChildList.Count; i++) FindLayers(t.ChildList[i]);
     }
 
-    /// <summary>Alpha, raycast blocking and clip that a layer inherits from the objects above it.</summary>
-    private static (float Alpha, bool Blocks, Rect? Clip) Inherited(RectTransform layerRoot)
+    /// <summary>Alpha, raycast blocking, interactivity and clip that a layer inherits from the objects above it.</summary>
+    private static Inheritance Inherited(RectTransform layerRoot)
     {
-        float alpha = 1;
-        bool blocks = true, ignoreParents = false;
-        Rect? clip = null;
+        var r = new Inheritance { Alpha = 1, Blocks = true, Raycastable = true, Interactable = true };
+        bool ignoreParents = false, raycasterFound = false;
         for (var p = layerRoot.Parent; p is not null; p = p.Parent)
         {
-            foreach (var c in p.SceneObject.ComponentList)
+            var comps = p.SceneObject.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
             {
-                if (c is CanvasGroup { Enabled: true } g && !ignoreParents)
+                switch (comps[i])
                 {
-                    alpha *= g.Alpha;
-                    blocks &= g.BlocksRaycasts;
-                    ignoreParents = g.IgnoreParentGroups;
+                    case CanvasGroup { Enabled: true } g when !ignoreParents:
+                        r.Alpha *= g.Alpha;
+                        r.Blocks &= g.BlocksRaycasts;
+                        r.Interactable &= g.Interactable;
+                        ignoreParents = g.IgnoreParentGroups;
+                        break;
+                    case RectMask { Enabled: true } m:
+                        r.Clip = r.Clip is { } c ? c.Intersect(m.ScreenClipRect) : m.ScreenClipRect;
+                        break;
+                    case UiRaycaster rc when !raycasterFound:
+                        raycasterFound = true;
+                        r.Raycastable = rc.Enabled;
+                        break;
                 }
-                else if (c is RectMask { Enabled: true } m)
-                    clip = clip is { } r ? r.Intersect(m.ScreenClipRect) : m.ScreenClipRect;
             }
         }
-        return (alpha, blocks, clip);
+        return r;
     }
 
-    private void DrawWalk(RectTransform t, DrawList list, float alpha, bool blocks, Rect? clip, bool isLayerRoot)
+    private void DrawWalk(RectTransform t, DrawList list, Inheritance inh, int sortingOrder, bool isLayerRoot)
     {
         var o = t.SceneObject;
         if (!o.ActiveInHierarchy) return;
@@ -126,59 +180,89 @@ public sealed class UiSystem
             switch (comps[i])
             {
                 case CanvasGroup { Enabled: true } g:
-                    alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
-                    blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : blocks && g.BlocksRaycasts;
+                    inh.Alpha = g.IgnoreParentGroups ? g.Alpha : inh.Alpha * g.Alpha;
+                    inh.Blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : inh.Blocks && g.BlocksRaycasts;
+                    inh.Interactable = g.IgnoreParentGroups ? g.Interactable : inh.Interactable && g.Interactable;
                     break;
+                case UiRaycaster rc:
+                    inh.Raycastable = rc.Enabled;
+                    break;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
                 case Graphic { EnabledCalled: true } gr when graphic is null:
                     graphic = gr;
                     break;
                 case RectMask { Enabled: true } m:
                     mask = m;
                     break;
+                case Selectable s:
+                    s.SetGroupsAllowInteraction(inh.Interactable);
+                    break;
             }
         }
 
-        if (graphic is not null && alpha > 0)
+        if (graphic is not null && inh.Alpha > 0)
         {
             var ctx = _ctx!;
             ctx.World = t.WorldMatrix;
-            ctx.GroupAlpha = alpha;
+            ctx.GroupAlpha = inh.Alpha;
+            ctx.StateTint = graphic.StateTint;
             ctx.Transform = t;
-            list.Clip = clip;
+            list.Clip = inh.Clip;
             try { graphic.InvokePopulate(ctx); }
             catch (Exception e) { EngineLog.Exception(e, $"Drawing {t.Path}"); }
         }
-        if (graphic is not null) _hits.Add(new HitEntry(graphic, clip, blocks));
+        if (graphic is not null) _hits.Add(new HitEntry(graphic, inh.Clip, inh.Blocks && inh.Raycastable, sortingOrder));
 
         if (mask is not null)
         {
             var r = mask.ScreenClipRect;
-            clip = clip is { } c ? c.Intersect(r) : r;
+            inh.Clip = inh.Clip is { } c ? c.Intersect(r) : r;
         }
-        for (int i = 0; i < t.ChildList.Count; i++) DrawWalk(t.ChildList[i], list, alpha, blocks, clip, false);
+        for (int i = 0; i < t.ChildList.Count; i++) DrawWalk(t.ChildList[i], list, inh, sortingOrder, false);
+    }
+
+    // ---- hit-testing --------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Every raycast-target graphic under a screen point, topmost first (as of the last frame drawn), into
+    /// <paramref name="results"/>, which is cleared first.
+    /// </summary>
+    public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+        for (int i = _hits.Count - 1; i >= 0; i--)
+        {
+            var h = _hits[i];
+            var g = h.Graphic;
+            if (!h.Hittable || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
+            if (h.Clip is { } clip && !clip.Contains(screenPoint)) continue;
+            if (!g.Transform.ContainsScreenPoint(screenPoint)) continue;
+            if (!g.IsRaycastLocationValid(screenPoint)) continue;
+            results.Add(new RaycastResult(g, screenPoint, results.Count, h.SortingOrder));
+        }
     }
 
     /// <summary>Every raycast-target graphic under a screen point, topmost first (as of the last frame drawn).</summary>
     public List<Graphic> RaycastAll(Vector2 screenPoint)
     {
-        var result = new List<Graphic>();
-        for (int i = _hits.Count - 1; i >= 0; i--)
-        {
-            var h = _hits[i];
-            var g = h.Graphic;
-            if (!h.BlocksRaycasts || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
-            if (h.Clip is { } clip && !clip.Contains(screenPoint)) continue;
-            if (!g.Transform.ContainsScreenPoint(screenPoint)) continue;
-            if (!g.IsRaycastLocationValid(screenPoint)) continue;
-            result.Add(g);
-        }
+        RaycastAll(screenPoint, _scratch);
+        var result = new List<Graphic>(_scratch.Count);
+        foreach (var r in _scratch) result.Add(r.Graphic!);
+        _scratch.Clear();
         return result;
     }
 
     /// <summary>The topmost raycast-target graphic under a screen point.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        var all = RaycastAll(screenPoint);
-        return all.Count > 0 ? all[0] : null;
+        RaycastAll(screenPoint, _scratch);
+        var top = _scratch.Count > 0 ? _scratch[0].Graphic : null;
+        _scratch.Clear();
+        return top;
     }
 }

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Tessaro.Engine.UI;
+
+/// <summary>
+/// Draws a texture (or a part of it, <see cref="UvRect"/>: 0..1, y up) over its rectangle, tinted by
+/// <see cref="Graphic.Color"/>; without a texture it draws a plain colour quad, and with a texture that was
+/// disposed it draws nothing.
+/// </summary>
+public class RawImage : Graphic
+{
+    public Texture2D? Texture { get; set; }
+    public Rect UvRect { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>Sizes the rectangle to the shown part of the texture in pixels (anchors collapsed to their minimum).</summary>
+    public void SetNativeSize()
+    {
+        if (Texture is not { } tex) return;
+        var t = RectTransform;
+        if (t.AnchorMax != t.AnchorMin) t.AnchorMax = t.AnchorMin;
+        t.SizeDelta = new Vector2(MathF.Round(tex.Width * UvRect.Width), MathF.Round(tex.Height * UvRect.Height));
+    }
+
+    protected override void Populate(UiDrawContext ctx)
+    {
+        var rect = ctx.Transform.Rect;
+        if (rect.Width == 0 || rect.Height == 0) return;
+        var tinted = ctx.Tint(Color);
+        if (tinted.A == 0) return;
+        if (Texture is { IsDisposed: true }) return;
+        ctx.Quad(Texture, rect, UvRect, tinted);
+    }
+}
