@@ -1,0 +1,18 @@
+namespace Tessaro.Framework;
+
+/// <summary>
+/// The built-in resources the game ships (made by its content generator): assets by path, such as
+/// "Assets/LevelArt/pets/pets-78.png", and text resources by name, such as "ABTestConfig". Called from worker
+/// threads as well as the main thread, so it must be thread-safe.
+/// </summary>
+public interface IResourceProvider
+{
+    /// <summary>Whether the asset exists (cheap: no generation).</summary>
+    bool HasAsset(string assetName);
+
+    /// <summary>The asset's bytes (PNG, WAV, UTF-8 text ...), or null when there is none. May take long (generation).</summary>
+    byte[]? LoadAsset(string assetName);
+
+    /// <summary>A built-in text resource by name, or null when there is none.</summary>
+    string? LoadText(string name);
+}

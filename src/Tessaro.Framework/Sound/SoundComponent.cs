@@ -1,0 +1,193 @@
+using Tessaro.Engine;
+
+namespace Tessaro.Framework;
+
+/// <summary>
+/// The sound component: sound groups with agents, mute and volume; <see cref="PlaySound"/> loads the clip
+/// through the resource component and plays it on a free agent of its group through the engine's audio back
+/// end (loops and long clips as streams). Fades run on real time in this component's update, which also feeds
+/// the back end's streams. Success and failure events carry the serial id and the caller's user data.
+/// </summary>
+public sealed class SoundComponent : FrameworkComponent
+{
+    private readonly Dictionary<string, SoundGroup> _groups = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Loading> _loading = new();
+    private readonly HashSet<int> _stopWhenLoaded = new();
+    private readonly MainThreadInbox _inbox = new();
+    private int _serial;
+
+    /// <summary>Clips longer than this (seconds) are streamed rather than decoded whole.</summary>
+    public float StreamThresholdSeconds { get; set; } = 10f;
+
+    private static IAudioBackend Audio => EngineRuntime.Current.Platform.Audio;
+
+    /// <summary>Adds a group; false when one of that name exists.</summary>
+    public bool AddSoundGroup(string soundGroupName, int soundAgentCount, bool avoidBeingReplacedBySamePriority = false, bool mute = false, float volume = 1f)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(soundGroupName);
+        if (_groups.ContainsKey(soundGroupName)) return false;
+        _groups[soundGroupName] = new SoundGroup(soundGroupName, soundAgentCount, avoidBeingReplacedBySamePriority) { Mute = mute, Volume = volume };
+        return true;
+    }
+
+    public bool HasSoundGroup(string soundGroupName) => soundGroupName is not null && _groups.ContainsKey(soundGroupName);
+
+    public SoundGroup? GetSoundGroup(string soundGroupName) =>
+        soundGroupName is not null && _groups.TryGetValue(soundGroupName, out var g) ? g : null;
+
+    public IReadOnlyCollection<SoundGroup> GetAllSoundGroups() => _groups.Values;
+
+    public bool IsLoadingSound(int serialId) => _loading.ContainsKey(serialId);
+
+    public int[] GetAllLoadingSoundSerialIds() => _loading.Keys.ToArray();
+
+    /// <summary>
+    /// Plays a sound asset in a group; answers its serial id at once. <paramref name="priority"/> is the asset's
+    /// load priority, <see cref="PlaySoundParams.Priority"/> the sound's own. The outcome comes as a success or a
+    /// failure event.
+    /// </summary>
+    public int PlaySound(string soundAssetName, string soundGroupName, int priority = 0, PlaySoundParams? playSoundParams = null, object? userData = null)
+    {
+        ArgumentNullException.ThrowIfNull(soundAssetName);
+        int serial = ++_serial;
+        var p = (playSoundParams ?? PlaySoundParams.Create()).Copy();
+        var group = GetSoundGroup(soundGroupName);
+        if (group is null)
+        {
+            FailLater(serial, soundAssetName, soundGroupName ?? "", PlaySoundErrorCode.SoundGroupNotExist, $"Sound group '{soundGroupName}' does not exist.", userData);
+            return serial;
+        }
+        if (group.SoundAgentCount == 0)
+        {
+            FailLater(serial, soundAssetName, group.Name, PlaySoundErrorCode.SoundGroupHasNoAgent, $"Sound group '{group.Name}' has no sound agent.", userData);
+            return serial;
+        }
+        var resources = FrameworkRegistry.Get<ResourceComponent>();
+        if (resources is null)
+        {
+            FailLater(serial, soundAssetName, group.Name, PlaySoundErrorCode.LoadAssetFailure, "There is no resource component.", userData);
+            return serial;
+        }
+        _loading[serial] = new Loading(soundAssetName, group, p, userData);
+        resources.LoadAsset(soundAssetName, typeof(AudioClip), priority, new LoadAssetCallbacks(
+            (name, asset, duration, _) => OnLoaded(resources, serial, (AudioClip)asset, duration),
+            (name, status, message, _) => OnLoadFailed(serial, message)), null);
+        return serial;
+    }
+
+    /// <summary>Stops a playing sound (after a fade-out) or one still loading; false for an unknown serial id.</summary>
+    public bool StopSound(int serialId, float fadeOutSeconds = 0f)
+    {
+        if (_loading.Remove(serialId))
+        {
+            _stopWhenLoaded.Add(serialId);
+            return true;
+        }
+        var agent = FindAgent(serialId);
+        if (agent is null) return false;
+        agent.Stop(fadeOutSeconds);
+        return true;
+    }
+
+    public void StopAllLoadedSounds(float fadeOutSeconds = 0f)
+    {
+        foreach (var g in _groups.Values) g.StopAllLoadedSounds(fadeOutSeconds);
+    }
+
+    public void StopAllLoadingSounds()
+    {
+        foreach (var id in _loading.Keys) _stopWhenLoaded.Add(id);
+        _loading.Clear();
+    }
+
+    public bool PauseSound(int serialId, float fadeOutSeconds = 0f)
+    {
+        var agent = FindAgent(serialId);
+        if (agent is null) return false;
+        agent.Pause(fadeOutSeconds);
+        return true;
+    }
+
+    public bool ResumeSound(int serialId, float fadeInSeconds = 0f)
+    {
+        var agent = FindAgent(serialId);
+        if (agent is null) return false;
+        agent.Resume(fadeInSeconds);
+        return true;
+    }
+
+    /// <summary>The agent playing a serial id, or null.</summary>
+    public SoundAgent? FindAgent(int serialId)
+    {
+        foreach (var g in _groups.Values)
+            if (g.Find(serialId) is { } a) return a;
+        return null;
+    }
+
+    protected override void Update()
+    {
+        _inbox.Drain("Sound");
+        if (!EngineRuntime.HasCurrent) return;
+        var audio = Audio;
+        float dt = EngineRuntime.Current.Clock.UnscaledDeltaTime;
+        foreach (var g in _groups.Values) g.Update(dt, audio);
+        try { audio.Update(); }
+        catch (Exception e) { EngineLog.Exception(e, "Audio update"); }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var g in _groups.Values)
+            foreach (var a in g.Agents) a.Release();
+        StopAllLoadingSounds();
+        base.OnDestroy();
+    }
+
+    private void OnLoaded(ResourceComponent resources, int serial, AudioClip clip, float duration)
+    {
+        if (_stopWhenLoaded.Remove(serial) || !_loading.Remove(serial, out var l))
+        {
+            resources.UnloadAsset(clip);
+            return;
+        }
+        var agent = l.Group.PickAgent(l.Params.Priority);
+        if (agent is null)
+        {
+            resources.UnloadAsset(clip);
+            Fail(serial, l.AssetName, l.Group.Name, PlaySoundErrorCode.IgnoredDueToLowPriority,
+                $"Sound group '{l.Group.Name}' has no agent free for priority {l.Params.Priority}.", l.UserData);
+            return;
+        }
+        agent.Release();
+        bool stream = l.Params.Loop || clip.Length > StreamThresholdSeconds;
+        try
+        {
+            agent.Play(Audio, serial, l.AssetName, clip, l.Params, stream, c => resources.UnloadAsset(c));
+        }
+        catch (Exception e)
+        {
+            agent.Release();
+            Fail(serial, l.AssetName, l.Group.Name, PlaySoundErrorCode.SetSoundAssetFailure, $"The audio back end refused '{l.AssetName}': {e.Message}", l.UserData);
+            return;
+        }
+        FrameworkEvents.Raise(this, PlaySoundSuccessEventArgs.Create(serial, l.AssetName, duration, l.UserData));
+    }
+
+    private void OnLoadFailed(int serial, string message)
+    {
+        _stopWhenLoaded.Remove(serial);
+        if (!_loading.Remove(serial, out var l)) return;
+        Fail(serial, l.AssetName, l.Group.Name, PlaySoundErrorCode.LoadAssetFailure, message, l.UserData);
+    }
+
+    private void FailLater(int serial, string asset, string group, PlaySoundErrorCode code, string message, object? userData) =>
+        _inbox.Post(() => Fail(serial, asset, group, code, message, userData));
+
+    private void Fail(int serial, string asset, string group, PlaySoundErrorCode code, string message, object? userData)
+    {
+        EngineLog.Warning($"Sound {serial} '{asset}' in group '{group}' did not play ({code}): {message}");
+        FrameworkEvents.Raise(this, PlaySoundFailureEventArgs.Create(serial, asset, group, code, message, userData));
+    }
+
+    private sealed record Loading(string AssetName, SoundGroup Group, PlaySoundParams Params, object? UserData);
+}

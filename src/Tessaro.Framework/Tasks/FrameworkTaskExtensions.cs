@@ -1,0 +1,84 @@
+using Tessaro.Engine;
+
+namespace Tessaro.Framework;
+
+/// <summary>
+/// Awaitable forms of the framework's operations. Each starts the operation at once and completes on the main
+/// thread in the tasks step of the frame in which the operation's outcome arrived. A token already cancelled
+/// starts nothing; one cancelled later ends the task as canceled at the next tasks step and withdraws the
+/// operation (a loaded asset that still arrives is unloaded at once). Other frameworks' operations (opening a
+/// form) are wrapped the same way with <see cref="GameTask.Poll{T}"/> or a <see cref="GameTaskCompletionSource{T}"/>.
+/// </summary>
+public static class FrameworkTaskExtensions
+{
+    /// <summary>
+    /// Loads an asset as <typeparamref name="T"/>: the asset, or null when it does not exist, could not be loaded
+    /// or is of another type (the reason is logged). The caller owns one reference: give it back with
+    /// <see cref="ResourceComponent.UnloadAsset"/>.
+    /// </summary>
+    public static GameTask<T?> LoadAssetAsync<T>(this ResourceComponent resources, string assetName, int priority = 0,
+        CancellationToken token = default, int? updateRetryCount = null) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(assetName);
+        if (token.IsCancellationRequested) return GameTask.FromCanceled<T?>(token);
+        var source = new GameTaskCompletionSource<T?>();
+        bool abandoned = false;
+        resources.LoadAsset(assetName, typeof(T) == typeof(object) ? null : typeof(T), priority, updateRetryCount ?? resources.UpdateRetryCount,
+            new LoadAssetCallbacks(
+                (name, asset, _, _) =>
+                {
+                    if (abandoned || token.IsCancellationRequested)
+                    {
+                        resources.UnloadAsset(asset);
+                        source.TrySetCanceled(token);
+                        return;
+                    }
+                    if (asset is T typed)
+                    {
+                        source.TrySetResult(typed);
+                        return;
+                    }
+                    resources.UnloadAsset(asset);
+                    EngineLog.Warning($"Load asset failure load type is {typeof(T).Name} but asset type is {asset.GetType().Name}.");
+                    source.TrySetResult(null);
+                },
+                (_, _, _, _) =>
+                {
+                    if (abandoned || token.IsCancellationRequested) source.TrySetCanceled(token);
+                    else source.TrySetResult(null);
+                }));
+        return GameTask.Watch(source, token, () => abandoned = true);
+    }
+
+    /// <summary>A GET, or a POST of <paramref name="postData"/>: the answer's bytes, or the error.</summary>
+    public static GameTask<WebRequestResult> WebRequestAsync(this WebRequestComponent web, string webRequestUri, byte[]? postData = null,
+        string? tag = null, int priority = 0, CancellationToken token = default) =>
+        Request(web, webRequestUri, postData, null, tag, priority, token);
+
+    /// <summary>A GET, or a POST of the form's fields: the answer's bytes, or the error.</summary>
+    public static GameTask<WebRequestResult> WebRequestAsync(this WebRequestComponent web, string webRequestUri, WebForm? form,
+        string? tag = null, int priority = 0, CancellationToken token = default) =>
+        Request(web, webRequestUri, null, form, tag, priority, token);
+
+    private static GameTask<WebRequestResult> Request(WebRequestComponent web, string uri, byte[]? postData, WebForm? form,
+        string? tag, int priority, CancellationToken token)
+    {
+        ArgumentNullException.ThrowIfNull(web);
+        if (token.IsCancellationRequested) return GameTask.FromCanceled<WebRequestResult>(token);
+        var source = new GameTaskCompletionSource<WebRequestResult>();
+        int serial = web.Add(uri, postData, form, tag, priority, null, r => source.TrySetResult(r));
+        return GameTask.Watch(source, token, () => web.RemoveWebRequest(serial));
+    }
+
+    /// <summary>Downloads a file into the data folder: its length, or the error.</summary>
+    public static GameTask<DownloadResult> DownloadAsync(this DownloadComponent downloads, string downloadPath, string downloadUri,
+        string? tag = null, int priority = 0, CancellationToken token = default, Action<long>? progress = null)
+    {
+        ArgumentNullException.ThrowIfNull(downloads);
+        if (token.IsCancellationRequested) return GameTask.FromCanceled<DownloadResult>(token);
+        var source = new GameTaskCompletionSource<DownloadResult>();
+        int serial = downloads.Add(downloadPath, downloadUri, tag, priority, null, progress, r => source.TrySetResult(r));
+        return GameTask.Watch(source, token, () => downloads.RemoveDownload(serial));
+    }
+}

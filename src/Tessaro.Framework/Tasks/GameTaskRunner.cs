@@ -1,0 +1,118 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using Tessaro.Engine;
+
+namespace Tessaro.Framework;
+
+/// <summary>Something the tasks step polls once per frame until it answers false.</summary>
+internal interface IGameTaskPollable
+{
+    /// <summary>Advances the work; false when it has finished (its task is then complete).</summary>
+    bool Poll();
+
+    /// <summary>The poll threw: end the work's task with this failure.</summary>
+    void Fail(Exception exception);
+}
+
+/// <summary>
+/// The tasks step of one engine: once per frame, after every component's update and the animations, it polls the
+/// pending waits, then runs every continuation that is due, on the main thread. A poll or a continuation that
+/// throws is logged and the others still run.
+/// </summary>
+internal sealed class GameTaskRunner
+{
+    private const string StepName = "GameTasks";
+    private static readonly ConditionalWeakTable<EngineRuntime, GameTaskRunner> Runners = new();
+
+    private readonly EngineRuntime _engine;
+    private readonly List<IGameTaskPollable> _polling = new();
+    private readonly List<IGameTaskPollable> _added = new();
+    private readonly ConcurrentQueue<Action> _due = new();
+
+    private GameTaskRunner(EngineRuntime engine)
+    {
+        _engine = engine;
+        engine.AddFrameCallback(FramePhase.Tasks, StepName, Tick);
+    }
+
+    /// <summary>The runner of the current engine (made on first use), or null without an engine.</summary>
+    public static GameTaskRunner? Current
+    {
+        get
+        {
+            if (!EngineRuntime.HasCurrent) return null;
+            var engine = EngineRuntime.Current;
+            lock (Runners) return Runners.GetValue(engine, static e => new GameTaskRunner(e));
+        }
+    }
+
+    /// <summary>The clock of the current engine.</summary>
+    public static Clock Clock => EngineRuntime.Current.Clock;
+
+    /// <summary>Waits polled so far (tests and diagnostics).</summary>
+    public int PendingCount => _polling.Count + _added.Count;
+
+    public EngineRuntime Engine => _engine;
+
+    /// <summary>Queues a continuation for the next tasks step (or the running one). Safe from any thread.</summary>
+    public static void Schedule(Action continuation)
+    {
+        var runner = Current;
+        if (runner is null)
+        {
+            RunGuarded(continuation);
+            return;
+        }
+        runner._due.Enqueue(continuation);
+    }
+
+    /// <summary>Wraps a continuation that another kind of awaiter may call on any thread: it is queued here instead.</summary>
+    public static Action BackToMainThread(Action continuation)
+    {
+        var runner = Current;
+        if (runner is null) return continuation;
+        return () => runner._due.Enqueue(continuation);
+    }
+
+    /// <summary>Adds a wait; it is first polled in the next tasks step (this frame's, when that has not run yet).</summary>
+    public void Register(IGameTaskPollable pollable)
+    {
+        lock (_added) _added.Add(pollable);
+    }
+
+    private void Tick()
+    {
+        lock (_added)
+        {
+            _polling.AddRange(_added);
+            _added.Clear();
+        }
+
+        int kept = 0;
+        for (int i = 0; i < _polling.Count; i++)
+        {
+            var p = _polling[i];
+            bool again;
+            try { again = p.Poll(); }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e, "Game task poll");
+                try { p.Fail(e); } catch (Exception inner) { EngineLog.Exception(inner, "Game task poll"); }
+                again = false;
+            }
+            if (again) _polling[kept++] = p;
+        }
+        _polling.RemoveRange(kept, _polling.Count - kept);
+
+        // Continuations may complete further tasks; those run in this same step. The guard stops a
+        // continuation that keeps re-queuing itself from freezing the frame.
+        int guard = 1_000_000;
+        while (guard-- > 0 && _due.TryDequeue(out var c)) RunGuarded(c);
+    }
+
+    private static void RunGuarded(Action continuation)
+    {
+        try { continuation(); }
+        catch (Exception e) { EngineLog.Exception(e, "Game task continuation"); }
+    }
+}

@@ -1,0 +1,155 @@
+using Tessaro.Engine;
+using Tessaro.Framework.Tests.Core;
+
+namespace Tessaro.Framework.Tests.Io;
+
+public sealed class ResourceLoadTests : IDisposable
+{
+    private const string Picture = "Assets/LevelArt/pets/pets-78.png";
+    private readonly CoreHost _host = new();
+    private readonly FakeResourceProvider _provider = new();
+    private readonly ResourceComponent _resources;
+
+    public ResourceLoadTests()
+    {
+        _host.Add<EventComponent>();
+        _resources = _host.Add<ResourceComponent>();
+        _resources.ResourceMode = ResourceMode.Package;
+        _resources.ResourceProvider = _provider;
+        _provider.Assets[Picture] = FakeResourceProvider.Png();
+        _provider.Assets["Assets/DataTables/Music.txt"] = "\uFEFF# table\n1\tx"u8.ToArray();
+        _provider.Texts["ABTestConfig"] = "[]";
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class Outcome
+    {
+        public object? Asset;
+        public LoadResourceStatus? Status;
+        public string? Error;
+        public int Thread;
+        public object? UserData;
+        public bool Done => Asset is not null || Status is not null;
+    }
+
+    private Outcome Load(string name, Type? type = null, int priority = 0)
+    {
+        var o = new Outcome();
+        _resources.LoadAsset(name, type, priority, new LoadAssetCallbacks(
+            (_, asset, _, data) => { o.Asset = asset; o.UserData = data; o.Thread = Environment.CurrentManagedThreadId; },
+            (_, status, error, data) => { o.Status = status; o.Error = error; o.UserData = data; o.Thread = Environment.CurrentManagedThreadId; }), "mine");
+        return o;
+    }
+
+    [Fact]
+    public void A_built_in_picture_loads_once_is_shared_and_is_freed_when_both_loads_give_it_back()
+    {
+        var first = Load(Picture, typeof(Texture2D));
+        var second = Load(Picture, typeof(Texture2D));
+        _host.StepUntilReal(() => first.Done && second.Done);
+
+        var tex = Assert.IsType<Texture2D>(first.Asset);
+        Assert.Same(tex, second.Asset);
+        Assert.Equal("pets-78", tex.Name);
+        Assert.Equal("mine", first.UserData);
+        Assert.Equal(_host.Engine.MainThread, first.Thread);
+        Assert.Single(_provider.Reads);
+        Assert.Equal(2, _resources.GetReferenceCount(tex));
+
+        var third = Load(Picture, typeof(Texture2D));
+        _host.Step();
+        Assert.Same(tex, third.Asset);
+        Assert.Single(_provider.Reads);
+
+        _resources.UnloadAsset(tex);
+        _resources.UnloadAsset(tex);
+        Assert.False(tex.IsDisposed);
+        _resources.UnloadAsset(tex);
+        Assert.True(tex.IsDisposed);
+        Assert.Equal(0, _resources.LoadedAssetCount);
+    }
+
+    [Theory]
+    [InlineData("Assets/LevelArt/pets/none.png", LoadResourceStatus.NotExist)]
+    [InlineData("../outside.png", LoadResourceStatus.NotExist)]
+    [InlineData("Assets/DataTables/Music.txt", LoadResourceStatus.AssetError)] // text is no picture
+    public void A_load_that_cannot_succeed_fails_with_its_reason_and_never_hangs(string name, LoadResourceStatus status)
+    {
+        var o = Load(name, typeof(Texture2D));
+        _host.StepUntilReal(() => o.Done, 5);
+        Assert.Null(o.Asset);
+        Assert.Equal(status, o.Status);
+        Assert.False(string.IsNullOrEmpty(o.Error));
+        Assert.Equal(_host.Engine.MainThread, o.Thread);
+        Assert.Contains(_host.Log, l => l.Type == LogType.Warning && l.Message.Contains("failed"));
+    }
+
+    [Fact]
+    public void Text_assets_lose_their_byte_order_mark_and_built_in_texts_are_read_by_name()
+    {
+        var o = Load("Assets/DataTables/Music.txt");
+        _host.StepUntilReal(() => o.Done);
+        Assert.Equal("# table\n1\tx", Assert.IsType<TextAsset>(o.Asset).Text);
+        Assert.Equal("[]", _resources.LoadBuiltinText("ABTestConfig"));
+
+        TextAssetLoader loader = _resources.LoadTextAsset;
+        string? text = null, error = null;
+        loader("Assets/DataTables/Music.txt", 0, t => text = t, _ => { });
+        loader("Assets/DataTables/None.txt", 0, _ => { }, e => error = e);
+        _host.StepUntilReal(() => text is not null && error is not null);
+        Assert.Equal("# table\n1\tx", text);
+        Assert.Contains("does not exist", error);
+        Assert.Equal(1, _resources.LoadedAssetCount); // only the asset loaded above is still held
+        Assert.Null(_resources.LoadBuiltinText("Missing"));
+        Assert.Equal(HasAssetResult.AssetOnFileSystem, _resources.HasAsset(Picture));
+        Assert.Equal(HasAssetResult.NotExist, _resources.HasAsset("Assets/none.png"));
+    }
+
+    [Fact]
+    public void Waiting_loads_start_by_priority_then_in_the_order_asked()
+    {
+        _resources.LoadAgentCount = 1;
+        foreach (var n in new[] { "a", "b", "c", "d" }) _provider.Assets[$"Assets/{n}.bytes"] = new byte[] { 1 };
+        var outcomes = new[]
+        {
+            Load("Assets/a.bytes", priority: 0),
+            Load("Assets/b.bytes", priority: 5),
+            Load("Assets/c.bytes", priority: 600),
+            Load("Assets/d.bytes", priority: 5),
+        };
+        _host.StepUntilReal(() => outcomes.All(o => o.Done));
+        Assert.Equal(new[] { "Assets/c.bytes", "Assets/b.bytes", "Assets/d.bytes", "Assets/a.bytes" }, _provider.Reads);
+    }
+
+    [Fact]
+    public void A_load_whose_requester_cancelled_is_given_back_when_it_completes_later()
+    {
+        _provider.Gate = new ManualResetEventSlim(false);
+        using var cts = new CancellationTokenSource();
+        var task = _resources.LoadAssetAsync<Texture2D>(Picture, 600, cts.Token);
+        _host.StepUntilReal(() => !_provider.Reads.IsEmpty);
+        cts.Cancel();
+        _host.Step();
+        Assert.True(task.IsCanceled);
+
+        _provider.Gate.Set();
+        _host.StepUntilReal(() => _resources.LoadedAssetCount == 0 && _provider.Reads.Count == 1, what: "the late texture was given back");
+        _host.Step(3);
+        Assert.Equal(0, _resources.LoadedAssetCount);
+    }
+
+    [Fact]
+    public void LoadAssetAsync_yields_the_asset_or_null_for_a_failure()
+    {
+        var ok = _resources.LoadAssetAsync<Texture2D>(Picture);
+        var missing = _resources.LoadAssetAsync<Texture2D>("Assets/none.png");
+        _host.StepUntilReal(() => ok.IsCompleted && missing.IsCompleted);
+        Assert.Equal("pets-78", ok.Result!.Name);
+        Assert.Null(missing.Result);
+
+        using var cts = new CancellationTokenSource();
+        cts.Cancel();
+        Assert.True(_resources.LoadAssetAsync<Texture2D>(Picture, token: cts.Token).IsCanceled);
+    }
+}

@@ -1,0 +1,73 @@
+namespace Tessaro.Framework.Tests.Core;
+
+public sealed class SettingComponentTests : IDisposable
+{
+    private readonly CoreHost _host = new();
+    private readonly SettingComponent _settings;
+
+    public SettingComponentTests() => _settings = _host.Add<SettingComponent>();
+
+    public void Dispose() => _host.Dispose();
+
+    public sealed class Cache
+    {
+        public int Day;
+        public string Name = "";
+    }
+
+    [Fact]
+    public void Settings_are_stored_at_once_in_the_save_file_and_missing_or_mismatched_keys_read_as_the_default()
+    {
+        Assert.True(_settings.GetBool("MusicMuted", true));
+        Assert.Equal(1f, _settings.GetFloat("MusicVolume", 1f));
+        Assert.Null(_settings.GetString("AccountIdCacheKey"));
+
+        _settings.SetInt("CoinCacheKey", 150);
+        _settings.SetBool("MusicMuted", false);
+        _settings.SetString("AccountIdCacheKey", "id-1");
+        _settings.SetObject("GameCacheInfoKey", new Cache { Day = 3, Name = "n" });
+
+        var onDisk = new SaveFileStore(Path.Combine(_host.DataDirectory, "save.json"));
+        Assert.Equal(150, onDisk.Load<int>("CoinCacheKey"));
+        Assert.Equal(3, _settings.GetObject<Cache>("GameCacheInfoKey")!.Day);
+
+        Assert.Equal(7, _settings.GetInt("AccountIdCacheKey", 7));          // a string read as int
+        Assert.False(_settings.GetBool("CoinCacheKey"));                    // an int read as bool
+        Assert.Equal("d", _settings.GetString("CoinCacheKey", "d"));
+        Assert.Null(_settings.GetObject<Cache>("CoinCacheKey"));
+        Assert.True(_settings.Save());
+    }
+
+    [Fact]
+    public void Removing_and_listing_settings()
+    {
+        _settings.SetInt("a", 1);
+        _settings.SetInt("b", 2);
+        Assert.False(_settings.RemoveSetting("missing"));
+        Assert.True(_settings.RemoveSetting("a"));
+        Assert.Equal(new[] { "b" }, _settings.GetAllSettingNames());
+
+        var results = new List<string> { "stale" };
+        _settings.GetAllSettingNames(results);
+        Assert.Equal(new[] { "b" }, results);
+        Assert.Equal("Results is invalid.", Assert.Throws<FrameworkException>(() => _settings.GetAllSettingNames(null!)).Message);
+        Assert.Equal("Setting name is invalid.", Assert.Throws<FrameworkException>(() => _settings.GetInt("")).Message);
+
+        _settings.RemoveAllSettings();
+        Assert.Equal(0, _settings.Count);
+        Assert.Equal(100, _settings.GetInt("b", 100));
+        Assert.False(File.Exists(Path.Combine(_host.DataDirectory, "save.json")));
+    }
+
+    [Fact]
+    public void The_untyped_object_read_parses_a_json_string_setting()
+    {
+        _settings.SetString("Json", "{\"Day\": 4, \"Name\": \"x\"}");
+        var cache = Assert.IsType<Cache>(_settings.GetObject(typeof(Cache), "Json"));
+        Assert.Equal(4, cache.Day);
+        _settings.SetString("Bad", "{");
+        var fallback = new Cache();
+        Assert.Same(fallback, _settings.GetObject(typeof(Cache), "Bad", fallback));
+        Assert.Same(fallback, _settings.GetObject(typeof(Cache), "Missing", fallback));
+    }
+}
