@@ -1,11 +1,162 @@
+using System.Runtime.InteropServices;
+using Tessaro.Engine;
+using Tessaro.Engine.Raylib;
+
 namespace Tessaro.Desktop;
 
-/// <summary>The program: parses the command line, builds the engine on the window back end and runs it.</summary>
+/// <summary>
+/// The program: reads the command line, opens the window (or runs headless), wires the game into the
+/// engine and runs the frame loop until the player or the command line quits; the quit notices run
+/// before the process exits. Exit codes: 0 done, 1 could not run, 2 bad command line or script.
+/// </summary>
 public static class DesktopApp
 {
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    private static volatile bool s_stopRequested;
+
     public static int Run(string[] args)
     {
-        Console.Error.WriteLine("Tessaro: the window back end is not wired yet.");
-        return 0;
+        DesktopOptions options;
+        InputScript? script = null;
+        try
+        {
+            options = CommandLine.Parse(args);
+            if (options.ShowHelp)
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return ExitOk;
+            }
+            if (options.Headless && options.Frames is null && options.ScriptFile is null)
+                throw new CommandLineException("--headless needs --frames N or --script FILE to know when to stop.");
+            if (options.ScriptFile is { } file)
+            {
+                if (!File.Exists(file)) throw new CommandLineException($"Script file {file} does not exist.");
+                script = InputScript.Load(file);
+            }
+        }
+        catch (Exception e) when (e is CommandLineException or InputScriptException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tessaro: {e.Message}");
+            Console.Error.WriteLine("Run with --help for the options.");
+            return ExitUsage;
+        }
+
+        IPlatformBackend backend;
+        try
+        {
+            backend = CreateBackend(options);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Tessaro: {e.Message}");
+            return ExitFailed;
+        }
+
+        EngineRuntime engine;
+        try
+        {
+            engine = new EngineRuntime(backend, new EngineOptions
+            {
+                DataDirectory = options.DataDirectory,
+                FixedStep = options.FixedStep,
+                Now = options.Now,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            backend.Dispose();
+            Console.Error.WriteLine($"Tessaro: the data folder {options.DataDirectory} cannot be used: {e.Message}");
+            return ExitFailed;
+        }
+
+        using var stopOnSignal = ListenForStopSignals();
+        using (engine) return RunLoop(engine, options, script);
+    }
+
+    private static IPlatformBackend CreateBackend(DesktopOptions options)
+    {
+        if (!options.Headless)
+            return new RaylibBackend(new RaylibWindowOptions { Width = options.WindowWidth, Height = options.WindowHeight });
+        // The same viewport the window would letterbox, so headless screenshots match windowed ones.
+        var vp = Viewport.Fit(options.WindowWidth, options.WindowHeight);
+        return new HeadlessBackend(vp.Width, vp.Height);
+    }
+
+    private static int RunLoop(EngineRuntime engine, DesktopOptions options, InputScript? script)
+    {
+        int exit = ExitOk;
+        try
+        {
+            GameWiring.Configure(engine, options);
+            InputScriptPlayer? player = null;
+            if (script is not null)
+            {
+                var folder = Path.GetDirectoryName(Path.GetFullPath(options.ScriptFile!))!;
+                player = new InputScriptPlayer(script, folder);
+                player.Install(engine);
+            }
+
+            int frames = 0;
+            while (!engine.QuitRequested && !s_stopRequested)
+            {
+                if (options.Frames is { } max && frames >= max) break;
+                if (options.Headless && options.Frames is null && player is { Finished: true }) break;
+                engine.Step();
+                frames++;
+                player?.AfterFrame();
+            }
+
+            if (options.ScreenshotFile is { } shot && !SaveScreenshot(engine, shot)) exit = ExitFailed;
+        }
+        finally
+        {
+            // Quit notices run (and preferences are written) however the loop ended.
+            engine.Shutdown();
+        }
+        return exit;
+    }
+
+    private static bool SaveScreenshot(EngineRuntime engine, string file)
+    {
+        try
+        {
+            ImageCodec.SavePng(engine.Platform.CaptureFrame(), file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tessaro: the screenshot {file} could not be written: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Ctrl+C and SIGTERM end the loop after the current frame, so the quit notices still run.</summary>
+    private static IDisposable ListenForStopSignals()
+    {
+        s_stopRequested = false;
+        void Stop(PosixSignalContext ctx)
+        {
+            // A second signal while the loop is stuck ends the process the usual way.
+            if (s_stopRequested) return;
+            ctx.Cancel = true;
+            s_stopRequested = true;
+        }
+        var registrations = new[]
+        {
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop),
+        };
+        return new Registrations(registrations);
+    }
+
+    private sealed class Registrations(PosixSignalRegistration[] items) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var r in items) r.Dispose();
+        }
     }
 }

@@ -1,0 +1,12 @@
+namespace Tessaro.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run();
+        Console.Error.WriteLine("Usage: dotnet run -c Release --project bench/Tessaro.Bench -- render");
+        Console.Error.WriteLine("  render   400 atlas quads and 50 labels through the engine against a bare loop (needs a display)");
+        return 2;
+    }
+}

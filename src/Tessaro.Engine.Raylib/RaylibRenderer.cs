@@ -1,0 +1,146 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Tessaro.Engine.Raylib;
+
+/// <summary>
+/// Executes a frame's <see cref="DrawList"/> on the GPU: one texture switch per batch, one scissor box per
+/// clip, vertices fed to the immediate-mode batcher. Uploads textures on first use and again when their
+/// version changes, and frees them when the engine releases them.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IDisposable
+{
+    /// <summary>A texture's GPU side; kept in the texture's back-end slot.</summary>
+    private sealed class GpuTexture
+    {
+        public required RaylibRenderer Owner;
+        public uint Id;
+        public int Width, Height;
+        public FilterMode Filter;
+        public bool Failed;
+    }
+
+    private readonly uint _white;
+    private readonly HashSet<GpuTexture> _uploaded = new();
+    private bool _disposed;
+
+    public RaylibRenderer()
+    {
+        _white = Rlgl.GetTextureIdDefault();
+        // Mirrored and rotated widgets turn their quads around; 2D drawing keeps both faces.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Textures on the GPU right now (for tests and diagnostics).</summary>
+    public int UploadedCount => _uploaded.Count;
+
+    /// <summary>
+    /// Draws the list into the current target. <paramref name="viewport"/> places the y-up viewport in the
+    /// target's pixels; everything outside it is cut off.
+    /// </summary>
+    public void Draw(DrawList list, Viewport viewport)
+    {
+        var verts = list.Vertices;
+        var batches = list.Batches;
+        float ox = viewport.X, oy = viewport.Y + viewport.Height;
+        var scissor = new ScissorBox(-1, -1, -1, -1);
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            var box = viewport.ToScissor(batch.Clip);
+            if (box.IsEmpty) continue;
+            if (box != scissor)
+            {
+                RL.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+                scissor = box;
+            }
+            Rlgl.SetTexture(TextureId(batch.Texture));
+            Rlgl.Begin(DrawMode.Quads);
+            int end = (batch.FirstQuad + batch.QuadCount) * 4;
+            for (int i = batch.FirstQuad * 4; i < end; i++)
+            {
+                ref readonly var v = ref verts[i];
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                // The engine's UVs are y up; texture rows are stored top first.
+                Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+                Rlgl.Vertex2f(ox + v.Position.X, oy - v.Position.Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        if (scissor.Width >= 0) RL.EndScissorMode();
+    }
+
+    /// <summary>The GPU texture for an engine texture, uploading or updating it as needed; null is plain white.</summary>
+    private uint TextureId(Texture2D? texture)
+    {
+        if (texture is null || texture.IsDisposed) return _white;
+        var gpu = TextureBackendState.GetHandle(texture) as GpuTexture;
+        if (gpu is null || gpu.Owner != this) gpu = Upload(texture);
+        else if (TextureBackendState.GetUploadedVersion(texture) != texture.Version) Update(texture, gpu);
+        if (gpu.Failed) return _white;
+        if (gpu.Filter != texture.FilterMode) ApplyFilter(gpu, texture.FilterMode);
+        return gpu.Id;
+    }
+
+    private GpuTexture Upload(Texture2D texture)
+    {
+        var gpu = new GpuTexture { Owner = this, Width = texture.Width, Height = texture.Height };
+        fixed (byte* p = texture.Pixels.Pixels)
+            gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (gpu.Id == 0)
+        {
+            gpu.Failed = true;
+            EngineLog.Warning($"Texture {texture.Name} ({texture.Width}x{texture.Height}) could not be uploaded; it draws as plain colour.");
+        }
+        else
+        {
+            RL.SetTextureWrap(AsRaylib(gpu), TextureWrap.Clamp);
+            ApplyFilter(gpu, texture.FilterMode);
+            _uploaded.Add(gpu);
+        }
+        TextureBackendState.SetHandle(texture, gpu, texture.Version);
+        return gpu;
+    }
+
+    private static void Update(Texture2D texture, GpuTexture gpu)
+    {
+        if (!gpu.Failed)
+        {
+            fixed (byte* p = texture.Pixels.Pixels) RL.UpdateTexture(AsRaylib(gpu), p);
+        }
+        TextureBackendState.SetHandle(texture, gpu, texture.Version);
+    }
+
+    private static void ApplyFilter(GpuTexture gpu, FilterMode mode)
+    {
+        gpu.Filter = mode;
+        // Textures carry no mipmaps, so trilinear sampling is bilinear here.
+        RL.SetTextureFilter(AsRaylib(gpu), mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+    }
+
+    private static RlTexture AsRaylib(GpuTexture gpu) => new()
+    {
+        Id = gpu.Id,
+        Width = gpu.Width,
+        Height = gpu.Height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    /// <summary>Frees a handle the engine released (textures disposed by the game).</summary>
+    public void Free(object handle)
+    {
+        if (handle is not GpuTexture gpu || gpu.Owner != this || _disposed || gpu.Failed) return;
+        if (_uploaded.Remove(gpu)) Rlgl.UnloadTexture(gpu.Id);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var gpu in _uploaded) Rlgl.UnloadTexture(gpu.Id);
+        _uploaded.Clear();
+    }
+}

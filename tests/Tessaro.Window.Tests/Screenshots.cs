@@ -1,0 +1,61 @@
+using Tessaro.Engine;
+
+namespace Tessaro.Window.Tests;
+
+/// <summary>Checks on decoded screenshots: blank or not, and how far two frames differ.</summary>
+internal static class Screenshots
+{
+    public static Bitmap Load(string path)
+    {
+        Assert.True(File.Exists(path), $"No screenshot was written at {path}.");
+        return ImageCodec.Load(path);
+    }
+
+    public static int DistinctColours(Bitmap bmp, int enough = 1000)
+    {
+        var seen = new HashSet<Color32>();
+        foreach (var c in bmp.Span)
+            if (seen.Add(c with { A = 255 }) && seen.Count >= enough) break;
+        return seen.Count;
+    }
+
+    /// <summary>A frame that shows something: several colours, not one flat fill.</summary>
+    public static void AssertNotBlank(Bitmap bmp)
+    {
+        int colours = DistinctColours(bmp);
+        Assert.True(colours >= 8, $"The screenshot is blank or nearly so: {colours} distinct colour(s).");
+    }
+
+    /// <summary>
+    /// The largest difference of one colour channel between the block averages of two same-sized frames;
+    /// averaging over blocks forgives sampling differences at edges but not shifted or flipped content.
+    /// </summary>
+    public static int MaxBlockDifference(Bitmap a, Bitmap b, int block = 20)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        int worst = 0;
+        for (int by = 0; by < a.Height; by += block)
+            for (int bx = 0; bx < a.Width; bx += block)
+            {
+                var (ar, ag, ab) = Average(a, bx, by, block);
+                var (br, bg, bb) = Average(b, bx, by, block);
+                worst = Math.Max(worst, (int)MathF.Round(MathF.Max(MathF.Abs(ar - br), MathF.Max(MathF.Abs(ag - bg), MathF.Abs(ab - bb)))));
+            }
+        return worst;
+    }
+
+    private static (float R, float G, float B) Average(Bitmap bmp, int x0, int y0, int block)
+    {
+        int x1 = Math.Min(bmp.Width, x0 + block), y1 = Math.Min(bmp.Height, y0 + block);
+        float r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var c = bmp.GetPixel(x, y);
+                r += c.R; g += c.G; b += c.B;
+                n++;
+            }
+        return (r / n, g / n, b / n);
+    }
+}
