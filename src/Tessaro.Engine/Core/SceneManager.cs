@@ -53,14 +53,13 @@ public sealed class SceneManager
         LoadSceneNow(index);
     }
 
-    public IEnumerable<Scene> LoadedScenes
-    {
-        get
-        {
-            yield return ActiveScene;
-            yield return _persistent;
-        }
-    }
+    /// <summary>The active scene, then the scene of objects kept across loads.</summary>
+    public IEnumerable<Scene> LoadedScenes => new[] { ActiveScene, _persistent };
+
+    /// <summary>The loaded scenes without an allocation (per-frame walks).</summary>
+    internal Scene GetLoadedScene(int index) => index == 0 ? ActiveScene : _persistent;
+
+    internal const int LoadedSceneCount = 2;
 
     internal void AddRoot(SceneObject obj)
     {

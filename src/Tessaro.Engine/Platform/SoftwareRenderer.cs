@@ -37,6 +37,9 @@ public static class SoftwareRenderer
         int y0 = Math.Max(0, (int)MathF.Floor(minY)), y1 = Math.Min(h - 1, (int)MathF.Ceiling(maxY) - 1);
         float area = Edge(a.Position, b.Position, c.Position);
         if (MathF.Abs(area) < 1e-6f) return;
+        // Top-left rule: a pixel centre exactly on an edge belongs to one triangle only, so the diagonal two
+        // triangles of a quad share is not blended twice.
+        bool e0 = IsTopLeft(b.Position, c.Position, area), e1 = IsTopLeft(c.Position, a.Position, area), e2 = IsTopLeft(a.Position, b.Position, area);
         var pixels = target.Span;
         for (int y = y0; y <= y1; y++)
         {
@@ -45,8 +48,8 @@ public static class SoftwareRenderer
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 float w0 = Edge(b.Position, c.Position, p) / area;
                 float w1 = Edge(c.Position, a.Position, p) / area;
-                float w2 = 1 - w0 - w1;
-                if (w0 < 0 || w1 < 0 || w2 < 0) continue;
+                float w2 = Edge(a.Position, b.Position, p) / area;
+                if (!Covers(w0, e0) || !Covers(w1, e1) || !Covers(w2, e2)) continue;
                 var src = Shade(tex, a, b, c, w0, w1, w2);
                 ref var d = ref pixels[(h - 1 - y) * target.Width + x];
                 d = Bitmap.Blend(d, src);
@@ -69,6 +72,14 @@ public static class SoftwareRenderer
             r *= t.R / 255f; g *= t.G / 255f; bl *= t.B / 255f; al *= t.A / 255f;
         }
         return new Color32((byte)Math.Clamp(r + 0.5f, 0, 255), (byte)Math.Clamp(g + 0.5f, 0, 255), (byte)Math.Clamp(bl + 0.5f, 0, 255), (byte)Math.Clamp(al + 0.5f, 0, 255));
+    }
+
+    private static bool Covers(float w, bool topLeft) => w > 0 || (w == 0 && topLeft);
+
+    private static bool IsTopLeft(Vector2 from, Vector2 to, float area)
+    {
+        var d = area > 0 ? to - from : from - to;
+        return (d.Y == 0 && d.X < 0) || d.Y > 0;
     }
 
     private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);

@@ -62,9 +62,9 @@ public sealed class UiSystem
     {
         int w = _engine.Platform.ScreenWidth, h = _engine.Platform.ScreenHeight;
         _controllers.Clear();
-        foreach (var scene in _engine.Scenes.LoadedScenes)
+        for (int si = 0; si < SceneManager.LoadedSceneCount; si++)
         {
-            var roots = scene.RootList;
+            var roots = _engine.Scenes.GetLoadedScene(si).RootList;
             for (int i = 0; i < roots.Count; i++) CollectLayout(roots[i].Transform, w, h);
         }
         for (int i = 0; i < _controllers.Count; i++)
@@ -105,9 +105,9 @@ public sealed class UiSystem
     {
         _hits.Clear();
         _layers.Clear();
-        foreach (var scene in _engine.Scenes.LoadedScenes)
+        for (int si = 0; si < SceneManager.LoadedSceneCount; si++)
         {
-            var roots = scene.RootList;
+            var roots = _engine.Scenes.GetLoadedScene(si).RootList;
             for (int i = 0; i < roots.Count; i++) FindLayers(roots[i].Transform);
         }
         _layers.Sort(static (a, b) =>

@@ -76,6 +76,21 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>Stops gliding (a drag in progress goes on).</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Moves the content by <paramref name="delta"/> as if it had always been there: a drag in progress goes on
+    /// from the new place, and the move counts neither as speed nor as a change of position (a looping list that
+    /// jumps back by one round of its items while the player drags it).
+    /// </summary>
+    public void ShiftContent(Vector2 delta)
+    {
+        if (Content is not { IsAlive: true } content || delta == Vector2.Zero) return;
+        content.AnchoredPosition += delta;
+        _contentStartPosition += delta;
+        _prevPosition += delta;
+        _prevContentBounds = new Rect(_prevContentBounds.X + delta.X, _prevContentBounds.Y + delta.Y, _prevContentBounds.Width, _prevContentBounds.Height);
+        UpdateBounds();
+    }
+
     // ---- pointer handlers -----------------------------------------------------------------------
 
     public virtual void OnInitializePotentialDrag(PointerEventData eventData)
