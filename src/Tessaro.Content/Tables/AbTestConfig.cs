@@ -14,8 +14,8 @@ public static class AbTestConfig
 {
     public const string AssetName = "ABTestConfig";
 
-    /// <summary>The app version code the current tests are written for.</summary>
-    public const int BuildVersion = 1;
+    /// <summary>The app version code the current tests are written for (the host reports 10000 for version 1.0.0).</summary>
+    public const int BuildVersion = 10000;
 
     private static readonly string[] s_wideCountries =
         ["US", "CA", "GB", "IE", "AU", "NZ", "DE", "AT", "CH", "FR", "BE", "NL", "ES", "IT", "PT", "BR", "SE", "NO", "FI", "DK"];
