@@ -63,6 +63,7 @@ public static class DesktopApp
                 DataDirectory = options.DataDirectory,
                 FixedStep = options.FixedStep,
                 Now = options.Now,
+                Version = AppVersion,
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -88,9 +89,10 @@ public static class DesktopApp
     private static int RunLoop(EngineRuntime engine, DesktopOptions options, InputScript? script)
     {
         int exit = ExitOk;
+        IDisposable? host = null;
         try
         {
-            GameWiring.Configure(engine, options);
+            host = GameWiring.Configure(engine, options);
             InputScriptPlayer? player = null;
             if (script is not null)
             {
@@ -113,10 +115,21 @@ public static class DesktopApp
         }
         finally
         {
-            // Quit notices run (and preferences are written) however the loop ended.
+            // Quit notices run (and preferences are written) however the loop ended; the host journals them.
             engine.Shutdown();
+            host?.Dispose();
         }
         return exit;
+    }
+
+    /// <summary>The program's version ("1.0.0") from the build.</summary>
+    private static string AppVersion
+    {
+        get
+        {
+            var v = typeof(DesktopApp).Assembly.GetName().Version;
+            return v is null ? "1.0.0" : $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
+        }
     }
 
     private static bool SaveScreenshot(EngineRuntime engine, string file)

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Tessaro.Engine;
 using Tessaro.Engine.UI;
+using Tessaro.Host;
 
 namespace Tessaro.Desktop;
 
 /// <summary>
 /// Puts the game into a fresh engine: registers the scenes and loads the first. For now the first scene is
-/// an empty screen: a root canvas on the 1080 x 1920 reference with a full-screen background.
+/// an empty screen: a root canvas on the 1080 x 1920 reference with a full-screen background. The desktop
+/// host answers the host channel; the caller disposes it after the engine.
 /// </summary>
 public static class GameWiring
 {
@@ -14,10 +16,12 @@ public static class GameWiring
 
     private static readonly Lazy<Sprite> Backdrop = new(CreateBackdrop);
 
-    public static void Configure(EngineRuntime engine, DesktopOptions options)
+    public static IDisposable Configure(EngineRuntime engine, DesktopOptions options)
     {
+        var host = DesktopHost.Install(engine);
         engine.Scenes.Register(FirstScene, "Start", BuildStartScene);
         engine.Scenes.LoadSceneNow(FirstScene);
+        return host;
     }
 
     private static void BuildStartScene(Scene scene)

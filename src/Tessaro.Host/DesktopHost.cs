@@ -1,0 +1,61 @@
+using Tessaro.Engine;
+
+namespace Tessaro.Host;
+
+/// <summary>
+/// The desktop stand-in for the phone's host app. It answers every call of <see cref="HostCallCatalog"/>
+/// from its own simulated services (device, consent, ads, sharing, statistics, remote settings, analytics
+/// sinks), shows its consent and ad panels over the game, sends its answers back as host messages to
+/// "VantorMessenger", and keeps its files in DATA/host: settings.json, device-id, statistics.json and the
+/// journal of every call and message, journal.jsonl.
+/// </summary>
+public sealed class DesktopHost : JournaledHostEndpoint
+{
+    public const string JournalFileName = "journal.jsonl";
+
+    public DesktopHost(EngineRuntime engine, DesktopHostOptions? options = null)
+        : base(engine, Path.Combine(HostFolderOf(engine), JournalFileName))
+    {
+        options ??= new DesktopHostOptions();
+        var folder = HostFolderOf(engine);
+        Directory.CreateDirectory(folder);
+        var realTime = options.RealTime ?? (() => engine.Clock.RealtimeSinceStartup);
+
+        Settings = HostSettings.LoadOrCreate(Path.Combine(folder, HostSettings.FileName));
+        Device = new HostDevice(engine, Settings, folder, options.AppVersion ?? engine.Options.Version, options.DisplayName);
+        Consent = new HostConsent(this, Settings);
+        Ads = new HostAds(this, Settings, realTime);
+        Sharing = new HostSharing(this, engine);
+        Statistics = new HostStatistics(Settings, folder, engine.Clock.Now);
+        RemoteSettings = new HostRemoteSettings(Settings);
+
+        Device.Register(Registry);
+        Consent.Register(Registry);
+        Ads.Register(Registry);
+        Sharing.Register(Registry);
+        Statistics.Register(Registry);
+        RemoteSettings.Register(Registry);
+        HostAnalytics.Register(Registry);
+        HostGameServices.Register(Registry);
+
+        var missing = HostCallCatalog.All.Where(s => !Registry.Contains(s.ClassName, s.Method)).Select(s => s.Signature).ToList();
+        if (missing.Count > 0)
+            throw new InvalidOperationException("The desktop host does not answer: " + string.Join("; ", missing));
+    }
+
+    /// <summary>Makes a desktop host and connects it to the engine's host channel.</summary>
+    public static DesktopHost Install(EngineRuntime engine, DesktopHostOptions? options = null)
+    {
+        var host = new DesktopHost(engine, options);
+        host.Connect();
+        return host;
+    }
+
+    public HostSettings Settings { get; }
+    public HostDevice Device { get; }
+    public HostConsent Consent { get; }
+    public HostAds Ads { get; }
+    public HostSharing Sharing { get; }
+    public HostStatistics Statistics { get; }
+    public HostRemoteSettings RemoteSettings { get; }
+}

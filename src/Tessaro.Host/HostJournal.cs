@@ -1,0 +1,179 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Tessaro.Engine;
+
+namespace Tessaro.Host;
+
+/// <summary>
+/// The record of everything that crossed the host channel: one JSON line per call and per message, with the
+/// engine's real time and frame, tokens and secrets left out as the call table says. Lines are kept in memory
+/// (for tests and tools) and appended to the journal file when <see cref="Flush"/> runs, once a frame and at quit.
+/// </summary>
+public sealed class HostJournal
+{
+    /// <summary>A journal file larger than this is moved aside to "*.1.jsonl" when the host starts.</summary>
+    public const long RotateBytes = 8L * 1024 * 1024;
+
+    /// <summary>The most entries kept in memory; older ones are dropped from the list (the file keeps them).</summary>
+    public const int MaxEntries = 20_000;
+
+    // Readable lines: quotes inside arguments and text in any language stay as they are (never shown as HTML).
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly object _gate = new();
+    private readonly List<HostJournalEntry> _entries = new();
+    private readonly StringBuilder _pending = new();
+    private readonly ArrayBufferWriter<byte> _buffer = new(512);
+    private readonly Clock _clock;
+    private bool _writeFailed;
+
+    /// <param name="path">The journal file; null keeps the journal in memory only.</param>
+    public HostJournal(string? path, Clock clock)
+    {
+        _clock = clock;
+        FilePath = path is null ? null : Path.GetFullPath(path);
+        if (FilePath is not null) RotateIfLarge(FilePath);
+    }
+
+    public string? FilePath { get; }
+
+    /// <summary>A copy of the entries kept in memory, oldest first.</summary>
+    public IReadOnlyList<HostJournalEntry> Entries
+    {
+        get { lock (_gate) return _entries.ToArray(); }
+    }
+
+    public void Clear()
+    {
+        lock (_gate) _entries.Clear();
+    }
+
+    /// <summary>Records an answered call (or one whose handler failed, with <paramref name="error"/>).</summary>
+    public HostJournalEntry RecordCall(HostCallSignature call, object?[] args, object? result, string? error = null)
+    {
+        var masked = new object?[args.Length];
+        for (int i = 0; i < args.Length; i++)
+            masked[i] = HostJournalMask.Apply(args[i], i < call.Args.Count ? call.Args[i].Sensitive : HostSensitivity.Secret, args);
+        var maskedResult = call.HasResult && error is null ? HostJournalMask.Apply(result, call.ResultSensitive, args) : null;
+        return Add(HostDirection.Call, call.ClassName, call.Method, masked, maskedResult, call.HasResult && error is null, error, argTypesOnly: false);
+    }
+
+    /// <summary>Records a call the host refused (unknown, or with other types): only the argument types are kept.</summary>
+    public HostJournalEntry RecordRefused(string className, string method, object?[] args, string error)
+    {
+        var types = new object?[args.Length];
+        for (int i = 0; i < args.Length; i++) types[i] = HostTypeNames.OfValue(args[i]);
+        return Add(HostDirection.Call, className, method, types, null, false, error, argTypesOnly: true);
+    }
+
+    /// <summary>Records a message sent from the host to an object of the game.</summary>
+    public HostJournalEntry RecordMessage(string target, string message, string argument)
+    {
+        var arg = HostJournalMask.Apply(argument, HostMessageCatalog.SensitivityOf(message), Array.Empty<object?>());
+        return Add(HostDirection.Message, target, message, new[] { arg }, null, false, null, argTypesOnly: false);
+    }
+
+    /// <summary>Appends the lines recorded since the last flush to the file.</summary>
+    public void Flush()
+    {
+        string text;
+        lock (_gate)
+        {
+            if (_pending.Length == 0 || FilePath is null) return;
+            text = _pending.ToString();
+            _pending.Clear();
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            File.AppendAllText(FilePath, text);
+            _writeFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The lines stay in memory; the file misses them. Say so once per run of failures.
+            if (!_writeFailed) EngineLog.Warning($"Host journal {FilePath} could not be written: {e.Message}");
+            _writeFailed = true;
+        }
+    }
+
+    private HostJournalEntry Add(HostDirection dir, string target, string name, object?[] args, object? result, bool hasResult,
+        string? error, bool argTypesOnly)
+    {
+        double time = Math.Round(_clock.RealtimeSinceStartup, 3);
+        int frame = _clock.FrameCount;
+        string line;
+        lock (_gate)
+        {
+            _buffer.ResetWrittenCount();
+            using (var w = new Utf8JsonWriter(_buffer, WriterOptions))
+            {
+                w.WriteStartObject();
+                w.WriteNumber("t", time);
+                w.WriteNumber("frame", frame);
+                if (dir == HostDirection.Call)
+                {
+                    w.WriteString("dir", "call");
+                    w.WriteString("class", target);
+                    w.WriteString("method", name);
+                    w.WritePropertyName(argTypesOnly ? "argTypes" : "args");
+                    w.WriteStartArray();
+                    foreach (var a in args) WriteValue(w, a);
+                    w.WriteEndArray();
+                    if (hasResult)
+                    {
+                        w.WritePropertyName("result");
+                        WriteValue(w, result);
+                    }
+                    if (error is not null) w.WriteString("error", error);
+                }
+                else
+                {
+                    w.WriteString("dir", "message");
+                    w.WriteString("target", target);
+                    w.WriteString("message", name);
+                    w.WritePropertyName("arg");
+                    WriteValue(w, args[0]);
+                }
+                w.WriteEndObject();
+            }
+            line = Encoding.UTF8.GetString(_buffer.WrittenSpan);
+            var entry = new HostJournalEntry(time, frame, dir, target, name, args, result, hasResult, error, line);
+            if (_entries.Count >= MaxEntries) _entries.RemoveRange(0, MaxEntries / 4);
+            _entries.Add(entry);
+            if (FilePath is not null) _pending.Append(line).Append('\n');
+            return entry;
+        }
+    }
+
+    private static void WriteValue(Utf8JsonWriter w, object? v)
+    {
+        switch (v)
+        {
+            case null: w.WriteNullValue(); break;
+            case string s: w.WriteStringValue(s); break;
+            case bool b: w.WriteBooleanValue(b); break;
+            case int i: w.WriteNumberValue(i); break;
+            case long l: w.WriteNumberValue(l); break;
+            case float f when float.IsFinite(f): w.WriteNumberValue(f); break;
+            case double d when double.IsFinite(d): w.WriteNumberValue(d); break;
+            default: w.WriteStringValue(Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture)); break;
+        }
+    }
+
+    private static void RotateIfLarge(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length <= RotateBytes) return;
+            File.Move(path, Path.ChangeExtension(path, ".1.jsonl"), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Host journal {path} could not be moved aside: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using Tessaro.Engine;
+
+namespace Tessaro.Host;
+
+/// <summary>
+/// The share sheet, the photo album and the storage permission on the desktop. A shared or saved picture
+/// is copied into DATA/images under a name of its own ("shared-…" or "album-…", by the clock), and the share
+/// answers "true" once the copy is made. Only files inside the data folder are copied; anything else is
+/// refused (and the share answers "false"). The permission is always granted.
+/// </summary>
+public sealed class HostSharing
+{
+    private readonly JournaledHostEndpoint _host;
+    private readonly EngineRuntime _engine;
+
+    public HostSharing(JournaledHostEndpoint host, EngineRuntime engine)
+    {
+        _host = host;
+        _engine = engine;
+    }
+
+    public string ImagesFolder => Path.Combine(_engine.DataDirectory, "images");
+
+    public void Register(HostCallRegistry r)
+    {
+        r.Register(HostClasses.VantorShare, "shareViaOS", a =>
+        {
+            bool done = CopyIntoImages((string?)a[2], "shared") is not null;
+            _host.Post(HostMessages.ShareResult, done ? "true" : "false");
+            return null;
+        });
+        r.Register(HostClasses.VantorShare, "shareViaAlbum", a => { CopyIntoImages((string?)a[0], "album"); return null; });
+        r.Register(HostClasses.Permissions, "hasPermission", _ => true);
+        r.Register(HostClasses.Permissions, "requestPermissions", a =>
+        {
+            _host.Post(HostMessages.PermissionsResult, Granted((string?)a[0] ?? ""));
+            return null;
+        });
+        r.Register(HostClasses.Permissions, "goSettings", _ => null);
+    }
+
+    /// <summary>Copies a picture of the data folder into DATA/images; returns the new file, or null when refused or failed.</summary>
+    public string? CopyIntoImages(string? sourcePath, string prefix)
+    {
+        if (string.IsNullOrEmpty(sourcePath))
+        {
+            EngineLog.Warning("The host was asked to share a picture without a path.");
+            return null;
+        }
+        string source;
+        try { source = Path.GetFullPath(sourcePath); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            EngineLog.Warning($"The host refused to share the picture path {sourcePath}: {e.Message}");
+            return null;
+        }
+        var root = Path.GetFullPath(_engine.DataDirectory);
+        if (!root.EndsWith(Path.DirectorySeparatorChar)) root += Path.DirectorySeparatorChar;
+        if (!source.StartsWith(root, StringComparison.Ordinal))
+        {
+            EngineLog.Warning($"The host refused to share {sourcePath}: only pictures inside the data folder are shared.");
+            return null;
+        }
+        try
+        {
+            if (!File.Exists(source))
+            {
+                EngineLog.Warning($"The host was asked to share {sourcePath}, which does not exist.");
+                return null;
+            }
+            Directory.CreateDirectory(ImagesFolder);
+            var ext = Path.GetExtension(source) is { Length: > 1 and <= 5 } e2 ? e2.ToLowerInvariant() : ".png";
+            var stamp = _engine.Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            var target = Path.Combine(ImagesFolder, $"{prefix}-{stamp}{ext}");
+            for (int n = 2; File.Exists(target); n++) target = Path.Combine(ImagesFolder, $"{prefix}-{stamp}-{n}{ext}");
+            File.Copy(source, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"The host could not copy {sourcePath} into the pictures folder: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>{permission: 0}, the answer to a granted permission request.</summary>
+    public static string Granted(string permission)
+    {
+        var buffer = new ArrayBufferWriter<byte>(64);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber(permission, 0);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+}

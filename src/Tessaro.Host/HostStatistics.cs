@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Text.Json;
+using Tessaro.Engine;
+
+namespace Tessaro.Host;
+
+/// <summary>
+/// The statistics module. Its start and its reports only reach the journal; it hands out a token per ad
+/// request, reports the country code of the settings, and counts the days on which the app was opened
+/// (all of them, and in a row), kept in DATA/host/statistics.json and counted once per start by the clock.
+/// </summary>
+public sealed class HostStatistics
+{
+    public const string FileName = "statistics.json";
+
+    private readonly HostSettings _settings;
+    private int _tokens;
+
+    public HostStatistics(HostSettings settings, string hostFolder, DateTime today)
+    {
+        _settings = settings;
+        CountOpenDay(Path.Combine(hostFolder, FileName), today.Date);
+    }
+
+    /// <summary>Days on which the app was opened.</summary>
+    public int OpenDays { get; private set; }
+
+    /// <summary>Days in a row, up to today, on which the app was opened.</summary>
+    public int OpenDaysInARow { get; private set; }
+
+    public void Register(HostCallRegistry r)
+    {
+        r.Register(HostClasses.VelmorSta, "startV2", _ => null);
+        r.Register(HostClasses.VelmorSta, "start", _ => null);
+        r.Register(HostClasses.VelmorSta, "getAppOpenDays", _ => OpenDays);
+        r.Register(HostClasses.VelmorSta, "getAppOpenDaysCont", _ => OpenDaysInARow);
+        r.Register(HostClasses.VelmorSta, "getCountryCode", _ => _settings.CountryCode);
+        r.Register(HostClasses.VelmorSta, "getToken", a => $"sta-{(int)a[0]!}-{(int)a[1]!}-{++_tokens}");
+        r.Register(HostClasses.VelmorSta, "onAdPresentByToken", _ => null);
+        r.Register(HostClasses.VelmorSta, "onPlayLevel", _ => null);
+        r.Register(HostClasses.VelmorSta, "onLevelEnd", _ => null);
+        r.Register(HostClasses.VelmorSta, "onEvent", _ => null);
+        r.Register(HostClasses.VelmorSta, "logTestData", _ => null);
+    }
+
+    private void CountOpenDay(string path, DateTime today)
+    {
+        int days = 0, inARow = 0;
+        DateTime? last = null;
+        try
+        {
+            if (File.Exists(path))
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                var root = doc.RootElement;
+                if (root.ValueKind == JsonValueKind.Object)
+                {
+                    if (root.TryGetProperty("openDays", out var d) && d.TryGetInt32(out var dv) && dv >= 0) days = dv;
+                    if (root.TryGetProperty("openDaysInARow", out var c) && c.TryGetInt32(out var cv) && cv >= 0) inARow = cv;
+                    if (root.TryGetProperty("lastOpenDate", out var l) && l.ValueKind == JsonValueKind.String
+                        && DateTime.TryParseExact(l.GetString(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var lv))
+                        last = lv;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            EngineLog.Warning($"Host statistics {path} could not be read ({e.Message}); the open-day count starts again.");
+            days = inARow = 0;
+            last = null;
+        }
+
+        if (last != today)
+        {
+            days++;
+            inARow = last == today.AddDays(-1) ? inARow + 1 : 1;
+            last = today;
+            try
+            {
+                AtomicFile.WriteAllText(path, JsonSerializer.Serialize(new Dictionary<string, object>
+                {
+                    ["openDays"] = days,
+                    ["openDaysInARow"] = inARow,
+                    ["lastOpenDate"] = today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
+                }) + "\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning($"Host statistics {path} could not be written: {e.Message}");
+            }
+        }
+        OpenDays = days;
+        OpenDaysInARow = Math.Max(inARow, 1);
+    }
+}

@@ -1,0 +1,74 @@
+using Tessaro.TestSupport;
+
+namespace Tessaro.Host.Tests;
+
+public sealed class HostDeviceTests
+{
+    [Fact]
+    public void The_device_id_is_made_once_kept_in_its_file_and_an_unreadable_file_gets_a_new_one()
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, "host", HostDevice.DeviceIdFileName);
+        string first;
+        using (var f = new HostFixture(dataDir: dir.Path))
+        {
+            first = f.Call<string>(HostClasses.RKJni, "getDeviceId");
+            Assert.True(Guid.TryParse(first, out _));
+            Assert.Equal(first, File.ReadAllText(path).Trim());
+            Assert.StartsWith("desktop-", f.Call<string>(HostClasses.VantorGame, "getAccountId"));
+        }
+        using (var f = new HostFixture(dataDir: dir.Path))
+            Assert.Equal(first, f.Call<string>(HostClasses.RKJni, "getDeviceId"));
+
+        File.WriteAllText(path, "bad id\nwith lines");
+        using (var f = new HostFixture(dataDir: dir.Path))
+        {
+            var renewed = f.Call<string>(HostClasses.RKJni, "getDeviceId");
+            Assert.NotEqual(first, renewed);
+            Assert.Equal(renewed, File.ReadAllText(path).Trim());
+        }
+    }
+
+    [Theory]
+    [InlineData("1.0.0", 10000)]
+    [InlineData("1.2.3", 10203)]
+    [InlineData("2.10", 21000)]
+    [InlineData("1.0.0+build.7", 10000)]
+    [InlineData("1.150.0", 19900)]
+    [InlineData("beta", 0)]
+    public void The_version_code_grows_with_the_version(string version, int code)
+    {
+        Assert.Equal(code, HostDevice.VersionCodeOf(version));
+    }
+
+    [Fact]
+    public void App_version_safe_area_and_banner_come_from_the_build_and_the_desktop()
+    {
+        using var f = new HostFixture(options: new DesktopHostOptions { AppVersion = "1.4.2" });
+
+        Assert.Equal("1.4.2", f.Call<string>(HostClasses.RKJni, "getAppVersion"));
+        Assert.Equal(10402, f.Call<int>(HostClasses.RKJni, "getAppVersionCode"));
+        Assert.Equal(0, f.Call<int>(HostClasses.RKJni, "getSafeAreaBottom"));
+        Assert.Equal(0f, f.Call<float>(HostClasses.RKJni, "getAdHeight"));
+        var expected = (new DateTime(2026, 12, 27, 10, 0, 0, DateTimeKind.Local).ToUniversalTime() - DateTime.UnixEpoch).TotalSeconds;
+        Assert.InRange(f.Call<double>(HostClasses.VelmorGameShow, "getServerTime"), expected, expected + 1);
+    }
+
+    [Fact]
+    public void Open_days_count_each_day_once_and_the_run_of_days_restarts_after_a_gap()
+    {
+        using var dir = new TempDir();
+        (int, int) Start(DateTime now)
+        {
+            using var app = new TestHost(dataDir: dir.Path, now: now);
+            using var host = DesktopHost.Install(app.Engine);
+            return (host.Engine.Host.CallStatic<int>(HostClasses.VelmorSta, "getAppOpenDays"),
+                host.Engine.Host.CallStatic<int>(HostClasses.VelmorSta, "getAppOpenDaysCont"));
+        }
+
+        Assert.Equal((1, 1), Start(new DateTime(2026, 3, 1, 9, 0, 0)));
+        Assert.Equal((1, 1), Start(new DateTime(2026, 3, 1, 22, 0, 0)));
+        Assert.Equal((2, 2), Start(new DateTime(2026, 3, 2, 8, 0, 0)));
+        Assert.Equal((3, 1), Start(new DateTime(2026, 3, 5, 8, 0, 0)));
+    }
+}

@@ -1,0 +1,98 @@
+using System.Text.Json;
+
+namespace Tessaro.Host.Tests;
+
+public sealed class HostJournalTests : IDisposable
+{
+    private readonly HostFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Every_call_and_message_is_one_json_line_with_tokens_and_ids_left_out()
+    {
+        var deviceId = _f.Call<string>(HostClasses.RKJni, "getDeviceId");
+        _f.Call(HostClasses.VelmorSta, "startV2", "rerazodevozor", deviceId, "", "", "");
+        _f.Call(HostClasses.VantorAdjust, "adjustTrackEventCallback", "zq8rvt", "{\"ab_version\":\"\"}");
+        var launch = _f.Call<string>(HostClasses.AppConfig, "getGameFunctionSettingString", "adjust_launch", "zq8rvt");
+        var rating = _f.Call<string>(HostClasses.AppConfig, "getGameFunctionSettingString", "69_RateInStoreCountry", "[]");
+        var token = _f.Call<string>(HostClasses.VelmorSta, "getToken", 101, 3);
+        _f.Call(HostClasses.RKJni, "showVideoOnly", token);
+        _f.Call(HostClasses.TA, "track", "hint_change", "{\"used_pic_name\":\"pets-78\",\"used_color\":17}");
+        _f.App.Step();
+
+        var lines = _f.JournalLines();
+        var text = File.ReadAllText(_f.JournalPath);
+        // One line per call and per message: 8 calls, and the video's "shown" message.
+        Assert.Equal(9, lines.Count);
+        Assert.Equal(9, text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        foreach (var secret in new[] { deviceId, "zq8rvt", token }) Assert.DoesNotContain(secret, text);
+
+        var hashed = HostJournalMask.Identifier(deviceId);
+        Assert.Matches("^#[0-9a-f]{8}$", hashed);
+        Assert.Equal(hashed, lines.Line("getDeviceId").GetProperty("result").GetString());
+        Assert.Equal(hashed, lines.Line("startV2").GetProperty("args")[1].GetString());
+        Assert.Equal("rerazodevozor", lines.Line("startV2").GetProperty("args")[0].GetString());
+        Assert.Equal(HostJournalMask.Hidden, lines.Line("adjustTrackEventCallback").GetProperty("args")[0].GetString());
+        Assert.Equal("zq8rvt", launch);
+        var launchLine = lines.First(l => l.TryGetProperty("method", out var m) && m.GetString() == "getGameFunctionSettingString");
+        Assert.Equal(new[] { "adjust_launch", "***" }, launchLine.GetProperty("args").EnumerateArray().Select(a => a.GetString()));
+        Assert.Equal("***", launchLine.GetProperty("result").GetString());
+        Assert.Equal("[]", rating);
+        Assert.Contains("\"args\":[\"69_RateInStoreCountry\",\"[]\"],\"result\":\"[]\"", text);
+        Assert.Equal(HostJournalMask.Hidden, lines.Line("getToken").GetProperty("result").GetString());
+        Assert.Equal(HostJournalMask.Hidden, lines.Line("showVideoOnly").GetProperty("args")[0].GetString());
+
+        var shown = lines.Single(l => l.GetProperty("dir").GetString() == "message");
+        Assert.Equal(HostMessages.Target, shown.GetProperty("target").GetString());
+        Assert.Equal(HostMessages.RewardedVideoShown, shown.GetProperty("message").GetString());
+        Assert.Equal("{\"token\":\"***\",\"platform\":\"desktop\"}", shown.GetProperty("arg").GetString());
+
+        // Plain reports stay readable; every line carries the engine's time and frame.
+        Assert.Equal("{\"used_pic_name\":\"pets-78\",\"used_color\":17}", lines.Line("track").GetProperty("args")[1].GetString());
+        Assert.All(lines, l => Assert.True(l.GetProperty("t").GetDouble() >= 0 && l.GetProperty("frame").GetInt32() >= 0));
+        Assert.Equal(lines.Count, _f.Host.Journal.Entries.Count);
+    }
+
+    [Fact]
+    public void A_message_the_host_sends_while_answering_a_call_follows_that_call_and_lines_reach_the_file_once_a_frame()
+    {
+        _f.Host.Settings.ConsentAnswer = ConsentAnswer.Accept;
+
+        _f.Call(HostClasses.RKJni, "showConsent");
+        Assert.Empty(_f.JournalLinesWithoutFlush());
+        _f.App.Step();
+
+        var lines = File.ReadAllLines(_f.JournalPath);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("\"method\":\"showConsent\"", lines[0]);
+        Assert.Contains("\"message\":\"onConsentDismissWithResult\",\"arg\":\"1\"", lines[1]);
+    }
+
+    [Theory]
+    [InlineData("{\"token\":\"abc123\",\"platform\":\"admob\"}", "{\"token\":\"***\",\"platform\":\"admob\"}")]
+    [InlineData("{\"key\":\"account_id\",\"data\":\"acct-42\"}", "{\"key\":\"account_id\",\"data\":\"#HASH\"}")]
+    [InlineData("{\"key\":\"ab_code\",\"data\":3}", "{\"key\":\"ab_code\",\"data\":3}")]
+    [InlineData("{\"userID\":\"u-1\",\"tokenString\":\"EAAB\"}", "{\"userID\":\"#HASH\",\"tokenString\":\"***\"}")]
+    [InlineData("not json with a token", "***")]
+    [InlineData("", "")]
+    public void Messages_that_carry_tokens_or_account_ids_are_masked_inside_their_json(string arg, string expected)
+    {
+        var message = arg.Contains("key") ? HostMessages.DataDidChange : arg.Contains("userID") ? "onFBLogin" : HostMessages.InterstitialShown;
+
+        var entry = _f.Host.Journal.RecordMessage(HostMessages.Target, message, arg);
+
+        var hash = arg.Contains("acct-42") ? HostJournalMask.Identifier("acct-42") : HostJournalMask.Identifier("u-1");
+        Assert.Equal(expected.Replace("#HASH", hash), entry.Args[0]);
+    }
+}
+
+internal static class JournalTestExtensions
+{
+    public static JsonElement Line(this List<JsonElement> lines, string method) =>
+        lines.Single(l => l.TryGetProperty("method", out var m) && m.GetString() == method);
+
+    /// <summary>The file as it is, without flushing the journal first.</summary>
+    public static string[] JournalLinesWithoutFlush(this HostFixture f) =>
+        File.Exists(f.JournalPath) ? File.ReadAllLines(f.JournalPath) : Array.Empty<string>();
+}
