@@ -1,0 +1,18 @@
+namespace Tessaro.Framework.Skin;
+
+/// <summary>
+/// The skin's icons. Coin, hint and video are drawn in their own colours; the glyphs (arrows, close, back) are
+/// white and take the colour of the image that shows them.
+/// </summary>
+public enum SkinIcon
+{
+    Coin,
+    Hint,
+    Video,
+    ArrowLeft,
+    ArrowRight,
+    ArrowUp,
+    ArrowDown,
+    Close,
+    Back,
+}
