@@ -1,0 +1,82 @@
+using System.Runtime.InteropServices;
+using Tessaro.Engine;
+using Tessaro.Framework;
+
+namespace Tessaro.Game;
+
+/// <summary>
+/// The component of the second scene that fills the registry in its first frame and starts the host services
+/// once; the procedures start at the end of that frame and may rely on the registry.
+/// </summary>
+public sealed partial class GameEntry : Behaviour
+{
+    /// <summary>The statistics and cloud app id.</summary>
+    public const string AppId = Constant.App.AppId;
+
+    private bool m_bIsInitCompleted;
+
+    /// <summary>True once the start-up of the entry has finished.</summary>
+    public bool IsInitCompleted => m_bIsInitCompleted;
+
+    protected override void Start()
+    {
+        InitBuiltinComponents();
+        InitCustomComponents();
+        InitPlatformComponents();
+        StartPlatformServices();
+    }
+
+    /// <summary>
+    /// The platform start-up after the task manager was looked up: the platform layer and host SDKs, the
+    /// analytics gate, the task manager's start, the analytics login and the launch event. Host failures pass on.
+    /// </summary>
+    private void StartPlatformServices()
+    {
+        InitPlatform();
+        TAData.Prepare();
+        InitTask();
+        var data = DataManager;
+        if (data is not null)
+        {
+            data.TaData.Init();
+            data.TaData.Login();
+        }
+        TAData.Event.Send(new app_launch(true));
+        m_bIsInitCompleted = true;
+    }
+
+    /// <summary>
+    /// Once per process (nothing when the platform layer is already initialised): the platform layer, the host
+    /// SDKs, the never-sleeping screen, and — when statistics have not started — the A/B assignment, the
+    /// statistics start and the cloud start; last the attribution launch.
+    /// </summary>
+    public static void InitPlatform()
+    {
+        if (Platform.isInited) return;
+        Platform.Init();
+        RKJni.DoInitSdk();
+        Screen.SleepTimeout = -1;
+        if (!QVSta.IsStarted())
+        {
+            AbTestComponent?.AssignABTestVersion();
+            var abVersion = PlayerPrefs.GetString(Constant.App.AbVersionKey, "");
+            var extra = (DataManager?.TotalGameWinCount ?? 0) >= 2
+                ? ""
+                : new JsonObjectWriter().Add("os_info", RuntimeInformation.OSDescription).Add("os_type", DeviceModel()).ToJsonString();
+            QVSta.Start(AppId, RKJni.GetDeviceId(), abVersion, "", extra);
+            QVCloud.Start(AppId);
+        }
+        VoAdjust.Launch();
+    }
+
+    /// <summary>Starts the task manager.</summary>
+    public static void InitTask() => TaskMgr?.OnStart();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused && m_bIsInitCompleted) VoStaRecord.OnEventAppOpen();
+    }
+
+    /// <summary>The machine kind as the desktop knows it (no name or serial of the machine).</summary>
+    private static string DeviceModel() => "Desktop " + RuntimeInformation.OSArchitecture;
+}

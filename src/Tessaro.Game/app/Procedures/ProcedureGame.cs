@@ -1,0 +1,61 @@
+using Tessaro.Engine;
+using Tessaro.Framework;
+
+namespace Tessaro.Game;
+
+/// <summary>
+/// The play procedure. The puzzle board is not in this build: the procedure takes the hand-over, hides the
+/// loading cover and shows the game screen's notice; its button goes back to the home screen, which this
+/// procedure opens as it leaves.
+/// </summary>
+public sealed class ProcedureGame : ProcedureBase
+{
+    private bool m_goHome;
+
+    public override bool UseNativeDialog => true;
+
+    /// <summary>The hand-over of the last entry.</summary>
+    public LevelHandOver? LastHandOver { get; private set; }
+
+    protected override void OnEnter(IFsm<ProcedureComponent> fsm)
+    {
+        base.OnEnter(fsm);
+        m_goHome = false;
+        LastHandOver = LevelHandOver.Take(fsm);
+        fsm.RemoveData("elapsedTime");
+        fsm.RemoveData("DownloadFailureCount");
+        GameEntry.BuiltinData?.HideLoadingForm();
+        PuzzleComingPlaceholderForm.BackRequested -= OnBackRequested;
+        PuzzleComingPlaceholderForm.BackRequested += OnBackRequested;
+        if (GameEntry.UI?.OpenUIForm(EnumUIForm.UIGameForm) is null)
+        {
+            EngineLog.Error("The game screen could not be opened; back to the home screen.");
+            m_goHome = true;
+        }
+    }
+
+    protected override void OnUpdate(IFsm<ProcedureComponent> fsm, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
+        if (!m_goHome) return;
+        m_goHome = false;
+        fsm.SetData("IsLaunch", (VarBoolean)false);
+        ChangeState<ProcedureMain>(fsm);
+    }
+
+    protected override void OnLeave(IFsm<ProcedureComponent> fsm, bool isShutdown)
+    {
+        PuzzleComingPlaceholderForm.BackRequested -= OnBackRequested;
+        if (!isShutdown && GameEntry.UI is { } ui)
+        {
+            ui.OpenUIForm(EnumUIForm.UIMainForm, true);
+            ui.CloseUIForm(EnumUIForm.UIGameForm);
+        }
+        base.OnLeave(fsm, isShutdown);
+    }
+
+    private void OnBackRequested() => m_goHome = true;
+
+    /// <summary>Shows the tester's debug panel in a tester build.</summary>
+    public static void OpenDebugFrom() => ProcedureMain.OpenDebugFrom();
+}

@@ -1,0 +1,134 @@
+using System.Text.Json.Nodes;
+using Tessaro.Engine;
+using Tessaro.Framework;
+
+namespace Tessaro.Game;
+
+/// <summary>
+/// Draws the player's A/B test group on the device, once per player, from the built-in configuration, and
+/// keeps it in the player preferences ("ABTestCacheKey"), with the history of drawn descriptions and the short
+/// version text "ab_version". A stored group is dropped once it is no longer valid and is not replaced.
+/// </summary>
+public sealed class ABTestComponent : FrameworkComponent
+{
+    public const string ABTestCacheKey = "ABTestCacheKey";
+    public const string ABTestInfoHistoryKey = "ABTestInfoHistoryKey";
+
+    private ABTestCacheData? m_abTestCacheData;
+
+    /// <summary>Where the app version, country and configuration come from.</summary>
+    public IABTestEnvironment Environment { get; set; } = new HostABTestEnvironment();
+
+    /// <summary>
+    /// At start-up: a stored group is kept while valid and deleted once it is not (no new draw then); without
+    /// one, and with "ab_version" empty both in the preferences and in the settings, a group is drawn and stored
+    /// ("ab_version" is stored even when nothing was drawn, so a player draws at most once).
+    /// </summary>
+    public void AssignABTestVersion()
+    {
+        var record = GetABTestCacheData();
+        if (record is not null)
+        {
+            if (!record.IsValid()) DeleteABTestCacheData();
+            return;
+        }
+        var settingVersion = GameEntry.Setting?.GetString(Constant.App.AbVersionKey);
+        if (string.IsNullOrEmpty(PlayerPrefs.GetString(Constant.App.AbVersionKey, "")) && string.IsNullOrEmpty(settingVersion))
+            SaveABTestCacheData(GetABTestValidData());
+    }
+
+    /// <summary>The group in memory, else the one stored (none when nothing is stored).</summary>
+    public ABTestCacheData? GetABTestCacheData()
+    {
+        if (m_abTestCacheData is not null) return m_abTestCacheData;
+        var json = PlayerPrefs.GetString(ABTestCacheKey, "");
+        if (string.IsNullOrEmpty(json)) return null;
+        m_abTestCacheData = new ABTestCacheData(json);
+        return m_abTestCacheData;
+    }
+
+    /// <summary>Keeps the group (or none), adds it to the history, and stores it and "ab_version" at once.</summary>
+    public void SaveABTestCacheData(ABTestCacheData? abTestCacheData)
+    {
+        m_abTestCacheData = abTestCacheData;
+        if (abTestCacheData is not null)
+        {
+            var history = PlayerPrefs.GetString(ABTestInfoHistoryKey, "");
+            history = string.IsNullOrEmpty(history) ? abTestCacheData.RecordDesc ?? "" : history + "_" + abTestCacheData.RecordDesc;
+            PlayerPrefs.SetString(ABTestInfoHistoryKey, history);
+            var json = abTestCacheData.ToJson();
+            EngineLog.Info("分配新的ABTestVersion  :" + json);
+            PlayerPrefs.SetString(ABTestCacheKey, json);
+        }
+        PlayerPrefs.SetString(Constant.App.AbVersionKey, Environment.AppVersion + "." + (abTestCacheData?.IndexKey ?? "0.0"));
+        PlayerPrefs.Save();
+    }
+
+    public void DeleteABTestCacheData()
+    {
+        m_abTestCacheData = null;
+        PlayerPrefs.DeleteKey(ABTestCacheKey);
+    }
+
+    /// <summary>
+    /// Draws a group from the first test of the configuration that is for this app version, not yet expired
+    /// (today before its "expired" day), for this country and has variants; none when no test qualifies. A test
+    /// with a missing or unreadable "expired", without "boundary"."country" or with no variant is passed over.
+    /// </summary>
+    public ABTestCacheData? GetABTestValidData()
+    {
+        var config = Environment.LoadConfig();
+        if (config is null) return null;
+        if (JsonHelper.ToObject(config) is not JsonArray items)
+        {
+            EngineLog.Warning("The A/B test configuration is not a JSON array; no group is drawn.");
+            return null;
+        }
+        int code = Environment.AppVersionCode;
+        var country = (Environment.CountryCode ?? "").ToUpperInvariant();
+        var today = LocalDay.Today;
+        foreach (var item in items)
+        {
+            if (item is not JsonObject) continue;
+            if (JsonHelper.GetInt(item, "buildVersion", 0) != code) continue;
+            var expiredText = JsonHelper.GetString(item, "expired", null);
+            if (!LocalDay.TryParse(expiredText, out var expired) || today >= expired) continue;
+            if (!HasCountry(JsonHelper.GetJsonData(JsonHelper.GetJsonData(item, "boundary"), "country"), country)) continue;
+            if (JsonHelper.GetJsonData(item, "value") is not JsonArray { Count: > 0 } variants) continue;
+
+            var weights = new int[variants.Count];
+            for (int i = 0; i < variants.Count; i++) weights[i] = JsonHelper.GetInt(variants[i], "weight", 0);
+            int drawn = Utils.RandomWeightIndex(weights);
+            var variant = variants[drawn];
+            var record = new ABTestCacheData
+            {
+                ABKey = JsonHelper.GetString(item, "key", ""),
+                ABStartTime = JsonHelper.GetString(item, "start", ""),
+                ABOverTime = JsonHelper.GetString(item, "over", ""),
+                ABExpirtedTime = expiredText,
+                ABValue = JsonHelper.GetString(variant, "value", ""),
+                ABBuildVersion = code,
+            };
+            record.RecordDesc = Utility.Text.Format("{0}+{1}-{2}", JsonHelper.GetString(item, "desc", ""), record.ABValue, JsonHelper.GetString(variant, "name", ""));
+            record.SetTime(JsonHelper.GetInt(item, "timeType", 0));
+            record.IndexKey = Utility.Text.Format("{0}.{1}", JsonHelper.GetInt(item, "index", 0), drawn + 1);
+            return record;
+        }
+        return null;
+    }
+
+    /// <summary>The stored group's value when it is of that test; "A" otherwise.</summary>
+    public string GetABTestVersionOfABKey(string abKey)
+    {
+        var record = GetABTestCacheData();
+        return record is not null && record.ABKey == abKey ? record.ABValue ?? "A" : "A";
+    }
+
+    private static bool HasCountry(JsonNode? countries, string country)
+    {
+        if (countries is not JsonArray { Count: > 0 } list) return false;
+        foreach (var entry in list)
+            if (JsonHelper.GetString(entry, null, null) == country) return true;
+        return false;
+    }
+}

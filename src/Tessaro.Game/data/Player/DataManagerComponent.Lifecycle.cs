@@ -1,0 +1,128 @@
+using System.Globalization;
+using Tessaro.Engine;
+
+namespace Tessaro.Game;
+
+/// <summary>
+/// Launch bookkeeping, the analytics account id, and the saves when the app is paused (minimised), loses focus
+/// or quits. The pause and focus saves wait for the end of start-up and run at most once every
+/// <see cref="PauseSaveInterval"/> seconds.
+/// </summary>
+public sealed partial class DataManagerComponent
+{
+    /// <summary>Seconds that must pass between two pause or focus-loss saves.</summary>
+    public const double PauseSaveInterval = 5;
+
+    /// <summary>An absence longer than this many seconds counts as a new launch for analytics.</summary>
+    public const double ComeBackLaunchSeconds = 120;
+
+    private double? m_lastPauseSaveTime;
+    private long m_lastPauseUnixTime;
+
+    /// <summary>Once per run, when start-up loading begins: login days, launch count and the day's daily-reward count.</summary>
+    public void OnAppLaunch()
+    {
+        RemoveSDKEvent();
+        var today = LocalDay.Today;
+        FirstLoginDateTime = today;
+        AppLaunchCount += 1;
+        if (LastLoginDateTime != today)
+        {
+            TodayOpenDailyRewardCount = 0;
+            LastLoginDateTime = today;
+        }
+        TaData.Common.play_days.Value = GetDayOfLogin(today);
+    }
+
+    /// <summary>Logs the analytics service in with the stored account id, making it from the host's id first when there is none.</summary>
+    public void LoadAccountId()
+    {
+        var stored = AccountId;
+        if (!string.IsNullOrEmpty(stored))
+        {
+            TAData.Login(stored);
+            return;
+        }
+        var hostId = QVGamePlugin.GetAccountId();
+        if (!string.IsNullOrEmpty(hostId))
+        {
+            SetTaData(hostId);
+            return;
+        }
+        QVGamePlugin.eventAccountId -= AccountIdCallback;
+        QVGamePlugin.eventAccountId += AccountIdCallback;
+    }
+
+    /// <summary>Stores the account id (the id followed by the Unix time in whole seconds) and logs in with it.</summary>
+    public void SetTaData(string id)
+    {
+        AccountId = id + UnixNow().ToString(CultureInfo.InvariantCulture);
+        TAData.Login(AccountId!);
+    }
+
+    public void AccountIdCallback(string accountId)
+    {
+        QVGamePlugin.eventAccountId -= AccountIdCallback;
+        SetTaData(accountId);
+    }
+
+    public void RemoveSDKEvent() => QVGamePlugin.eventAccountId -= AccountIdCallback;
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused && LaunchSucceed) SaveOnPause();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!LaunchSucceed) return;
+        if (paused) SaveOnPause();
+        GameEntry.TaskMgr?.OnApplicationPauseManagerByGame(paused);
+        if (TotalGameWinCount != 0)
+        {
+            if (paused)
+            {
+                m_lastPauseUnixTime = UnixNow();
+            }
+            else if (m_lastPauseUnixTime > 0)
+            {
+                if (RKJni.sIsPausedByApp) RKJni.sIsPausedByApp = false;
+                else SystemComeBack();
+                if (UnixNow() - m_lastPauseUnixTime > ComeBackLaunchSeconds) TAData.Event.Send(new app_launch(false));
+            }
+        }
+        else if (!paused)
+        {
+            RKJni.sIsPausedByApp = false;
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (GameEntry.Setting is null) return;
+        SaveLevelProgress(false, false);
+        SaveGameCacheInfo();
+        Setting.Save();
+    }
+
+    protected override void OnDestroy()
+    {
+        RemoveSDKEvent();
+        base.OnDestroy();
+    }
+
+    /// <summary>The check made when the player comes back to the game: nothing is offered while an ad break covers the screen, and nothing else is offered here.</summary>
+    internal bool SystemComeBack() => !ADMgr.S.m_adIsPresenting;
+
+    private void SaveOnPause()
+    {
+        var now = EngineSeconds;
+        if (m_lastPauseSaveTime is { } last && now - last <= PauseSaveInterval) return;
+        SaveGameCacheInfo();
+        SaveLevelProgress(false, false);
+        m_lastPauseSaveTime = now;
+        Setting.Save();
+    }
+
+    private static long UnixNow() => (long)Utils.ConvertToUnixTimestamp(Time.Now);
+}

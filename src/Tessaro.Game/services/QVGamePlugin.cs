@@ -1,0 +1,26 @@
+namespace Tessaro.Game;
+
+/// <summary>The host's game-plugin module: game states, the account id and level reports.</summary>
+public static class QVGamePlugin
+{
+    /// <summary>Raised with the account id when the host reports it.</summary>
+    public static event Action<string>? eventAccountId;
+
+    /// <summary>Forwards a game state ("launch" at start-up) to the host's game-state module.</summary>
+    public static void SendGameState(string state) => HostCall.Invoke(HostCall.VantorGameClass, "onGameEvent", state ?? string.Empty);
+
+    /// <summary>The host's account id; empty while the host does not know it.</summary>
+    public static string GetAccountId() => HostCall.Invoke<string?>(HostCall.VantorGameClass, "getAccountId") ?? string.Empty;
+
+    public static void OnPlayLevel(int levelId, int winCount, string extra) =>
+        HostCall.Invoke(HostCall.VantorGameClass, "onPlayLevel", levelId, winCount, extra ?? string.Empty);
+
+    public static void OnExitLevel(int levelId, int winCount, string extra) =>
+        HostCall.Invoke(HostCall.VantorGameClass, "onExitLevel", levelId, winCount, extra ?? string.Empty);
+
+    public static void OnLevelEnd(int levelId, bool passed, int winCount, string extra) =>
+        HostCall.Invoke(HostCall.VantorGameClass, "onLevelEnd", levelId, passed, winCount, extra ?? string.Empty);
+
+    /// <summary>Raises <see cref="eventAccountId"/> (the host messenger calls this when the id arrives).</summary>
+    internal static void RaiseAccountId(string accountId) => eventAccountId?.Invoke(accountId);
+}

@@ -1,0 +1,27 @@
+using System.Text.Json;
+using Tessaro.Engine;
+
+namespace Tessaro.Game;
+
+/// <summary>The attribution bridge's game side: the launch event, sent once per process.</summary>
+public static class VoAdjust
+{
+    /// <summary>The remote setting that names the launch event's token, and its default.</summary>
+    public const string LaunchTokenKey = "adjust_launch";
+    public const string DefaultLaunchToken = "zq8rvt";
+
+    private static bool sLaunched;
+
+    /// <summary>Once per process: sends the attribution launch event with the callback parameter "ab_version".</summary>
+    public static void Launch()
+    {
+        if (sLaunched) return;
+        sLaunched = true;
+        var parameters = "{\"ab_version\":" + JsonSerializer.Serialize(PlayerPrefs.GetString(Constant.App.AbVersionKey, "")) + "}";
+        var token = HostCall.Invoke<string?>(HostCall.AppConfigClass, "getGameFunctionSettingString", LaunchTokenKey, DefaultLaunchToken) ?? string.Empty;
+        HostCall.Invoke(HostCall.VantorAdjustClass, "adjustTrackEventCallback", token, parameters);
+    }
+
+    /// <summary>Forgets the launch (a new engine in tests).</summary>
+    internal static void ResetForTests() => sLaunched = false;
+}

@@ -1,0 +1,136 @@
+using System.Collections.Concurrent;
+using Tessaro.Engine;
+using Tessaro.Engine.UI;
+using Tessaro.Framework;
+
+namespace Tessaro.Game.Tests.App;
+
+public sealed class SoundAndAnimationTests : IDisposable
+{
+    private readonly AppFixture _app = new();
+    private readonly SoundComponent _sound;
+
+    public SoundAndAnimationTests()
+    {
+        var obj = new SceneObject("Sound");
+        var resources = obj.AddComponent<ResourceComponent>();
+        resources.ResourceMode = ResourceMode.Package;
+        resources.ResourceProvider = new Sounds();
+        _sound = obj.AddComponent<SoundComponent>();
+        _sound.AddSoundGroup(SoundExtension.MusicGroupName, 2);
+        _sound.AddSoundGroup(SoundExtension.UISoundGroupName, 4);
+        _app.Tables.ParseData(_app.Tables.CreateDataTable<DRMusic>(), "#\tId\t#\tAsset\n\t1\t\tmusic1\n");
+        _app.Tables.ParseData(_app.Tables.CreateDataTable<DRUISound>(),
+            "#\tId\t#\tAsset\tPriority\tVolume\n\t10000\t\tclick\t1\t0.8\n\t10003\t\tgem_get\t2\t1.0\n");
+        GameEntry.InitBuiltinComponents();
+    }
+
+    public void Dispose() => _app.Dispose();
+
+    private SoundAgent Agent(int serial)
+    {
+        var end = DateTime.UtcNow.AddSeconds(10);
+        SoundAgent? agent;
+        while ((agent = _sound.FindAgent(serial)) is null)
+        {
+            if (DateTime.UtcNow > end) throw new TimeoutException($"sound {serial} did not start");
+            _app.Host.Step();
+            Thread.Sleep(1);
+        }
+        return agent;
+    }
+
+    [Fact]
+    public void UI_sounds_play_at_their_row_volume_except_the_coin_sound_at_half_and_unknown_ids_play_nothing()
+    {
+        Assert.Equal(0.8f, Agent(_sound.PlayUISound(EnumUISound.click)!.Value).VolumeInSoundGroup, 3);
+        Assert.Equal(0.5f, Agent(_sound.PlayUISound(10003)!.Value).VolumeInSoundGroup, 3);
+        Assert.Null(_sound.PlayUISound(EnumUISound.wheel));
+        Assert.False(Agent(_sound.PlayUISound(EnumUISound.click)!.Value).Loop);
+    }
+
+    [Fact]
+    public void Starting_music_stops_the_last_one_and_group_operations_ignore_unknown_groups()
+    {
+        int first = _sound.PlayMusic(1)!.Value;
+        Assert.True(Agent(first).Loop);
+        int second = _sound.PlayMusic(1)!.Value;
+        Assert.NotEqual(first, second);
+        Assert.Equal(second, SoundExtension.MusicSerialId);
+        Assert.Null(_sound.PlayMusic(2));
+        Assert.Null(SoundExtension.MusicSerialId);
+        _sound.StopMusic(); // nothing plays: nothing happens
+
+        _sound.Mute("UISound", true);
+        Assert.True(_sound.IsMuted("UISound"));
+        _sound.Mute("", true);
+        _sound.SetVolume("NoGroup", 0.3f);
+        Assert.True(_sound.IsMuted("NoGroup"));
+        Assert.Equal(0f, _sound.GetVolume(null));
+        _sound.SetVolume("Music", 0.4f);
+        Assert.Equal(0.4f, _sound.GetVolume("Music"));
+    }
+
+    [Fact]
+    public void An_alpha_animation_fades_on_game_time_removes_itself_and_reports_the_end()
+    {
+        var panel = _app.Host.CreateCanvas("Panel");
+        var group = panel.AddComponent<CanvasGroup>();
+        SceneObject? finished = null;
+        var anim = UIAnimation.Alpha(group, 0.2f, 1f, 0.2f);
+        anim.OnAnimationFinished = o => finished = o;
+        anim.Play();
+        Assert.Same(anim, UIAnimation.Alpha(group, 0.2f, 1f, 0.2f)); // reused while it runs
+        _app.Host.Step(6);
+        Assert.InRange(group.Alpha, 0.4f, 0.8f);
+        _app.Host.Step(8);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Same(panel, finished);
+        _app.Host.Step();
+        Assert.Null(panel.GetComponent<UIAnimation>());
+        Assert.Equal(0.875f, Utilities.EaseOut(0.5f), 4);
+        Assert.Equal(0.125f, Utilities.EaseIn(0.5f), 4);
+    }
+
+    [Fact]
+    public void An_animation_without_its_target_logs_and_leaves_the_object_as_it_was()
+    {
+        var bare = _app.Host.CreateCanvas("Bare");
+        var errors = new List<string>();
+        void Log(string m, string _, LogType t) { if (t == LogType.Error) errors.Add(m); }
+        EngineLog.MessageReceived += Log;
+        try
+        {
+            var anim = UIAnimation.CreateAnimation(UIAnimation.Type.Alpha, bare, false, 0.2f, 1f, 0.2f);
+            anim.Play();
+            Assert.False(anim.IsPlaying);
+        }
+        finally { EngineLog.MessageReceived -= Log; }
+        Assert.Contains(errors, e => e.StartsWith("[UIAnimation]") && e.Contains("Alpha") && e.Contains("Bare"));
+    }
+
+    private sealed class Sounds : IResourceProvider
+    {
+        private readonly ConcurrentDictionary<string, byte[]> _assets = new()
+        {
+            ["Assets/Music/music1.mp3"] = Wav(5),
+            ["Assets/UISounds/click.wav"] = Wav(0.5),
+            ["Assets/UISounds/gem_get.wav"] = Wav(0.5),
+        };
+
+        public bool HasAsset(string assetName) => _assets.ContainsKey(assetName);
+        public byte[]? LoadAsset(string assetName) => _assets.GetValueOrDefault(assetName);
+        public string? LoadText(string name) => null;
+
+        private static byte[] Wav(double seconds)
+        {
+            int rate = 8000, samples = (int)(rate * seconds);
+            using var ms = new MemoryStream();
+            using var w = new BinaryWriter(ms);
+            w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
+            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
+            w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
+            return ms.ToArray();
+        }
+    }
+}

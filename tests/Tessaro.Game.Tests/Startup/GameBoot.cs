@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using Tessaro.Engine;
+using Tessaro.Framework;
+using Tessaro.TestSupport;
+
+namespace Tessaro.Game.Tests.Startup;
+
+/// <summary>
+/// Boots the whole game headless, as the program does, on the fixed clock with a scriptable fake host, in a
+/// data folder that can outlive one start (for a second start on the same install). Records the procedures in
+/// the order they were current.
+/// </summary>
+internal sealed class GameBoot : IDisposable
+{
+    private readonly List<Type> _visited = new();
+
+    public GameBoot(string dataDirectory, GameOptions? options = null, Action<FakeHost>? script = null, Action? onGameScene = null)
+    {
+        ResetProcess();
+        Host = new TestHost(dataDir: dataDirectory);
+        Fake = FakeHost.Install(Host.Engine);
+        script?.Invoke(Fake);
+        if (onGameScene is not null)
+            Host.Engine.Scenes.SceneLoaded += scene => { if (scene.BuildIndex == GameScenes.LaunchScene) onGameScene(); };
+        GameBootstrap.Configure(Host.Engine, options ?? new GameOptions());
+    }
+
+    public TestHost Host { get; }
+    public FakeHost Fake { get; }
+
+    /// <summary>The procedures in the order they became current (each once per stay).</summary>
+    public IReadOnlyList<Type> Visited => _visited;
+
+    public ProcedureState? Current => GameEntry.Procedure?.CurrentProcedure;
+
+    public int Frame => Host.Engine.Clock.FrameCount;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step();
+            Record();
+        }
+    }
+
+    /// <summary>Steps (letting real time pass for network answers) until the condition holds; fails after a real-time limit.</summary>
+    public void StepUntil(Func<bool> condition, string what, double realSeconds = 20)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > realSeconds)
+                throw new TimeoutException($"Not reached within {realSeconds} s: {what}. Procedures: {string.Join(" > ", _visited.Select(t => t.Name))}");
+            Step();
+            if (GameEntry.WebRequest is { WorkingAgentCount: > 0 } || GameEntry.Resource is { UpdatingCount: > 0 }) Thread.Sleep(2);
+        }
+    }
+
+    public void StepUntilProcedure<T>(double realSeconds = 20) where T : ProcedureState =>
+        StepUntil(() => Current is T, typeof(T).Name, realSeconds);
+
+    /// <summary>The host calls of one method on the main bridge or another class.</summary>
+    public IReadOnlyList<FakeHostCall> Calls(string className, string method) => Fake.Calls(className, method);
+
+    private void Record()
+    {
+        var current = Current?.GetType();
+        if (current is not null && (_visited.Count == 0 || _visited[^1] != current)) _visited.Add(current);
+    }
+
+    public void Dispose()
+    {
+        Fake.Dispose();
+        Host.Dispose();
+        ResetProcess();
+    }
+
+    /// <summary>Forgets what one run of the game leaves in the process.</summary>
+    private static void ResetProcess()
+    {
+        FrameworkRegistry.Clear();
+        ReferencePool.ClearAll();
+        GameEntry.Clear();
+        Platform.Reset();
+        TAData.ResetForTests();
+        TAData.Event.Sending = null;
+        QVSta.ResetForTests();
+        VoAdjust.ResetForTests();
+        NXVantorMessenger.applicationIsQuitting = false;
+        LocalizationMgr.ResetInstance();
+        ADMgr.ResetInstance();
+        SoundExtension.Reset();
+        Awaitable.UnsubscribeEvent();
+        StartupErrorPanel.Hide();
+    }
+}
+
+/// <summary>A data folder for one install, shared by its starts.</summary>
+internal sealed class Install : IDisposable
+{
+    public string DataDirectory { get; } = TestHost.NewTempDirectory();
+
+    /// <summary>Starts the game; <paramref name="onGameScene"/> runs right after the game scene was built, before its first frame.</summary>
+    public GameBoot Start(GameOptions? options = null, Action<FakeHost>? script = null, Action? onGameScene = null) =>
+        new(DataDirectory, options, script, onGameScene);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataDirectory, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
