@@ -1,0 +1,77 @@
+using Tessaro.Content.Audio;
+using Tessaro.Content.Pictures;
+
+namespace Tessaro.Content;
+
+/// <summary>
+/// The built-in art and sound served at the game's asset paths, so that the resource layer can hand them
+/// out like downloaded files:
+/// "Assets/LevelArt/{category}/{picture}.png", "Assets/LevelIconArt/{category}/icon-{picture}.png",
+/// "Assets/Art/UI/liebie/{icon}.png" (category icons and the offline banners), "Assets/UISounds/{name}.wav"
+/// and "Assets/Music/{name}.mp3" (WAV bytes whatever the extension says). {category} must be the part of
+/// the picture name before its first '-'. Names are letters, digits, '-' and '_' only.
+/// </summary>
+public static class ContentAssets
+{
+    private const int MaxNameLength = 80;
+
+    /// <summary>Whether the path is one of the built-in assets (without making it).</summary>
+    public static bool Serves(string assetPath) => Route(assetPath) is not null;
+
+    /// <summary>
+    /// The bytes of a built-in asset: from <paramref name="cache"/> when given (made and stored on first
+    /// use), else made now. False for any path that is not a built-in asset.
+    /// </summary>
+    public static bool TryGet(string assetPath, ContentCache? cache, out byte[] bytes)
+    {
+        var make = Route(assetPath);
+        if (make is null)
+        {
+            bytes = [];
+            return false;
+        }
+        bytes = cache is null ? make() : cache.GetOrCreate(assetPath, make);
+        return true;
+    }
+
+    private static Func<byte[]>? Route(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var parts = path.Split('/');
+        if (parts.Length < 3 || parts[0] != "Assets") return null;
+        switch (parts[1])
+        {
+            case "LevelArt" when parts.Length == 4 && TryName(parts[3], "", ".png", out var picture) && FolderMatches(parts[2], picture):
+                return () => PngWriter.Encode(PictureGenerator.Generate(picture));
+            case "LevelIconArt" when parts.Length == 4 && TryName(parts[3], "icon-", ".png", out var iconOf) && FolderMatches(parts[2], iconOf):
+                return () => PngWriter.Encode(PictureGenerator.GenerateIcon(iconOf));
+            case "Art" when parts.Length == 5 && parts[2] == "UI" && parts[3] == "liebie" && TryName(parts[4], "", ".png", out var icon):
+                return () => PngWriter.Encode(CategoryIcons.Generate(icon));
+            case "UISounds" when parts.Length == 3 && TryName(parts[2], "", ".wav", out var sound) && UiSounds.TryGetId(sound, out int id):
+                return () => UiSounds.Generate(id);
+            case "Music" when parts.Length == 3 && TryName(parts[2], "", ".mp3", out var music) && music == MusicLoop.AssetName:
+                return MusicLoop.Generate;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>The level folder is the part of the picture name before its first '-' (the whole name without one).</summary>
+    private static bool FolderMatches(string folder, string picture)
+    {
+        int dash = picture.IndexOf('-');
+        return folder == (dash < 0 ? picture : picture[..dash]);
+    }
+
+    private static bool TryName(string file, string prefix, string extension, out string name)
+    {
+        name = "";
+        if (!file.StartsWith(prefix, StringComparison.Ordinal) || !file.EndsWith(extension, StringComparison.Ordinal)) return false;
+        var n = file[prefix.Length..^extension.Length];
+        if (n.Length == 0 || n.Length > MaxNameLength) return false;
+        foreach (var ch in n)
+            if (!char.IsAsciiLetterOrDigit(ch) && ch != '-' && ch != '_') return false;
+        name = n;
+        return true;
+    }
+}

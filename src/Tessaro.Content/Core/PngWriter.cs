@@ -1,0 +1,100 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using Tessaro.Engine;
+
+namespace Tessaro.Content;
+
+/// <summary>
+/// A quick PNG encoder for generated content: 8-bit RGB when every pixel is opaque (RGBA otherwise),
+/// each row filtered with whichever of the "sub" and "up" filters suits it better, compressed by the
+/// runtime's zlib at its fastest level. Several times faster than a general-purpose encoder at a size
+/// close to it, which matters because a level picture is encoded while the player waits for it.
+/// </summary>
+public static class PngWriter
+{
+    private static readonly uint[] CrcTable = MakeCrcTable();
+
+    public static byte[] Encode(Bitmap bitmap)
+    {
+        int w = bitmap.Width, h = bitmap.Height;
+        var px = bitmap.Pixels;
+        bool opaque = true;
+        for (int i = 3; i < px.Length; i += 4)
+            if (px[i] != 255) { opaque = false; break; }
+        int channels = opaque ? 3 : 4;
+        int stride = w * channels;
+
+        using var output = new MemoryStream(w * h * channels / 2 + 1024);
+        output.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        Span<byte> ihdr = stackalloc byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr[4..], h);
+        ihdr[8] = 8;
+        ihdr[9] = (byte)(opaque ? 2 : 6);
+        WriteChunk(output, "IHDR"u8, ihdr);
+
+        using var idat = new MemoryStream(w * h * channels / 2 + 1024);
+        using (var z = new ZLibStream(idat, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var prev = new byte[stride];
+            var row = new byte[stride];
+            var sub = new byte[stride + 1];
+            var up = new byte[stride + 1];
+            for (int y = 0; y < h; y++)
+            {
+                int o = y * w * 4;
+                if (opaque)
+                    for (int x = 0, j = 0; x < w; x++, j += 3, o += 4) { row[j] = px[o]; row[j + 1] = px[o + 1]; row[j + 2] = px[o + 2]; }
+                else
+                    Array.Copy(px, o, row, 0, stride);
+                sub[0] = 1;
+                up[0] = 2;
+                long costSub = 0, costUp = 0;
+                for (int i = 0; i < stride; i++)
+                {
+                    byte s = (byte)(row[i] - (i >= channels ? row[i - channels] : 0));
+                    byte u = (byte)(row[i] - prev[i]);
+                    sub[i + 1] = s;
+                    up[i + 1] = u;
+                    costSub += (sbyte)s < 0 ? -(sbyte)s : (sbyte)s;
+                    costUp += (sbyte)u < 0 ? -(sbyte)u : (sbyte)u;
+                }
+                z.Write(y > 0 && costUp < costSub ? up : sub);
+                (prev, row) = (row, prev);
+            }
+        }
+        WriteChunk(output, "IDAT"u8, idat.GetBuffer().AsSpan(0, (int)idat.Length));
+        WriteChunk(output, "IEND"u8, []);
+        return output.ToArray();
+    }
+
+    private static void WriteChunk(Stream s, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
+    {
+        Span<byte> len = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(len, data.Length);
+        s.Write(len);
+        s.Write(type);
+        s.Write(data);
+        uint crc = Crc(Crc(0xFFFFFFFFu, type), data) ^ 0xFFFFFFFFu;
+        BinaryPrimitives.WriteUInt32BigEndian(len, crc);
+        s.Write(len);
+    }
+
+    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
+    {
+        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        return crc;
+    }
+
+    private static uint[] MakeCrcTable()
+    {
+        var table = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            uint c = n;
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            table[n] = c;
+        }
+        return table;
+    }
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro.Content.Pictures;
+
+/// <summary>
+/// Flowers: petal rosettes of several kinds (daisies, cosmos, dahlias, roses) in one colour family,
+/// among leaves, over a soft ground of out-of-focus light (bokeh).
+/// </summary>
+internal sealed class FlowersStyle : PictureStyle
+{
+    public override string Category => "flowers";
+
+    private static readonly float[][] HueFamilies =
+    [
+        [0.95f, 0.0f, 0.03f], [0.83f, 0.9f, 0.95f], [0.1f, 0.13f, 0.06f], [0.7f, 0.75f, 0.8f], [0.55f, 0.6f, 0.95f], [0.0f, 0.12f, 0.9f],
+    ];
+
+    public override void Draw(Raster canvas, Rng rng)
+    {
+        float s = canvas.Unit;
+        var family = rng.Pick(HueFamilies);
+        bool dark = rng.Chance(0.4f);
+        var groundTop = dark ? Palette.Hsv(rng.Range(0.3f, 0.45f), 0.5f, 0.22f) : Palette.Hsv(family[0] + 0.5f, 0.12f, 0.95f);
+        var groundBottom = dark ? Palette.Hsv(rng.Range(0.3f, 0.5f), 0.55f, 0.35f) : Palette.Hsv(rng.Range(0.2f, 0.35f), 0.3f, 0.8f);
+        uint seed = rng.NextUInt();
+        canvas.FillAllSmooth(Paint.Shader((x, y) =>
+        {
+            float n = Noise.Fbm(x / (s * 0.35f), y / (s * 0.35f), seed, 3);
+            return Color.LerpUnclamped(groundTop, groundBottom, Math.Clamp(y / s * 0.8f + (n - 0.5f) * 0.8f, 0, 1));
+        }));
+        // Bokeh: large soft discs of light.
+        int bokeh = rng.RangeInt(45, 70);
+        for (int i = 0; i < bokeh; i++)
+        {
+            float r = s * rng.Range(0.02f, 0.08f);
+            var c = rng.Chance(0.5f) ? Palette.Hsv(rng.Pick(family) + rng.Jitter(0.03f), 0.35f, 1) : Palette.Hsv(rng.Range(0.15f, 0.3f), 0.3f, 1);
+            float x = rng.Range(0, s), y = rng.Range(0, s);
+            canvas.FillSoftCircle(x, y, r, r * 0.25f, c, rng.Range(0.12f, 0.35f));
+            canvas.Fill(Shapes.Ring(x, y, r * 1.02f, r * 0.94f), c, 0.08f);
+        }
+        // Background leaves, blurred.
+        for (int i = 0; i < 18; i++) Leaf(canvas, rng, rng.Range(0, s), rng.Range(0, s), s * rng.Range(0.12f, 0.22f), rng.Range(0, MathF.Tau), dark, blur: s * 0.006f, opacity: 0.6f);
+        for (int i = 0; i < 10; i++) Leaf(canvas, rng, rng.Range(0, s), rng.Range(0, s), s * rng.Range(0.08f, 0.16f), rng.Range(0, MathF.Tau), dark);
+
+        // Flowers: a few big ones and many smaller ones; the big ones may leave the frame.
+        var flowers = new List<(float X, float Y, float R)>();
+        int big = rng.RangeInt(2, 4), small = rng.RangeInt(9, 15);
+        for (int i = 0; i < big + small; i++)
+        {
+            float r = i < big ? s * rng.Range(0.16f, 0.24f) : s * rng.Range(0.06f, 0.12f);
+            float x = 0, y = 0;
+            for (int tries = 0; tries < 12; tries++)
+            {
+                x = rng.Range(-0.05f, 1.05f) * s; y = rng.Range(-0.05f, 1.05f) * s;
+                bool free = true;
+                foreach (var f in flowers)
+                    if (Vector2.Distance(V(x, y), V(f.X, f.Y)) < (f.R + r) * 0.8f) { free = false; break; }
+                if (free) break;
+            }
+            flowers.Add((x, y, r));
+        }
+        // Leaves under the flowers.
+        foreach (var f in flowers)
+            for (int k = rng.RangeInt(1, 4); k > 0; k--)
+                Leaf(canvas, rng, f.X + rng.Jitter(f.R), f.Y + rng.Jitter(f.R), f.R * rng.Range(0.9f, 1.5f), rng.Range(0, MathF.Tau), dark);
+        // Small ones first so big ones lie on top.
+        for (int i = flowers.Count - 1; i >= 0; i--)
+        {
+            var f = flowers[i];
+            var hue = rng.Pick(family) + rng.Jitter(0.02f);
+            switch (rng.RangeInt(0, 4))
+            {
+                case 0: Daisy(canvas, rng, f.X, f.Y, f.R, hue); break;
+                case 1: Cosmos(canvas, rng, f.X, f.Y, f.R, hue); break;
+                case 2: Dahlia(canvas, rng, f.X, f.Y, f.R, hue); break;
+                default: Rose(canvas, rng, f.X, f.Y, f.R, hue); break;
+            }
+        }
+        // Pollen specks and a butterfly or two.
+        for (int i = 0; i < 60; i++)
+            canvas.FillSoftCircle(rng.Range(0, s), rng.Range(0, s), s * 0.0015f, s * 0.002f, Palette.Rgb(0xFFF3B0), rng.Range(0.3f, 0.8f));
+        Finish(canvas, NoiseSeed(rng), 0.05f, 0.15f);
+    }
+
+    private static void Leaf(Raster canvas, Rng rng, float x, float y, float length, float angle, bool dark, float blur = 0, float opacity = 1)
+    {
+        var green = Palette.Hsv(rng.Range(0.22f, 0.38f), rng.Range(0.45f, 0.7f), dark ? rng.Range(0.35f, 0.55f) : rng.Range(0.5f, 0.72f));
+        var basePt = V(x, y);
+        var dir = V(MathF.Cos(angle), MathF.Sin(angle));
+        var path = Shapes.Petal(basePt, angle, length, length * rng.Range(0.35f, 0.5f), 0.7f);
+        canvas.Fill(path, Paint.Linear(basePt, basePt + dir * length, Palette.Brighten(green, -0.15f), Palette.Brighten(green, 0.18f)), opacity, blur);
+        if (blur > 0) return;
+        var vein = Palette.Brighten(green, 0.3f);
+        canvas.Fill(Shapes.Stroke([basePt, basePt + dir * length * 0.92f], length * 0.018f), vein, 0.7f);
+        var side = V(-dir.Y, dir.X);
+        for (int k = 1; k <= 4; k++)
+        {
+            var p = basePt + dir * length * (k * 0.18f);
+            for (int sgn = -1; sgn <= 1; sgn += 2)
+                canvas.Fill(Shapes.Stroke([p, p + (dir * 0.5f + side * sgn) * length * 0.16f], length * 0.01f), vein, 0.45f, clip: path);
+        }
+    }
+
+    private static Paint PetalPaint(Vector2 centre, float r, Color inner, Color outer) =>
+        Paint.Radial(centre, r, (0, inner), (0.35f, Palette.Mix(inner, outer, 0.5f)), (1, outer));
+
+    private static void Centre(Raster canvas, float x, float y, float r, Color c)
+    {
+        canvas.Fill(Shapes.Circle(x, y, r), Shaded(c, V(x, y), r, 0.2f, 0.35f));
+        // Seeds in a sunflower spiral.
+        float px = MathF.Max(1, canvas.Unit / 1024f);
+        int n = Math.Clamp((int)(r * r / 6f / (px * px)), 20, 260);
+        var seed = Palette.Brighten(c, -0.35f);
+        for (int i = 0; i < n; i++)
+        {
+            float rr = r * 0.92f * MathF.Sqrt((i + 0.5f) / n), a = i * 2.39996f;
+            canvas.Fill(Shapes.Circle(x + MathF.Cos(a) * rr, y + MathF.Sin(a) * rr, r * 0.055f), seed, 0.7f);
+        }
+    }
+
+    private static void Daisy(Raster canvas, Rng rng, float x, float y, float r, float hue)
+    {
+        var outer = rng.Chance(0.4f) ? Palette.Rgb(0xFFFDF7) : Palette.Hsv(hue, 0.45f, 1);
+        var inner = Palette.Mix(outer, Palette.Hsv(hue, 0.7f, 0.85f), 0.5f);
+        int n = rng.RangeInt(14, 22);
+        float rot = rng.Range(0, MathF.Tau);
+        Shadow(canvas, Shapes.Circle(x, y, r * 0.95f), r * 0.04f, r * 0.06f, r * 0.08f, 0.3f);
+        for (int layer = 0; layer < 2; layer++)
+            for (int i = 0; i < n; i++)
+            {
+                float a = rot + (i + layer * 0.5f) * MathF.Tau / n;
+                float len = r * (layer == 0 ? 1 : 0.85f) * rng.Range(0.92f, 1.05f);
+                canvas.Fill(Shapes.Petal(V(x, y), a, len, r * 0.2f, 0.2f), PetalPaint(V(x, y), r, inner, Palette.Brighten(outer, layer * -0.04f)));
+            }
+        Centre(canvas, x, y, r * 0.24f, Palette.Rgb(0xF2B52C));
+    }
+
+    private static void Cosmos(Raster canvas, Rng rng, float x, float y, float r, float hue)
+    {
+        var outer = Palette.Hsv(hue, rng.Range(0.5f, 0.8f), 1);
+        var inner = Palette.Hsv(hue + 0.02f, 0.9f, 0.7f);
+        int n = rng.RangeInt(6, 9);
+        float rot = rng.Range(0, MathF.Tau);
+        Shadow(canvas, Shapes.Circle(x, y, r * 0.9f), r * 0.04f, r * 0.06f, r * 0.1f, 0.3f);
+        var vein = Palette.Brighten(outer, -0.2f);
+        for (int i = 0; i < n; i++)
+        {
+            float a = rot + i * MathF.Tau / n;
+            var petal = Shapes.Petal(V(x, y), a, r * rng.Range(0.92f, 1.05f), r * 0.75f, 0.05f);
+            canvas.Fill(petal, PetalPaint(V(x, y), r, inner, outer));
+            var dir = V(MathF.Cos(a), MathF.Sin(a));
+            for (int k = -2; k <= 2; k++)
+            {
+                var side = V(-dir.Y, dir.X) * (k * r * 0.07f);
+                canvas.Fill(Shapes.Stroke([V(x, y) + dir * r * 0.2f, V(x, y) + dir * r * 0.85f + side * 1.8f], r * 0.008f), vein, 0.35f, clip: petal);
+            }
+        }
+        Centre(canvas, x, y, r * 0.2f, Palette.Rgb(0xE9B425));
+    }
+
+    private static void Dahlia(Raster canvas, Rng rng, float x, float y, float r, float hue)
+    {
+        var outer = Palette.Hsv(hue, rng.Range(0.55f, 0.85f), 0.98f);
+        var inner = Palette.Hsv(hue + 0.03f, 0.4f, 1);
+        Shadow(canvas, Shapes.Circle(x, y, r * 0.95f), r * 0.04f, r * 0.06f, r * 0.1f, 0.35f);
+        int rings = 5;
+        float rot = rng.Range(0, MathF.Tau);
+        for (int ring = 0; ring < rings; ring++)
+        {
+            float f = 1 - ring / (float)rings;
+            int n = 10 + (rings - ring) * 3;
+            for (int i = 0; i < n; i++)
+            {
+                float a = rot + (i + ring * 0.5f) * MathF.Tau / n;
+                var c = Palette.Mix(outer, inner, ring / (float)rings);
+                var petal = Shapes.Petal(V(x, y), a, r * f, r * f * 0.38f, 0.55f);
+                canvas.Fill(petal, Paint.Radial(V(x, y), r * f, (0, Palette.Brighten(c, -0.25f)), (0.7f, c), (1, Palette.Brighten(c, 0.15f))));
+            }
+        }
+        canvas.FillSoftCircle(x, y, r * 0.08f, r * 0.06f, Palette.Hsv(hue, 0.3f, 1));
+    }
+
+    private static void Rose(Raster canvas, Rng rng, float x, float y, float r, float hue)
+    {
+        var c = Palette.Hsv(hue, rng.Range(0.55f, 0.8f), rng.Range(0.8f, 0.95f));
+        Shadow(canvas, Shapes.Circle(x, y, r * 0.9f), r * 0.04f, r * 0.06f, r * 0.1f, 0.35f);
+        float rot = rng.Range(0, MathF.Tau);
+        // Rings of broad round petals, outer ring first; each petal is dark at its base and lit at its rim.
+        (int Count, float Reach, float Width)[] rings = [(5, 1.0f, 1.25f), (5, 0.78f, 1.15f), (4, 0.56f, 1.1f), (3, 0.36f, 1.05f)];
+        for (int ring = 0; ring < rings.Length; ring++)
+        {
+            var (count, reach, width) = rings[ring];
+            var pc = Palette.Brighten(c, ring * 0.06f);
+            for (int i = 0; i < count; i++)
+            {
+                float a = rot + (i + ring * 0.5f) * MathF.Tau / count;
+                float len = r * reach;
+                var petal = Shapes.Petal(V(x, y), a, len, len * width, 0);
+                canvas.Fill(petal, Paint.Radial(V(x, y), len, (0, Palette.Brighten(pc, -0.45f)), (0.7f, pc), (0.93f, Palette.Brighten(pc, 0.25f)), (1, Palette.Brighten(pc, -0.1f))));
+            }
+        }
+        // The tight bud in the middle.
+        for (int i = 0; i < 3; i++)
+        {
+            float a = rot + i * 2.1f;
+            var p = V(x, y) + V(MathF.Cos(a), MathF.Sin(a)) * r * 0.05f;
+            canvas.Fill(Shapes.Stroke(Shapes.CurvePoints(p, p + V(MathF.Cos(a + 1.5f), MathF.Sin(a + 1.5f)) * r * 0.15f, p + V(MathF.Cos(a + 3), MathF.Sin(a + 3)) * r * 0.15f, p + V(MathF.Cos(a + 4.5f), MathF.Sin(a + 4.5f)) * r * 0.1f, 10), r * 0.02f), Palette.Brighten(c, -0.5f), 0.7f);
+        }
+    }
+}

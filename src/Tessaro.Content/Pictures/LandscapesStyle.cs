@@ -1,0 +1,200 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro.Content.Pictures;
+
+/// <summary>
+/// Landscapes: a sky by time of day with its sun or moon and clouds, layered hills or mountains that fade
+/// into the distance, trees on the nearer ridges, often a lake that mirrors it all, and a detailed meadow.
+/// </summary>
+internal sealed class LandscapesStyle : PictureStyle
+{
+    public override string Category => "landscapes";
+
+    public override void Draw(Raster canvas, Rng rng)
+    {
+        float s = canvas.Unit;
+        var sky = rng.Pick(SkyPalette.All);
+        float horizon = s * rng.Range(0.45f, 0.6f);
+        canvas.FillAllSmooth(sky.Gradient(horizon * 1.05f).Textured(rng.NextUInt(), s * 0.3f, 0.03f));
+
+        // Sun or moon with a wide glow.
+        float sunX = s * rng.Range(0.15f, 0.85f), sunY = horizon * rng.Range(sky.Name is "sunset" or "golden" or "dusk" ? 0.55f : 0.2f, sky.Name is "sunset" or "golden" or "dusk" ? 0.85f : 0.5f);
+        float sunR = s * rng.Range(0.04f, 0.07f);
+        if (sky.Night) Stars(canvas, rng.Fork("stars"), horizon);
+        canvas.FillSoftCircle(sunX, sunY, sunR * 1.2f, sunR * 6, sky.Sun, 0.35f);
+        canvas.FillSoftCircle(sunX, sunY, sunR, sunR * 0.15f, sky.Sun);
+        if (sky.Night)
+        {
+            var moonShade = Palette.Brighten(sky.Sun, -0.15f);
+            for (int i = 0; i < 5; i++)
+                canvas.FillSoftCircle(sunX + rng.Jitter(sunR * 0.6f), sunY + rng.Jitter(sunR * 0.6f), sunR * rng.Range(0.1f, 0.22f), sunR * 0.08f, moonShade, 0.6f);
+        }
+
+        Wisps(canvas, rng.NextUInt(), horizon * 0.85f, Palette.Mix(Color.White, sky.Sun, 0.3f), sky.Night ? 0.25f : 0.6f);
+
+        // Clouds, lit from the sun's side.
+        int clouds = rng.RangeInt(3, 8);
+        for (int i = 0; i < clouds; i++)
+        {
+            float cx = rng.Range(-0.1f, 1.1f) * s, cy = horizon * rng.Range(0.1f, 0.6f), w = s * rng.Range(0.08f, 0.18f);
+            var lit = Palette.Mix(Color.White, sky.Sun, 0.4f);
+            var shade = Palette.Mix(sky.Middle, sky.Top, 0.3f);
+            var path = new VectorPath();
+            int puffs = rng.RangeInt(4, 7);
+            for (int k = 0; k < puffs; k++)
+                path.Add(Shapes.Circle(cx + (k - puffs / 2f) * w * 0.35f + rng.Jitter(w * 0.1f), cy - MathF.Sin(k / (float)(puffs - 1) * MathF.PI) * w * 0.25f, w * rng.Range(0.22f, 0.35f)));
+            path.Add(Shapes.Ellipse(cx - w * 0.1f, cy + w * 0.05f, w * 0.95f, w * 0.18f));
+            canvas.Fill(path, Paint.Linear(V(0, cy - w * 0.5f), V(0, cy + w * 0.25f), Palette.Mix(lit, Color.White, 0.3f), Palette.Mix(shade, lit, 0.35f)), sky.Night ? 0.35f : 0.88f, blur: s * 0.002f);
+        }
+
+        // Distant birds.
+        if (!sky.Night)
+            for (int i = rng.RangeInt(0, 7); i > 0; i--)
+            {
+                float bx = rng.Range(0.1f, 0.9f) * s, by = horizon * rng.Range(0.15f, 0.6f), bw = s * rng.Range(0.008f, 0.016f);
+                canvas.Fill(Shapes.Stroke([V(bx - bw, by - bw * 0.4f), V(bx - bw * 0.4f, by - bw * 0.5f), V(bx, by), V(bx + bw * 0.4f, by - bw * 0.5f), V(bx + bw, by - bw * 0.4f)], s * 0.0025f), Palette.Brighten(sky.Top, -0.5f), 0.8f);
+            }
+
+        bool lake = rng.Chance(0.55f);
+        bool mountains = rng.Chance(0.6f);
+        int layers = rng.RangeInt(4, 6);
+        var baseGreen = Palette.Hsv(rng.Range(0.22f, 0.36f), rng.Range(0.5f, 0.72f), rng.Range(0.55f, 0.75f));
+        if (!sky.Night && sky.Name != "dusk" && rng.Chance(0.25f)) baseGreen = Palette.Hsv(rng.Range(0.07f, 0.12f), rng.Range(0.55f, 0.75f), rng.Range(0.7f, 0.85f)); // autumn
+        float lakeY = horizon + s * rng.Range(0.04f, 0.08f);
+        float lakeBottom = lakeY + s * rng.Range(0.12f, 0.2f);
+
+        float BaseY(int layer)
+        {
+            float depth = layer / (float)(layers - 1);
+            float y = lake && layer <= 1 ? lakeY - s * (0.02f + 0.05f * (1 - depth)) : horizon + s * (0.02f + depth * 0.28f);
+            return lake && layer > 1 ? lakeBottom + s * (depth - 0.4f) * 0.18f : y;
+        }
+
+        for (int layer = 0; layer < layers; layer++)
+        {
+            float depth = layer / (float)(layers - 1); // 0 far, 1 near
+            var lr = rng.Fork("layer" + layer);
+            uint seed = lr.NextUInt();
+            bool peaks = mountains && layer < 2;
+            float baseY = BaseY(layer);
+            float amp = s * (peaks ? lr.Range(0.15f, 0.25f) : lr.Range(0.04f, 0.09f) * (1.2f - depth * 0.5f));
+            float freq = peaks ? lr.Range(2.5f, 4f) : lr.Range(1.2f, 2.4f);
+            float phase = lr.Range(0, 100);
+            Func<float, float> top = peaks
+                ? x => baseY - amp * Noise.Ridged(x / s * freq + phase, layer * 3.1f, seed, 4)
+                : x => baseY - amp * Noise.Fbm(x / s * freq + phase, layer * 3.1f, seed, 3);
+            var hazeMix = MathF.Pow(1 - depth, 2f) * 0.65f;
+            // Nearer layers: deeper and more saturated; each layer turns its hue a little so the bands stay apart.
+            var layerGreen = Palette.Vary(baseGreen, lr, 0.025f, 0.06f, 0.04f);
+            layerGreen = Palette.Brighten(layerGreen, 0.12f - depth * 0.32f);
+            var col = peaks ? Palette.Mix(Palette.Vary(Palette.Rgb(0x6A7BA6), lr, 0.04f, 0.1f, 0.08f), sky.Haze, hazeMix * 0.8f) : Palette.Mix(layerGreen, sky.Haze, hazeMix);
+            if (sky.Night) col = Palette.Mix(col, Palette.Rgb(0x16304A), 0.6f);
+            // The next layer covers everything below its base line, so this one can stop there.
+            float bottom = lake && layer <= 1 ? lakeY + 1 : layer + 1 < layers && !(lake && layer + 1 <= 1) ? MathF.Min(s + 2, BaseY(layer + 1) + 2) : s + 2;
+            var hill = Shapes.Below(top, -2, s + 2, bottom, MathF.Max(2, s / 300));
+            var paint = Paint.Linear(V(0, baseY - amp), V(0, baseY + s * 0.12f), Palette.Brighten(col, 0.12f), Palette.Brighten(col, -0.12f))
+                .Textured(seed + 5, s * (0.02f + depth * 0.02f), 0.06f + depth * 0.06f);
+            canvas.Fill(hill, paint);
+            if (peaks && !sky.Night && lr.Chance(0.7f))
+            {
+                // Snow on the upper part of the peaks.
+                float snowLine = baseY - amp * 0.62f;
+                canvas.Fill(hill, Paint.Linear(V(0, snowLine - amp * 0.2f), V(0, snowLine + amp * 0.05f), (0, new Color(0.97f, 0.98f, 1f, 0.95f)), (1, new Color(0.97f, 0.98f, 1f, 0))), 1,
+                    clip: Shapes.Rect(-2, 0, s + 4, snowLine + amp * 0.05f));
+            }
+            if (!peaks && layer >= 1) Trees(canvas, lr, top, depth, col, sky.Night);
+            if (layer == layers - 1) Meadow(canvas, lr, top, baseGreen, sky.Night);
+            if (lake && layer == 1)
+            {
+                // The lake mirrors everything drawn so far.
+                var water = Palette.Mix(sky.Middle, Palette.Rgb(0x2F7FC0), 0.55f);
+                uint ws = lr.NextUInt();
+                canvas.MirrorBelow(lakeY, lakeBottom + s * 0.1f,
+                    (x, d) => (Noise.Value(x / (s * 0.05f), d / (s * 0.006f), ws) - 0.5f) * s * 0.012f * (0.3f + d / s * 8),
+                    water, t => 0.3f + t * 0.3f);
+                for (int i = 0; i < 70; i++)
+                {
+                    float wx = lr.Range(0, 1) * s, wy = lakeY + lr.Range(0.01f, 0.2f) * s, ww = s * lr.Range(0.02f, 0.07f);
+                    canvas.Fill(Shapes.Capsule(V(wx - ww, wy), V(wx + ww, wy), s * 0.0022f), Palette.Mix(Color.White, sky.Sun, 0.4f), 0.35f);
+                }
+            }
+        }
+        Finish(canvas, NoiseSeed(rng), 0.05f, 0.14f);
+    }
+
+    private static void Stars(Raster canvas, Rng rng, float horizon)
+    {
+        float s = canvas.Unit;
+        int n = 400;
+        for (int i = 0; i < n; i++)
+        {
+            float x = rng.Range(0, s), y = rng.Range(0, horizon);
+            float r = s * rng.Range(0.0006f, 0.0018f) * (rng.Chance(0.05f) ? 2 : 1);
+            canvas.FillSoftCircle(x, y, r, r, new Color(1, 1, 0.95f), rng.Range(0.4f, 1f) * (1 - y / horizon * 0.6f));
+        }
+    }
+
+    private static void Trees(Raster canvas, Rng rng, Func<float, float> top, float depth, Color hill, bool night)
+    {
+        float s = canvas.Unit;
+        int count = rng.RangeInt(6, 16);
+        float size = s * (0.025f + depth * 0.05f);
+        bool pines = rng.Chance(0.5f);
+        var dark = Palette.Brighten(Palette.Mix(hill, Palette.Rgb(0x1F4A2E), 0.5f), -0.1f);
+        for (int i = 0; i < count; i++)
+        {
+            float x = rng.Range(0, s);
+            float y = top(x) + size * rng.Range(0.05f, 0.3f);
+            float h = size * rng.Range(0.8f, 1.4f);
+            var c = Palette.Vary(dark, rng, 0.03f, 0.08f, 0.08f);
+            if (night) c = Palette.Brighten(c, -0.4f);
+            if (pines)
+            {
+                canvas.Fill(Shapes.Rect(x - h * 0.05f, y - h * 0.3f, h * 0.1f, h * 0.35f), Palette.Rgb(0x4A3323));
+                for (int k = 0; k < 3; k++)
+                {
+                    float ty = y - h * (0.25f + k * 0.28f), w = h * (0.42f - k * 0.1f);
+                    canvas.Fill(Shapes.Triangle(V(x - w, ty), V(x + w, ty), V(x, ty - h * 0.45f)),
+                        Paint.Linear(V(x - w, 0), V(x + w, 0), Palette.Brighten(c, 0.12f), Palette.Brighten(c, -0.15f)));
+                }
+            }
+            else
+            {
+                canvas.Fill(Shapes.Rect(x - h * 0.06f, y - h * 0.5f, h * 0.12f, h * 0.55f), Palette.Rgb(0x5A3E2B));
+                var crown = Shapes.Circle(x, y - h * 0.8f, h * 0.42f).Add(Shapes.Circle(x - h * 0.25f, y - h * 0.62f, h * 0.3f)).Add(Shapes.Circle(x + h * 0.26f, y - h * 0.64f, h * 0.3f));
+                canvas.Fill(crown, Shaded(Palette.Brighten(c, 0.1f), V(x, y - h * 0.75f), h * 0.5f).Textured(rng.NextUInt(), h * 0.08f, 0.12f));
+            }
+        }
+    }
+
+    private static void Meadow(Raster canvas, Rng rng, Func<float, float> top, Color green, bool night)
+    {
+        float s = canvas.Unit;
+        var blade = Palette.Brighten(green, -0.25f);
+        for (int i = 0; i < 360; i++)
+        {
+            float x = rng.Range(0, s);
+            float y = rng.Range(top(x) + s * 0.01f, s);
+            float h = s * rng.Range(0.015f, 0.04f) * (0.5f + (y - top(x)) / s * 2.5f);
+            var c = Palette.Vary(i % 3 == 0 ? Palette.Brighten(green, 0.15f) : blade, rng, 0.03f, 0.1f, 0.15f);
+            if (night) c = Palette.Brighten(c, -0.45f);
+            canvas.Fill(Shapes.Petal(V(x, y), -MathF.PI / 2 + rng.Jitter(0.5f), h, h * 0.18f, 0.9f), c, 0.85f);
+        }
+        int flowers = rng.RangeInt(20, 50);
+        float hue = rng.Pick([0.0f, 0.12f, 0.75f, 0.58f, 0.92f]);
+        for (int i = 0; i < flowers; i++)
+        {
+            float x = rng.Range(0, s);
+            float y = rng.Range(top(x) + s * 0.03f, s);
+            float r = s * rng.Range(0.004f, 0.01f) * (0.6f + (y - top(x)) / s * 3);
+            var c = Palette.Hsv(hue + rng.Jitter(0.05f), rng.Range(0.3f, 0.8f), night ? 0.5f : 1);
+            for (int k = 0; k < 5; k++)
+            {
+                float a = k * MathF.Tau / 5;
+                canvas.Fill(Shapes.Circle(x + MathF.Cos(a) * r, y + MathF.Sin(a) * r, r * 0.7f), c);
+            }
+            canvas.Fill(Shapes.Circle(x, y, r * 0.5f), Palette.Rgb(0xF7D046));
+        }
+    }
+}
