@@ -8,6 +8,7 @@ namespace Tessaro.Engine.Raylib;
 /// Audio through the window library's mixer: short clips are decoded once into sounds and played as
 /// independent voices, long ones are streamed from their bytes (kept pinned while the stream lives).
 /// Voices are ids; looping sounds are restarted by <see cref="Update"/>, which also feeds the streams.
+/// A decoded sound lives until its clip is released and its last voice has ended.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -19,11 +20,18 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         public required RaylibAudio Owner;
         public Sound Sound;
         public bool Failed;
+
+        /// <summary>Voices playing an alias of this sound now.</summary>
+        public int Voices;
+
+        /// <summary>The clip was released: the sound is freed when its last voice ends.</summary>
+        public bool Released;
     }
 
     private sealed class Voice
     {
         public bool IsStream;
+        public DecodedSound? From;
         public Sound Sound;
         public Music Music;
         public GCHandle Pinned;
@@ -32,7 +40,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     }
 
     private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<DecodedSound> _decoded = new();
+    private readonly HashSet<DecodedSound> _decoded = new();
     private readonly List<int> _ended = new();
     private int _nextVoice;
     private bool _disposed;
@@ -103,7 +111,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             clip.SetBackendHandle(decoded);
         }
         if (decoded.Failed) return null;
-        return new Voice { Sound = RL.LoadSoundAlias(decoded.Sound) };
+        decoded.Voices++;
+        return new Voice { From = decoded, Sound = RL.LoadSoundAlias(decoded.Sound) };
     }
 
     private unsafe Voice? OpenStream(AudioClip clip, bool loop)
@@ -173,7 +182,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         foreach (var id in _ended) Stop(id);
     }
 
-    private static void Close(Voice v)
+    private void Close(Voice v)
     {
         if (v.IsStream)
         {
@@ -185,7 +194,25 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         {
             RL.StopSound(v.Sound);
             RL.UnloadSoundAlias(v.Sound);
+            if (v.From is { } d && --d.Voices == 0 && d.Released) Unload(d);
         }
+    }
+
+    /// <summary>
+    /// Frees the clip's decoded sound once no voice plays it (at once when none does). A stream belongs to its
+    /// voice and is freed when the voice ends, so a clip that was only streamed holds nothing here.
+    /// </summary>
+    public void Release(AudioClip clip)
+    {
+        if (clip.GetBackendHandle() is not DecodedSound d || d.Owner != this) return;
+        clip.SetBackendHandle(null);
+        d.Released = true;
+        if (d.Voices == 0 && !_disposed) Unload(d);
+    }
+
+    private void Unload(DecodedSound d)
+    {
+        if (_decoded.Remove(d)) RL.UnloadSound(d.Sound);
     }
 
     /// <summary>The decoder to use, from the data's first bytes (WAV unless it is plainly something else).</summary>

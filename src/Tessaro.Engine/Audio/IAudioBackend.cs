@@ -32,6 +32,12 @@ public interface IAudioBackend
     void SetPaused(int voice, bool paused);
     bool IsPlaying(int voice);
 
+    /// <summary>
+    /// The clip's last user has given it back: frees what the back end decoded for it, at once when no voice
+    /// plays it, else when its last voice ends. A later play of the clip decodes it again.
+    /// </summary>
+    void Release(AudioClip clip);
+
     /// <summary>Feeds streams; called once per frame.</summary>
     void Update();
 }
@@ -46,5 +52,6 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void SetVolume(int voice, float volume) { }
     public void SetPaused(int voice, bool paused) { }
     public bool IsPlaying(int voice) => false;
+    public void Release(AudioClip clip) { }
     public void Update() { }
 }

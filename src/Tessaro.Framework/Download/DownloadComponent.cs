@@ -4,9 +4,11 @@ namespace Tessaro.Framework;
 
 /// <summary>
 /// Downloads of files into the data folder: queued by priority, run by a bounded number of agents on the thread
-/// pool, retried, written to a temporary file beside the target and renamed into place only when complete. A
-/// path outside the data folder is refused. Start, update (at most once per frame), success and failure events
-/// are raised on the main thread in this component's update with the caller's user data.
+/// pool, retried, written to a temporary file of its own beside the target (one per try) and renamed into place
+/// only when complete and not removed. The path is a checked relative name in one of the download areas of the
+/// data folder (see <see cref="DataFolder.ResolveDownload"/>); any other path is refused. Start, update (at most
+/// once per frame), success and failure events are raised on the main thread in this component's update with
+/// the caller's user data.
 /// </summary>
 public sealed class DownloadComponent : FrameworkComponent
 {
@@ -33,7 +35,10 @@ public sealed class DownloadComponent : FrameworkComponent
     public int WorkingAgentCount => _queue.WorkingCount;
     public int WaitingTaskCount => _queue.WaitingCount;
 
-    /// <summary>Queues a download of <paramref name="downloadUri"/> to <paramref name="downloadPath"/> (relative to the data folder, or absolute inside it).</summary>
+    /// <summary>
+    /// Queues a download of <paramref name="downloadUri"/> to <paramref name="downloadPath"/>, a name relative to
+    /// the data folder in one of its download areas ("images/…", "cache/…", "resources/…").
+    /// </summary>
     public int AddDownload(string downloadPath, string downloadUri, string? tag = null, int priority = 0, object? userData = null) =>
         Add(downloadPath, downloadUri, tag, priority, userData, null, null);
 
@@ -110,7 +115,7 @@ public sealed class DownloadComponent : FrameworkComponent
     {
         FrameworkEvents.Raise(this, DownloadStartEventArgs.Create(d.SerialId, d.Path, d.Uri, 0, d.UserData));
         var uri = HttpTransfer.CheckUri(d.Uri, out var uriError);
-        var target = DataFolder.Resolve(EngineRuntime.Current.DataDirectory, d.Path, out var pathError);
+        var target = DataFolder.ResolveDownload(EngineRuntime.Current.DataDirectory, d.Path, out var pathError);
         if (uri is null || target is null)
         {
             Complete(d, false, uriError ?? pathError);
@@ -124,16 +129,23 @@ public sealed class DownloadComponent : FrameworkComponent
         long max = MaxFileBytes;
         _ = Task.Run(async () =>
         {
-            string temp = target + ".download";
+            string temp = "";
             string? error = null;
             for (int attempt = 0; attempt < tries && !cancel.IsCancellationRequested; attempt++)
             {
+                // A temporary file of this try alone: a removed download's worker may still be winding down
+                // while a new download of the same path runs.
+                temp = DataFolder.TemporaryFor(target);
                 try
                 {
                     Interlocked.Exchange(ref d.Length, 0);
                     var (length, _) = await HttpTransfer.DownloadAsync(uri, temp, idle, max, false,
                         n => Interlocked.Exchange(ref d.Length, n), cancel).ConfigureAwait(false);
-                    File.Move(temp, target, overwrite: true);
+                    lock (d.CommitGate)
+                    {
+                        cancel.ThrowIfCancellationRequested();
+                        File.Move(temp, target, overwrite: true);
+                    }
                     Interlocked.Exchange(ref d.Length, length);
                     _inbox.Post(() => Complete(d, true, null));
                     return;
@@ -148,7 +160,7 @@ public sealed class DownloadComponent : FrameworkComponent
                     break;
                 }
             }
-            TryDelete(temp);
+            if (temp.Length > 0) TryDelete(temp);
             var message = cancel.IsCancellationRequested ? "The download was removed." : tries > 1 ? $"{error} (after {tries} tries)" : error;
             _inbox.Post(() => Complete(d, false, message));
         });
@@ -193,7 +205,7 @@ public sealed class DownloadComponent : FrameworkComponent
     {
         foreach (var d in _queue.Pending())
         {
-            d.Cancel?.Cancel();
+            TransferQueue<Download>.Cancel(d);
             d.Removed = true;
             Notify(d, new DownloadResult(true, "The download component shut down.", 0));
         }

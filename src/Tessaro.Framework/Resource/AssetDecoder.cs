@@ -56,9 +56,14 @@ internal static class AssetDecoder
         }
     }
 
-    /// <summary>Frees what an asset holds when its last user has released it.</summary>
+    /// <summary>Frees what an asset holds when its last user has released it: a texture's pixels, a clip's decoded sound.</summary>
     public static void Free(object asset)
     {
         if (asset is Texture2D t) t.Dispose();
+        else if (asset is AudioClip clip && EngineRuntime.HasCurrent)
+        {
+            try { EngineRuntime.Current.Platform.Audio.Release(clip); }
+            catch (Exception e) { EngineLog.Exception(e, $"Audio release of '{clip.Name}'"); }
+        }
     }
 }

@@ -64,18 +64,30 @@ public sealed partial class ResourceComponent
         }
     }
 
-    /// <summary>Stops the download of an asset's resource (waiting or running); loads waiting for it fail. False when none runs.</summary>
+    /// <summary>
+    /// Stops the download of an asset's resource (waiting or running); loads waiting for it fail. False when none
+    /// runs. A running download's worker may still wind down, but from this call on it moves no file into place.
+    /// </summary>
     public bool StopUpdate(string assetName)
     {
         if (assetName is null || !_updates.TryGetValue(assetName, out var job)) return false;
-        job.Stopped = true;
-        job.Cancel?.Cancel();
+        Stop(job);
         _updates.Remove(assetName);
         _updateWaiting.Remove(job);
         _updateRunning.Remove(job);
         _retryNextFrame.Remove(job);
         EndJob(job, false, "The update was stopped.");
         return true;
+    }
+
+    /// <summary>Marks a job stopped and cancels its worker; once this returns the worker moves no file into place.</summary>
+    private static void Stop(UpdateJob job)
+    {
+        lock (job.CommitGate)
+        {
+            job.Stopped = true;
+            job.Cancel?.Cancel();
+        }
     }
 
     /// <summary>Queues a resource download, or joins the one already queued.</summary>
@@ -160,7 +172,9 @@ public sealed partial class ResourceComponent
         var target = job.Path;
         _ = Task.Run(async () =>
         {
-            var temp = target + ".download";
+            // A temporary file of this try alone: a stopped download's worker may still be winding down while a
+            // new download of the same resource runs.
+            var temp = DataFolder.TemporaryFor(target);
             try
             {
                 if (FileMatches(target, entry))
@@ -173,7 +187,11 @@ public sealed partial class ResourceComponent
                     n => Interlocked.Exchange(ref job.Length, n), cancel).ConfigureAwait(false);
                 if (length != entry.Length) throw new InvalidDataException($"Got {length} bytes, the version list says {entry.Length}.");
                 if (hash != entry.Hash) throw new InvalidDataException("The SHA-256 hash is not the one of the version list.");
-                File.Move(temp, target, overwrite: true);
+                lock (job.CommitGate)
+                {
+                    cancel.ThrowIfCancellationRequested();
+                    File.Move(temp, target, overwrite: true);
+                }
                 _inbox.Post(() => AttemptEnded(job, true, null));
             }
             catch (Exception e)
@@ -191,6 +209,17 @@ public sealed partial class ResourceComponent
         job.Cancel = null;
         if (job.Stopped) return;
         var name = job.Entry.Name;
+        if (ok && !SameFile(_list?.Find(name), job.Entry))
+        {
+            // A new version list came while this ran: the file was checked against an entry that no longer holds.
+            // The next load or group update asks for the resource again, against the new entry.
+            _updates.Remove(name);
+            const string changed = "The version list changed during the update.";
+            FrameworkEvents.Raise(this, ResourceUpdateFailureEventArgs.Create(name, job.Uri, job.RetryCount, job.TotalRetryCount, changed));
+            EngineLog.Warning($"Update of resource '{name}' from {job.Uri} ended unused: {changed}");
+            EndJob(job, false, changed);
+            return;
+        }
         if (ok)
         {
             _verified.Add(name);
@@ -235,8 +264,7 @@ public sealed partial class ResourceComponent
     {
         foreach (var job in _updates.Values.ToArray())
         {
-            job.Stopped = true;
-            job.Cancel?.Cancel();
+            Stop(job);
             EndJob(job, false, "The resource component shut down.");
         }
         _updates.Clear();
@@ -256,6 +284,7 @@ public sealed partial class ResourceComponent
         public int TotalRetryCount;
         public int Priority;
         public bool Stopped;
+        public readonly object CommitGate = new();
         public string Uri = "";
         public string Path = "";
         public long Length;

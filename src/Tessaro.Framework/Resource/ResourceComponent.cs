@@ -255,11 +255,17 @@ public sealed partial class ResourceComponent : FrameworkComponent
     private void SetList(VersionList list)
     {
         _listLoaded = true;
+        var previous = _list;
         _list = list;
-        _verified.RemoveWhere(n => list.Find(n) is null);
+        // A file was checked against its entry of the previous list: a new length or hash makes it outdated.
+        _verified.RemoveWhere(n => !SameFile(previous?.Find(n), list.Find(n)));
         _builtinUsed.RemoveWhere(n => list.Find(n) is null);
         RebuildGroups(list);
     }
+
+    /// <summary>Whether two entries describe the same file (length and hash); false when either is missing.</summary>
+    private static bool SameFile(VersionListEntry? a, VersionListEntry? b) =>
+        a is not null && b is not null && a.Length == b.Length && a.Hash == b.Hash;
 
     private void RebuildGroups(VersionList? list)
     {

@@ -303,6 +303,7 @@ public sealed class SaveFileStore
             }
             if (JsonNode.Parse(bytes) is JsonObject obj)
             {
+                BuildAll(obj);
                 root = obj;
                 return true;
             }
@@ -314,10 +315,34 @@ public sealed class SaveFileStore
             error = e.Message;
             return false;
         }
+        catch (ArgumentException e)
+        {
+            // Two members of one object with the same key: no value of the file can be trusted to be the one meant.
+            error = $"the file has a duplicate key ({e.Message})";
+            return false;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = e.Message;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Builds every object and array of a parsed tree now. The parser builds them lazily, at the first access, and
+    /// only then finds a duplicate key (an <see cref="ArgumentException"/>); here that happens while the file is
+    /// still being opened, so such a file is handled as unreadable instead of failing every later call.
+    /// </summary>
+    private static void BuildAll(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (_, value) in obj) BuildAll(value);
+                break;
+            case JsonArray array:
+                foreach (var value in array) BuildAll(value);
+                break;
         }
     }
 

@@ -7,12 +7,21 @@ namespace Tessaro.Framework;
 /// through the resource component and plays it on a free agent of its group through the engine's audio back
 /// end (loops and long clips as streams). Fades run on real time in this component's update, which also feeds
 /// the back end's streams. Success and failure events carry the serial id and the caller's user data.
+///
+/// A short clip played decoded whole (a button tap, a snap) stays loaded here after its first play, by asset
+/// name, holding one reference of the resource component: the next play of it starts from the same clip, so the
+/// back end decodes it once. Streamed clips (music) are given back when their sound ends, which frees what the
+/// back end made of them. Every kept clip is given back when this component goes.
 /// </summary>
 public sealed class SoundComponent : FrameworkComponent
 {
+    /// <summary>The release of a kept clip: it stays loaded for the next play.</summary>
+    private static readonly Action<AudioClip> KeepClip = _ => { };
+
     private readonly Dictionary<string, SoundGroup> _groups = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Loading> _loading = new();
     private readonly HashSet<int> _stopWhenLoaded = new();
+    private readonly Dictionary<string, AudioClip> _kept = new(StringComparer.Ordinal);
     private readonly MainThreadInbox _inbox = new();
     private int _serial;
 
@@ -69,11 +78,19 @@ public sealed class SoundComponent : FrameworkComponent
             return serial;
         }
         _loading[serial] = new Loading(soundAssetName, group, p, userData);
+        if (_kept.TryGetValue(soundAssetName, out var kept))
+        {
+            _inbox.Post(() => OnLoaded(resources, serial, soundAssetName, kept, 0f, held: true));
+            return serial;
+        }
         resources.LoadAsset(soundAssetName, typeof(AudioClip), priority, new LoadAssetCallbacks(
-            (name, asset, duration, _) => OnLoaded(resources, serial, (AudioClip)asset, duration),
+            (name, asset, duration, _) => OnLoaded(resources, serial, soundAssetName, (AudioClip)asset, duration, held: false),
             (name, status, message, _) => OnLoadFailed(serial, message)), null);
         return serial;
     }
+
+    /// <summary>How many clips this component keeps loaded for their next play.</summary>
+    internal int KeptClipCount => _kept.Count;
 
     /// <summary>Stops a playing sound (after a fade-out) or one still loading; false for an unknown serial id.</summary>
     public bool StopSound(int serialId, float fadeOutSeconds = 0f)
@@ -140,29 +157,45 @@ public sealed class SoundComponent : FrameworkComponent
         foreach (var g in _groups.Values)
             foreach (var a in g.Agents) a.Release();
         StopAllLoadingSounds();
+        if (FrameworkRegistry.Get<ResourceComponent>() is { } resources)
+            foreach (var clip in _kept.Values) resources.UnloadAsset(clip);
+        _kept.Clear();
         base.OnDestroy();
     }
 
-    private void OnLoaded(ResourceComponent resources, int serial, AudioClip clip, float duration)
+    /// <param name="held">The clip is one this component keeps; otherwise this load holds a reference of its own.</param>
+    private void OnLoaded(ResourceComponent resources, int serial, string assetName, AudioClip clip, float duration, bool held)
     {
+        if (!held && _kept.TryGetValue(assetName, out var kept))
+        {
+            // Another play of the same asset loaded it first and keeps it: this load's reference is not needed.
+            resources.UnloadAsset(clip);
+            clip = kept;
+            held = true;
+        }
         if (_stopWhenLoaded.Remove(serial) || !_loading.Remove(serial, out var l))
         {
-            resources.UnloadAsset(clip);
+            if (!held) resources.UnloadAsset(clip);
             return;
         }
         var agent = l.Group.PickAgent(l.Params.Priority);
         if (agent is null)
         {
-            resources.UnloadAsset(clip);
+            if (!held) resources.UnloadAsset(clip);
             Fail(serial, l.AssetName, l.Group.Name, PlaySoundErrorCode.IgnoredDueToLowPriority,
                 $"Sound group '{l.Group.Name}' has no agent free for priority {l.Params.Priority}.", l.UserData);
             return;
         }
         agent.Release();
         bool stream = l.Params.Loop || clip.Length > StreamThresholdSeconds;
+        if (!held && !stream)
+        {
+            _kept[assetName] = clip; // this load's reference now keeps the clip for its next play
+            held = true;
+        }
         try
         {
-            agent.Play(Audio, serial, l.AssetName, clip, l.Params, stream, c => resources.UnloadAsset(c));
+            agent.Play(Audio, serial, l.AssetName, clip, l.Params, stream, held ? KeepClip : c => resources.UnloadAsset(c));
         }
         catch (Exception e)
         {

@@ -13,6 +13,12 @@ internal abstract class TransferTask
     /// <summary>Removed by its owner: a result that still arrives is dropped.</summary>
     public bool Removed;
 
+    /// <summary>
+    /// Held by the worker while it checks for cancellation and commits its result (the rename of a download into
+    /// place), and by the owner while it cancels: once a removal has returned, no result of the worker lands.
+    /// </summary>
+    public readonly object CommitGate = new();
+
     public abstract string Description { get; }
 
     public TaskInfo Info => new(true, SerialId, Tag, Priority, UserData, Status, Description);
@@ -20,7 +26,9 @@ internal abstract class TransferTask
 
 /// <summary>
 /// Waiting transfers in start order (higher priority first, then first added), the ones running, and the ones
-/// finished in the current frame (still reported as done until the owner's next update).
+/// finished in the current frame (still reported as done until the owner's next update). A running transfer that
+/// is removed gives its agent back at once; its worker may still be winding down, so a worker never shares a
+/// file with another one and commits nothing once cancelled (see <see cref="TransferTask.CommitGate"/>).
 /// </summary>
 internal sealed class TransferQueue<T> where T : TransferTask
 {
@@ -82,9 +90,15 @@ internal sealed class TransferQueue<T> where T : TransferTask
         else
         {
             WorkingCount--;
-            t.Cancel?.Cancel();
+            Cancel(t);
         }
         return true;
+    }
+
+    /// <summary>Cancels a running transfer's worker; after this returns the worker commits nothing.</summary>
+    public static void Cancel(T task)
+    {
+        lock (task.CommitGate) task.Cancel?.Cancel();
     }
 
     public List<int> SerialsWithTag(string tag)

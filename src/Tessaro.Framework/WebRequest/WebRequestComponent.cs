@@ -159,7 +159,7 @@ public sealed class WebRequestComponent : FrameworkComponent
     {
         foreach (var r in _queue.Pending())
         {
-            r.Cancel?.Cancel();
+            TransferQueue<Request>.Cancel(r);
             r.Removed = true;
             Notify(r, new WebRequestResult(null, true, "The web-request component shut down."));
         }

@@ -244,4 +244,47 @@ public sealed class ResourceUpdateTests : IDisposable
         Assert.False(_resources.StopUpdate(Picture));
         Assert.Equal(HasAssetResult.NotReady, _resources.HasAsset(Picture));
     }
+
+    [Fact]
+    public void A_new_version_list_makes_a_checked_resource_whose_length_or_hash_changed_outdated()
+    {
+        var (length, hash) = Publish(ListOf(7));
+        Assert.True(UpdateList(length, hash, out _));
+        Check();
+        Assert.True(UpdateGroup("Base"));
+        Assert.Equal(HasAssetResult.AssetOnDisk, _resources.HasAsset(Picture));
+
+        _files[Picture] = FakeResourceProvider.Png(16); // the mirror's picture changed in version 8
+        (length, hash) = Publish(ListOf(8));
+        Assert.True(UpdateList(length, hash, out _));
+        Assert.Equal(HasAssetResult.NotReady, _resources.HasAsset(Picture));
+        Assert.Equal(HasAssetResult.AssetOnDisk, _resources.HasAsset(Table));
+        Assert.Equal((1, 2), (_resources.GetResourceGroup("Base")!.ReadyCount, _resources.GetResourceGroup("Base")!.TotalCount));
+
+        var tex = _resources.LoadAssetAsync<Texture2D>(Picture);
+        _host.StepUntilReal(() => tex.IsCompleted, 20);
+        Assert.Equal(16, tex.Result!.Width);
+    }
+
+    [Fact]
+    public void A_stopped_download_never_lands_beside_the_new_one_and_leaves_no_temporary_file()
+    {
+        var (length, hash) = Publish(ListOf(2));
+        Assert.True(UpdateList(length, hash, out _));
+        _resources.UpdateAgentCount = 1;
+        _server.Serve("mirror/Windows/res/" + Picture, _files[Picture], delayMs: 3000);
+        _resources.LoadAsset(Picture, typeof(Texture2D), new LoadAssetCallbacks((_, _, _, _) => { }, (_, _, _, _) => { }));
+        _host.StepUntilReal(() => _resources.UpdatingCount == 1 && !_server.Requests.IsEmpty);
+        Assert.True(_resources.StopUpdate(Picture));
+
+        _server.Serve("mirror/Windows/res/" + Picture, _files[Picture]);
+        var tex = _resources.LoadAssetAsync<Texture2D>(Picture);
+        _host.StepUntilReal(() => tex.IsCompleted, 20);
+        Assert.Equal(8, tex.Result!.Width);
+        Assert.Equal(2, _seen.Count(s => s == $"start {Picture} 0")); // the stopped download and the new one
+        Assert.Contains($"success {Picture} 0", _seen);
+        var folder = Path.GetDirectoryName(Path.Combine(_host.DataDirectory, "resources", "res", Picture))!;
+        Assert.Equal(new[] { Path.GetFileName(Picture) }, Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Equal(_files[Picture], File.ReadAllBytes(Path.Combine(folder, Path.GetFileName(Picture))));
+    }
 }

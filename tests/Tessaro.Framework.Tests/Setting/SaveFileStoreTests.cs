@@ -121,6 +121,8 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("truncated", "{\"CoinCacheKey\": 130, \"Hint")]
     [InlineData("empty", "")]
     [InlineData("no JSON object", "[1, 2]")]
+    [InlineData("duplicate key", "{\"CoinCacheKey\": 1, \"CoinCacheKey\": 2}")]
+    [InlineData("duplicate key", "{\"CoinCacheKey\": 1, \"Progress\": {\"Value\": 1, \"Value\": 2}}")]
     public void An_unreadable_file_is_set_aside_and_the_last_good_copy_loads(string what, string damaged)
     {
         var store = new SaveFileStore(_path);

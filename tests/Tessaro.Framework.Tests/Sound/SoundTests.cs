@@ -47,6 +47,7 @@ public sealed class SoundTests : IDisposable
         public readonly Dictionary<int, float> Volumes = new();
         public readonly HashSet<int> Playing = new();
         public readonly List<(string Clip, bool Loop, bool Stream)> Started = new();
+        public readonly List<string> Released = new();
         public bool Available => true;
         public int Play(AudioClip clip, float volume, bool loop, bool stream)
         {
@@ -59,6 +60,7 @@ public sealed class SoundTests : IDisposable
         public void SetVolume(int voice, float volume) => Volumes[voice] = volume;
         public void SetPaused(int voice, bool paused) { }
         public bool IsPlaying(int voice) => Playing.Contains(voice);
+        public void Release(AudioClip clip) => Released.Add(clip.Name);
         public void Update() { }
     }
 
@@ -90,7 +92,7 @@ public sealed class SoundTests : IDisposable
         _host.Host.StepSeconds(1f); // the half-second click ends, the looping music goes on
         Assert.False(click.IsBusy);
         Assert.True(music.IsPlaying);
-        Assert.Equal(0, _resources.GetReferenceCount(clickClip));
+        Assert.Equal(1, _resources.GetReferenceCount(clickClip)); // kept by the sound component for the next tap
         Assert.Equal(1, _resources.GetReferenceCount(music.Clip!));
     }
 
@@ -116,7 +118,43 @@ public sealed class SoundTests : IDisposable
         Assert.False(music.IsBusy);
         Assert.Empty(audio.Playing);
         Assert.Equal(0, _resources.GetReferenceCount(clip));
+        Assert.Equal(new[] { "music1" }, audio.Released); // the streamed clip is not kept: the back end frees it
         Assert.False(_sound.StopSound(12345));
+    }
+
+    [Fact]
+    public void Replays_of_a_short_sound_load_and_decode_it_once_and_it_is_freed_when_the_component_goes()
+    {
+        var audio = new RecordingAudio();
+        _host.Host.Backend.Audio = audio;
+        AudioClip? first = null;
+        for (int i = 0; i < 5; i++)
+        {
+            var click = PlayUntilStarted("Assets/UISounds/click.wav", "UISound");
+            first ??= click.Clip;
+            Assert.Same(first, click.Clip);
+            _sound.StopSound(click.SerialId); // as if the tap's sound had ended
+            _host.Step();
+        }
+        // Two taps of another sound in one frame, before its first load has ended, share one load as well.
+        _provider.Assets["Assets/UISounds/snap.wav"] = Wav(0.3);
+        int a = _sound.PlaySound("Assets/UISounds/snap.wav", "Music");
+        int b = _sound.PlaySound("Assets/UISounds/snap.wav", "Music");
+        _host.StepUntilReal(() => _seen.Contains($"ok {a}") && _seen.Contains($"ok {b}"));
+        var snap = _sound.FindAgent(a)!.Clip!;
+        Assert.Same(snap, _sound.FindAgent(b)!.Clip);
+
+        Assert.Single(_provider.Reads, n => n == "Assets/UISounds/click.wav");
+        Assert.Single(_provider.Reads, n => n == "Assets/UISounds/snap.wav");
+        Assert.Equal(5, audio.Started.Count(s => s.Clip == "click"));
+        Assert.Equal((1, 1), (_resources.GetReferenceCount(first!), _resources.GetReferenceCount(snap)));
+        Assert.Equal(2, _sound.KeptClipCount);
+        Assert.Empty(audio.Released);
+
+        SceneObject.Destroy(_sound);
+        _host.Step();
+        Assert.Equal((0, 0), (_resources.GetReferenceCount(first!), _resources.GetReferenceCount(snap)));
+        Assert.Equal(new[] { "click", "snap" }, audio.Released);
     }
 
     [Fact]
