@@ -101,14 +101,27 @@ public static class DesktopApp
                 player.Install(engine);
             }
 
+            // A frame that throws is logged and the game goes on; only a frame that keeps failing ends it.
+            var guard = new FrameGuard();
+            Action frame = () =>
+            {
+                engine.Step();
+                player?.AfterFrame();
+            };
             int frames = 0;
             while (!engine.QuitRequested && !s_stopRequested)
             {
                 if (options.Frames is { } max && frames >= max) break;
                 if (options.Headless && options.Frames is null && player is { Finished: true }) break;
-                engine.Step();
+                bool goOn = guard.Run(frame);
                 frames++;
-                player?.AfterFrame();
+                if (!goOn)
+                {
+                    Console.Error.WriteLine($"Tessaro: stopping, the last {guard.ConsecutiveFailures} frames all failed: " +
+                                            $"{guard.LastFailure?.GetType().Name}: {guard.LastFailure?.Message}");
+                    exit = ExitFailed;
+                    break;
+                }
             }
 
             if (options.ScreenshotFile is { } shot && !SaveScreenshot(engine, shot)) exit = ExitFailed;

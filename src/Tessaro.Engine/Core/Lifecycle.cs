@@ -117,15 +117,16 @@ public sealed class Lifecycle
     {
         RunPendingStarts();
         RebuildIfDirty();
+        // Only started behaviours: one enabled during a Start or an Update starts next frame, Start first.
         foreach (var b in _updaters)
-            if (b.EnabledCalled && !b.Destroyed) Guard(b, "Update", static x => x.InvokeUpdate());
+            if (b.Started && b.EnabledCalled && !b.Destroyed) Guard(b, "Update", static x => x.InvokeUpdate());
     }
 
     internal void RunLateUpdate()
     {
         RebuildIfDirty();
         foreach (var b in _lateUpdaters)
-            if (b.EnabledCalled && !b.Destroyed) Guard(b, "LateUpdate", static x => x.InvokeLateUpdate());
+            if (b.Started && b.EnabledCalled && !b.Destroyed) Guard(b, "LateUpdate", static x => x.InvokeLateUpdate());
     }
 
     private void RunPendingStarts()
@@ -204,26 +205,69 @@ public sealed class Lifecycle
         c.SceneObject.ComponentList.Remove(c);
     }
 
-    internal void DestroyNow(SceneObject obj)
+    /// <summary>The most rounds of teardown callbacks one destroy runs before it stops calling game code.</summary>
+    private const int MaxTeardownRounds = 64;
+
+    /// <summary>
+    /// Destroys an object and its subtree now: OnDisable for all, then OnDestroy for all. Objects created
+    /// or parented under the subtree, and components added to it, by those calls are torn down as well
+    /// (the subtree is collected again until a round calls nothing), so nothing is left alive under a
+    /// destroyed object.
+    /// </summary>
+    /// <remarks>Without <paramref name="runCallbacks"/> the subtree goes without calling game code (a runaway teardown).</remarks>
+    internal void DestroyNow(SceneObject obj, bool runCallbacks = true)
     {
         if (obj.IsDestroyed) return;
         var subtree = new List<SceneObject>();
-        Collect(obj.Transform, subtree);
-        foreach (var o in subtree)
-            foreach (var c in o.ComponentList)
-                if (c is Behaviour { EnabledCalled: true } b) DoDisable(b);
-        foreach (var o in subtree)
-            foreach (var c in o.ComponentList.ToArray())
-                if (c is Behaviour { Awoken: true, Destroyed: false } b)
-                {
-                    Guard(b, "OnDestroy", static x => x.InvokeOnDestroy());
-                    _pendingStart.Remove(b);
-                }
+        var members = new HashSet<SceneObject>();
+        var told = new HashSet<Behaviour>();
+        Collect(obj.Transform, subtree, members);
+        for (int round = runCallbacks ? 0 : MaxTeardownRounds; ; round++)
+        {
+            if (round == MaxTeardownRounds)
+            {
+                if (runCallbacks) EngineLog.Error($"Destroying {obj.Name}: teardown callbacks keep adding to it; the rest is destroyed without callbacks.");
+                break;
+            }
+            bool called = false;
+            foreach (var o in subtree)
+                foreach (var c in o.ComponentList.ToArray())
+                    if (c is Behaviour { EnabledCalled: true, Destroyed: false } b)
+                    {
+                        DoDisable(b);
+                        called = true;
+                    }
+            foreach (var o in subtree)
+                foreach (var c in o.ComponentList.ToArray())
+                    if (c is Behaviour { Awoken: true, Destroyed: false } b && told.Add(b))
+                    {
+                        Guard(b, "OnDestroy", static x => x.InvokeOnDestroy());
+                        _pendingStart.Remove(b);
+                        called = true;
+                    }
+            int before = subtree.Count;
+            Collect(obj.Transform, subtree, members);
+            if (!called && subtree.Count == before) break;
+        }
         foreach (var o in subtree)
         {
             o.IsDestroyed = true;
             o.ActiveInHierarchy = false;
-            foreach (var c in o.ComponentList) c.Destroyed = true;
+            foreach (var c in o.ComponentList)
+            {
+                c.Destroyed = true;
+                if (c is Behaviour b)
+                {
+                    _pendingStart.Remove(b);
+                    if (b.EnabledCalled)
+                    {
+                        // Only when the callbacks were cut short: leave the running set without another call.
+                        b.EnabledCalled = false;
+                        _running.Remove(b);
+                        _dirty = true;
+                    }
+                }
+            }
         }
         var parent = obj.Transform.Parent;
         if (parent is not null) parent.ChildList.Remove(obj.Transform);
@@ -231,10 +275,11 @@ public sealed class Lifecycle
         RectTransform.Touch();
     }
 
-    private static void Collect(RectTransform t, List<SceneObject> into)
+    /// <summary>Adds the objects of the subtree not collected yet.</summary>
+    private static void Collect(RectTransform t, List<SceneObject> into, HashSet<SceneObject> members)
     {
-        into.Add(t.SceneObject);
-        foreach (var c in t.ChildList) Collect(c, into);
+        if (members.Add(t.SceneObject)) into.Add(t.SceneObject);
+        foreach (var c in t.ChildList) Collect(c, into, members);
     }
 
     internal static void Guard(Behaviour b, string what, Action<Behaviour> call)

@@ -32,7 +32,8 @@ internal static class SceneCloner
         root.SetActiveSelfSilently(false);
         root.ActiveInHierarchy = false;
         MarkInactive(root.Transform);
-        root.Scene = engine.Scenes.ActiveScene;
+        // The whole clone joins the active scene; placing it under a parent moves it to the parent's scene.
+        SceneManager.SetScene(root.Transform, engine.Scenes.ActiveScene);
         if (parent is not null) root.Transform.SetParent(parent, worldPositionStays);
         else engine.Scenes.AddRoot(root);
 

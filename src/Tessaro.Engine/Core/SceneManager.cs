@@ -37,13 +37,39 @@ public sealed class SceneManager
     {
         if (!_builders.TryGetValue(buildIndex, out var entry))
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene is registered with index {buildIndex}.");
-        var old = ActiveScene;
-        foreach (var root in old.RootList.ToArray()) _engine.Lifecycle.DestroyNow(root);
-        old.RootList.Clear();
+        DestroyRoots(ActiveScene);
         ActiveScene = new Scene(buildIndex, entry.Name);
         try { entry.Build(ActiveScene); }
         catch (Exception e) { EngineLog.Exception(e, $"Building scene {entry.Name}"); }
-        SceneLoaded?.Invoke(ActiveScene);
+        if (SceneLoaded is { } loaded)
+            foreach (Action<Scene> handler in loaded.GetInvocationList())
+            {
+                try { handler(ActiveScene); }
+                catch (Exception e) { EngineLog.Exception(e, $"Scene loaded handler for {entry.Name}"); }
+            }
+    }
+
+    /// <summary>The most passes over a scene's roots when teardown keeps creating new ones.</summary>
+    private const int MaxTeardownPasses = 64;
+
+    /// <summary>
+    /// Destroys every root of a scene being replaced, again and again while teardown callbacks create new
+    /// roots in it (they land in the still-active old scene), so nothing from it survives the load.
+    /// </summary>
+    private void DestroyRoots(Scene old)
+    {
+        for (int pass = 0; old.RootList.Count > 0; pass++)
+        {
+            bool last = pass == MaxTeardownPasses;
+            if (last) EngineLog.Error($"Unloading scene {old.Name}: teardown keeps creating objects; the last {old.RootList.Count} are destroyed without callbacks.");
+            foreach (var root in old.RootList.ToArray())
+            {
+                if (root.IsDestroyed) old.RootList.Remove(root);
+                else _engine.Lifecycle.DestroyNow(root, runCallbacks: !last);
+            }
+            if (last) break;
+        }
+        old.RootList.Clear();
     }
 
     internal void ProcessPendingLoad()

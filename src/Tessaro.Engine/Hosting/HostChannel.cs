@@ -53,31 +53,44 @@ public sealed class HostChannel
         endpoint.Call(className, method, args, typeof(void));
     }
 
-    /// <summary>Queues a host message (any thread).</summary>
-    public void Post(string targetObject, string message, string argument) => _inbound.Enqueue((targetObject, message, argument ?? ""));
+    /// <summary>Queues a host message (any thread). The target and the message name are required; a null argument is sent as "".</summary>
+    public void Post(string targetObject, string message, string? argument)
+    {
+        ArgumentNullException.ThrowIfNull(targetObject);
+        ArgumentNullException.ThrowIfNull(message);
+        _inbound.Enqueue((targetObject, message, argument ?? ""));
+    }
 
     public int PendingMessages => _inbound.Count;
 
-    /// <summary>Delivers queued messages (main thread, once per frame).</summary>
+    /// <summary>
+    /// Delivers queued messages (main thread, once per frame). Each message is delivered on its own: a
+    /// failure in finding the target, its receiver or the handler is logged and the next message goes on.
+    /// </summary>
     internal void Deliver(SceneManager scenes)
     {
         int n = _inbound.Count;
         while (n-- > 0 && _inbound.TryDequeue(out var m))
         {
-            var target = scenes.Find(m.Target);
-            if (target is null)
-            {
-                EngineLog.Warning($"Host message {m.Message} for missing object {m.Target} dropped.");
-                continue;
-            }
-            var receiver = target.GetComponent<IHostMessageReceiver>();
-            if (receiver is null || !receiver.HostMessageHandlers.TryGetValue(m.Message, out var handler))
-            {
-                EngineLog.Warning($"Host message {m.Message} has no handler on {m.Target}.");
-                continue;
-            }
-            try { handler(m.Arg); }
-            catch (Exception e) { EngineLog.Exception(e, $"Host message {m.Message}"); }
+            try { DeliverOne(scenes, m.Target, m.Message, m.Arg); }
+            catch (Exception e) { EngineLog.Exception(e, $"Host message {m.Message} for {m.Target}"); }
         }
+    }
+
+    private static void DeliverOne(SceneManager scenes, string targetName, string message, string arg)
+    {
+        var target = scenes.Find(targetName);
+        if (target is null)
+        {
+            EngineLog.Warning($"Host message {message} for missing object {targetName} dropped.");
+            return;
+        }
+        var receiver = target.GetComponent<IHostMessageReceiver>();
+        if (receiver?.HostMessageHandlers is not { } handlers || !handlers.TryGetValue(message, out var handler) || handler is null)
+        {
+            EngineLog.Warning($"Host message {message} has no handler on {targetName}.");
+            return;
+        }
+        handler(arg);
     }
 }

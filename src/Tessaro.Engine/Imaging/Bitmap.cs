@@ -42,23 +42,26 @@ public sealed class Bitmap
 
     public void Fill(Color32 c) => Span.Fill(c);
 
-    /// <summary>Fills a rectangle (clipped to the bitmap).</summary>
+    /// <summary>Fills a rectangle (clipped to the bitmap; a rectangle wholly outside it fills nothing).</summary>
     public void FillRect(int x, int y, int w, int h, Color32 c)
     {
-        ClipRect(ref x, ref y, ref w, ref h, Width, Height);
+        if (!ClipRect(ref x, ref y, ref w, ref h, Width, Height)) return;
         for (int row = y; row < y + h; row++) Row(row).Slice(x, w).Fill(c);
     }
 
     /// <summary>Copies a region of <paramref name="src"/> into this bitmap at (dx, dy), clipped on both sides.</summary>
     public void CopyFrom(Bitmap src, int sx, int sy, int w, int h, int dx, int dy)
     {
-        if (sx < 0) { dx -= sx; w += sx; sx = 0; }
-        if (sy < 0) { dy -= sy; h += sy; sy = 0; }
-        if (dx < 0) { sx -= dx; w += dx; dx = 0; }
-        if (dy < 0) { sy -= dy; h += dy; dy = 0; }
-        w = Math.Min(w, Math.Min(src.Width - sx, Width - dx));
-        h = Math.Min(h, Math.Min(src.Height - sy, Height - dy));
-        if (w <= 0 || h <= 0) return;
+        // Clip the target region to this bitmap, then the source region to the source, moving the other
+        // corner by what each clip cut off the top-left.
+        int ox = dx, oy = dy;
+        if (!ClipRect(ref dx, ref dy, ref w, ref h, Width, Height)) return;
+        sx += dx - ox;
+        sy += dy - oy;
+        int osx = sx, osy = sy;
+        if (!ClipRect(ref sx, ref sy, ref w, ref h, src.Width, src.Height)) return;
+        dx += sx - osx;
+        dy += sy - osy;
         var s = src.Span;
         var d = Span;
         for (int row = 0; row < h; row++)
@@ -123,11 +126,24 @@ public sealed class Bitmap
     /// <summary>A scaled copy (bilinear when shrinking by less than 2x or enlarging, box-averaged otherwise).</summary>
     public Bitmap Resize(int width, int height) => BitmapResampler.Resize(this, width, height);
 
-    internal static void ClipRect(ref int x, ref int y, ref int w, ref int h, int maxW, int maxH)
+    /// <summary>
+    /// Clips a rectangle to 0..maxW x 0..maxH. Returns false, with an empty size, when nothing is left
+    /// (a rectangle outside the area, or one of no or negative size).
+    /// </summary>
+    internal static bool ClipRect(ref int x, ref int y, ref int w, ref int h, int maxW, int maxH)
     {
-        if (x < 0) { w += x; x = 0; }
-        if (y < 0) { h += y; y = 0; }
-        w = Math.Max(0, Math.Min(w, maxW - x));
-        h = Math.Max(0, Math.Min(h, maxH - y));
+        long x0 = Math.Max(x, 0), y0 = Math.Max(y, 0);
+        long x1 = Math.Min((long)x + w, maxW), y1 = Math.Min((long)y + h, maxH);
+        if (x1 <= x0 || y1 <= y0)
+        {
+            w = 0;
+            h = 0;
+            return false;
+        }
+        x = (int)x0;
+        y = (int)y0;
+        w = (int)(x1 - x0);
+        h = (int)(y1 - y0);
+        return true;
     }
 }

@@ -89,10 +89,15 @@ public sealed class EngineRuntime : IDisposable
 
         _raw.Clear();
         Platform.PollInput(_raw);
-        InputOverride?.Invoke(_raw, Clock.FrameCount);
+        if (InputOverride is { } inputOverride)
+        {
+            try { inputOverride(_raw, Clock.FrameCount); }
+            catch (Exception e) { EngineLog.Exception(e, "Frame step input override"); }
+        }
         Input.BeginFrame(_raw);
         HandleWindowEvents();
-        Host.Deliver(Scenes);
+        try { Host.Deliver(Scenes); }
+        catch (Exception e) { EngineLog.Exception(e, "Frame step host messages"); }
         Ui.ProcessPointerEvents();
         RunPhase(FramePhase.Input);
 
@@ -114,7 +119,8 @@ public sealed class EngineRuntime : IDisposable
         RunPhase(FramePhase.Render);
         Platform.Render(LastDrawList, Options.ClearColor);
         TextureReleaser.Flush();
-        Prefs.Save();
+        try { Prefs.Save(); }
+        catch (Exception e) { EngineLog.Exception(e, "Frame step preferences"); }
     }
 
     /// <summary>Runs frames until <paramref name="frames"/> have run or a quit was asked for.</summary>

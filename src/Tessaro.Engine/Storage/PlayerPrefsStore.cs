@@ -12,6 +12,7 @@ public sealed class PlayerPrefsStore
     private readonly string? _path;
     private readonly Dictionary<string, JsonValue> _values = new();
     private bool _dirty;
+    private bool _saveFailing;
 
     public PlayerPrefsStore(string? path)
     {
@@ -19,15 +20,20 @@ public sealed class PlayerPrefsStore
         if (path is null || !File.Exists(path)) return;
         try
         {
+            // Objects are parsed lazily: walking the object here is what reveals a duplicate key, so a bad
+            // file is caught now rather than at the first read of a preference.
+            var read = new Dictionary<string, JsonValue>();
             if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
                 foreach (var (k, v) in obj)
-                    if (v is JsonValue jv) _values[k] = jv;
+                    if (v is JsonValue jv) read[k] = jv;
+            foreach (var (k, v) in read) _values[k] = v;
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             var aside = path + ".corrupt";
             EngineLog.Error($"Preferences file {path} is unreadable ({e.Message}); set aside as {aside}.");
-            try { File.Move(path, aside, true); } catch (IOException) { }
+            try { File.Move(path, aside, true); }
+            catch (Exception me) when (me is IOException or UnauthorizedAccessException) { }
         }
     }
 
@@ -56,22 +62,45 @@ public sealed class PlayerPrefsStore
 
     public void SetString(string key, string value) { _values[key] = JsonValue.Create(value); _dirty = true; }
     public void SetInt(string key, int value) { _values[key] = JsonValue.Create(value); _dirty = true; }
-    public void SetFloat(string key, float value) { _values[key] = JsonValue.Create((double)value); _dirty = true; }
+
+    /// <summary>Stores a float; NaN and infinities cannot be written to the file, so they are refused and the old value kept.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            EngineLog.Warning($"Preference {key} was not set: {value} is not a finite number.");
+            return;
+        }
+        _values[key] = JsonValue.Create((double)value);
+        _dirty = true;
+    }
 
     public IEnumerable<string> Keys => _values.Keys;
 
-    /// <summary>Writes pending changes now.</summary>
+    /// <summary>
+    /// Writes pending changes now. A failed write is logged and the changes stay pending, so the next
+    /// save (the end of the next frame) tries again.
+    /// </summary>
     public void Save()
     {
         if (!_dirty || _path is null) { _dirty = false; return; }
-        _dirty = false;
-        var obj = new JsonObject();
-        foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal)) obj[k] = v.DeepClone();
-        try { AtomicFile.WriteAllText(_path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true })); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try
         {
-            EngineLog.Error($"Preferences could not be written to {_path}: {e.Message}");
+            var obj = new JsonObject();
+            foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal)) obj[k] = v.DeepClone();
+            AtomicFile.WriteAllText(_path, obj.ToJsonString(WriteOptions));
+            _dirty = false;
+            if (_saveFailing) EngineLog.Info($"Preferences written to {_path} again.");
+            _saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            // Logged once per run of failures; the retry each frame stays quiet until it succeeds.
+            if (!_saveFailing) EngineLog.Error($"Preferences could not be written to {_path}: {e.Message}");
+            _saveFailing = true;
         }
     }
+
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
 }

@@ -110,4 +110,77 @@ public sealed class LifecycleTests : IDisposable
         public int Awakes;
         protected override void Awake() => Awakes++;
     }
+
+    /// <summary>Changes the tree it is being destroyed with: a component in OnDisable, a child in OnDestroy.</summary>
+    private sealed class TeardownMutator : Behaviour
+    {
+        public SceneObject? Orphan;
+
+        protected override void OnDisable() => SceneObject.AddComponent<Recorder>().Id = "added";
+
+        protected override void OnDestroy()
+        {
+            Orphan = new SceneObject("orphan");
+            Orphan.AddComponent<Recorder>().Id = "orphan";
+            Orphan.Transform.SetParent(Transform, false);
+        }
+    }
+
+    [Fact]
+    public void What_teardown_callbacks_add_to_a_destroyed_tree_is_torn_down_with_it()
+    {
+        var root = new SceneObject("doomed");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(root.Transform, false);
+        var mutator = child.AddComponent<TeardownMutator>();
+        _engine.Step();
+        Calls.Clear();
+
+        SceneObject.Destroy(root);
+        _engine.Step();
+
+        foreach (var id in new[] { "added", "orphan" })
+        {
+            Assert.Contains($"{id}.OnDisable", Calls);
+            Assert.Contains($"{id}.OnDestroy", Calls);
+        }
+        Assert.True(mutator.Orphan!.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.DoesNotContain(_engine.Lifecycle.Running, b => b.SceneObject.Name is "child" or "orphan");
+        Calls.Clear();
+        _engine.Step();
+        Assert.Empty(Calls);
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public string When = "";
+        private bool _spawned;
+
+        protected override void Start() { if (When == "Start") Spawn(); }
+        protected override void Update() { if (When == "Update") Spawn(); }
+        protected override void LateUpdate() { if (When == "LateUpdate") Spawn(); }
+
+        private void Spawn()
+        {
+            if (_spawned) return;
+            _spawned = true;
+            new SceneObject("late").AddComponent<Recorder>().Id = "late";
+        }
+    }
+
+    [Theory]
+    [InlineData("Start")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    public void A_behaviour_enabled_during_a_frame_gets_Start_before_its_first_Update_and_LateUpdate(string when)
+    {
+        new SceneObject("spawner").AddComponent<Spawner>().When = when;
+        _engine.Step();
+        _engine.Step();
+        _engine.Step();
+
+        var late = Calls.Where(c => c.StartsWith("late.", StringComparison.Ordinal)).Take(3);
+        Assert.Equal(new[] { "late.Start", "late.Update", "late.LateUpdate" }, late);
+    }
 }

@@ -1,4 +1,5 @@
 using Tessaro.Engine;
+using Tessaro.Engine.Tests.UI;
 using Tessaro.TestSupport;
 
 namespace Tessaro.Engine.Tests.Hosting;
@@ -73,5 +74,36 @@ public sealed class HostChannelTests : IDisposable
         finally { EngineLog.MessageReceived -= Listen; }
         Assert.Contains(warnings, w => w.Contains("onUnknown"));
         Assert.Contains(warnings, w => w.Contains("Nobody"));
+    }
+
+    [Theory]
+    [InlineData(null, "onSomething")]
+    [InlineData("Messenger", null)]
+    public void Posting_without_a_target_or_message_name_is_refused_at_once(string? target, string? message)
+    {
+        Assert.Throws<ArgumentNullException>(() => _host.Engine.Host.Post(target!, message!, "x"));
+        Assert.Equal(0, _host.Engine.Host.PendingMessages);
+    }
+
+    /// <summary>A receiver whose handler table cannot even be built.</summary>
+    private sealed class BrokenReceiver : Behaviour, IHostMessageReceiver
+    {
+        public IReadOnlyDictionary<string, Action<string>> HostMessageHandlers => throw new InvalidOperationException("no table");
+    }
+
+    [Fact]
+    public void A_receiver_that_fails_is_logged_and_the_other_messages_and_the_frame_go_on()
+    {
+        new SceneObject("Broken").AddComponent<BrokenReceiver>();
+        var receiver = new SceneObject("Messenger").AddComponent<Receiver>();
+        _host.Engine.Host.Post("Broken", "onSomething", "lost");
+        _host.Engine.Host.Post("Messenger", "onSomething", "kept");
+        _host.Engine.Prefs.SetInt("written", 1);
+
+        var log = UiFixture.CaptureLog(() => _host.Step());
+
+        Assert.Contains(log, l => l.Type == LogType.Exception && l.Message.Contains("no table"));
+        Assert.Equal(new[] { "kept" }, receiver.Got.Select(g => g.Arg));
+        Assert.Equal(1, new PlayerPrefsStore(Path.Combine(_host.DataDirectory, "prefs.json")).GetInt("written"));
     }
 }
