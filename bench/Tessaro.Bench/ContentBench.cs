@@ -45,7 +45,7 @@ internal static class ContentBench
         var sample = PictureGenerator.Generate("landscapes-5", Size);
         int k = 0;
         Console.WriteLine($"icon 256 x 256       {Median(Repeats, () => PictureGenerator.GenerateIcon($"flowers-{++k}")),6:F0} ms");
-        Console.WriteLine($"PNG encode {Size}      {Median(Repeats, () => PngWriter.Encode(sample)),6:F0} ms ({PngWriter.Encode(sample).Length / 1024} KB; engine codec {Median(1, () => ImageCodec.EncodePng(sample)):F0} ms)");
+        Console.WriteLine($"PNG encode {Size}      {Median(Repeats, () => ImageCodec.EncodePng(sample)),6:F0} ms ({ImageCodec.EncodePng(sample).Length / 1024} KB)");
         Console.WriteLine($"picture 2048 x 2048  {Median(1, () => PictureGenerator.Generate("city-9", 2048)),6:F0} ms on {Environment.ProcessorCount} cores");
         foreach (int c in PieceLayouts.ColumnCounts)
             Console.WriteLine($"piece layout {c,2} x {c,-2}  {Median(1, () => PieceLayouts.Get(c)),6:F0} ms (first use builds it)");

@@ -1,5 +1,6 @@
 using Tessaro.Content.Audio;
 using Tessaro.Content.Pictures;
+using Tessaro.Engine;
 
 namespace Tessaro.Content;
 
@@ -42,11 +43,11 @@ public static class ContentAssets
         switch (parts[1])
         {
             case "LevelArt" when parts.Length == 4 && TryName(parts[3], "", ".png", out var picture) && FolderMatches(parts[2], picture):
-                return () => PngWriter.Encode(PictureGenerator.Generate(picture));
+                return () => ImageCodec.EncodePng(PictureGenerator.Generate(picture));
             case "LevelIconArt" when parts.Length == 4 && TryName(parts[3], "icon-", ".png", out var iconOf) && FolderMatches(parts[2], iconOf):
-                return () => PngWriter.Encode(PictureGenerator.GenerateIcon(iconOf));
+                return () => ImageCodec.EncodePng(PictureGenerator.GenerateIcon(iconOf));
             case "Art" when parts.Length == 5 && parts[2] == "UI" && parts[3] == "liebie" && TryName(parts[4], "", ".png", out var icon):
-                return () => PngWriter.Encode(CategoryIcons.Generate(icon));
+                return () => ImageCodec.EncodePng(CategoryIcons.Generate(icon));
             case "UISounds" when parts.Length == 3 && TryName(parts[2], "", ".wav", out var sound) && UiSounds.TryGetId(sound, out int id):
                 return () => UiSounds.Generate(id);
             case "Music" when parts.Length == 3 && TryName(parts[2], "", ".mp3", out var music) && music == MusicLoop.AssetName:

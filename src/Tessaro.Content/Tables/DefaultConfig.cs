@@ -3,9 +3,9 @@ using System.Text;
 namespace Tessaro.Content.Tables;
 
 /// <summary>
-/// The default configuration read at preload from "Assets/Configs/DefaultConfig.txt". It uses the
-/// table layout: "#" lines are comments, data lines are TAB-separated with column 0 empty, column 1 the
-/// entry's name, column 2 a note nobody reads, and column 3 its value.
+/// The default configuration read at preload from "Assets/Configs/DefaultConfig.txt", in the layout the
+/// configuration component reads: one "name&lt;TAB&gt;value" line per entry, each after a "#" comment line that
+/// says what the entry is for ("#" lines are never read as entries).
 /// </summary>
 public static class DefaultConfig
 {
@@ -24,10 +24,9 @@ public static class DefaultConfig
     public static string Generate()
     {
         var text = new StringBuilder();
-        text.Append("#\tDefaultConfig: built-in configuration\n");
-        text.Append("#\tName\tNote\tValue\n");
+        text.Append("# DefaultConfig: built-in configuration, one name<TAB>value per line\n");
         foreach (var (name, value, note) in Entries)
-            text.Append('\t').Append(name).Append('\t').Append(note).Append('\t').Append(value).Append('\n');
+            text.Append("# ").Append(note).Append('\n').Append(name).Append('\t').Append(value).Append('\n');
         return text.ToString();
     }
 }

@@ -3,7 +3,7 @@ using StbImageWriteSharp;
 
 namespace Tessaro.Engine;
 
-/// <summary>PNG/JPEG decoding and PNG encoding of <see cref="Bitmap"/>s.</summary>
+/// <summary>PNG/JPEG decoding and PNG/JPEG encoding of <see cref="Bitmap"/>s.</summary>
 public static class ImageCodec
 {
     /// <summary>Decodes PNG or JPEG bytes. Throws <see cref="InvalidDataException"/> on bytes that are not an image.</summary>
@@ -28,12 +28,11 @@ public static class ImageCodec
 
     public static Bitmap Load(string path) => Decode(File.ReadAllBytes(path));
 
-    public static byte[] EncodePng(Bitmap bitmap)
-    {
-        using var ms = new MemoryStream();
-        new ImageWriter().WritePng(bitmap.Pixels, bitmap.Width, bitmap.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
-        return ms.ToArray();
-    }
+    /// <summary>
+    /// PNG bytes that decode to exactly these pixels (RGB when every pixel is opaque, else RGBA), made by the
+    /// engine's own quick encoder: every PNG the program writes goes through here.
+    /// </summary>
+    public static byte[] EncodePng(Bitmap bitmap) => PngEncoder.Encode(bitmap);
 
     public static byte[] EncodeJpeg(Bitmap bitmap, int quality = 90)
     {

@@ -106,10 +106,12 @@ public sealed partial class TableShapeTests
     public void The_default_configuration_reads_as_named_values()
     {
         Assert.True(BuiltinTextAssets.TryGet("Assets/Configs/DefaultConfig.txt", out var text));
+        // The configuration reader's layout: "name<TAB>value", the name first on the line.
         var rows = TableTextReader.Rows(text);
         Assert.NotEmpty(rows);
-        Assert.All(rows, r => Assert.Equal(4, r.Length));
-        Assert.Equal(rows.Count, rows.Select(r => r[1]).Distinct().Count());
-        Assert.Contains(rows, r => r[1] == "Game.BoardSize" && r[3] == "1035");
+        Assert.All(rows, r => Assert.Equal(2, r.Length));
+        Assert.All(rows, r => Assert.NotEqual("", r[0].Trim()));
+        Assert.Equal(rows.Count, rows.Select(r => r[0]).Distinct().Count());
+        Assert.Contains(rows, r => r[0] == "Game.BoardSize" && r[1] == "1035");
     }
 }

@@ -64,7 +64,7 @@ public static class GameScenes
         framework.AddComponent<WebRequestComponent>();
 
         var buildInfo = BuildInfoScriptableObject.FromJson(BuiltinTextAssets.TryGet(BuiltinBuildInfo.AssetName, out var infoText) ? infoText : null);
-        resource.ResourceProvider = new GameResourceProvider();
+        resource.ResourceProvider = GameResourceProvider.ForDataFolder(EngineRuntime.Current.DataDirectory);
         resource.ResourceMode = ResourceMode.Package;
         if (MirrorTemplates(options) is { } mirrors)
         {

@@ -1,45 +1,39 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Tessaro.Engine;
 
-namespace Tessaro.Content;
+namespace Tessaro.Engine;
 
 /// <summary>
-/// A quick PNG encoder for generated content: 8-bit RGB when every pixel is opaque (RGBA otherwise),
-/// each row filtered with whichever of the "sub" and "up" filters suits it better, compressed by the
-/// runtime's zlib at its fastest level. Several times faster than a general-purpose encoder at a size
-/// close to it, which matters because a level picture is encoded while the player waits for it.
+/// The engine's PNG encoder: 8-bit RGB when every pixel is opaque (RGBA otherwise), each row filtered with
+/// whichever of the "sub" and "up" filters suits it better, compressed by the runtime's zlib at its fastest
+/// level. Several times faster than a general-purpose encoder at a size close to it, which matters because
+/// generated pictures, screenshots and shared pictures are encoded while the player waits.
 /// </summary>
-public static class PngWriter
+internal static class PngEncoder
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
 
     public static byte[] Encode(Bitmap bitmap)
     {
+        ArgumentNullException.ThrowIfNull(bitmap);
         int w = bitmap.Width, h = bitmap.Height;
         var px = bitmap.Pixels;
         bool opaque = true;
         for (int i = 3; i < px.Length; i += 4)
             if (px[i] != 255) { opaque = false; break; }
         int channels = opaque ? 3 : 4;
-        int stride = w * channels;
+        int stride = checked(w * channels);
+        int estimate = (int)Math.Min(int.MaxValue / 2, (long)stride * h / 2 + 1024);
 
-        using var output = new MemoryStream(w * h * channels / 2 + 1024);
-        output.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-        Span<byte> ihdr = stackalloc byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
-        BinaryPrimitives.WriteInt32BigEndian(ihdr[4..], h);
-        ihdr[8] = 8;
-        ihdr[9] = (byte)(opaque ? 2 : 6);
-        WriteChunk(output, "IHDR"u8, ihdr);
-
-        using var idat = new MemoryStream(w * h * channels / 2 + 1024);
+        using var idat = new MemoryStream(estimate);
         using (var z = new ZLibStream(idat, CompressionLevel.Fastest, leaveOpen: true))
         {
             var prev = new byte[stride];
             var row = new byte[stride];
             var sub = new byte[stride + 1];
             var up = new byte[stride + 1];
+            sub[0] = 1;
+            up[0] = 2;
             for (int y = 0; y < h; y++)
             {
                 int o = y * w * 4;
@@ -47,8 +41,6 @@ public static class PngWriter
                     for (int x = 0, j = 0; x < w; x++, j += 3, o += 4) { row[j] = px[o]; row[j + 1] = px[o + 1]; row[j + 2] = px[o + 2]; }
                 else
                     Array.Copy(px, o, row, 0, stride);
-                sub[0] = 1;
-                up[0] = 2;
                 long costSub = 0, costUp = 0;
                 for (int i = 0; i < stride; i++)
                 {
@@ -63,6 +55,15 @@ public static class PngWriter
                 (prev, row) = (row, prev);
             }
         }
+
+        using var output = new MemoryStream((int)Math.Min(int.MaxValue, idat.Length + 64));
+        output.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        Span<byte> ihdr = stackalloc byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr[4..], h);
+        ihdr[8] = 8;
+        ihdr[9] = (byte)(opaque ? 2 : 6);
+        WriteChunk(output, "IHDR"u8, ihdr);
         WriteChunk(output, "IDAT"u8, idat.GetBuffer().AsSpan(0, (int)idat.Length));
         WriteChunk(output, "IEND"u8, []);
         return output.ToArray();
@@ -70,19 +71,20 @@ public static class PngWriter
 
     private static void WriteChunk(Stream s, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
     {
-        Span<byte> len = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(len, data.Length);
-        s.Write(len);
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
+        s.Write(word);
         s.Write(type);
         s.Write(data);
         uint crc = Crc(Crc(0xFFFFFFFFu, type), data) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(len, crc);
-        s.Write(len);
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
+        s.Write(word);
     }
 
     private static uint Crc(uint crc, ReadOnlySpan<byte> data)
     {
-        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        var table = CrcTable;
+        foreach (var b in data) crc = table[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return crc;
     }
 
