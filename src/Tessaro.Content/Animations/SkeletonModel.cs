@@ -36,7 +36,12 @@ public enum KeyInterpolation { Linear, Stepped, Bezier }
 /// </summary>
 public sealed record Keyframe(float Time, float Value, KeyInterpolation Interpolation = KeyInterpolation.Linear, float X1 = 0, float Y1 = 0, float X2 = 1, float Y2 = 1);
 
-public sealed record BoneTimeline(string Bone, BoneProperty Property, IReadOnlyList<Keyframe> Keys);
+/// <summary>The keys of one property of one bone, in time order; before the first key it holds the first value, after the last the last.</summary>
+public sealed record BoneTimeline(string Bone, BoneProperty Property, IReadOnlyList<Keyframe> Keys)
+{
+    /// <summary>The property's value at <paramref name="time"/> (seconds into the clip).</summary>
+    public float Evaluate(float time) => KeyCurves.Evaluate(Keys, time);
+}
 
 /// <summary>A named event at a time, with an optional number and text.</summary>
 public sealed record AnimationEvent(float Time, string Name, int Int = 0, string? String = null);

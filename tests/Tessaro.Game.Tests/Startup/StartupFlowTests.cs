@@ -79,18 +79,27 @@ public sealed class StartupFlowTests
     }
 
     [Fact]
-    public void The_notice_screen_leads_back_to_the_home_screen()
+    public void The_notice_screen_leads_back_to_the_home_screen_and_the_next_start_goes_home()
     {
         using var install = new Install();
-        using var game = install.Start();
-        game.StepUntil(() => GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true, "the game screen's notice");
-        game.Step(20);
-        game.Host.TapObject(game.Host.Get("BackButton"));
-        game.StepUntil(() => GameEntry.UI!.HasUIForm(PlaceholderForms.MainFormName), "the home screen");
-        Assert.IsType<ProcedureMain>(game.Current);
-        game.Step(2);
-        Assert.False(GameEntry.UI!.HasUIForm(PlaceholderForms.GameFormName));
-        Assert.Empty(game.Calls(RK, "launcheEcpm"));
+        using (var game = install.Start())
+        {
+            game.StepUntil(() => GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true, "the game screen's notice");
+            game.Step(20);
+            game.Host.TapObject(game.Host.Get("BackButton"));
+            game.StepUntil(() => GameEntry.UI!.HasUIForm(PlaceholderForms.MainFormName), "the home screen");
+            Assert.IsType<ProcedureMain>(game.Current);
+            game.Step(2);
+            Assert.False(GameEntry.UI!.HasUIForm(PlaceholderForms.GameFormName));
+            Assert.Empty(game.Calls(RK, "launcheEcpm"));
+            // Leaving the guided game unfinished counts as a game left, as the game screen's exit does.
+            Assert.Equal(1, GameEntry.DataManager!.TotalGameLoseCount);
+            Assert.Equal(1, GameEntry.DataManager.TotalLibraryGameLoseRound);
+        }
+
+        using var second = install.Start();
+        second.StepUntilProcedure<ProcedureMain>();
+        second.StepUntil(() => GameEntry.UI!.HasUIForm(PlaceholderForms.MainFormName), "the home screen on the second start");
     }
 
     [Fact]

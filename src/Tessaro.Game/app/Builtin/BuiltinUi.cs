@@ -1,16 +1,16 @@
 using System.Numerics;
 using Tessaro.Engine;
 using Tessaro.Engine.UI;
+using Tessaro.Framework.Skin;
 
 namespace Tessaro.Game;
 
-/// <summary>Builds the plain panels, labels and buttons of the built-in screens that exist before any form is loaded.</summary>
+/// <summary>
+/// Builds the pieces of the built-in screens that exist before any form is loaded, in the shared skin's look:
+/// canvases, backdrops, cards, the logo emblem, labels and buttons.
+/// </summary>
 internal static class BuiltinUi
 {
-    public static readonly Color Backdrop = new(0.11f, 0.18f, 0.29f, 1f);
-    public static readonly Color Accent = new(0.23f, 0.49f, 0.59f, 1f);
-    public static readonly Color Ink = new(0.96f, 0.97f, 0.98f, 1f);
-
     /// <summary>A root canvas on the 1080 x 1920 reference at a sorting order, kept across scene loads when asked.</summary>
     public static SceneObject Canvas(string name, int sortingOrder)
     {
@@ -40,40 +40,98 @@ internal static class BuiltinUi
         return image;
     }
 
+    /// <summary>A picture stretched over its parent (a backdrop), taking the touches that reach it.</summary>
+    public static Image Backdrop(SceneObject parent, string name, Sprite? sprite = null)
+    {
+        var image = Stretched(parent, name).AddComponent<Image>();
+        image.Sprite = sprite ?? SkinSprites.Backdrop;
+        return image;
+    }
+
     /// <summary>A child centred on its parent at an offset (canvas units, y up) with a size.</summary>
     public static SceneObject Centred(SceneObject parent, string name, Vector2 offset, Vector2 size)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent.Transform, false);
-        o.Transform.AnchorMin = o.Transform.AnchorMax = new Vector2(0.5f, 0.5f);
-        o.Transform.Pivot = new Vector2(0.5f, 0.5f);
-        o.Transform.AnchoredPosition = offset;
-        o.Transform.SizeDelta = size;
+        Place(o.Transform, offset, size);
         return o;
     }
 
-    /// <summary>A centred label.</summary>
-    public static Text Label(SceneObject parent, string name, string text, Vector2 offset, Vector2 size, int fontSize)
+    /// <summary>Centres a rectangle on its parent at an offset (canvas units, y up) with a size.</summary>
+    public static void Place(RectTransform t, Vector2 offset, Vector2? size = null)
     {
-        var label = Centred(parent, name, offset, size).AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = fontSize;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = Ink;
-        label.RaycastTarget = false;
+        t.AnchorMin = t.AnchorMax = new Vector2(0.5f, 0.5f);
+        t.Pivot = new Vector2(0.5f, 0.5f);
+        t.AnchoredPosition = offset;
+        if (size is { } s) t.SizeDelta = s;
+    }
+
+    /// <summary>The cream card of the skin, centred at an offset; content goes under the returned object.</summary>
+    public static SceneObject Card(SceneObject parent, string name, Vector2 offset, Vector2 size)
+    {
+        var card = SkinFactory.Panel(parent.Transform, size, name);
+        Place(card, offset);
+        return card.SceneObject;
+    }
+
+    /// <summary>The logo's jigsaw-piece emblem, <paramref name="size"/> units square.</summary>
+    public static Image Emblem(SceneObject parent, string name, Vector2 offset, float size)
+    {
+        var image = Centred(parent, name, offset, new Vector2(size, size)).AddComponent<Image>();
+        image.Sprite = BuiltinArt.Emblem;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A text of the skin's type scale, centred at an offset and wrapped within its width.</summary>
+    public static Text Label(SceneObject parent, string name, string text, Vector2 offset, Vector2 size, SkinTextStyle style)
+    {
+        var label = SkinFactory.Label(parent.Transform, text, style, size, TextAnchor.MiddleCenter, wrap: true);
+        label.SceneObject.Name = name;
+        Place(label.Transform, offset);
         return label;
     }
 
-    /// <summary>A centred button with a label; <paramref name="onClick"/> runs on a tap.</summary>
-    public static Button Button(SceneObject parent, string name, string text, Vector2 offset, Action onClick)
+    /// <summary>The skin's main-action button with a label ("Label"), centred at an offset; <paramref name="onClick"/> runs on a tap.</summary>
+    public static Button Button(SceneObject parent, string name, string text, Vector2 offset, Action onClick, float width = 560)
     {
-        var o = Centred(parent, name, offset, new Vector2(560, 150));
-        var image = o.AddComponent<Image>();
-        image.Color = Accent;
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = image;
+        var button = SkinFactory.PrimaryButton(parent.Transform, text, new Vector2(width, SkinMetrics.ButtonHeight));
+        button.SceneObject.Name = name;
+        Place(button.Transform, offset);
         button.OnClick.AddListener(onClick);
-        Label(o, "Label", text, Vector2.Zero, new Vector2(540, 140), 56);
         return button;
+    }
+
+    /// <summary>
+    /// The player's text of a localization key, or <paramref name="fallback"/> while the texts are not loaded or
+    /// when no language has the key.
+    /// </summary>
+    public static string Text(string key, string fallback)
+    {
+        string text;
+        try { text = Loc.Get(key); }
+        catch (InvalidOperationException) { return fallback; }
+        return string.IsNullOrEmpty(text) || text == key ? fallback : text;
+    }
+
+    /// <summary>A few faint jigsaw pieces lying about a backdrop, the same on every screen and in every run.</summary>
+    public static void ScatteredPieces(SceneObject backdrop)
+    {
+        ReadOnlySpan<float> pieces =
+        [
+            // x, y, size, rotation, opacity
+            -400, 760, 150, 18, 0.35f,
+            390, 620, 110, -24, 0.3f,
+            -330, -430, 120, -12, 0.28f,
+            360, -650, 170, 30, 0.32f,
+            -120, -800, 80, 50, 0.26f,
+            200, 880, 70, -40, 0.26f,
+        ];
+        for (int i = 0; i + 4 < pieces.Length; i += 5)
+        {
+            var piece = Emblem(backdrop, "Piece", new Vector2(pieces[i], pieces[i + 1]), pieces[i + 2]);
+            piece.Transform.RotationZ = pieces[i + 3];
+            piece.Color = Color.White with { A = pieces[i + 4] };
+        }
     }
 }

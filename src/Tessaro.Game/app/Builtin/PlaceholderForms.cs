@@ -1,12 +1,14 @@
 using System.Numerics;
+using Tessaro.Content.Texts;
 using Tessaro.Engine;
+using Tessaro.Framework.Skin;
 using Tessaro.Framework;
 
 namespace Tessaro.Game;
 
 /// <summary>
 /// Stand-ins for the screens of later builds, registered under the real forms' names so the procedures can
-/// already open them: a plain home screen with the game's name, and the game screen's notice that the puzzle
+/// already open them: a home screen with the game's name and Play, and the game screen's notice that the puzzle
 /// board comes in a later build, with a way back home. A real screen registered later replaces its stand-in.
 /// </summary>
 public static class PlaceholderForms
@@ -24,10 +26,15 @@ public static class PlaceholderForms
     private static SceneObject BuildHome()
     {
         var root = new SceneObject("UIMainForm");
-        root.AddComponent<HomeScreenPlaceholderForm>();
-        BuiltinUi.Panel(root, "Background", BuiltinUi.Backdrop);
-        BuiltinUi.Label(root, "Title", "Tessaro", new Vector2(0, 300), new Vector2(1000, 240), 150);
-        BuiltinUi.Label(root, "Subtitle", "Picture puzzles", new Vector2(0, 120), new Vector2(1000, 100), 60);
+        var form = root.AddComponent<HomeScreenPlaceholderForm>();
+        BuiltinUi.ScatteredPieces(BuiltinUi.Backdrop(root, "Background").SceneObject);
+        BuiltinUi.Emblem(root, "Emblem", new Vector2(0, 560), 280);
+        var card = BuiltinUi.Card(root, "Card", new Vector2(0, -70), new Vector2(900, 680));
+        BuiltinUi.Label(card, "Title", BuiltinUi.Text(TextKeys.BundleDisplayName, "Tessaro"), new Vector2(0, 205), new Vector2(800, 150),
+            SkinType.Display with { Size = 120 });
+        BuiltinUi.Label(card, "Subtitle", "Picture puzzles", new Vector2(0, 75), new Vector2(800, 70), SkinType.Heading with { Color = SkinPalette.InkSoft });
+        BuiltinUi.Label(card, "Line", "Pick a picture, break it into pieces and put it back together.", new Vector2(0, -40), new Vector2(760, 120), SkinType.Body);
+        BuiltinUi.Button(card, "PlayButton", BuiltinUi.Text(TextKeys.Play, "Play"), new Vector2(0, -220), form.OnClickPlay);
         return root;
     }
 
@@ -35,19 +42,33 @@ public static class PlaceholderForms
     {
         var root = new SceneObject("UIGameForm");
         var form = root.AddComponent<PuzzleComingPlaceholderForm>();
-        BuiltinUi.Panel(root, "Background", BuiltinUi.Backdrop);
-        BuiltinUi.Label(root, "Notice", "The puzzle board is coming in a later build", new Vector2(0, 200), new Vector2(980, 300), 64);
-        BuiltinUi.Button(root, "BackButton", "Back to home", new Vector2(0, -200), form.OnClickBack);
+        BuiltinUi.ScatteredPieces(BuiltinUi.Backdrop(root, "Background").SceneObject);
+        var card = BuiltinUi.Card(root, "Card", new Vector2(0, 0), new Vector2(900, 720));
+        BuiltinUi.Emblem(card, "Emblem", new Vector2(0, 230), 190);
+        BuiltinUi.Label(card, "Title", "Coming soon", new Vector2(0, 80), new Vector2(800, 90), SkinType.Title);
+        BuiltinUi.Label(card, "Notice", "The puzzle board is on its way:\nit arrives in a later build.", new Vector2(0, -40), new Vector2(760, 130), SkinType.Body);
+        BuiltinUi.Button(card, "BackButton", "Back to home", new Vector2(0, -220), form.OnClickBack);
         return root;
     }
 }
 
-/// <summary>The stand-in home screen: the game's name on the plain background.</summary>
+/// <summary>The stand-in home screen: the game's name on a card, and Play, which starts the first puzzle.</summary>
 public sealed class HomeScreenPlaceholderForm : UGuiFormEx
 {
+    /// <summary>Starts the guided first picture as a new game (the level load takes it from here).</summary>
+    internal void OnClickPlay()
+    {
+        var level = GameEntry.LevelData?.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
+        if (level is null || GameEntry.Event is not { } events)
+        {
+            EngineLog.Warning($"Play: the level '{ProcedurePreload.FirstGuideLevelName}' or the event system is not there; nothing starts.");
+            return;
+        }
+        events.Fire(this, EnterGameEventArgs.Create(EnterGameEventArgs.DefaultPuzzlePieceCount, level, false, EnumEntranceType.Library));
+    }
 }
 
-/// <summary>The stand-in game screen: a notice and a button back to the home screen.</summary>
+/// <summary>The stand-in game screen: a card with a notice and a button back to the home screen.</summary>
 public sealed class PuzzleComingPlaceholderForm : UGuiFormEx
 {
     /// <summary>Raised when the player asks to go back home.</summary>

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Tessaro.Engine;
 using Tessaro.Engine.UI;
+using Tessaro.Framework.Skin;
 
 namespace Tessaro.Game;
 
 /// <summary>
 /// The built-in notice shown over everything when the start-up cannot go on by itself (a table the game
-/// cannot run without did not load, or the mirror demands a newer app): a message and one button.
+/// cannot run without did not load, or the mirror demands a newer app): a card with a message and one button
+/// over the warm backdrop.
 /// </summary>
 public sealed class StartupErrorPanel : Behaviour
 {
@@ -59,9 +61,13 @@ public sealed class StartupErrorPanel : Behaviour
         var root = BuiltinUi.Canvas("StartupErrorPanel", SortingOrder);
         root.AddComponent<UiRaycaster>();
         var panel = root.AddComponent<StartupErrorPanel>();
-        BuiltinUi.Panel(root, "Cover", new Color(0.09f, 0.09f, 0.12f, 0.96f));
-        panel.m_message = BuiltinUi.Label(root, "Message", "", new Vector2(0, 200), new Vector2(960, 480), 56);
-        var button = BuiltinUi.Button(root, "Button", "", new Vector2(0, -260), panel.Press);
+        // The backdrop hides whatever half-built screen lies below; the clear cover over it takes every touch.
+        BuiltinUi.ScatteredPieces(BuiltinUi.Backdrop(root, "Backdrop").SceneObject);
+        BuiltinUi.Panel(root, "Cover", Color.Clear);
+        var card = BuiltinUi.Card(root, "Card", new Vector2(0, 40), new Vector2(920, 720));
+        BuiltinUi.Emblem(card, "Emblem", new Vector2(0, 225), 160);
+        panel.m_message = BuiltinUi.Label(card, "Message", "", new Vector2(0, 30), new Vector2(800, 220), SkinType.Body with { Color = SkinPalette.Ink, Size = 44 });
+        var button = BuiltinUi.Button(card, "Button", "", new Vector2(0, -225), panel.Press);
         panel.m_buttonLabel = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
         return panel;
     }

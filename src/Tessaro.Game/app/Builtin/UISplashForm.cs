@@ -1,18 +1,22 @@
 using System.Numerics;
+using Tessaro.Content.Texts;
 using Tessaro.Engine;
 using Tessaro.Engine.UI;
+using Tessaro.Framework.Skin;
 
 namespace Tessaro.Game;
 
 /// <summary>
 /// The built-in splash overlay behind every form: the logo box with a light strip that sweeps across it from
-/// left to right in 0.5 s and again after a 1 s pause, until the home screen has opened; then the plain
-/// background box for the rest of the run.
+/// left to right in 0.5 s and again after a 1 s pause, until the home screen has opened; then the background
+/// box (the skin's backdrop) for the rest of the run.
 /// </summary>
 public sealed class UISplashForm : Behaviour
 {
     /// <summary>Where the light strip starts and ends (local x).</summary>
     public const float LightStartX = -500f, LightEndX = 500f;
+
+    private const float LogoWidth = 900, LogoHeight = 300, LogoY = 140;
 
     public const float SweepSeconds = 0.5f;
     public const float PauseSeconds = 1.0f;
@@ -85,23 +89,40 @@ public sealed class UISplashForm : Behaviour
         m_lightRectTransform.LocalPosition = new Vector3(x, p.Y, p.Z);
     }
 
-    /// <summary>Builds the overlay under <paramref name="parent"/>: the background box (hidden) and the logo box with its light strip.</summary>
+    /// <summary>
+    /// Builds the overlay under <paramref name="parent"/>: the background box (hidden) and the splash box, a warm
+    /// backdrop with the logo (the jigsaw-piece emblem and the game's name on a cream plate) that the light strip
+    /// sweeps, clipped to the plate, and a line under it.
+    /// </summary>
     internal static UISplashForm Build(SceneObject parent)
     {
         var root = BuiltinUi.Stretched(parent, "UISplashForm");
         var form = root.AddComponent<UISplashForm>();
-        var background = BuiltinUi.Panel(root, "BackgroundBox", BuiltinUi.Backdrop).SceneObject;
+        var background = BuiltinUi.Backdrop(root, "BackgroundBox").SceneObject;
         background.SetActive(false);
-        var splash = BuiltinUi.Panel(root, "SplashBox", BuiltinUi.Backdrop).SceneObject;
-        var logo = BuiltinUi.Centred(splash, "Logo", new Vector2(0, 160), new Vector2(1000, 260));
+        var splash = BuiltinUi.Backdrop(root, "SplashBox", BuiltinArt.SplashBackdrop).SceneObject;
+        BuiltinUi.ScatteredPieces(splash);
+
+        var logoSize = new Vector2(LogoWidth, LogoHeight);
+        var plateShadow = BuiltinUi.Centred(splash, "LogoShadow", new Vector2(0, LogoY), logoSize);
+        SkinFactory.Shadow(plateShadow.Transform, SkinMetrics.PanelRadius, SkinMetrics.ShadowBlur, SkinMetrics.ShadowDrop);
+        var logo = BuiltinUi.Centred(splash, "Logo", new Vector2(0, LogoY), logoSize);
         logo.AddComponent<RectMask>();
-        var logoPlate = BuiltinUi.Panel(logo, "Plate", BuiltinUi.Accent);
-        logoPlate.RaycastTarget = false;
-        BuiltinUi.Label(logo, "Title", "Tessaro", Vector2.Zero, new Vector2(1000, 240), 150);
-        var light = BuiltinUi.Centred(logo, "Light", new Vector2(LightStartX, 0), new Vector2(90, 300));
+        var plate = SkinFactory.Surface(logo.Transform, SkinSprites.Rounded(SkinMetrics.PanelRadius), SkinPalette.Surface, "Plate");
+        plate.RaycastTarget = false;
+        BuiltinUi.Emblem(logo, "Emblem", new Vector2(-300, 6), 190);
+        var title = BuiltinUi.Label(logo, "Title", BuiltinUi.Text(TextKeys.BundleDisplayName, "Tessaro"), new Vector2(95, 4), new Vector2(560, 200),
+            SkinType.Display with { Size = 120 });
+        title.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        var light = BuiltinUi.Centred(logo, "Light", new Vector2(LightStartX, 0), new Vector2(130, LogoHeight + 60));
+        light.Transform.RotationZ = -16f;
         var lightImage = light.AddComponent<Image>();
-        lightImage.Color = new Color(1f, 1f, 1f, 0.28f);
+        lightImage.Sprite = BuiltinArt.Light;
+        lightImage.Color = new Color(1f, 0.98f, 0.9f, 0.85f);
         lightImage.RaycastTarget = false;
+        BuiltinUi.Label(splash, "Tagline", "Picture puzzles", new Vector2(0, LogoY - LogoHeight / 2 - 90), new Vector2(900, 70),
+            SkinType.Heading with { Color = SkinPalette.Ink with { A = 0.7f } });
+
         form.m_backgroundBox = background;
         form.m_splashBox = splash;
         form.m_lightRectTransform = light.Transform;

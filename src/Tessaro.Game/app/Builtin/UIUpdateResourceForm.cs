@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaro.Engine;
 using Tessaro.Engine.UI;
+using Tessaro.Framework.Skin;
 
 namespace Tessaro.Game;
 
@@ -11,32 +12,39 @@ public sealed class UIUpdateResourceForm : Behaviour
     internal Image? m_ProgressImage;
     internal Text? m_ProgressText;
 
+    internal SkinProgressBar? m_ProgressBar;
+
     /// <summary>Shows a progress from 0 to 1 and a description.</summary>
     public void SetProgress(float progress, string description)
     {
+        if (!float.IsFinite(progress)) progress = 0f;
+        progress = Math.Clamp(progress, 0f, 1f);
         if (m_DescriptionText is not null) m_DescriptionText.Value = description ?? string.Empty;
-        if (m_ProgressImage is not null) m_ProgressImage.FillAmount = progress;
+        if (m_ProgressBar is not null) m_ProgressBar.Value = progress;
         if (m_ProgressText is not null) m_ProgressText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0%}", progress);
     }
 
-    /// <summary>Builds the view's template under <paramref name="parent"/>, hidden.</summary>
+    /// <summary>
+    /// Builds the view's template under <paramref name="parent"/>, hidden: the warm backdrop taking every touch and
+    /// a card with the emblem, the description, a progress bar and the percentage.
+    /// </summary>
     internal static UIUpdateResourceForm Build(SceneObject parent)
     {
         var root = BuiltinUi.Stretched(parent, "UIUpdateResourceForm");
         var form = root.AddComponent<UIUpdateResourceForm>();
-        BuiltinUi.Panel(root, "Cover", new Color(0.07f, 0.11f, 0.18f, 0.92f));
-        form.m_DescriptionText = BuiltinUi.Label(root, "Description", "Updating resources…", new Vector2(0, 120), new Vector2(960, 120), 52);
-        var track = BuiltinUi.Centred(root, "Track", Vector2.Zero, new Vector2(800, 40));
-        track.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.2f);
-        var bar = BuiltinUi.Stretched(track, "Bar").AddComponent<Image>();
-        bar.Color = BuiltinUi.Accent;
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
-        form.m_ProgressImage = bar;
-        form.m_ProgressText = BuiltinUi.Label(root, "Progress", "0%", new Vector2(0, -100), new Vector2(600, 100), 48);
+        BuiltinUi.ScatteredPieces(BuiltinUi.Backdrop(root, "Cover").SceneObject);
+        BuiltinUi.Emblem(root, "Emblem", new Vector2(0, 420), 200);
+        var card = BuiltinUi.Card(root, "Card", new Vector2(0, 0), new Vector2(920, 460));
+        form.m_DescriptionText = BuiltinUi.Label(card, "Description", "Updating resources…", new Vector2(0, 110), new Vector2(820, 150),
+            SkinType.Body with { Color = SkinPalette.Ink });
+        var bar = SkinFactory.ProgressBar(card.Transform, new Vector2(780, SkinMetrics.ProgressHeight + 8));
+        bar.SceneObject.Name = "Track";
+        BuiltinUi.Place(bar.Transform, new Vector2(0, -30));
+        form.m_ProgressBar = bar;
+        form.m_ProgressImage = bar.Fill!.SceneObject.GetComponent<Image>();
+        form.m_ProgressText = BuiltinUi.Label(card, "Progress", "0%", new Vector2(0, -130), new Vector2(600, 80),
+            SkinType.Heading with { Color = SkinPalette.Success });
         root.SetActive(false);
         return form;
     }
-
 }

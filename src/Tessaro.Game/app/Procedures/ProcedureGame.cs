@@ -6,7 +6,8 @@ namespace Tessaro.Game;
 /// <summary>
 /// The play procedure. The puzzle board is not in this build: the procedure takes the hand-over, hides the
 /// loading cover and shows the game screen's notice; its button goes back to the home screen, which this
-/// procedure opens as it leaves.
+/// procedure opens as it leaves. Going back leaves the game unfinished and is counted as such in the player
+/// record, as the game screen's exit does, so the next start treats the player as a returning one.
 /// </summary>
 public sealed class ProcedureGame : ProcedureBase
 {
@@ -54,7 +55,14 @@ public sealed class ProcedureGame : ProcedureBase
         base.OnLeave(fsm, isShutdown);
     }
 
-    private void OnBackRequested() => m_goHome = true;
+    private void OnBackRequested()
+    {
+        if (m_goHome) return;
+        m_goHome = true;
+        if (GameEntry.DataManager is not { } record) return;
+        record.TotalGameLoseCount += 1;
+        if (LastHandOver?.LevelData is { IsDailyPuzzlesLevel: false, IsCollectionLevel: false }) record.TotalLibraryGameLoseRound += 1;
+    }
 
     /// <summary>Shows the tester's debug panel in a tester build.</summary>
     public static void OpenDebugFrom() => ProcedureMain.OpenDebugFrom();
