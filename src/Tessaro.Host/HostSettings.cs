@@ -33,7 +33,8 @@ public enum VideoOutcome
 /// The desktop host's own switches, kept in DATA/host/settings.json: country code, tester switches, the
 /// consent state and how it is answered, the simulated ad network, and the host's remote settings. The
 /// file is read at start and created with the defaults when missing; a file that is not a JSON object is
-/// moved aside and the defaults are used; a key of the wrong kind falls back to its default. Keys this
+/// moved aside and the defaults are used; a file that cannot be read at all is left alone and this run keeps
+/// the defaults in memory only; a key of the wrong kind falls back to its default. Keys this
 /// host does not know are kept when the file is written again.
 /// </summary>
 public sealed class HostSettings
@@ -76,7 +77,10 @@ public sealed class HostSettings
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Warning($"Host settings {path} could not be read ({e.Message}); using the defaults for this run.");
+            // The player's file is still there and may be fine: this run keeps its settings in memory and never
+            // writes them, so nothing replaces the file with the defaults.
+            EngineLog.Warning($"Host settings {path} could not be read ({e.Message}); using the defaults for this run, without saving them.");
+            settings.FilePath = null;
             return settings;
         }
         try
@@ -90,6 +94,7 @@ public sealed class HostSettings
             var aside = SetAside(path);
             EngineLog.Warning($"Host settings {path} are broken ({e.Message}); {(aside is null ? "the file could not be moved aside" : $"moved to {Path.GetFileName(aside)}")}, using the defaults.");
             if (aside is not null) settings.Save();
+            else settings.FilePath = null; // the file stays as it is; this run does not write over it
         }
         return settings;
     }

@@ -8,8 +8,8 @@ namespace Tessaro.Host;
 /// <summary>
 /// The share sheet, the photo album and the storage permission on the desktop. A shared or saved picture
 /// is copied into DATA/images under a name of its own ("shared-…" or "album-…", by the clock), and the share
-/// answers "true" once the copy is made. Only files inside the data folder are copied; anything else is
-/// refused (and the share answers "false"). The permission is always granted.
+/// answers "true" once the copy is made. Only PNG and JPEG pictures inside the data folder are copied (a
+/// relative path is taken from the data folder); anything else is refused (and the share answers "false"). The permission is always granted.
 /// </summary>
 public sealed class HostSharing
 {
@@ -51,13 +51,13 @@ public sealed class HostSharing
             return null;
         }
         string source;
-        try { source = Path.GetFullPath(sourcePath); }
+        var root = Path.GetFullPath(_engine.DataDirectory);
+        try { source = Path.GetFullPath(sourcePath, root); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             EngineLog.Warning($"The host refused to share the picture path {sourcePath}: {e.Message}");
             return null;
         }
-        var root = Path.GetFullPath(_engine.DataDirectory);
         if (!root.EndsWith(Path.DirectorySeparatorChar)) root += Path.DirectorySeparatorChar;
         if (!source.StartsWith(root, StringComparison.Ordinal))
         {
@@ -71,8 +71,13 @@ public sealed class HostSharing
                 EngineLog.Warning($"The host was asked to share {sourcePath}, which does not exist.");
                 return null;
             }
+            var ext = Path.GetExtension(source).ToLowerInvariant();
+            if (!IsPicture(source, ext))
+            {
+                EngineLog.Warning($"The host refused to share {sourcePath}: only PNG and JPEG pictures are shared.");
+                return null;
+            }
             Directory.CreateDirectory(ImagesFolder);
-            var ext = Path.GetExtension(source) is { Length: > 1 and <= 5 } e2 ? e2.ToLowerInvariant() : ".png";
             var stamp = _engine.Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
             var target = Path.Combine(ImagesFolder, $"{prefix}-{stamp}{ext}");
             for (int n = 2; File.Exists(target); n++) target = Path.Combine(ImagesFolder, $"{prefix}-{stamp}-{n}{ext}");
@@ -84,6 +89,19 @@ public sealed class HostSharing
             EngineLog.Warning($"The host could not copy {sourcePath} into the pictures folder: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Whether the file is a PNG (".png") or JPEG (".jpg", ".jpeg") picture by its name and by its first bytes.</summary>
+    private static bool IsPicture(string path, string ext)
+    {
+        ReadOnlySpan<byte> png = [0x89, 0x50, 0x4E, 0x47];
+        ReadOnlySpan<byte> jpeg = [0xFF, 0xD8, 0xFF];
+        var magic = ext switch { ".png" => png, ".jpg" or ".jpeg" => jpeg, _ => ReadOnlySpan<byte>.Empty };
+        if (magic.IsEmpty) return false;
+        Span<byte> head = stackalloc byte[4];
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        int read = stream.ReadAtLeast(head, magic.Length, throwOnEndOfStream: false);
+        return read >= magic.Length && head[..magic.Length].SequenceEqual(magic);
     }
 
     /// <summary>{permission: 0}, the answer to a granted permission request.</summary>

@@ -99,5 +99,29 @@ public sealed class HostSettingsTests
         Assert.Equal(fallback, f.Host.Call(HostClasses.AppConfig, method, new[] { "missing", fallback }, type));
     }
 
+    [Fact]
+    public void A_settings_file_that_cannot_be_read_is_never_written_over_during_that_run()
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, "host", HostSettings.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var players = HostFixture.Settings(("countryCode", "\"DE\""), ("needConsent", "true"));
+        File.WriteAllText(path, players);
+
+        using (var locked = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        using (var f = new HostFixture(dataDir: dir.Path))
+        {
+            Assert.Null(f.Host.Settings.FilePath);
+            Assert.Equal("US", f.Host.Settings.CountryCode);
+            f.Host.Settings.ConsentAnswer = ConsentAnswer.Accept;
+            f.Call(HostClasses.RKJni, "showConsent"); // answering consent saves the settings
+            f.App.Step();
+            Assert.False(f.Call<bool>(HostClasses.RKJni, "needConsent"));
+        }
+
+        Assert.Equal(players, File.ReadAllText(path));
+        Assert.DoesNotContain(Directory.GetFiles(Path.GetDirectoryName(path)!), p => Path.GetFileName(p).StartsWith(HostSettings.FileName + "."));
+    }
+
     private static string Compact(JsonElement e) => JsonSerializer.Serialize(e);
 }

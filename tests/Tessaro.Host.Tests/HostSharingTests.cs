@@ -49,6 +49,43 @@ public sealed class HostSharingTests : IDisposable
         finally { File.Delete(outside); }
     }
 
+    [Theory]
+    [InlineData("host/settings.json", null)]                       // a data file that is no picture
+    [InlineData("images/notes.png", new byte[] { (byte)'{', (byte)'}' })] // a picture's name, not a picture's bytes
+    [InlineData("images/photo.txt", new byte[] { 0xFF, 0xD8, 0xFF, 0xE0 })] // a picture's bytes under another name
+    [InlineData("images/photo.jpg", new byte[] { 0x89, 0x50, 0x4E, 0x47 })] // PNG bytes named as a JPEG
+    public void A_file_of_the_data_folder_that_is_not_a_png_or_jpeg_picture_is_not_shared(string relative, byte[]? bytes)
+    {
+        var file = Path.Combine(_f.App.DataDirectory, relative);
+        if (bytes is not null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, bytes);
+        }
+        Assert.True(File.Exists(file));
+
+        _f.Call(HostClasses.VantorShare, "shareViaOS", "Share Picture", "", file);
+        _f.App.Step();
+
+        Assert.DoesNotContain(Directory.Exists(Images) ? Directory.GetFiles(Images) : [], p => Path.GetFileName(p).StartsWith("shared-"));
+        Assert.Equal(("onVantorShareResult", "false"), (_f.Messenger.Received.Single().Message, _f.Messenger.Received.Single().Arg));
+    }
+
+    [Fact]
+    public void A_relative_picture_path_is_taken_from_the_data_folder_not_the_working_directory()
+    {
+        Directory.CreateDirectory(Images);
+        var jpeg = new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 0, 0x10 };
+        File.WriteAllBytes(Path.Combine(Images, "photo.JPEG"), jpeg);
+        Assert.NotEqual(Path.GetFullPath(_f.App.DataDirectory), Path.GetFullPath(Environment.CurrentDirectory));
+
+        _f.Call(HostClasses.VantorShare, "shareViaOS", "Share Picture", "", "images/photo.JPEG");
+        _f.App.Step();
+
+        Assert.Equal(jpeg, File.ReadAllBytes(Path.Combine(Images, "shared-20261227-100000.jpeg")));
+        Assert.Equal("true", _f.Messenger.Received.Single().Arg);
+    }
+
     [Fact]
     public void The_storage_permission_is_granted()
     {

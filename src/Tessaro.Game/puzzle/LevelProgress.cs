@@ -13,6 +13,14 @@ public sealed class LevelProgress
     private List<int> _randomPieceIDs = new();
     private List<PuzzlePieceCacheInfo> _puzzlePieceCacheList = new();
 
+    // Lookup indexes beside the two lists (never saved). They are built on first use, kept up to date by the
+    // methods below and built again when a list is replaced (as loading does) or its length changed behind
+    // their back (the tray list is the caller's own and shrinks as pieces leave the tray).
+    private Dictionary<int, PuzzlePieceCacheInfo>? _boardIndex;
+    private int _boardIndexedCount;
+    private HashSet<int>? _trayIndex;
+    private int _trayIndexedCount;
+
     /// <summary>For loading.</summary>
     public LevelProgress() { }
 
@@ -50,14 +58,22 @@ public sealed class LevelProgress
     public List<int> RandomPieceIDs
     {
         get => _randomPieceIDs;
-        set => _randomPieceIDs = value ?? new List<int>();
+        set
+        {
+            _randomPieceIDs = value ?? new List<int>();
+            _trayIndex = null;
+        }
     }
 
     /// <summary>One entry per piece on the board.</summary>
     public List<PuzzlePieceCacheInfo> PuzzlePieceCacheList
     {
         get => _puzzlePieceCacheList;
-        set => _puzzlePieceCacheList = value ?? new List<PuzzlePieceCacheInfo>();
+        set
+        {
+            _puzzlePieceCacheList = value ?? new List<PuzzlePieceCacheInfo>();
+            _boardIndex = null;
+        }
     }
 
     /// <summary>Stores the progress; at 1 or more the record is finished for good and both lists are emptied.</summary>
@@ -70,6 +86,8 @@ public sealed class LevelProgress
             IsFinished = true;
             RandomPieceIDs.Clear();
             PuzzlePieceCacheList.Clear();
+            _trayIndex = null;
+            _boardIndex = null;
         }
     }
 
@@ -78,8 +96,13 @@ public sealed class LevelProgress
     /// <summary>Adds a board entry for a piece that has left the tray and has none yet.</summary>
     public void CreatePuzzlePieceCacheInfo(int pieceID)
     {
-        if (RandomPieceIDs.Contains(pieceID) || Find(pieceID) is not null) return;
-        PuzzlePieceCacheList.Add(new PuzzlePieceCacheInfo(pieceID));
+        if (TrayIndex().Contains(pieceID)) return;
+        var board = BoardIndex();
+        if (board.ContainsKey(pieceID)) return;
+        var info = new PuzzlePieceCacheInfo(pieceID);
+        PuzzlePieceCacheList.Add(info);
+        board.Add(pieceID, info);
+        _boardIndexedCount = PuzzlePieceCacheList.Count;
     }
 
     public void RemovePuzzlePieceCacheInfo(int pieceID)
@@ -88,6 +111,7 @@ public sealed class LevelProgress
         {
             if (PuzzlePieceCacheList[i].PieceID != pieceID) continue;
             PuzzlePieceCacheList.RemoveAt(i);
+            _boardIndex = null; // a loaded list may hold the id twice: the next lookup indexes what is left
             return;
         }
     }
@@ -99,11 +123,32 @@ public sealed class LevelProgress
         Find(pieceID)?.UpdatePuzzlePieceCacheInfo(localPosition, localRotation, siblingIndex, clusterItemName, clusterSiblingIndex, pieceStatue);
     }
 
-    private PuzzlePieceCacheInfo? Find(int pieceID)
+    private PuzzlePieceCacheInfo? Find(int pieceID) => BoardIndex().GetValueOrDefault(pieceID);
+
+    /// <summary>Board entries by piece id; for an id listed twice, its first entry.</summary>
+    private Dictionary<int, PuzzlePieceCacheInfo> BoardIndex()
     {
-        foreach (var info in PuzzlePieceCacheList)
-            if (info.PieceID == pieceID) return info;
-        return null;
+        var list = PuzzlePieceCacheList;
+        if (_boardIndex is not null && _boardIndexedCount == list.Count) return _boardIndex;
+        var index = _boardIndex ?? new Dictionary<int, PuzzlePieceCacheInfo>(list.Count);
+        index.Clear();
+        foreach (var info in list)
+            if (info is not null) index.TryAdd(info.PieceID, info);
+        _boardIndex = index;
+        _boardIndexedCount = list.Count;
+        return index;
+    }
+
+    private HashSet<int> TrayIndex()
+    {
+        var list = RandomPieceIDs;
+        if (_trayIndex is not null && _trayIndexedCount == list.Count) return _trayIndex;
+        var index = _trayIndex ?? new HashSet<int>(list.Count);
+        index.Clear();
+        foreach (int id in list) index.Add(id);
+        _trayIndex = index;
+        _trayIndexedCount = list.Count;
+        return index;
     }
 }
 

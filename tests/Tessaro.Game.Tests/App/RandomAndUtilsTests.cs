@@ -148,4 +148,41 @@ public sealed class RandomAndUtilsTests
         var lines = File.ReadAllLines(path);
         Assert.Equal(["first line", "account_id=*** signed in"], lines);
     }
+
+    [Fact]
+    public void The_debug_logger_caps_its_queue_and_after_a_failed_write_waits_before_trying_again()
+    {
+        using var host = new TestHost();
+        var path = Path.Combine(host.DataDirectory, DebugLogger.FileName);
+        Directory.CreateDirectory(path); // the file cannot be opened for writing
+        int warnings = 0;
+        void Count(string message, string stack, LogType type)
+        {
+            if (message.Contains("could not be written", StringComparison.Ordinal)) warnings++;
+        }
+        EngineLog.MessageReceived += Count;
+        try
+        {
+            var logger = new SceneObject("Debug").AddComponent<DebugLogger>();
+            host.Step();
+            for (int i = 0; i < 3000; i++) EngineLog.Info($"line {i}");
+            host.Step(30);
+            Assert.Equal(1, warnings);
+
+            Directory.Delete(path);
+            host.StepSeconds(1.1f);
+            SceneObject.Destroy(logger.SceneObject);
+            host.Step();
+        }
+        finally
+        {
+            EngineLog.MessageReceived -= Count;
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(DebugLogger.MaxQueuedLines + 1, lines.Length);
+        Assert.Equal("(1001 log lines dropped)", lines[0]);
+        Assert.Equal("line 1001", lines[1]);
+        Assert.Equal("line 2999", lines[^2]);
+        Assert.Contains("could not be written", lines[^1]);
+    }
 }

@@ -71,6 +71,50 @@ public sealed class SoundAndAnimationTests : IDisposable
         Assert.Equal(0.4f, _sound.GetVolume("Music"));
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Resuming_music_gives_the_group_back_the_players_stored_mute(bool? stored, bool muted)
+    {
+        var setting = new SceneObject("Setting").AddComponent<SettingComponent>();
+        GameEntry.InitBuiltinComponents();
+        if (stored is { } value) setting.SetBool(Constant.DataCache.MusicMuted, value);
+        Agent(_sound.PlayMusic(1)!.Value);
+        _sound.PauseMusic();
+        Assert.True(_sound.IsMuted(SoundExtension.MusicGroupName));
+        _sound.ResumeMusic();
+        Assert.Equal(muted, _sound.IsMuted(SoundExtension.MusicGroupName));
+    }
+
+    [Fact]
+    public void Fades_and_slider_moves_end_on_real_time_while_the_game_is_paused_and_at_once_without_a_duration()
+    {
+        var panel = _app.Host.CreateCanvas("Faded");
+        var group = panel.AddComponent<CanvasGroup>();
+        var slider = new SceneObject("Slider").AddComponent<Slider>();
+        slider.SceneObject.Transform.SetParent(panel.Transform, false);
+        Time.TimeScale = 0f;
+        try
+        {
+            var fade = group.FadeToAlpha(0.25f, 0.2f);
+            var move = slider.SmoothValue(0.75f, 0.2f);
+            _app.Host.StepSeconds(0.25f);
+            Assert.True(fade.IsCompleted && move.IsCompleted);
+            Assert.Equal(0.25f, group.Alpha);
+            Assert.Equal(0.75f, slider.Value);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+
+        Assert.True(group.FadeToAlpha(1f, 0f).IsCompleted);
+        Assert.Equal(1f, group.Alpha);
+        Assert.True(slider.SmoothValue(0.1f, -1f).IsCompleted);
+        Assert.Equal(0.1f, slider.Value);
+    }
+
     [Fact]
     public void An_alpha_animation_fades_on_game_time_removes_itself_and_reports_the_end()
     {

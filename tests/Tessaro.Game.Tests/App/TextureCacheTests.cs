@@ -171,6 +171,28 @@ public sealed class TextureCacheTests : IDisposable
         Assert.DoesNotContain(_textures.TexturePool.GetAllObjects(), o => o.Name == Path(7));
     }
 
+    [Fact]
+    public void Cancelling_a_finished_load_keeps_nothing_and_a_failed_load_hands_its_target_back()
+    {
+        var widget = Widget();
+        int done = widget.SetTextureByResources(Path(8));
+        StepUntil(() => widget.Texture is not null);
+        _textures.CancelSetTexture(done);
+        Assert.Empty(_textures.CancelIds);
+        Assert.Empty(_textures.LoadingIds);
+
+        var before = ReferencePool.Statistics(typeof(SetRawImage));
+        _pictures.Broken.Add(Path(9));
+        int failed = Widget().SetTextureByResources(Path(9));
+        Assert.Contains(failed, _textures.LoadingIds);
+        StepUntil(() => _textures.LoadingIds.Count == 0);
+        _textures.CancelSetTexture(failed);
+        Assert.Empty(_textures.CancelIds);
+        var after = ReferencePool.Statistics(typeof(SetRawImage));
+        Assert.Equal(after.Acquired - before.Acquired, after.Released - before.Released);
+        Assert.Equal(1, after.Acquired - before.Acquired);
+    }
+
     /// <summary>Small pictures by path, made on demand; a path in <see cref="Broken"/> reads as bytes that are no picture.</summary>
     private sealed class Pictures : IResourceProvider
     {

@@ -54,6 +54,33 @@ public sealed class TextureStoreTests : IDisposable
         Assert.True(_textures.HasFile("a"));
     }
 
+    [Fact]
+    public void A_carry_over_that_cannot_be_written_keeps_the_full_store_its_setting_and_every_picture()
+    {
+        Assert.True(_textures.SaveTexture("a", Png(10)));
+        Assert.True(_textures.SaveTexture("b", Png(20)));
+        string first = _textures.TextureStorePath;
+        string blocked = Path.Combine(_app.Host.DataDirectory, "TextureFileSystemNew.dat.tmp");
+        Directory.CreateDirectory(blocked); // the bigger store cannot be written, as on a full disk
+        File.WriteAllText(Path.Combine(blocked, "x"), "x");
+
+        Assert.False(_textures.SaveTexture("c", Png(30)));
+
+        Assert.Equal(first, _textures.TextureStorePath);
+        Assert.Equal("TextureFileSystem", _settings.GetString(TextureSetComponent.TextureFileSystemFullPathKey, "TextureFileSystem"));
+        Assert.False(File.Exists(Path.Combine(_app.Host.DataDirectory, "TextureFileSystemNew.dat")));
+        var stored = TextureFileStore.Open(first, 2);
+        Assert.Equal(new[] { "a", "b" }, stored.FileNames);
+        Assert.Equal(20, _textures.GetTextureFromFileSystem("b")!.GetPixel(0, 0).R);
+
+        Directory.Delete(blocked, true);
+        Assert.True(_textures.SaveTexture("c", Png(30)));
+        Assert.EndsWith("TextureFileSystemNew.dat", _textures.TextureStorePath);
+        Assert.False(File.Exists(first));
+        foreach (var (name, shade) in new[] { ("a", 10), ("b", 20), ("c", 30) })
+            Assert.Equal(shade, _textures.GetTextureFromFileSystem(name)!.GetPixel(0, 0).R);
+    }
+
     [Theory]
     [InlineData("../../elsewhere")]
     [InlineData("/etc/passwd")]

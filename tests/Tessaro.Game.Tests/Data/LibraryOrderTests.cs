@@ -80,6 +80,18 @@ public sealed class LibraryOrderTests
     }
 
     [Fact]
+    public void An_order_stored_on_a_later_day_is_not_used_when_the_clock_went_back()
+    {
+        var future = Build(First.AddDays(4), Build(First, null).CacheToStore!).CacheToStore!;
+        Assert.Contains("lib-d4", future.LibraryCacheLevels);
+
+        var c = Build(First, future);
+        Assert.Equal(Names(Build(First, null).LibraryOrder), Names(c.LibraryOrder));
+        Assert.DoesNotContain(c.LibraryOrder, l => l.DisplayDate > First);
+        Assert.Equal(First, c.CacheToStore!.UpdateDateTime);
+    }
+
+    [Fact]
     public void After_the_first_week_no_group_is_added()
     {
         var c = Build(First.AddDays(7), null);

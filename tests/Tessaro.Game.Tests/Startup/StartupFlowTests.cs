@@ -170,4 +170,29 @@ public sealed class StartupFlowTests
         Assert.Single(game.Calls(RK, "showConsent"));
         Assert.Null(GameEntry.Procedure);
     }
+
+    [Theory]
+    [InlineData("needConsent")]
+    [InlineData("showConsent")]
+    [InlineData("isTestOn")]
+    public void A_failing_host_call_at_the_consent_or_tester_check_does_not_hold_the_splash(string failing)
+    {
+        int tries = 0;
+        using var install = new Install();
+        using var game = install.Start(script: host => host.Answer(RK, failing, _ => { tries++; throw new InvalidOperationException("host down"); }));
+        game.StepUntilProcedure<ProcedurePreload>();
+        Assert.True(tries >= 1);
+    }
+
+    [Fact]
+    public void The_game_scene_mirrors_the_log_into_its_file()
+    {
+        using var install = new Install();
+        using var game = install.Start();
+        game.StepUntilProcedure<ProcedurePreload>();
+        game.Step(2);
+        var path = Path.Combine(install.DataDirectory, DebugLogger.FileName);
+        Assert.True(File.Exists(path));
+        Assert.NotEmpty(File.ReadAllLines(path));
+    }
 }

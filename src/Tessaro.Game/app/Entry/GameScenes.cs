@@ -89,6 +89,7 @@ public static class GameScenes
         game.AddComponent<ABTestComponent>();
         game.AddComponent<ShareComponent>();
         game.AddComponent<TasksMgrComponent>();
+        game.AddComponent<DebugLogger>();
         BuildOverlays(builtin);
         PlaceholderForms.Register();
         new SceneObject("GameEntry").AddComponent<GameEntry>();

@@ -85,18 +85,31 @@ public sealed class Splash : Behaviour
         ShowPPAlert();
     }
 
-    /// <summary>Loads the game scene at once when no consent is needed; otherwise asks the host and waits for the answer.</summary>
+    /// <summary>
+    /// Loads the game scene at once when no consent is needed; otherwise asks the host and waits for the answer.
+    /// A host that fails to answer or to show its dialog counts as "no consent needed": the start goes on.
+    /// </summary>
     public void ShowPPAlert()
     {
-        if (!QVAd.NeedConsent())
+        try
         {
-            LoadLaunchScreen();
-            return;
+            if (!QVAd.NeedConsent())
+            {
+                LoadLaunchScreen();
+                return;
+            }
+            QVAd.eventConsentDimiss -= OnAdConsentDismiss;
+            QVAd.eventConsentDimiss += OnAdConsentDismiss;
+            m_subscribed = true;
+            QVAd.ShowConsent();
         }
-        QVAd.eventConsentDimiss -= OnAdConsentDismiss;
-        QVAd.eventConsentDimiss += OnAdConsentDismiss;
-        m_subscribed = true;
-        QVAd.ShowConsent();
+        catch (HostCallException e)
+        {
+            EngineLog.Warning($"The host's consent question failed ({e.Message}); the game starts without it.");
+            QVAd.eventConsentDimiss -= OnAdConsentDismiss;
+            m_subscribed = false;
+            LoadLaunchScreen();
+        }
     }
 
     /// <summary>The host's consent dialog closed. Given or refused, the start goes on (a refusal without consent).</summary>
@@ -112,13 +125,24 @@ public sealed class Splash : Behaviour
     public void LoadLaunchScreen()
     {
         if (m_loading) return;
-        bool needsChooser = RKJni.IsTestOn("test") && string.IsNullOrEmpty(PlayerPrefs.GetString(Constant.App.AbVersionKey, ""));
+        bool needsChooser = IsTesterBuild() && string.IsNullOrEmpty(PlayerPrefs.GetString(Constant.App.AbVersionKey, ""));
         if (!needsChooser || m_uiabTestChooseForm is not { IsAlive: true } chooser)
         {
             LoadGameScene();
             return;
         }
         chooser.ShowChoose(LoadGameScene);
+    }
+
+    /// <summary>The host's tester switch; a host that fails to answer is taken for a player's build.</summary>
+    private static bool IsTesterBuild()
+    {
+        try { return RKJni.IsTestOn("test"); }
+        catch (HostCallException e)
+        {
+            EngineLog.Warning($"The host's tester switch could not be read ({e.Message}); no A/B chooser.");
+            return false;
+        }
     }
 
     private void LoadGameScene()

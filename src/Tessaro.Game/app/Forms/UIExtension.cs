@@ -132,14 +132,17 @@ public static class UIExtension
 
     private static void OpenNativeDialog(DialogParams dialogParams) => dialogParams.OnClickConfirm?.Invoke(dialogParams.UserData);
 
-    /// <summary>A frame-stepped fade of an opacity group from its current opacity to <paramref name="alpha"/>.</summary>
+    /// <summary>
+    /// A frame-stepped fade of an opacity group from its current opacity to <paramref name="alpha"/> on real time
+    /// (it ends while the game is paused too); a duration of zero or less sets the opacity at once.
+    /// </summary>
     public static async GameTask FadeToAlpha(this CanvasGroup canvasGroup, float alpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(canvasGroup);
         float start = canvasGroup.Alpha, elapsed = 0f;
         while (elapsed < duration)
         {
-            elapsed += Time.DeltaTime;
+            elapsed += Time.UnscaledDeltaTime;
             if (!canvasGroup.IsAlive) return;
             canvasGroup.Alpha = start + (alpha - start) * Math.Min(1f, elapsed / duration);
             await GameTask.NextFrame();
@@ -147,14 +150,17 @@ public static class UIExtension
         if (canvasGroup.IsAlive) canvasGroup.Alpha = alpha;
     }
 
-    /// <summary>A frame-stepped move of a slider from its current value to <paramref name="value"/>.</summary>
+    /// <summary>
+    /// A frame-stepped move of a slider from its current value to <paramref name="value"/> on real time (it ends
+    /// while the game is paused too); a duration of zero or less sets the value at once.
+    /// </summary>
     public static async GameTask SmoothValue(this Slider slider, float value, float duration)
     {
         ArgumentNullException.ThrowIfNull(slider);
         float start = slider.Value, elapsed = 0f;
         while (elapsed < duration)
         {
-            elapsed += Time.DeltaTime;
+            elapsed += Time.UnscaledDeltaTime;
             if (!slider.IsAlive) return;
             slider.Value = start + (value - start) * Math.Min(1f, elapsed / duration);
             await GameTask.NextFrame();

@@ -6,11 +6,15 @@ namespace Tessaro.Game;
 
 /// <summary>
 /// Downloads what group "Base" misses while the update view shows; keeps per-resource byte counts. An update
-/// that fails after the retries goes on offline, with the resources on the device.
+/// that fails after the retries goes on offline, with the resources on the device. Download events only note
+/// their bytes (looked up by name, summed as they come); the view is redrawn at most once a frame.
 /// </summary>
 public sealed class ProcedureUpdateResources : ProcedureBase
 {
     private readonly List<UpdateLengthData> m_updateLengthData = new();
+    private readonly Dictionary<string, UpdateLengthData> m_updateLengthByName = new(StringComparer.Ordinal);
+    private long m_updateCurrentLength;
+    private bool m_progressChanged;
     private bool m_updateResourcesComplete;
     private int m_updateCount;
     private long m_updateTotalCompressedLength;
@@ -38,6 +42,9 @@ public sealed class ProcedureUpdateResources : ProcedureBase
         fsm.RemoveData("UpdateResourceTotalCompressedLength");
         m_updateSuccessCount = 0;
         m_updateLengthData.Clear();
+        m_updateLengthByName.Clear();
+        m_updateCurrentLength = 0;
+        m_progressChanged = false;
         m_updateResourceForm = null;
         if (GameEntry.Event is { } events)
         {
@@ -52,6 +59,11 @@ public sealed class ProcedureUpdateResources : ProcedureBase
     protected override void OnUpdate(IFsm<ProcedureComponent> fsm, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
+        if (m_progressChanged)
+        {
+            m_progressChanged = false;
+            RefreshProgress();
+        }
         if (m_updateResourcesComplete) ChangeState<ProcedurePreload>(fsm);
     }
 
@@ -92,51 +104,58 @@ public sealed class ProcedureUpdateResources : ProcedureBase
         m_updateResourcesComplete = true;
     }
 
-    private UpdateLengthData? Find(string name)
+    private UpdateLengthData? Find(string name) => m_updateLengthByName.GetValueOrDefault(name);
+
+    /// <summary>Sets one resource's bytes so far, keeping the running total.</summary>
+    private void SetLength(UpdateLengthData data, int length)
     {
-        foreach (var data in m_updateLengthData)
-            if (data.Name == name) return data;
-        return null;
+        m_updateCurrentLength += (long)length - data.Length;
+        data.Length = length;
+        m_progressChanged = true;
     }
 
     private void OnResourceUpdateStart(object? sender, GameEventArgs e)
     {
         var ne = (ResourceUpdateStartEventArgs)e;
-        if (Find(ne.Name) is { } known) known.Length = 0;
-        else m_updateLengthData.Add(new UpdateLengthData(ne.Name));
-        RefreshProgress();
+        if (Find(ne.Name) is { } known) SetLength(known, 0);
+        else
+        {
+            var data = new UpdateLengthData(ne.Name);
+            m_updateLengthData.Add(data);
+            m_updateLengthByName.Add(data.Name, data);
+        }
+        m_progressChanged = true;
     }
 
     private void OnResourceUpdateChanged(object? sender, GameEventArgs e)
     {
         var ne = (ResourceUpdateChangedEventArgs)e;
         if (Find(ne.Name) is not { } data) return;
-        data.Length = ne.CurrentLength;
-        RefreshProgress();
+        SetLength(data, ne.CurrentLength);
     }
 
     private void OnResourceUpdateSuccess(object? sender, GameEventArgs e)
     {
         var ne = (ResourceUpdateSuccessEventArgs)e;
         if (Find(ne.Name) is not { } data) return;
-        data.Length = ne.CompressedLength;
+        SetLength(data, ne.CompressedLength);
         m_updateSuccessCount++;
-        RefreshProgress();
     }
 
     private void OnResourceUpdateFailure(object? sender, GameEventArgs e)
     {
         var ne = (ResourceUpdateFailureEventArgs)e;
         if (ne.RetryCount >= ne.TotalRetryCount) return;
-        if (Find(ne.Name) is { } data) m_updateLengthData.Remove(data);
-        RefreshProgress();
+        if (Find(ne.Name) is not { } data) return;
+        SetLength(data, 0);
+        m_updateLengthData.Remove(data);
+        m_updateLengthByName.Remove(data.Name);
     }
 
     /// <summary>Shows the bytes fetched so far on the update view.</summary>
     private void RefreshProgress()
     {
-        long current = 0;
-        foreach (var data in m_updateLengthData) current += data.Length;
+        long current = m_updateCurrentLength;
         if (m_updateResourceForm is null) return;
         float progress = m_updateTotalCompressedLength > 0 ? Math.Clamp((float)current / m_updateTotalCompressedLength, 0f, 1f) : 0f;
         m_updateResourceForm.SetProgress(progress, Utility.Text.Format("Updating resources: {0} of {1} ({2} / {3})",
@@ -164,6 +183,7 @@ public sealed class ProcedureUpdateResources : ProcedureBase
 
         public string Name => m_Name;
 
-        public int Length { get; set; }
+        /// <summary>Set by the procedure only, which keeps the total of all of them.</summary>
+        public int Length { get; internal set; }
     }
 }

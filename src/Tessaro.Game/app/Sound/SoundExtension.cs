@@ -57,9 +57,10 @@ public static class SoundExtension
         if (s_musicSerialId.HasValue) soundComponent.Mute(MusicGroupName, true);
     }
 
+    /// <summary>Gives the music group back the player's stored mute ("MusicMuted", muted when never set) while music plays.</summary>
     public static void ResumeMusic(this SoundComponent soundComponent)
     {
-        if (s_musicSerialId.HasValue) soundComponent.Mute(MusicGroupName, false);
+        if (s_musicSerialId.HasValue) soundComponent.Mute(MusicGroupName, GameEntry.Setting?.GetBool(Constant.DataCache.MusicMuted, true) ?? true);
     }
 
     public static int? PlayUISound(this SoundComponent soundComponent, EnumUISound uiSoundId, object? userData = null) =>

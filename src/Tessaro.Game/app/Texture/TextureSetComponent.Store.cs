@@ -48,7 +48,11 @@ public sealed partial class TextureSetComponent
         if (File.Exists(m_FullPath)) m_TextureFileSystem = TextureFileStore.Open(m_FullPath, FileSystemMaxFileLength);
     }
 
-    /// <summary>Makes sure a store with room exists; a full store is carried over into one of twice its capacity under the other name.</summary>
+    /// <summary>
+    /// Makes sure a store with room exists; a full store is carried over into one of twice its capacity under the
+    /// other name. The bigger store is written completely first; only then does the setting name it, and only once
+    /// the setting is saved is the old store deleted. Should any step fail, the old store stays in use (full).
+    /// </summary>
     private TextureFileStore CheckFileSystem()
     {
         EnsureStore();
@@ -56,17 +60,28 @@ public sealed partial class TextureSetComponent
         if (store.FileCount < store.MaxFileCount) return store;
         // The other of the two names than the store in use (an unset setting means the default name is in use).
         string next = m_FullPath == StorePath(TextureFileSystemName) ? TextureFileSystemNewName : TextureFileSystemName;
-        m_FullPath = StorePath(next);
+        string nextPath = StorePath(next);
+        if (TextureFileStore.CreateCopy(store, nextPath, store.MaxFileCount * 2) is not { } bigger)
+        {
+            EngineLog.Warning($"The texture store could not be carried over into {nextPath}; {m_FullPath} stays in use.");
+            return store;
+        }
+        string previous = GameEntry.Setting?.GetString(TextureFileSystemFullPathKey, TextureFileSystemName) ?? TextureFileSystemName;
         if (GameEntry.Setting is { } setting)
         {
             setting.SetString(TextureFileSystemFullPathKey, next);
-            setting.Save();
+            if (!setting.Save())
+            {
+                // The saved settings still name the old store: keep using it, so the next start finds what this run saved.
+                EngineLog.Warning($"The settings could not be saved; the texture store {m_FullPath} stays in use.");
+                setting.SetString(TextureFileSystemFullPathKey, previous);
+                bigger.Destroy();
+                return store;
+            }
         }
-        var bigger = TextureFileStore.Create(m_FullPath, store.MaxFileCount * 2);
-        foreach (var name in store.FileNames)
-            if (store.ReadFile(name) is { } bytes) bigger.WriteFile(name, bytes);
-        store.Destroy();
+        m_FullPath = nextPath;
         m_TextureFileSystem = bigger;
+        store.Destroy();
         return bigger;
     }
 
@@ -138,13 +153,22 @@ public sealed partial class TextureSetComponent
             ?? throw new FrameworkException("Web pictures need a web request component.");
         int serialId = m_SerialId++;
         var (canceled, result) = await Awaitable.WebRequestAsync(web, url, (WebForm?)null, null, 0, cancellationToken).SuppressCancellationThrow();
-        if (canceled || result.IsError || result.Bytes is null) return null;
+        if (canceled || result.IsError || result.Bytes is null)
+        {
+            EndLoad(serialId, setTexture2dObject);
+            return null;
+        }
         if (!ImageCodec.TryDecode(result.Bytes, out var bitmap) || bitmap is null)
         {
             EngineLog.Warning($"The picture from {url} is not a picture.");
+            EndLoad(serialId, setTexture2dObject);
             return null;
         }
-        if (!IsAlive) return null;
+        if (!IsAlive)
+        {
+            EndLoad(serialId, setTexture2dObject);
+            return null;
+        }
         var texture = new Texture2D(bitmap, Path.GetFileNameWithoutExtension(url));
         if (!string.IsNullOrEmpty(saveFilePath)) SaveTexture(saveFilePath, result.Bytes);
         pool.Register(TextureItemObject.Create(url, texture, TextureLoad.FromNet, null), true);

@@ -18,11 +18,12 @@ public sealed partial class TextureSetComponent : FrameworkComponent
 
     private readonly LinkedList<LoadTextureObject> m_LoadTextureObjectsLinkedList = new();
     private readonly HashSet<int> m_CancelId = new();
+    private readonly HashSet<int> m_LoadingId = new();
     private ObjectPool<TextureItemObject>? m_TexturePool;
     private ResourceComponent? m_ResourceComponent;
     private LoadAssetCallbacks? m_LoadAssetCallbacks;
     private float m_CheckCanReleaseTime;
-    private int m_SerialId;
+    private int m_NextSerialId;
 
     /// <summary>A game component: updates after the framework's.</summary>
     public override int ExecutionOrder => 0;
@@ -39,8 +40,36 @@ public sealed partial class TextureSetComponent : FrameworkComponent
     /// <summary>How many textures are recorded as given to a target.</summary>
     public int RecordCount => m_LoadTextureObjectsLinkedList.Count;
 
-    /// <summary>The serial ids whose texture must not be applied.</summary>
+    /// <summary>The serial ids whose texture must not be applied (only loads still in flight).</summary>
     public IReadOnlyCollection<int> CancelIds => m_CancelId;
+
+    /// <summary>The serial ids of the loads in flight.</summary>
+    public IReadOnlyCollection<int> LoadingIds => m_LoadingId;
+
+    /// <summary>The next load's serial id; taking one (<c>m_SerialId++</c>) records that load as in flight until it ends.</summary>
+    private int m_SerialId
+    {
+        get => m_NextSerialId;
+        set
+        {
+            m_LoadingId.Add(m_NextSerialId);
+            m_NextSerialId = value;
+        }
+    }
+
+    /// <summary>Load <paramref name="serialId"/> ended without a texture for its target: it is neither in flight nor cancelled any more.</summary>
+    private void EndLoad(int serialId)
+    {
+        m_LoadingId.Remove(serialId);
+        m_CancelId.Remove(serialId);
+    }
+
+    /// <summary>A load that ended without a texture hands its pooled target back.</summary>
+    private void EndLoad(int serialId, ISetTexture2dObject? target)
+    {
+        EndLoad(serialId);
+        if (target is IReference reference) ReferencePool.Release(reference);
+    }
 
     // ---- loads ------------------------------------------------------------------------------------
 
@@ -66,17 +95,23 @@ public sealed partial class TextureSetComponent : FrameworkComponent
         {
             var (canceled, loaded) = await Awaitable.LoadAssetAsync<Texture2D>(resources, path, priority, cancellationToken, updateRetryCount)
                 .SuppressCancellationThrow();
-            if (canceled || loaded is null) return null;
+            if (canceled || loaded is null)
+            {
+                EndLoad(serialId, setTexture2dObject);
+                return null;
+            }
             texture = loaded;
         }
         catch (Exception e)
         {
             EngineLog.Warning($"The texture {path} could not be loaded: {e.Message}");
+            EndLoad(serialId, setTexture2dObject);
             return null;
         }
         if (!IsAlive)
         {
             resources.UnloadAsset(texture);
+            EndLoad(serialId, setTexture2dObject);
             return null;
         }
         texture = Cache(path, texture, resources);
@@ -110,6 +145,7 @@ public sealed partial class TextureSetComponent : FrameworkComponent
     {
         ArgumentNullException.ThrowIfNull(setTexture2dObject);
         ArgumentNullException.ThrowIfNull(texture);
+        if (serialId >= 0) m_LoadingId.Remove(serialId);
         if (serialId >= 0 && m_CancelId.Remove(serialId))
         {
             // The target no longer wants it: the spawn goes back now rather than at the next scan.
@@ -121,10 +157,10 @@ public sealed partial class TextureSetComponent : FrameworkComponent
         setTexture2dObject.SetTexture(texture);
     }
 
-    /// <summary>The texture of load <paramref name="id"/> is not to be applied; negative ids are ignored.</summary>
+    /// <summary>The texture of load <paramref name="id"/> is not to be applied; negative ids and loads that already ended are ignored.</summary>
     public void CancelSetTexture(int id)
     {
-        if (id >= 0) m_CancelId.Add(id);
+        if (id >= 0 && m_LoadingId.Contains(id)) m_CancelId.Add(id);
     }
 
     private void OnLoadAssetSuccess(string assetName, object asset, float duration, object? userData)
@@ -137,11 +173,13 @@ public sealed partial class TextureSetComponent : FrameworkComponent
             {
                 EngineLog.Warning($"The asset {assetName} is no texture; nothing is shown.");
                 resources?.UnloadAsset(asset);
+                if (data is not null) EndLoad(data.m_SerialId, data.m_SetTexture2dObject);
                 return;
             }
             if (!IsAlive || data?.m_SetTexture2dObject is null)
             {
                 resources?.UnloadAsset(texture);
+                if (data is not null) EndLoad(data.m_SerialId, data.m_SetTexture2dObject);
                 return;
             }
             SetTexture(data.m_SetTexture2dObject, Cache(assetName, texture, resources), data.m_SerialId);
@@ -156,7 +194,7 @@ public sealed partial class TextureSetComponent : FrameworkComponent
     {
         if (userData is ResourceData data)
         {
-            m_CancelId.Remove(data.m_SerialId);
+            EndLoad(data.m_SerialId, data.m_SetTexture2dObject);
             ReferencePool.Release(data);
         }
     }

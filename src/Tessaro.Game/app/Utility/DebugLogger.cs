@@ -7,7 +7,9 @@ namespace Tessaro.Game;
 /// <summary>
 /// Mirrors every engine log message into "outLog.txt" (in <see cref="m_DumpPath"/>, or the data folder when it is
 /// empty; the file is emptied when the component starts) and keeps the last 21 error lines for the screen.
-/// Ids and tokens in a message are masked before the line is queued: the file is plain text.
+/// Ids and tokens in a message are masked before the line is queued: the file is plain text. The queue is
+/// written with one append a frame and holds at most <see cref="MaxQueuedLines"/> lines (the oldest go first);
+/// after a failed write the mirror waits before it tries again, a little longer after each failure.
 /// </summary>
 public sealed partial class DebugLogger : Behaviour
 {
@@ -16,9 +18,23 @@ public sealed partial class DebugLogger : Behaviour
 
     public const string FileName = "outLog.txt";
 
+    /// <summary>The most lines waiting for the file; older ones are dropped first.</summary>
+    public const int MaxQueuedLines = 2000;
+
+    /// <summary>Seconds (real time) before the first retry after a failed write; each further failure doubles it up to <see cref="MaxRetryWait"/>.</summary>
+    public const float FirstRetryWait = 1f;
+    public const float MaxRetryWait = 60f;
+
     private static readonly List<string> m_Lines = new();
-    private static readonly List<string> m_WriteTxt = new();
+    private static List<string> m_WriteTxt = new();
     private static readonly object s_gate = new();
+    private static int s_droppedLines;
+
+    private readonly StringBuilder m_batch = new();
+    private List<string> m_writing = new();
+    private int m_writingDropped;
+    private float m_retryWait;
+    private float m_retryIn;
 
     public string m_DumpPath = string.Empty;
     public bool m_Dump2File = true;
@@ -45,6 +61,12 @@ public sealed partial class DebugLogger : Behaviour
         m_outPath = Path.Combine(folder, FileName);
         if (dump2File)
         {
+            lock (s_gate)
+            {
+                m_WriteTxt.Clear();
+                s_droppedLines = 0;
+            }
+            m_writing.Clear();
             try
             {
                 if (File.Exists(m_outPath)) File.Delete(m_outPath);
@@ -69,7 +91,15 @@ public sealed partial class DebugLogger : Behaviour
         var line = Redact(message);
         lock (s_gate)
         {
-            if (m_Dump2File) m_WriteTxt.Add(line);
+            if (m_Dump2File)
+            {
+                if (m_WriteTxt.Count >= MaxQueuedLines)
+                {
+                    m_WriteTxt.RemoveAt(0);
+                    s_droppedLines++;
+                }
+                m_WriteTxt.Add(line);
+            }
             if (type is LogType.Error or LogType.Exception)
             {
                 AddScreenLine(line);
@@ -86,17 +116,61 @@ public sealed partial class DebugLogger : Behaviour
 
     protected override void Update()
     {
-        if (!m_Dump2File) return;
+        if (!m_Dump2File || m_outPath.Length == 0) return;
+        if (m_retryIn > 0f)
+        {
+            m_retryIn -= Time.UnscaledDeltaTime;
+            if (m_retryIn > 0f) return;
+        }
+        string? text = TakeQueued();
+        if (text is null) return;
+        try
+        {
+            File.AppendAllText(m_outPath, text, Encoding.UTF8);
+            m_writing.Clear();
+            m_retryWait = 0f;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PutBack();
+            bool first = m_retryWait == 0f;
+            m_retryWait = first ? FirstRetryWait : MathF.Min(m_retryWait * 2f, MaxRetryWait);
+            m_retryIn = m_retryWait;
+            if (first) EngineLog.Warning($"The debug log {m_outPath} could not be written ({e.Message}); trying again later.");
+        }
+    }
+
+    /// <summary>Takes the queued lines (the queue is swapped for an empty list) and answers them as one text; none when nothing waits.</summary>
+    private string? TakeQueued()
+    {
+        m_batch.Clear();
         lock (s_gate)
         {
-            while (m_WriteTxt.Count > 0)
+            if (m_WriteTxt.Count == 0 && s_droppedLines == 0) return null;
+            (m_writing, m_WriteTxt) = (m_WriteTxt, m_writing);
+            m_writingDropped = s_droppedLines;
+            s_droppedLines = 0;
+            if (m_writingDropped > 0) m_batch.Append('(').Append(m_writingDropped).Append(" log lines dropped)").Append(Environment.NewLine);
+        }
+        foreach (var line in m_writing) m_batch.Append(line).Append(Environment.NewLine);
+        return m_batch.ToString();
+    }
+
+    /// <summary>After a failed write the taken lines go back in front of those queued meanwhile, within the queue's cap.</summary>
+    private void PutBack()
+    {
+        lock (s_gate)
+        {
+            s_droppedLines += m_writingDropped;
+            m_writingDropped = 0;
+            m_writing.AddRange(m_WriteTxt);
+            m_WriteTxt.Clear();
+            (m_writing, m_WriteTxt) = (m_WriteTxt, m_writing);
+            int excess = m_WriteTxt.Count - MaxQueuedLines;
+            if (excess > 0)
             {
-                try { File.AppendAllText(m_outPath, m_WriteTxt[0] + Environment.NewLine, Encoding.UTF8); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    return; // the line stays queued for the next frame
-                }
-                m_WriteTxt.RemoveAt(0);
+                m_WriteTxt.RemoveRange(0, excess);
+                s_droppedLines += excess;
             }
         }
     }

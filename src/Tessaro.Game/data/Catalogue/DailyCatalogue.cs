@@ -151,6 +151,8 @@ public sealed class DailyCatalogue
         int DayOfLogin(DateTime day) => (int)(day - firstLoginDay).TotalDays;
         var order = new List<LevelData>();
         var cacheDay = cache is null ? default : LocalDay.DayOf(cache.UpdateDateTime);
+        // An order stored on a later day (the clock went back) may hold levels not released yet: the order is made afresh.
+        if (cache is not null && cacheDay > today) cache = null;
 
         if (cache is not null && cacheDay == today)
         {
