@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaro.Content.Texts;
 using Tessaro.Engine;
+using Tessaro.Engine.UI;
 using Tessaro.Framework.Skin;
 using Tessaro.Framework;
 
@@ -28,8 +29,11 @@ public static class PlaceholderForms
         var root = new SceneObject("UIMainForm");
         var form = root.AddComponent<HomeScreenPlaceholderForm>();
         BuiltinUi.ScatteredPieces(BuiltinUi.Backdrop(root, "Background").SceneObject);
-        BuiltinUi.Emblem(root, "Emblem", new Vector2(0, 560), 280);
-        var card = BuiltinUi.Card(root, "Card", new Vector2(0, -70), new Vector2(900, 680));
+        var frame = BuiltinUi.Card(root, "PictureFrame", new Vector2(0, 530), new Vector2(480, 480));
+        var picture = BuiltinUi.Centred(frame, "Picture", Vector2.Zero, new Vector2(440, 440)).AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+        form.Picture = picture;
+        var card = BuiltinUi.Card(root, "Card", new Vector2(0, -120), new Vector2(900, 680));
         BuiltinUi.Label(card, "Title", BuiltinUi.Text(TextKeys.BundleDisplayName, "Tessaro"), new Vector2(0, 205), new Vector2(800, 150),
             SkinType.Display with { Size = 120 });
         BuiltinUi.Label(card, "Subtitle", "Picture puzzles", new Vector2(0, 75), new Vector2(800, 70), SkinType.Heading with { Color = SkinPalette.InkSoft });
@@ -52,9 +56,32 @@ public static class PlaceholderForms
     }
 }
 
-/// <summary>The stand-in home screen: the game's name on a card, and Play, which starts the first puzzle.</summary>
+/// <summary>
+/// The stand-in home screen: the picture of the first puzzle, the game's name on a card, and Play, which starts
+/// that puzzle. The picture comes through the texture cache like every level picture.
+/// </summary>
 public sealed class HomeScreenPlaceholderForm : UGuiFormEx
 {
+    private CancellationTokenSource? m_pictureLoad;
+
+    internal RawImage? Picture { get; set; }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        if (Picture is null) return;
+        m_pictureLoad?.Cancel();
+        m_pictureLoad = new CancellationTokenSource();
+        Picture.SetTextureByResourcesAsync(AssetUtility.GetLevelTextureAsset(ProcedurePreload.FirstGuideLevelName), 0, m_pictureLoad.Token).Forget();
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        m_pictureLoad?.Cancel();
+        m_pictureLoad = null;
+        base.OnClose(isShutdown, userData);
+    }
+
     /// <summary>Starts the guided first picture as a new game (the level load takes it from here).</summary>
     internal void OnClickPlay()
     {
