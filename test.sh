@@ -4,7 +4,8 @@ set -uo pipefail
 cd "$(dirname "$0")"
 dotnet build Tessaro.sln -c Release -nologo -v quiet || exit 1
 log=$(mktemp)
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test Tessaro.sln -c Release --no-build -nologo 2>&1 | tee "$log"
+# -noreset: the server must not reset (and refuse connections) each time its last window closes.
+xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" dotnet test Tessaro.sln -c Release --no-build -nologo 2>&1 | tee "$log"
 rc=${PIPESTATUS[0]}
 # One closing line for the whole run, summed over the test assemblies.
 awk '/(Passed|Failed)! +- +Failed:/ {

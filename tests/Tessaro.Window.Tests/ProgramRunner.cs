@@ -35,7 +35,7 @@ internal static class ProgramRunner
             start.FileName = xvfb;
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x1280x24");
+            start.ArgumentList.Add("-screen 0 1280x1280x24 -noreset");
             start.ArgumentList.Add(dotnet);
         }
         else start.FileName = dotnet;

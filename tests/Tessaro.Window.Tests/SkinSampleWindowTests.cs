@@ -134,7 +134,7 @@ public sealed class SkinSampleWindowTests(ITestOutputHelper output) : IDisposabl
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1280x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1280x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
             var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
             server.BeginErrorReadLine();
             var line = server.StandardOutput.ReadLineAsync();
