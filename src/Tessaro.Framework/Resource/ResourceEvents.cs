@@ -1,96 +1,94 @@
 namespace Tessaro.Framework;
 
-/// <summary>A resource started to download (again, after a failed try, with a higher <see cref="RetryCount"/>).</summary>
-public sealed class ResourceUpdateStartEventArgs : GameEventArgs
+/// <summary>
+/// What the events of one resource's download carry: the resource, its file, its address and the length it is
+/// stored with; each event adds its own length (the length so far, or the final one).
+/// </summary>
+public abstract class ResourceTransferEventArgs<TSelf> : GameEventArgs where TSelf : ResourceTransferEventArgs<TSelf>, new()
 {
-    public static readonly int EventId = EventIds.Of<ResourceUpdateStartEventArgs>();
+    public static readonly int EventId = EventIds.Of<TSelf>();
     public override int Id => EventId;
 
     public string Name { get; private set; } = "";
     public string DownloadPath { get; private set; } = "";
     public string DownloadUri { get; private set; } = "";
-    public int CurrentLength { get; private set; }
     public int CompressedLength { get; private set; }
+
+    protected static TSelf Acquire(string name, string path, string uri, int compressedLength)
+    {
+        var e = ReferencePool.Acquire<TSelf>();
+        e.Name = name;
+        e.DownloadPath = path;
+        e.DownloadUri = uri;
+        e.CompressedLength = compressedLength;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        Name = DownloadPath = DownloadUri = "";
+        CompressedLength = 0;
+    }
+}
+
+/// <summary>A resource started to download (again, after a failed try, with a higher <see cref="RetryCount"/>).</summary>
+public sealed class ResourceUpdateStartEventArgs : ResourceTransferEventArgs<ResourceUpdateStartEventArgs>
+{
+    public int CurrentLength { get; private set; }
 
     /// <summary>Tries already made before this one.</summary>
     public int RetryCount { get; private set; }
 
     public static ResourceUpdateStartEventArgs Create(string name, string path, string uri, int currentLength, int compressedLength, int retryCount)
     {
-        var e = ReferencePool.Acquire<ResourceUpdateStartEventArgs>();
-        e.Name = name;
-        e.DownloadPath = path;
-        e.DownloadUri = uri;
+        var e = Acquire(name, path, uri, compressedLength);
         e.CurrentLength = currentLength;
-        e.CompressedLength = compressedLength;
         e.RetryCount = retryCount;
         return e;
     }
 
     public override void Clear()
     {
-        Name = DownloadPath = DownloadUri = "";
-        CurrentLength = CompressedLength = RetryCount = 0;
+        base.Clear();
+        CurrentLength = RetryCount = 0;
     }
 }
 
 /// <summary>A resource's download received more bytes (at most once per frame).</summary>
-public sealed class ResourceUpdateChangedEventArgs : GameEventArgs
+public sealed class ResourceUpdateChangedEventArgs : ResourceTransferEventArgs<ResourceUpdateChangedEventArgs>
 {
-    public static readonly int EventId = EventIds.Of<ResourceUpdateChangedEventArgs>();
-    public override int Id => EventId;
-
-    public string Name { get; private set; } = "";
-    public string DownloadPath { get; private set; } = "";
-    public string DownloadUri { get; private set; } = "";
     public int CurrentLength { get; private set; }
-    public int CompressedLength { get; private set; }
 
     public static ResourceUpdateChangedEventArgs Create(string name, string path, string uri, int currentLength, int compressedLength)
     {
-        var e = ReferencePool.Acquire<ResourceUpdateChangedEventArgs>();
-        e.Name = name;
-        e.DownloadPath = path;
-        e.DownloadUri = uri;
+        var e = Acquire(name, path, uri, compressedLength);
         e.CurrentLength = currentLength;
-        e.CompressedLength = compressedLength;
         return e;
     }
 
     public override void Clear()
     {
-        Name = DownloadPath = DownloadUri = "";
-        CurrentLength = CompressedLength = 0;
+        base.Clear();
+        CurrentLength = 0;
     }
 }
 
 /// <summary>A resource was downloaded, passed its length and hash check and is in place.</summary>
-public sealed class ResourceUpdateSuccessEventArgs : GameEventArgs
+public sealed class ResourceUpdateSuccessEventArgs : ResourceTransferEventArgs<ResourceUpdateSuccessEventArgs>
 {
-    public static readonly int EventId = EventIds.Of<ResourceUpdateSuccessEventArgs>();
-    public override int Id => EventId;
-
-    public string Name { get; private set; } = "";
-    public string DownloadPath { get; private set; } = "";
-    public string DownloadUri { get; private set; } = "";
     public int Length { get; private set; }
-    public int CompressedLength { get; private set; }
 
     public static ResourceUpdateSuccessEventArgs Create(string name, string path, string uri, int length, int compressedLength)
     {
-        var e = ReferencePool.Acquire<ResourceUpdateSuccessEventArgs>();
-        e.Name = name;
-        e.DownloadPath = path;
-        e.DownloadUri = uri;
+        var e = Acquire(name, path, uri, compressedLength);
         e.Length = length;
-        e.CompressedLength = compressedLength;
         return e;
     }
 
     public override void Clear()
     {
-        Name = DownloadPath = DownloadUri = "";
-        Length = CompressedLength = 0;
+        base.Clear();
+        Length = 0;
     }
 }
 
