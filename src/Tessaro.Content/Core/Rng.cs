@@ -36,6 +36,26 @@ public sealed class Rng
 
     public T Pick<T>(IReadOnlyList<T> items) => items[RangeInt(0, items.Count)];
 
+    /// <summary>A whole number in [0, maxExclusive).</summary>
+    public int Below(int maxExclusive)
+    {
+        if (maxExclusive <= 0) throw new ArgumentOutOfRangeException(nameof(maxExclusive));
+        return (int)(NextULong() % (ulong)maxExclusive);
+    }
+
+    /// <summary>True with the given chance in whole percent.</summary>
+    public bool Percent(int percent) => Below(100) < percent;
+
+    /// <summary>Shuffles a list in place (Fisher-Yates).</summary>
+    public void Shuffle<T>(IList<T> items)
+    {
+        for (var i = items.Count - 1; i > 0; i--)
+        {
+            var j = Below(i + 1);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+    }
+
     /// <summary>A value around zero with a bell-shaped spread (sum of three uniforms), within ±spread.</summary>
     public float Jitter(float spread) => (Next() + Next() + Next() - 1.5f) / 1.5f * spread;
 

@@ -28,7 +28,7 @@ internal static class DifficultyTemplateTable
         var id = 2;
         foreach (var columns in GridColumns)
         {
-            var random = new ContentRandom(0xD1FF00UL + (ulong)columns);
+            var random = new Rng(0xD1FF00UL + (ulong)columns);
             var groupSize = columns < 10 ? 12 : 18;
             table.Row(Int(id++), Int(columns * columns), IntList(CornerBlock(columns, groupSize, random)));
             table.Row(Int(id++), Int(columns * columns), IntList(CornersAndBorders(columns, groupSize, random)));
@@ -37,7 +37,7 @@ internal static class DifficultyTemplateTable
     }
 
     /// <summary>The top-left block of three rows, in a shuffled order.</summary>
-    private static List<int> CornerBlock(int columns, int groupSize, ContentRandom random)
+    private static List<int> CornerBlock(int columns, int groupSize, Rng random)
     {
         var width = groupSize / 3;
         var ids = new List<int>();
@@ -49,7 +49,7 @@ internal static class DifficultyTemplateTable
     }
 
     /// <summary>The four corners first, then the border pieces next to them, then inner pieces by the corners to fill the group.</summary>
-    private static List<int> CornersAndBorders(int columns, int groupSize, ContentRandom random)
+    private static List<int> CornersAndBorders(int columns, int groupSize, Rng random)
     {
         var last = columns - 1;
         int Id(int row, int col) => row * columns + col;

@@ -41,7 +41,7 @@ internal sealed class LevelCatalogue
 
     public const ulong BuiltinSeed = 0x7E55A20250601UL;
 
-    private readonly ContentRandom _random;
+    private readonly Rng _random;
     private readonly Dictionary<string, int> _numbers = new();
     private readonly List<LevelRow> _levels = new();
     private readonly List<DailyRow> _dailies = new();
@@ -51,7 +51,7 @@ internal sealed class LevelCatalogue
     /// <summary>Draws a catalogue from a seed; the built-in one is <see cref="Builtin"/>.</summary>
     internal LevelCatalogue(ulong seed)
     {
-        _random = new ContentRandom(seed);
+        _random = new Rng(seed);
         AddRecommendGroups();
         AddCollections();
         AddDays();
@@ -130,7 +130,7 @@ internal sealed class LevelCatalogue
 
             var todays = styles.ToArray();
             _random.Shuffle(todays);
-            var count = 1 + _random.Next(3);
+            var count = 1 + _random.Below(3);
             for (var i = 0; i < count; i++)
                 AddLibraryLevel(todays[i], day);
 
@@ -148,10 +148,10 @@ internal sealed class LevelCatalogue
     {
         var categories = CategoryOf(prefix);
         // A share of the sea pictures are coastlines and count as landscapes too.
-        if (prefix == "ocean" && _random.Chance(25))
+        if (prefix == "ocean" && _random.Percent(25))
             categories = [.. categories, BuiltinCategories.ByPrefix("landscapes").Id];
-        var price = _random.Chance(12) ? _random.Pick(s_prices) : 0;
-        var mystery = price == 0 && _random.Chance(8) ? 1 : 0;
+        var price = _random.Percent(12) ? _random.Pick(s_prices) : 0;
+        var mystery = price == 0 && _random.Percent(8) ? 1 : 0;
         AddLevel(prefix, categories, day, isMystery: mystery, price: price);
     }
 
@@ -160,7 +160,7 @@ internal sealed class LevelCatalogue
         // Rows switched off by Valid 0: the catalogue must leave them out.
         foreach (var prefix in new[] { "landscapes", "patterns", "food" })
         {
-            var day = CatalogueCalendar.FirstDay.AddDays(_random.Next(CatalogueCalendar.DayCount));
+            var day = CatalogueCalendar.FirstDay.AddDays(_random.Below(CatalogueCalendar.DayCount));
             AddLevel(prefix, CategoryOf(prefix), day, valid: 0);
         }
     }
