@@ -16,10 +16,12 @@ public sealed class HostStatistics
     private readonly HostSettings _settings;
     private int _tokens;
 
-    public HostStatistics(HostSettings settings, string hostFolder, DateTime today)
+    /// <param name="hostFolder">DATA/host; null when the host keeps no files (this run counts as the first day).</param>
+    public HostStatistics(HostSettings settings, string? hostFolder, DateTime today)
     {
         _settings = settings;
-        CountOpenDay(Path.Combine(hostFolder, FileName), today.Date);
+        if (hostFolder is null) OpenDays = OpenDaysInARow = 1;
+        else CountOpenDay(Path.Combine(hostFolder, FileName), today.Date);
     }
 
     /// <summary>Days on which the app was opened.</summary>
