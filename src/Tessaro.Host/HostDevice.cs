@@ -53,22 +53,22 @@ public sealed class HostDevice
 
     public void Register(HostCallRegistry r)
     {
-        r.Register(HostClasses.RKJni, "doInitSdk", _ => null);
-        r.Register(HostClasses.RKJni, "isTestOn", a => _settings.IsTestOn((string?)a[0]));
-        r.Register(HostClasses.RKJni, "getCountryCode", _ => _settings.CountryCode);
-        r.Register(HostClasses.RKJni, "getDeviceId", _ => DeviceId);
-        r.Register(HostClasses.RKJni, "getSafeAreaBottom", _ => 0);
-        r.Register(HostClasses.RKJni, "getAppVersion", _ => AppVersion);
-        r.Register(HostClasses.RKJni, "getAppVersionCode", _ => AppVersionCode);
-        r.Register(HostClasses.RKJni, "getBundleDisplayName", _ => DisplayName);
-        r.Register(HostClasses.RKJni, "getAdHeight", _ => 0f);
-        r.Register(HostClasses.RKJni, "gotoRateApp", _ => null);
-        r.Register(HostClasses.RKJni, "showPrivacyPolicy", _ => null);
-        r.Register(HostClasses.RKJni, "cancelNotificationNew", _ => null);
-        r.Register(HostClasses.RKJni, "showAD", _ => null);
-        r.Register(HostClasses.VelmorGameShow, "getServerTime", _ => ServerTime);
-        r.Register(HostClasses.TA, "getDistinctId", _ => DeviceId);
-        r.Register(HostClasses.VantorGame, "getAccountId", _ => AccountId);
+        r.Register(RKJniCalls.Class, RKJniCalls.DoInitSdk, _ => null);
+        r.Register(RKJniCalls.Class, RKJniCalls.IsTestOn, a => _settings.IsTestOn((string?)a[0]));
+        r.Register(RKJniCalls.Class, RKJniCalls.GetCountryCode, _ => _settings.CountryCode);
+        r.Register(RKJniCalls.Class, RKJniCalls.GetDeviceId, _ => DeviceId);
+        r.Register(RKJniCalls.Class, RKJniCalls.GetSafeAreaBottom, _ => 0);
+        r.Register(RKJniCalls.Class, RKJniCalls.GetAppVersion, _ => AppVersion);
+        r.Register(RKJniCalls.Class, RKJniCalls.GetAppVersionCode, _ => AppVersionCode);
+        r.Register(RKJniCalls.Class, RKJniCalls.GetBundleDisplayName, _ => DisplayName);
+        r.Register(RKJniCalls.Class, RKJniCalls.GetAdHeight, _ => 0f);
+        r.Register(RKJniCalls.Class, RKJniCalls.GotoRateApp, _ => null);
+        r.Register(RKJniCalls.Class, RKJniCalls.ShowPrivacyPolicy, _ => null);
+        r.Register(RKJniCalls.Class, RKJniCalls.CancelNotificationNew, _ => null);
+        r.Register(RKJniCalls.Class, RKJniCalls.ShowAD, _ => null);
+        r.Register(VelmorGameShowCalls.Class, VelmorGameShowCalls.GetServerTime, _ => ServerTime);
+        r.Register(TACalls.Class, TACalls.GetDistinctId, _ => DeviceId);
+        r.Register(VantorGameCalls.Class, VantorGameCalls.GetAccountId, _ => AccountId);
     }
 
     /// <summary>Seconds since 1970 (UTC) on the engine's clock: steady across runs, and fixed in tests.</summary>

@@ -71,7 +71,7 @@ public abstract class JournaledHostEndpoint : IHostEndpoint, IDisposable
     }
 
     /// <summary>Sends a message to the game's messenger object ("VantorMessenger"); it arrives on a later frame.</summary>
-    public void Post(string message, string argument) => Post(HostMessages.Target, message, argument);
+    public void Post(string message, string argument) => Post(HostMessageNames.Target, message, argument);
 
     /// <summary>
     /// Sends a message to a scene object of the game; it arrives on a later frame. A message whose argument is not
