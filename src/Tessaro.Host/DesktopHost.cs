@@ -6,10 +6,10 @@ namespace Tessaro.Host;
 /// The desktop stand-in for the phone's host app. It answers every call of <see cref="HostCallCatalog"/>
 /// from its own simulated services (device, consent, ads, sharing, statistics, remote settings, analytics
 /// sinks), shows its consent and ad panels over the game, sends its answers back as host messages to
-/// "VantorMessenger", and keeps its files in DATA/host: settings.json, device-id, install-key, statistics.json and the
-/// journal of every call and message, journal.jsonl. When that folder cannot be made (a read-only data folder,
-/// or "host" being a file) the error is logged and the host runs on without its files: default settings, a
-/// device id and journal for this run only.
+/// "VantorMessenger", and keeps its files in DATA/host: settings.json, device-id, install-key, statistics.json
+/// and the journal of every call and message, journal.jsonl. When that folder cannot be made (a read-only data
+/// folder, or "host" being a file) the error is logged and the host runs on without its files: default
+/// settings, a device id and journal for this run only.
 /// </summary>
 public sealed class DesktopHost : JournaledHostEndpoint
 {
