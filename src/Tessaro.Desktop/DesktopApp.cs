@@ -19,6 +19,14 @@ public static class DesktopApp
 
     public static int Run(string[] args)
     {
+        // What is logged before the game's log mirror opens its file is held for it, so it reaches the file too.
+        EngineLog.HoldEarlyMessages();
+        try { return RunProgram(args); }
+        finally { EngineLog.DropEarlyMessages(); }
+    }
+
+    private static int RunProgram(string[] args)
+    {
         DesktopOptions options;
         InputScript? script = null;
         try

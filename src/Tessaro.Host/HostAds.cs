@@ -42,16 +42,16 @@ public sealed class HostAds
 
     public void Register(HostCallRegistry r)
     {
-        r.Register(HostClasses.RKJni, "launcheEcpm", _ => null);
-        r.Register(HostClasses.RKJni, "enablePlacementSubs", _ => null);
-        r.Register(HostClasses.RKJni, "hasAdWithGrades", a => HasAd((string?)a[1]));
-        r.Register(HostClasses.RKJni, "hasAdWithPlatforms", a => HasAd((string?)a[0]));
-        r.Register(HostClasses.RKJni, "cacheCount", a => CacheCount((long)a[0]!));
-        r.Register(HostClasses.RKJni, "cacheCountWithGrades", a => CacheCount((long)a[0]!));
-        r.Register(HostClasses.RKJni, "isAdPresent", _ => IsPresenting);
-        r.Register(HostClasses.RKJni, "showVideoOnly", a => { ShowVideo((string?)a[0]); return null; });
-        r.Register(HostClasses.RKJni, "showADMobInterstitialOnly", a => { ShowInterstitial((string?)a[0]); return null; });
-        r.Register(HostClasses.RKJni, "showAdWithPlatforms", a => { ShowInterstitial((string?)a[0]); return null; });
+        r.Register(RKJniCalls.Class, RKJniCalls.LauncheEcpm, _ => null);
+        r.Register(RKJniCalls.Class, RKJniCalls.EnablePlacementSubs, _ => null);
+        r.Register(RKJniCalls.Class, RKJniCalls.HasAdWithGrades, a => HasAd((string?)a[1]));
+        r.Register(RKJniCalls.Class, RKJniCalls.HasAdWithPlatforms, a => HasAd((string?)a[0]));
+        r.Register(RKJniCalls.Class, RKJniCalls.CacheCount, a => CacheCount((long)a[0]!));
+        r.Register(RKJniCalls.Class, RKJniCalls.CacheCountWithGrades, a => CacheCount((long)a[0]!));
+        r.Register(RKJniCalls.Class, RKJniCalls.IsAdPresent, _ => IsPresenting);
+        r.Register(RKJniCalls.Class, RKJniCalls.ShowVideoOnly, a => { ShowVideo((string?)a[0]); return null; });
+        r.Register(RKJniCalls.Class, RKJniCalls.ShowADMobInterstitialOnly, a => { ShowInterstitial((string?)a[0]); return null; });
+        r.Register(RKJniCalls.Class, RKJniCalls.ShowAdWithPlatforms, a => { ShowInterstitial((string?)a[0]); return null; });
     }
 
     public bool HasAd(string? placement) => placement switch
@@ -75,19 +75,19 @@ public sealed class HostAds
         if (!_settings.VideoFill || IsPresenting)
         {
             EngineLog.Warning(IsPresenting ? "A rewarded video was asked for while another ad is on screen; it closes at once." : "A rewarded video was asked for with no video ready; it closes at once.");
-            _host.Post(HostMessages.RewardedVideoDismissed, payload);
-            _host.Post(HostMessages.VideoDismiss, "0");
+            _host.Post(HostMessageNames.RewardedVideoDismissed, payload);
+            _host.Post(HostMessageNames.VideoDismiss, "0");
             return;
         }
         var outcome = _settings.VideoOutcome;
-        _host.Post(HostMessages.RewardedVideoShown, payload);
+        _host.Post(HostMessageNames.RewardedVideoShown, payload);
         _panel = HostAdPanel.Open(rewarded: true, _settings.AdSeconds, ask: outcome == VideoOutcome.Ask, _realTime, choice =>
         {
             _panel = null;
             bool rewarded = outcome == VideoOutcome.Watch || (outcome == VideoOutcome.Ask && choice);
-            if (rewarded) _host.Post(HostMessages.RewardedVideoCompleted, payload);
-            _host.Post(HostMessages.RewardedVideoDismissed, payload);
-            _host.Post(HostMessages.VideoDismiss, rewarded ? "1" : "0");
+            if (rewarded) _host.Post(HostMessageNames.RewardedVideoCompleted, payload);
+            _host.Post(HostMessageNames.RewardedVideoDismissed, payload);
+            _host.Post(HostMessageNames.VideoDismiss, rewarded ? "1" : "0");
         });
     }
 
@@ -97,14 +97,14 @@ public sealed class HostAds
         if (!_settings.InterstitialFill || IsPresenting)
         {
             EngineLog.Warning(IsPresenting ? "An interstitial was asked for while another ad is on screen; it closes at once." : "An interstitial was asked for with none ready; it closes at once.");
-            _host.Post(HostMessages.InterstitialDismissed, payload);
+            _host.Post(HostMessageNames.InterstitialDismissed, payload);
             return;
         }
-        _host.Post(HostMessages.InterstitialShown, payload);
+        _host.Post(HostMessageNames.InterstitialShown, payload);
         _panel = HostAdPanel.Open(rewarded: false, _settings.AdSeconds, ask: false, _realTime, _ =>
         {
             _panel = null;
-            _host.Post(HostMessages.InterstitialDismissed, payload);
+            _host.Post(HostMessageNames.InterstitialDismissed, payload);
         });
     }
 

@@ -1,3 +1,5 @@
+using Tessaro.Engine;
+
 namespace Tessaro.Host;
 
 /// <summary>
@@ -12,22 +14,22 @@ public static class HostAnalytics
 
     public static void Register(HostCallRegistry r)
     {
-        r.Register(HostClasses.TA, "userEnable", _ => null);
-        r.Register(HostClasses.TA, "login", _ => null);
-        r.Register(HostClasses.TA, "track", _ => null);
-        r.Register(HostClasses.TA, "setSuperProperties", _ => null);
-        r.Register(HostClasses.TA, "userSet", _ => null);
-        r.Register(HostClasses.TA, "userSetOnce", _ => null);
+        r.Register(TACalls.Class, TACalls.UserEnable, _ => null);
+        r.Register(TACalls.Class, TACalls.Login, _ => null);
+        r.Register(TACalls.Class, TACalls.Track, _ => null);
+        r.Register(TACalls.Class, TACalls.SetSuperProperties, _ => null);
+        r.Register(TACalls.Class, TACalls.UserSet, _ => null);
+        r.Register(TACalls.Class, TACalls.UserSetOnce, _ => null);
 
-        r.Register(HostClasses.VantorAdjust, "isOrganic", _ => true);
-        r.Register(HostClasses.VantorAdjust, "adjustGetAttrNetwork", _ => OrganicNetwork);
-        r.Register(HostClasses.VantorAdjust, "adjustGetAttribution", _ => "");
-        r.Register(HostClasses.VantorAdjust, "adjustTrackEvent", _ => null);
-        r.Register(HostClasses.VantorAdjust, "adjustTrackEventCallback", _ => null);
-        r.Register(HostClasses.VantorAdjust, "adjustTrackUrl", _ => null);
+        r.Register(VantorAdjustCalls.Class, VantorAdjustCalls.IsOrganic, _ => true);
+        r.Register(VantorAdjustCalls.Class, VantorAdjustCalls.AdjustGetAttrNetwork, _ => OrganicNetwork);
+        r.Register(VantorAdjustCalls.Class, VantorAdjustCalls.AdjustGetAttribution, _ => "");
+        r.Register(VantorAdjustCalls.Class, VantorAdjustCalls.AdjustTrackEvent, _ => null);
+        r.Register(VantorAdjustCalls.Class, VantorAdjustCalls.AdjustTrackEventCallback, _ => null);
+        r.Register(VantorAdjustCalls.Class, VantorAdjustCalls.AdjustTrackUrl, _ => null);
 
-        r.Register(HostClasses.VantorFB, "logEvent", _ => null);
-        r.Register(HostClasses.VantorFirebase, "analyticsLogEvent", _ => null);
-        r.Register(HostClasses.TrackingUtils, "setEvent", _ => null);
+        r.Register(VantorFBCalls.Class, VantorFBCalls.LogEvent, _ => null);
+        r.Register(VantorFirebaseCalls.Class, VantorFirebaseCalls.AnalyticsLogEvent, _ => null);
+        r.Register(TrackingUtilsCalls.Class, TrackingUtilsCalls.SetEvent, _ => null);
     }
 }

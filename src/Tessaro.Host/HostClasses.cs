@@ -1,35 +1,37 @@
+using Tessaro.Engine;
+
 namespace Tessaro.Host;
 
-/// <summary>The full names of the host classes the game calls, exactly as the game spells them.</summary>
+/// <summary>The full names of the host classes the game calls (each kept once, in its <c>*Calls</c> class of the engine).</summary>
 public static class HostClasses
 {
     /// <summary>The main bridge: app and device information, tester switches, consent and the ad mediation.</summary>
-    public const string RKJni = "com.cocos2d.velmor.template.RKJni";
+    public const string RKJni = RKJniCalls.Class;
 
     /// <summary>The host clock.</summary>
-    public const string VelmorGameShow = "com.brisko.velmorgameshow.VelmorGameShow";
+    public const string VelmorGameShow = VelmorGameShowCalls.Class;
 
-    public const string TrackingUtils = "com.velmor.sdk.TrackingUtils";
-    public const string VantorShare = "com.cocos2d.velmor.template.VantorShare";
-    public const string Permissions = "com.vantor.velmor.Permissions";
+    public const string TrackingUtils = TrackingUtilsCalls.Class;
+    public const string VantorShare = VantorShareCalls.Class;
+    public const string Permissions = PermissionsCalls.Class;
 
     /// <summary>The statistics module.</summary>
-    public const string VelmorSta = "com.brisko.velmorgameshow.VelmorSta";
+    public const string VelmorSta = VelmorStaCalls.Class;
 
     /// <summary>Remote settings.</summary>
-    public const string AppConfig = "com.brisko.velmorgameshow.AppConfig";
+    public const string AppConfig = AppConfigCalls.Class;
 
-    public const string VelmorCloud = "com.brisko.velmorgameshow.VelmorCloud";
+    public const string VelmorCloud = VelmorCloudCalls.Class;
 
     /// <summary>Product analytics.</summary>
-    public const string TA = "com.velmor.sdk.TA";
+    public const string TA = TACalls.Class;
 
     /// <summary>Install attribution.</summary>
-    public const string VantorAdjust = "com.vantor.velmor.VantorAdjust";
+    public const string VantorAdjust = VantorAdjustCalls.Class;
 
     /// <summary>The game-state and account module.</summary>
-    public const string VantorGame = "com.vantor.velmor.VantorGame";
+    public const string VantorGame = VantorGameCalls.Class;
 
-    public const string VantorFB = "com.cocos2d.velmor.template.VantorFB";
-    public const string VantorFirebase = "com.cocos2d.velmor.template.VantorFirebase";
+    public const string VantorFB = VantorFBCalls.Class;
+    public const string VantorFirebase = VantorFirebaseCalls.Class;
 }

@@ -30,8 +30,8 @@ public sealed class HostConsent
 
     public void Register(HostCallRegistry r)
     {
-        r.Register(HostClasses.RKJni, "needConsent", _ => _settings.NeedConsent);
-        r.Register(HostClasses.RKJni, "showConsent", _ => { Show(); return null; });
+        r.Register(RKJniCalls.Class, RKJniCalls.NeedConsent, _ => _settings.NeedConsent);
+        r.Register(RKJniCalls.Class, RKJniCalls.ShowConsent, _ => { Show(); return null; });
     }
 
     /// <summary>Asks the question as the settings say: a panel, or an answer at once.</summary>
@@ -53,7 +53,7 @@ public sealed class HostConsent
         _panel = null;
         _settings.NeedConsent = false;
         _settings.Save();
-        _host.Post(HostMessages.ConsentDismissed, given ? "1" : "0");
+        _host.Post(HostMessageNames.ConsentDismissed, given ? "1" : "0");
     }
 
     private SceneObject BuildPanel()

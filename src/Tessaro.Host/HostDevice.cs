@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using Tessaro.Engine;
 
 namespace Tessaro.Host;
@@ -16,21 +18,34 @@ public sealed class HostDevice
     private readonly HostSettings _settings;
     private readonly EngineRuntime _engine;
 
-    public HostDevice(EngineRuntime engine, HostSettings settings, string hostFolder, string appVersion, string displayName)
+    /// <param name="hostFolder">DATA/host; null when the host keeps no files (the ids last for this run only).</param>
+    public HostDevice(EngineRuntime engine, HostSettings settings, string? hostFolder, string appVersion, string displayName)
     {
         _engine = engine;
         _settings = settings;
         AppVersion = appVersion;
         AppVersionCode = VersionCodeOf(appVersion);
         DisplayName = displayName;
-        DeviceId = LoadOrCreateDeviceId(Path.Combine(hostFolder, DeviceIdFileName));
-        AccountId = "desktop-" + HostJournalMask.Identifier(DeviceId)[1..];
+        DeviceId = hostFolder is null ? NewDeviceId() : LoadOrCreateDeviceId(Path.Combine(hostFolder, DeviceIdFileName));
+        var installKey = HostInstallKey.LoadOrCreate(hostFolder is null ? null : Path.Combine(hostFolder, HostInstallKey.FileName));
+        AccountId = AccountIdOf(DeviceId, installKey);
     }
 
     public string DeviceId { get; }
 
-    /// <summary>The account id of the host's game module: derived from the device id, so stable per install.</summary>
+    /// <summary>
+    /// The account id of the host's game module: a keyed hash of the device id under this install's own random key,
+    /// so it is stable per install, yet neither id (nor the journal's mask of either) can be worked out from the other.
+    /// </summary>
     public string AccountId { get; }
+
+    /// <summary>"desktop-" and the first 16 hex digits of the HMAC-SHA256 of the device id under the install key.</summary>
+    public static string AccountIdOf(string deviceId, ReadOnlySpan<byte> installKey)
+    {
+        Span<byte> hash = stackalloc byte[32];
+        HMACSHA256.HashData(installKey, Encoding.UTF8.GetBytes(deviceId), hash);
+        return "desktop-" + Convert.ToHexStringLower(hash[..8]);
+    }
 
     public string AppVersion { get; }
     public int AppVersionCode { get; }
@@ -38,22 +53,22 @@ public sealed class HostDevice
 
     public void Register(HostCallRegistry r)
     {
-        r.Register(HostClasses.RKJni, "doInitSdk", _ => null);
-        r.Register(HostClasses.RKJni, "isTestOn", a => _settings.IsTestOn((string?)a[0]));
-        r.Register(HostClasses.RKJni, "getCountryCode", _ => _settings.CountryCode);
-        r.Register(HostClasses.RKJni, "getDeviceId", _ => DeviceId);
-        r.Register(HostClasses.RKJni, "getSafeAreaBottom", _ => 0);
-        r.Register(HostClasses.RKJni, "getAppVersion", _ => AppVersion);
-        r.Register(HostClasses.RKJni, "getAppVersionCode", _ => AppVersionCode);
-        r.Register(HostClasses.RKJni, "getBundleDisplayName", _ => DisplayName);
-        r.Register(HostClasses.RKJni, "getAdHeight", _ => 0f);
-        r.Register(HostClasses.RKJni, "gotoRateApp", _ => null);
-        r.Register(HostClasses.RKJni, "showPrivacyPolicy", _ => null);
-        r.Register(HostClasses.RKJni, "cancelNotificationNew", _ => null);
-        r.Register(HostClasses.RKJni, "showAD", _ => null);
-        r.Register(HostClasses.VelmorGameShow, "getServerTime", _ => ServerTime);
-        r.Register(HostClasses.TA, "getDistinctId", _ => DeviceId);
-        r.Register(HostClasses.VantorGame, "getAccountId", _ => AccountId);
+        r.Register(RKJniCalls.Class, RKJniCalls.DoInitSdk, _ => null);
+        r.Register(RKJniCalls.Class, RKJniCalls.IsTestOn, a => _settings.IsTestOn((string?)a[0]));
+        r.Register(RKJniCalls.Class, RKJniCalls.GetCountryCode, _ => _settings.CountryCode);
+        r.Register(RKJniCalls.Class, RKJniCalls.GetDeviceId, _ => DeviceId);
+        r.Register(RKJniCalls.Class, RKJniCalls.GetSafeAreaBottom, _ => 0);
+        r.Register(RKJniCalls.Class, RKJniCalls.GetAppVersion, _ => AppVersion);
+        r.Register(RKJniCalls.Class, RKJniCalls.GetAppVersionCode, _ => AppVersionCode);
+        r.Register(RKJniCalls.Class, RKJniCalls.GetBundleDisplayName, _ => DisplayName);
+        r.Register(RKJniCalls.Class, RKJniCalls.GetAdHeight, _ => 0f);
+        r.Register(RKJniCalls.Class, RKJniCalls.GotoRateApp, _ => null);
+        r.Register(RKJniCalls.Class, RKJniCalls.ShowPrivacyPolicy, _ => null);
+        r.Register(RKJniCalls.Class, RKJniCalls.CancelNotificationNew, _ => null);
+        r.Register(RKJniCalls.Class, RKJniCalls.ShowAD, _ => null);
+        r.Register(VelmorGameShowCalls.Class, VelmorGameShowCalls.GetServerTime, _ => ServerTime);
+        r.Register(TACalls.Class, TACalls.GetDistinctId, _ => DeviceId);
+        r.Register(VantorGameCalls.Class, VantorGameCalls.GetAccountId, _ => AccountId);
     }
 
     /// <summary>Seconds since 1970 (UTC) on the engine's clock: steady across runs, and fixed in tests.</summary>
@@ -83,7 +98,7 @@ public sealed class HostDevice
         {
             EngineLog.Warning($"Host device id file {path} could not be read ({e.Message}); a new device id is made.");
         }
-        var id = Guid.NewGuid().ToString("D");
+        var id = NewDeviceId();
         try { AtomicFile.WriteAllText(path, id + "\n"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -91,6 +106,8 @@ public sealed class HostDevice
         }
         return id;
     }
+
+    private static string NewDeviceId() => Guid.NewGuid().ToString("D");
 
     private static bool IsValidId(string text)
     {

@@ -1,3 +1,5 @@
+using Tessaro.Engine;
+
 namespace Tessaro.Host;
 
 /// <summary>
@@ -8,10 +10,10 @@ public static class HostGameServices
 {
     public static void Register(HostCallRegistry r)
     {
-        r.Register(HostClasses.VelmorCloud, "start", _ => null);
-        r.Register(HostClasses.VantorGame, "onGameEvent", _ => null);
-        r.Register(HostClasses.VantorGame, "onPlayLevel", _ => null);
-        r.Register(HostClasses.VantorGame, "onExitLevel", _ => null);
-        r.Register(HostClasses.VantorGame, "onLevelEnd", _ => null);
+        r.Register(VelmorCloudCalls.Class, VelmorCloudCalls.Start, _ => null);
+        r.Register(VantorGameCalls.Class, VantorGameCalls.OnGameEvent, _ => null);
+        r.Register(VantorGameCalls.Class, VantorGameCalls.OnPlayLevel, _ => null);
+        r.Register(VantorGameCalls.Class, VantorGameCalls.OnExitLevel, _ => null);
+        r.Register(VantorGameCalls.Class, VantorGameCalls.OnLevelEnd, _ => null);
     }
 }

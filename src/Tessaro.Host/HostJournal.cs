@@ -10,10 +10,12 @@ namespace Tessaro.Host;
 /// The record of everything that crossed the host channel: one JSON line per call and per message, with the
 /// engine's real time and frame, tokens and secrets left out as the call table says. Lines are kept in memory
 /// (for tests and tools) and appended to the journal file when <see cref="Flush"/> runs, once a frame and at quit.
+/// The file holds at most <see cref="RotateBytes"/>: when it is full it moves to "journal.1.jsonl" (replacing the
+/// older one) and a new file starts, at start and during a run alike; every line stays whole.
 /// </summary>
 public sealed class HostJournal
 {
-    /// <summary>A journal file larger than this is moved aside to "*.1.jsonl" when the host starts.</summary>
+    /// <summary>The most bytes a journal file holds before it is moved aside to "*.1.jsonl".</summary>
     public const long RotateBytes = 8L * 1024 * 1024;
 
     /// <summary>The most entries kept in memory; older ones are dropped from the list (the file keeps them).</summary>
@@ -27,17 +29,25 @@ public sealed class HostJournal
     private readonly StringBuilder _pending = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(512);
     private readonly Clock _clock;
+    private readonly RotatingLogFile? _file;
     private bool _writeFailed;
 
     /// <param name="path">The journal file; null keeps the journal in memory only.</param>
-    public HostJournal(string? path, Clock clock)
+    /// <param name="maxFileBytes">The most bytes one journal file holds.</param>
+    public HostJournal(string? path, Clock clock, long maxFileBytes = RotateBytes)
     {
         _clock = clock;
-        FilePath = path is null ? null : Path.GetFullPath(path);
-        if (FilePath is not null) RotateIfLarge(FilePath);
+        if (path is null) return;
+        var full = Path.GetFullPath(path);
+        _file = new RotatingLogFile(full, Path.ChangeExtension(full, ".1.jsonl"), maxFileBytes);
+        try { _file.RotateIfFull(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Host journal {full} could not be moved aside: {e.Message}");
+        }
     }
 
-    public string? FilePath { get; }
+    public string? FilePath => _file?.Path;
 
     /// <summary>A copy of the entries kept in memory, oldest first.</summary>
     public IReadOnlyList<HostJournalEntry> Entries
@@ -75,6 +85,10 @@ public sealed class HostJournal
         return Add(HostDirection.Message, target, message, new[] { arg }, null, false, null, argTypesOnly: false);
     }
 
+    /// <summary>Records a message the host refused to send: only its name and why are kept.</summary>
+    public HostJournalEntry RecordRefusedMessage(string target, string message, string error) =>
+        Add(HostDirection.Message, target, message, new object?[] { HostJournalMask.Hidden }, null, false, error, argTypesOnly: false);
+
     /// <summary>Appends the lines recorded since the last flush to the file.</summary>
     public void Flush()
     {
@@ -87,8 +101,7 @@ public sealed class HostJournal
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, text);
+            _file!.Append(text);
             _writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -136,6 +149,7 @@ public sealed class HostJournal
                     w.WriteString("message", name);
                     w.WritePropertyName("arg");
                     WriteValue(w, args[0]);
+                    if (error is not null) w.WriteString("error", error);
                 }
                 w.WriteEndObject();
             }
@@ -153,7 +167,7 @@ public sealed class HostJournal
         switch (v)
         {
             case null: w.WriteNullValue(); break;
-            case string s: w.WriteStringValue(s); break;
+            case string s: w.WriteStringValue(WellFormed(s)); break;
             case bool b: w.WriteBooleanValue(b); break;
             case int i: w.WriteNumberValue(i); break;
             case long l: w.WriteNumberValue(l); break;
@@ -163,17 +177,7 @@ public sealed class HostJournal
         }
     }
 
-    private static void RotateIfLarge(string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length <= RotateBytes) return;
-            File.Move(path, Path.ChangeExtension(path, ".1.jsonl"), overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning($"Host journal {path} could not be moved aside: {e.Message}");
-        }
-    }
+    /// <summary>The text with any unpaired surrogate replaced by U+FFFD, so the line can be written as JSON.</summary>
+    private static string WellFormed(string s) =>
+        s.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF') < 0 ? s : Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(s));
 }

@@ -1,3 +1,5 @@
+using Tessaro.Engine;
+
 namespace Tessaro.Host;
 
 /// <summary>How the journal writes the argument of each host message; messages not listed are written as they are.</summary>
@@ -6,38 +8,38 @@ public static class HostMessageCatalog
     private static readonly Dictionary<string, HostSensitivity> s_sensitive = new(StringComparer.Ordinal)
     {
         // Ad lifecycle messages carry the statistics token of the request.
-        ["onBannerLoaded"] = HostSensitivity.JsonMembers,
-        ["onBannerShown"] = HostSensitivity.JsonMembers,
-        ["onBannerClicked"] = HostSensitivity.JsonMembers,
-        ["onBbannerLoaded"] = HostSensitivity.JsonMembers,
-        ["onBbannerShown"] = HostSensitivity.JsonMembers,
-        ["onBbannerClicked"] = HostSensitivity.JsonMembers,
-        ["onNativeAdLoaded"] = HostSensitivity.JsonMembers,
-        ["onNativeAdShown"] = HostSensitivity.JsonMembers,
-        ["onNativeAdClicked"] = HostSensitivity.JsonMembers,
-        [HostMessages.InterstitialLoaded] = HostSensitivity.JsonMembers,
-        [HostMessages.InterstitialShown] = HostSensitivity.JsonMembers,
-        ["onInterstitialClicked"] = HostSensitivity.JsonMembers,
-        [HostMessages.InterstitialDismissed] = HostSensitivity.JsonMembers,
-        [HostMessages.RewardedVideoLoaded] = HostSensitivity.JsonMembers,
-        [HostMessages.RewardedVideoShown] = HostSensitivity.JsonMembers,
-        ["onRewardedVideoClicked"] = HostSensitivity.JsonMembers,
-        [HostMessages.RewardedVideoCompleted] = HostSensitivity.JsonMembers,
-        [HostMessages.RewardedVideoDismissed] = HostSensitivity.JsonMembers,
-        ["onSplashAdDidLoad"] = HostSensitivity.JsonMembers,
-        ["onSplashAdDidShown"] = HostSensitivity.JsonMembers,
-        ["onSplashAdDidClicked"] = HostSensitivity.JsonMembers,
-        ["onSplashAdDidDismissed"] = HostSensitivity.JsonMembers,
+        [HostMessageNames.BannerLoaded] = HostSensitivity.JsonMembers,
+        [HostMessageNames.BannerShown] = HostSensitivity.JsonMembers,
+        [HostMessageNames.BannerClicked] = HostSensitivity.JsonMembers,
+        [HostMessageNames.BbannerLoaded] = HostSensitivity.JsonMembers,
+        [HostMessageNames.BbannerShown] = HostSensitivity.JsonMembers,
+        [HostMessageNames.BbannerClicked] = HostSensitivity.JsonMembers,
+        [HostMessageNames.NativeAdLoaded] = HostSensitivity.JsonMembers,
+        [HostMessageNames.NativeAdShown] = HostSensitivity.JsonMembers,
+        [HostMessageNames.NativeAdClicked] = HostSensitivity.JsonMembers,
+        [HostMessageNames.InterstitialLoaded] = HostSensitivity.JsonMembers,
+        [HostMessageNames.InterstitialShown] = HostSensitivity.JsonMembers,
+        [HostMessageNames.InterstitialClicked] = HostSensitivity.JsonMembers,
+        [HostMessageNames.InterstitialDismissed] = HostSensitivity.JsonMembers,
+        [HostMessageNames.RewardedVideoLoaded] = HostSensitivity.JsonMembers,
+        [HostMessageNames.RewardedVideoShown] = HostSensitivity.JsonMembers,
+        [HostMessageNames.RewardedVideoClicked] = HostSensitivity.JsonMembers,
+        [HostMessageNames.RewardedVideoCompleted] = HostSensitivity.JsonMembers,
+        [HostMessageNames.RewardedVideoDismissed] = HostSensitivity.JsonMembers,
+        [HostMessageNames.SplashAdDidLoad] = HostSensitivity.JsonMembers,
+        [HostMessageNames.SplashAdDidShown] = HostSensitivity.JsonMembers,
+        [HostMessageNames.SplashAdDidClicked] = HostSensitivity.JsonMembers,
+        [HostMessageNames.SplashAdDidDismissed] = HostSensitivity.JsonMembers,
         // Account, login and cloud answers carry account ids and tokens.
-        [HostMessages.DataDidChange] = HostSensitivity.JsonMembers,
-        ["onFBLogin"] = HostSensitivity.JsonMembers,
-        ["onCloudAuth"] = HostSensitivity.JsonMembers,
-        ["onCloudPullData"] = HostSensitivity.JsonMembers,
-        ["onCloudPushData"] = HostSensitivity.JsonMembers,
-        ["onCloudPullDeviceData"] = HostSensitivity.JsonMembers,
-        ["onCloudPushDeviceData"] = HostSensitivity.JsonMembers,
+        [HostMessageNames.DataDidChange] = HostSensitivity.JsonMembers,
+        [HostMessageNames.FBLogin] = HostSensitivity.JsonMembers,
+        [HostMessageNames.CloudAuth] = HostSensitivity.JsonMembers,
+        [HostMessageNames.CloudPullData] = HostSensitivity.JsonMembers,
+        [HostMessageNames.CloudPushData] = HostSensitivity.JsonMembers,
+        [HostMessageNames.CloudPullDeviceData] = HostSensitivity.JsonMembers,
+        [HostMessageNames.CloudPushDeviceData] = HostSensitivity.JsonMembers,
         // A token of an interstitial that closed.
-        ["interstitialDidClose"] = HostSensitivity.Secret,
+        [HostMessageNames.InterstitialDidClose] = HostSensitivity.Secret,
     };
 
     public static HostSensitivity SensitivityOf(string message) => s_sensitive.GetValueOrDefault(message, HostSensitivity.None);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tessaro.Engine;
 
 namespace Tessaro.Host;
 
@@ -16,9 +17,9 @@ public sealed class HostRemoteSettings
 
     public void Register(HostCallRegistry registry)
     {
-        registry.Register(HostClasses.AppConfig, "getGameFunctionSettingBool", a => GetBool((string?)a[0], (bool)a[1]!));
-        registry.Register(HostClasses.AppConfig, "getGameFunctionSettingFloat", a => GetFloat((string?)a[0], (float)a[1]!));
-        registry.Register(HostClasses.AppConfig, "getGameFunctionSettingString", a => GetString((string?)a[0], (string?)a[1]));
+        registry.Register(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingBool, a => GetBool((string?)a[0], (bool)a[1]!));
+        registry.Register(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingFloat, a => GetFloat((string?)a[0], (float)a[1]!));
+        registry.Register(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingString, a => GetString((string?)a[0], (string?)a[1]));
     }
 
     public bool GetBool(string? name, bool fallback)

@@ -26,20 +26,20 @@ public sealed class HostSharing
 
     public void Register(HostCallRegistry r)
     {
-        r.Register(HostClasses.VantorShare, "shareViaOS", a =>
+        r.Register(VantorShareCalls.Class, VantorShareCalls.ShareViaOS, a =>
         {
             bool done = CopyIntoImages((string?)a[2], "shared") is not null;
-            _host.Post(HostMessages.ShareResult, done ? "true" : "false");
+            _host.Post(HostMessageNames.ShareResult, done ? "true" : "false");
             return null;
         });
-        r.Register(HostClasses.VantorShare, "shareViaAlbum", a => { CopyIntoImages((string?)a[0], "album"); return null; });
-        r.Register(HostClasses.Permissions, "hasPermission", _ => true);
-        r.Register(HostClasses.Permissions, "requestPermissions", a =>
+        r.Register(VantorShareCalls.Class, VantorShareCalls.ShareViaAlbum, a => { CopyIntoImages((string?)a[0], "album"); return null; });
+        r.Register(PermissionsCalls.Class, PermissionsCalls.HasPermission, _ => true);
+        r.Register(PermissionsCalls.Class, PermissionsCalls.RequestPermissions, a =>
         {
-            _host.Post(HostMessages.PermissionsResult, Granted((string?)a[0] ?? ""));
+            _host.Post(HostMessageNames.PermissionsResult, Granted((string?)a[0] ?? ""));
             return null;
         });
-        r.Register(HostClasses.Permissions, "goSettings", _ => null);
+        r.Register(PermissionsCalls.Class, PermissionsCalls.GoSettings, _ => null);
     }
 
     /// <summary>Copies a picture of the data folder into DATA/images; returns the new file, or null when refused or failed.</summary>

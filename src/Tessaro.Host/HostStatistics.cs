@@ -16,10 +16,12 @@ public sealed class HostStatistics
     private readonly HostSettings _settings;
     private int _tokens;
 
-    public HostStatistics(HostSettings settings, string hostFolder, DateTime today)
+    /// <param name="hostFolder">DATA/host; null when the host keeps no files (this run counts as the first day).</param>
+    public HostStatistics(HostSettings settings, string? hostFolder, DateTime today)
     {
         _settings = settings;
-        CountOpenDay(Path.Combine(hostFolder, FileName), today.Date);
+        if (hostFolder is null) OpenDays = OpenDaysInARow = 1;
+        else CountOpenDay(Path.Combine(hostFolder, FileName), today.Date);
     }
 
     /// <summary>Days on which the app was opened.</summary>
@@ -30,17 +32,17 @@ public sealed class HostStatistics
 
     public void Register(HostCallRegistry r)
     {
-        r.Register(HostClasses.VelmorSta, "startV2", _ => null);
-        r.Register(HostClasses.VelmorSta, "start", _ => null);
-        r.Register(HostClasses.VelmorSta, "getAppOpenDays", _ => OpenDays);
-        r.Register(HostClasses.VelmorSta, "getAppOpenDaysCont", _ => OpenDaysInARow);
-        r.Register(HostClasses.VelmorSta, "getCountryCode", _ => _settings.CountryCode);
-        r.Register(HostClasses.VelmorSta, "getToken", a => $"sta-{(int)a[0]!}-{(int)a[1]!}-{++_tokens}");
-        r.Register(HostClasses.VelmorSta, "onAdPresentByToken", _ => null);
-        r.Register(HostClasses.VelmorSta, "onPlayLevel", _ => null);
-        r.Register(HostClasses.VelmorSta, "onLevelEnd", _ => null);
-        r.Register(HostClasses.VelmorSta, "onEvent", _ => null);
-        r.Register(HostClasses.VelmorSta, "logTestData", _ => null);
+        r.Register(VelmorStaCalls.Class, VelmorStaCalls.StartV2, _ => null);
+        r.Register(VelmorStaCalls.Class, VelmorStaCalls.Start, _ => null);
+        r.Register(VelmorStaCalls.Class, VelmorStaCalls.GetAppOpenDays, _ => OpenDays);
+        r.Register(VelmorStaCalls.Class, VelmorStaCalls.GetAppOpenDaysCont, _ => OpenDaysInARow);
+        r.Register(VelmorStaCalls.Class, VelmorStaCalls.GetCountryCode, _ => _settings.CountryCode);
+        r.Register(VelmorStaCalls.Class, VelmorStaCalls.GetToken, a => $"sta-{(int)a[0]!}-{(int)a[1]!}-{++_tokens}");
+        r.Register(VelmorStaCalls.Class, VelmorStaCalls.OnAdPresentByToken, _ => null);
+        r.Register(VelmorStaCalls.Class, VelmorStaCalls.OnPlayLevel, _ => null);
+        r.Register(VelmorStaCalls.Class, VelmorStaCalls.OnLevelEnd, _ => null);
+        r.Register(VelmorStaCalls.Class, VelmorStaCalls.OnEvent, _ => null);
+        r.Register(VelmorStaCalls.Class, VelmorStaCalls.LogTestData, _ => null);
     }
 
     private void CountOpenDay(string path, DateTime today)

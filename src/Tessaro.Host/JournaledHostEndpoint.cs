@@ -71,12 +71,22 @@ public abstract class JournaledHostEndpoint : IHostEndpoint, IDisposable
     }
 
     /// <summary>Sends a message to the game's messenger object ("VantorMessenger"); it arrives on a later frame.</summary>
-    public void Post(string message, string argument) => Post(HostMessages.Target, message, argument);
+    public void Post(string message, string argument) => Post(HostMessageNames.Target, message, argument);
 
-    /// <summary>Sends a message to a scene object of the game; it arrives on a later frame.</summary>
+    /// <summary>
+    /// Sends a message to a scene object of the game; it arrives on a later frame. A message whose argument is not
+    /// one JSON value (see <see cref="HostMessageArgument"/>) is not sent: the error is logged and journaled.
+    /// </summary>
     public void Post(string target, string message, string argument)
     {
         argument ??= "";
+        if (HostMessageArgument.Problem(argument) is { } problem)
+        {
+            var error = $"Host message {message} for {target} refused: {problem}.";
+            EngineLog.Error(error);
+            Journal.RecordRefusedMessage(target, message, error);
+            return;
+        }
         if (_callDepth > 0)
         {
             _postedDuringCall.Add((target, message, argument));

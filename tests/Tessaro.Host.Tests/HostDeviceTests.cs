@@ -29,6 +29,56 @@ public sealed class HostDeviceTests
         }
     }
 
+    [Fact]
+    public void The_account_id_is_keyed_per_install_so_neither_id_nor_its_journal_mask_gives_away_the_other()
+    {
+        using var dir = new TempDir();
+        using var other = new TempDir();
+        string deviceId, account;
+        using (var f = new HostFixture(dataDir: dir.Path))
+        {
+            deviceId = f.Call<string>(HostClasses.RKJni, "getDeviceId");
+            account = f.Call<string>(HostClasses.VantorGame, "getAccountId");
+            Assert.Matches("^desktop-[0-9a-f]{16}$", account);
+            var text = string.Join("\n", f.JournalLines().Select(l => l.GetRawText()));
+            Assert.DoesNotContain(deviceId, text);
+            Assert.DoesNotContain(account, text);
+        }
+        // The device id's mask (what the journal shows) is not part of the account id, nor the other way round.
+        Assert.DoesNotContain(HostJournalMask.Identifier(deviceId)[1..], account);
+        Assert.DoesNotContain(HostJournalMask.Identifier(account)[1..], HostJournalMask.Identifier(deviceId));
+        Assert.Equal(64, File.ReadAllText(Path.Combine(dir.Path, "host", HostInstallKey.FileName)).Trim().Length);
+
+        // Stable across runs of one install ...
+        using (var f = new HostFixture(dataDir: dir.Path))
+            Assert.Equal(account, f.Call<string>(HostClasses.VantorGame, "getAccountId"));
+
+        // ... but another install with the same device id has another account id: it comes from the install's key.
+        Directory.CreateDirectory(Path.Combine(other.Path, "host"));
+        File.Copy(Path.Combine(dir.Path, "host", HostDevice.DeviceIdFileName), Path.Combine(other.Path, "host", HostDevice.DeviceIdFileName));
+        using (var f = new HostFixture(dataDir: other.Path))
+        {
+            Assert.Equal(deviceId, f.Call<string>(HostClasses.RKJni, "getDeviceId"));
+            Assert.NotEqual(account, f.Call<string>(HostClasses.VantorGame, "getAccountId"));
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not hex at all, not hex at all, not hex at all, not hex at all!!")]
+    [InlineData("abcd")]
+    public void An_install_key_file_without_a_key_is_replaced_with_a_new_key(string content)
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, HostInstallKey.FileName);
+        File.WriteAllText(path, content);
+
+        var key = HostInstallKey.LoadOrCreate(path);
+
+        Assert.Equal(HostInstallKey.Bytes, key.Length);
+        Assert.Equal(key, HostInstallKey.LoadOrCreate(path));
+    }
+
     [Theory]
     [InlineData("1.0.0", 10000)]
     [InlineData("1.2.3", 10203)]

@@ -85,6 +85,100 @@ public sealed class HostJournalTests : IDisposable
         var hash = arg.Contains("acct-42") ? HostJournalMask.Identifier("acct-42") : HostJournalMask.Identifier("u-1");
         Assert.Equal(expected.Replace("#HASH", hash), entry.Args[0]);
     }
+
+    [Theory]
+    [InlineData(HostMessages.RewardedVideoShown, "{\"token\":\"a\",\"token\":\"b\"}", "not valid JSON")]
+    [InlineData(HostMessages.RewardedVideoShown, "{\"token\":\"HIGH\"}", "unpaired surrogate")]
+    [InlineData(HostMessages.RewardedVideoShown, "{\"token\":\"\\ud800x\"}", "unpaired surrogate")]
+    [InlineData(HostMessages.VideoDismiss, "1LOW", "unpaired surrogate")]
+    [InlineData(HostMessages.VideoDismiss, "not json", "not valid JSON")]
+    [InlineData(HostMessages.PermissionsResult, "{\"camera\":0", "not valid JSON")]
+    public void A_message_whose_argument_is_not_one_json_value_is_refused_logged_and_journaled_never_thrown(
+        string message, string arg, string why)
+    {
+        // Unpaired surrogates are put in here: the test runner's own data passing would replace them.
+        arg = arg.Replace("HIGH", "\uD800").Replace("LOW", "\uDC00");
+        using var log = new LogCapture();
+
+        _f.Host.Post(message, arg);
+        _f.Host.Post(HostMessages.VideoDismiss, "1");
+        _f.App.Step(2);
+
+        Assert.Equal(new[] { (HostMessages.VideoDismiss, "1") }, _f.Messenger.Received.Select(r => (r.Message, r.Arg)));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains($"Host message {message} for {HostMessages.Target} refused", error);
+        Assert.Contains(why, error);
+        var refused = _f.JournalLines()[0];
+        Assert.Equal(message, refused.GetProperty("message").GetString());
+        Assert.Equal(HostJournalMask.Hidden, refused.GetProperty("arg").GetString());
+        Assert.Contains(why, refused.GetProperty("error").GetString());
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("true")]
+    [InlineData("")]
+    [InlineData("{\"camera\":0,\"mic\":-1}")]
+    [InlineData("{\"name\":\"\uD83D\uDE00 \\ud83d\\ude00\"}")]
+    public void Arguments_that_are_one_json_value_or_empty_are_sent(string arg)
+    {
+        _f.Host.Post(HostMessages.PermissionsResult, arg);
+        _f.App.Step(2);
+
+        Assert.Equal(arg, Assert.Single(_f.Messenger.Received).Arg);
+    }
+
+    [Fact]
+    public void A_call_argument_with_an_unpaired_surrogate_is_journaled_with_a_replacement_character()
+    {
+        _f.Call(HostClasses.TA, "track", "bad\uD800name", "{}");
+
+        Assert.Equal("bad\uFFFDname", _f.JournalLines().Line("track").GetProperty("args")[0].GetString());
+    }
+
+    [Theory]
+    [InlineData(1)]      // flushed after every line
+    [InlineData(50)]     // flushed every 50 lines
+    [InlineData(10_000)] // one burst in a single frame
+    public void The_journal_file_moves_aside_when_full_and_every_line_stays_whole(int linesPerFlush)
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, "journal.jsonl");
+        var old = Path.Combine(dir.Path, "journal.1.jsonl");
+        const long max = 64 * 1024;
+        var journal = new HostJournal(path, _f.App.Engine.Clock, max);
+
+        for (int i = 0; i < 10_000; i++)
+        {
+            journal.RecordMessage(HostMessages.Target, HostMessages.ShareResult, $"{{\"n\":{i},\"text\":\"é{new string('x', i % 90)}\"}}");
+            if ((i + 1) % linesPerFlush == 0) journal.Flush();
+        }
+        journal.Flush();
+
+        Assert.InRange(new FileInfo(path).Length, 1, max);
+        Assert.InRange(new FileInfo(old).Length, max / 2, max);
+        var numbers = File.ReadAllLines(old).Concat(File.ReadAllLines(path))
+            .Select(l => JsonDocument.Parse(JsonDocument.Parse(l).RootElement.GetProperty("arg").GetString()!).RootElement.GetProperty("n").GetInt32())
+            .ToList();
+        // The two files hold the latest lines, in order, none cut and none missing between them.
+        Assert.Equal(9_999, numbers[^1]);
+        Assert.Equal(Enumerable.Range(numbers[0], numbers.Count), numbers);
+    }
+
+    [Fact]
+    public void A_journal_already_full_at_start_moves_aside_and_the_new_one_starts_empty()
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, "journal.jsonl");
+        File.WriteAllText(path, new string('x', 99) + "\n");
+
+        var journal = new HostJournal(path, _f.App.Engine.Clock, maxFileBytes: 100);
+        journal.RecordMessage(HostMessages.Target, HostMessages.ShareResult, "true");
+        journal.Flush();
+
+        Assert.Equal(100, new FileInfo(Path.Combine(dir.Path, "journal.1.jsonl")).Length);
+        Assert.Single(File.ReadAllLines(path));
+    }
 }
 
 internal static class JournalTestExtensions

@@ -4,11 +4,18 @@ public enum LogType { Error = 0, Assert = 1, Warning = 2, Log = 3, Exception = 4
 
 /// <summary>
 /// The engine log. Every message raises <see cref="MessageReceived"/> (the debug logger mirrors it to a
-/// file, the crash reporter watches it) and goes to the console sink.
+/// file, the crash reporter watches it) and goes to the console sink. The program holds the messages logged
+/// before its log mirror opens (<see cref="HoldEarlyMessages"/>): the mirror gets them first when it attaches,
+/// so errors found at start (a save set aside, broken host settings) reach the file too.
 /// </summary>
 public static class EngineLog
 {
+    /// <summary>The most messages held for the mirror; beyond it the oldest are dropped (and counted).</summary>
+    public const int MaxHeldMessages = 1000;
+
     private static readonly object Gate = new();
+    private static Queue<(string Message, string StackTrace, LogType Type)>? s_held;
+    private static int s_heldDropped;
 
     /// <summary>message, stack trace, type. Raised on the thread that logged.</summary>
     public static event Action<string, string, LogType>? MessageReceived;
@@ -32,6 +39,7 @@ public static class EngineLog
 
     public static void Write(LogType type, string message, string stackTrace)
     {
+        Action<string, string, LogType>? handler;
         lock (Gate)
         {
             if (Console is { } c && Rank(type) <= Rank(ConsoleLevel))
@@ -39,14 +47,60 @@ public static class EngineLog
                 c.WriteLine($"[{type}] {message}");
                 if (type is LogType.Exception && stackTrace.Length > 0) c.WriteLine(stackTrace);
             }
+            if (s_held is { } held)
+            {
+                if (held.Count >= MaxHeldMessages)
+                {
+                    held.Dequeue();
+                    s_heldDropped++;
+                }
+                held.Enqueue((message, stackTrace, type));
+            }
+            // Read under the gate: a mirror attaching meanwhile gets this message either held or here, never both.
+            handler = MessageReceived;
         }
-        var handler = MessageReceived;
         if (handler is null) return;
-        foreach (Action<string, string, LogType> h in handler.GetInvocationList())
+        foreach (Action<string, string, LogType> h in handler.GetInvocationList()) Deliver(h, message, stackTrace, type);
+    }
+
+    /// <summary>From now on keeps every message (up to <see cref="MaxHeldMessages"/>) until a mirror attaches.</summary>
+    public static void HoldEarlyMessages()
+    {
+        lock (Gate) s_held ??= new();
+    }
+
+    /// <summary>Drops the held messages and stops holding (the program ends without its mirror).</summary>
+    public static void DropEarlyMessages()
+    {
+        lock (Gate)
         {
-            try { h(message, stackTrace, type); }
-            catch (Exception e) { System.Console.Error.WriteLine($"Log listener failed: {e}"); }
+            s_held = null;
+            s_heldDropped = 0;
         }
+    }
+
+    /// <summary>
+    /// Subscribes the log mirror to <see cref="MessageReceived"/> and hands it first, in order, the messages held
+    /// since <see cref="HoldEarlyMessages"/> (a count of those dropped leads them); holding stops. Every message
+    /// reaches the mirror once.
+    /// </summary>
+    public static void AttachMirror(Action<string, string, LogType> mirror)
+    {
+        lock (Gate)
+        {
+            if (s_heldDropped > 0) Deliver(mirror, $"({s_heldDropped} early log lines dropped)", "", LogType.Warning);
+            if (s_held is { } held)
+                foreach (var (message, stackTrace, type) in held) Deliver(mirror, message, stackTrace, type);
+            s_held = null;
+            s_heldDropped = 0;
+            MessageReceived += mirror;
+        }
+    }
+
+    private static void Deliver(Action<string, string, LogType> h, string message, string stackTrace, LogType type)
+    {
+        try { h(message, stackTrace, type); }
+        catch (Exception e) { System.Console.Error.WriteLine($"Log listener failed: {e}"); }
     }
 
     private static int Rank(LogType t) => t switch

@@ -10,7 +10,7 @@ namespace Tessaro.Game;
 public class NXVantorMessenger : Behaviour, IHostMessageReceiver
 {
     /// <summary>The name of the scene object the host addresses its messages to.</summary>
-    public const string ObjectName = "VantorMessenger";
+    public const string ObjectName = HostMessageNames.Target;
 
     /// <summary>A handler of a message's text.</summary>
     public delegate void OnVantorMessenger(string message);
@@ -42,18 +42,18 @@ public class NXVantorMessenger : Behaviour, IHostMessageReceiver
 
     private static readonly IReadOnlyDictionary<string, Action<string>> s_handlers = new Dictionary<string, Action<string>>(StringComparer.Ordinal)
     {
-        ["onConsentDismissWithResult"] = m => eventConsentDismiss?.Invoke(m),
-        ["videoDismiss"] = OnVideoDismiss,
-        ["onInterstitialDismissed"] = m => eventInterstitialDismissed?.Invoke(m),
-        ["onVantorShareResult"] = m => eventVantorShareResult?.Invoke(m),
-        ["onRequestPermissionsResult"] = m => eventVantorPermissionResult?.Invoke(m),
-        ["onDataDidChange"] = OnDataDidChange,
-        ["onCloudAuth"] = m => eventCloudAuth?.Invoke(m),
-        ["onCloudPullData"] = m => eventCloudPullData?.Invoke(m),
-        ["onCloudPushData"] = m => eventCloudPushData?.Invoke(m),
-        ["onCloudPullDeviceData"] = m => eventCloudPullDeviceData?.Invoke(m),
-        ["onCloudPushDeviceData"] = m => eventCloudPushDeviceData?.Invoke(m),
-        ["onAppQuit"] = _ => Application.Quit(),
+        [HostMessageNames.ConsentDismissed] = m => eventConsentDismiss?.Invoke(m),
+        [HostMessageNames.VideoDismiss] = OnVideoDismiss,
+        [HostMessageNames.InterstitialDismissed] = m => eventInterstitialDismissed?.Invoke(m),
+        [HostMessageNames.ShareResult] = m => eventVantorShareResult?.Invoke(m),
+        [HostMessageNames.PermissionsResult] = m => eventVantorPermissionResult?.Invoke(m),
+        [HostMessageNames.DataDidChange] = OnDataDidChange,
+        [HostMessageNames.CloudAuth] = m => eventCloudAuth?.Invoke(m),
+        [HostMessageNames.CloudPullData] = m => eventCloudPullData?.Invoke(m),
+        [HostMessageNames.CloudPushData] = m => eventCloudPushData?.Invoke(m),
+        [HostMessageNames.CloudPullDeviceData] = m => eventCloudPullDeviceData?.Invoke(m),
+        [HostMessageNames.CloudPushDeviceData] = m => eventCloudPushDeviceData?.Invoke(m),
+        [HostMessageNames.AppQuit] = _ => Application.Quit(),
     };
 
     public IReadOnlyDictionary<string, Action<string>> HostMessageHandlers => s_handlers;

@@ -12,20 +12,20 @@ public static class QVAd
     public static event Action<bool>? eventConsentDimiss;
 
     /// <summary>Asks the host to start its ad mediation.</summary>
-    public static void Launch() => HostCall.Invoke(HostCall.RKJniClass, "launcheEcpm");
+    public static void Launch() => HostCall.Invoke(RKJniCalls.Class, RKJniCalls.LauncheEcpm);
 
     /// <summary>True when the consent question was already answered here ("ad_gdpr" is 1).</summary>
     public static bool HasConsent() => PlayerPrefs.GetInt(ConsentAnsweredKey, -1) == 1;
 
     /// <summary>False when the question was answered on this device; otherwise the host's answer.</summary>
-    public static bool NeedConsent() => !HasConsent() && HostCall.Invoke<bool>(HostCall.RKJniClass, "needConsent");
+    public static bool NeedConsent() => !HasConsent() && HostCall.Invoke<bool>(RKJniCalls.Class, RKJniCalls.NeedConsent);
 
     /// <summary>Listens once for the dialog's end, then asks the host to show its consent dialog.</summary>
     public static void ShowConsent()
     {
         NXVantorMessenger.eventConsentDismiss -= OnConsentDismissMessage;
         NXVantorMessenger.eventConsentDismiss += OnConsentDismissMessage;
-        HostCall.Invoke(HostCall.RKJniClass, "showConsent");
+        HostCall.Invoke(RKJniCalls.Class, RKJniCalls.ShowConsent);
     }
 
     private static void OnConsentDismissMessage(string message)

@@ -12,16 +12,16 @@ public static class RKJni
     public static bool sIsPausedByApp;
 
     /// <summary>Asks the host to initialise its SDKs (once, at start-up).</summary>
-    public static void DoInitSdk() => HostCall.Invoke(HostCall.RKJniClass, "doInitSdk");
+    public static void DoInitSdk() => HostCall.Invoke(RKJniCalls.Class, RKJniCalls.DoInitSdk);
 
     /// <summary>The host's tester switch of that name (the game asks for "test").</summary>
-    public static bool IsTestOn(string key) => HostCall.Invoke<bool>(HostCall.RKJniClass, "isTestOn", key);
+    public static bool IsTestOn(string key) => HostCall.Invoke<bool>(RKJniCalls.Class, RKJniCalls.IsTestOn, key);
 
     /// <summary>The device's country code as the host gives it (not case-folded).</summary>
-    public static string GetCountryCode() => HostCall.Invoke<string?>(HostCall.RKJniClass, "getCountryCode") ?? string.Empty;
+    public static string GetCountryCode() => HostCall.Invoke<string?>(RKJniCalls.Class, RKJniCalls.GetCountryCode) ?? string.Empty;
 
     /// <summary>The host's device id. Kept out of the log.</summary>
-    public static string GetDeviceId() => HostCall.Invoke<string?>(HostCall.RKJniClass, "getDeviceId") ?? string.Empty;
+    public static string GetDeviceId() => HostCall.Invoke<string?>(RKJniCalls.Class, RKJniCalls.GetDeviceId) ?? string.Empty;
 
     /// <summary>True when the screen has a safe area smaller than the screen, or the host reports a bottom inset.</summary>
     public static bool IsIphoneX()
@@ -45,5 +45,5 @@ public static class RKJni
     }
 
     /// <summary>The host's bottom safe-area inset in pixels.</summary>
-    public static int GetSafeAreaBottom() => HostCall.Invoke<int>(HostCall.RKJniClass, "getSafeAreaBottom");
+    public static int GetSafeAreaBottom() => HostCall.Invoke<int>(RKJniCalls.Class, RKJniCalls.GetSafeAreaBottom);
 }

@@ -1,3 +1,5 @@
+using Tessaro.Engine;
+
 namespace Tessaro.Game;
 
 /// <summary>The host's cloud-save module. Only its start is used; the answers are listened to and dropped.</summary>
@@ -16,7 +18,7 @@ public static class QVCloud
         NXVantorMessenger.eventCloudPushData += OnCloudAnswer;
         NXVantorMessenger.eventCloudPullDeviceData += OnCloudAnswer;
         NXVantorMessenger.eventCloudPushDeviceData += OnCloudAnswer;
-        HostCall.Invoke(HostCall.VelmorCloudClass, "start", appId ?? string.Empty);
+        HostCall.Invoke(VelmorCloudCalls.Class, VelmorCloudCalls.Start, appId ?? string.Empty);
     }
 
     /// <summary>No cloud save is used: an answer is dropped unread.</summary>

@@ -1,3 +1,5 @@
+using Tessaro.Engine;
+
 namespace Tessaro.Game;
 
 /// <summary>The host's game-plugin module: game states, the account id and level reports.</summary>
@@ -7,19 +9,19 @@ public static class QVGamePlugin
     public static event Action<string>? eventAccountId;
 
     /// <summary>Forwards a game state ("launch" at start-up) to the host's game-state module.</summary>
-    public static void SendGameState(string state) => HostCall.Invoke(HostCall.VantorGameClass, "onGameEvent", state ?? string.Empty);
+    public static void SendGameState(string state) => HostCall.Invoke(VantorGameCalls.Class, VantorGameCalls.OnGameEvent, state ?? string.Empty);
 
     /// <summary>The host's account id; empty while the host does not know it.</summary>
-    public static string GetAccountId() => HostCall.Invoke<string?>(HostCall.VantorGameClass, "getAccountId") ?? string.Empty;
+    public static string GetAccountId() => HostCall.Invoke<string?>(VantorGameCalls.Class, VantorGameCalls.GetAccountId) ?? string.Empty;
 
     public static void OnPlayLevel(int levelId, int winCount, string extra) =>
-        HostCall.Invoke(HostCall.VantorGameClass, "onPlayLevel", levelId, winCount, extra ?? string.Empty);
+        HostCall.Invoke(VantorGameCalls.Class, VantorGameCalls.OnPlayLevel, levelId, winCount, extra ?? string.Empty);
 
     public static void OnExitLevel(int levelId, int winCount, string extra) =>
-        HostCall.Invoke(HostCall.VantorGameClass, "onExitLevel", levelId, winCount, extra ?? string.Empty);
+        HostCall.Invoke(VantorGameCalls.Class, VantorGameCalls.OnExitLevel, levelId, winCount, extra ?? string.Empty);
 
     public static void OnLevelEnd(int levelId, bool passed, int winCount, string extra) =>
-        HostCall.Invoke(HostCall.VantorGameClass, "onLevelEnd", levelId, passed, winCount, extra ?? string.Empty);
+        HostCall.Invoke(VantorGameCalls.Class, VantorGameCalls.OnLevelEnd, levelId, passed, winCount, extra ?? string.Empty);
 
     /// <summary>Raises <see cref="eventAccountId"/> (the host messenger calls this when the id arrives).</summary>
     internal static void RaiseAccountId(string accountId) => eventAccountId?.Invoke(accountId);

@@ -1,3 +1,5 @@
+using Tessaro.Engine;
+
 namespace Tessaro.Game;
 
 /// <summary>The host's statistics module: its start, the device's country, and level milestones.</summary>
@@ -23,7 +25,7 @@ public static class QVSta
         AbVersion = abVersion ?? string.Empty;
         AbVersionParts = AbVersion.Split('.');
         Version = version ?? string.Empty;
-        HostCall.Invoke(HostCall.VelmorStaClass, "startV2", AppId, deviceId ?? string.Empty, AbVersion, Version, extra ?? string.Empty);
+        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.StartV2, AppId, deviceId ?? string.Empty, AbVersion, Version, extra ?? string.Empty);
         s_isStarted = true;
     }
 
@@ -32,15 +34,15 @@ public static class QVSta
 
     /// <summary>The statistics host's country code of the device, lower-cased.</summary>
     public static string GetCountryCode() =>
-        (HostCall.Invoke<string?>(HostCall.VelmorStaClass, "getCountryCode") ?? string.Empty).ToLowerInvariant();
+        (HostCall.Invoke<string?>(VelmorStaCalls.Class, VelmorStaCalls.GetCountryCode) ?? string.Empty).ToLowerInvariant();
 
     /// <summary>Reports a level start.</summary>
     public static void OnPlayLevel(int levelId, string extra) =>
-        HostCall.Invoke(HostCall.VelmorStaClass, "onPlayLevel", levelId, extra ?? string.Empty);
+        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.OnPlayLevel, levelId, extra ?? string.Empty);
 
     /// <summary>Reports a level end.</summary>
     public static void OnLevelEnd(int levelId, bool passed, int moves, string extra) =>
-        HostCall.Invoke(HostCall.VelmorStaClass, "onLevelEnd", levelId, passed, moves, extra ?? string.Empty);
+        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.OnLevelEnd, levelId, passed, moves, extra ?? string.Empty);
 
     /// <summary>Forgets the started state (a new engine in tests).</summary>
     internal static void ResetForTests() => s_isStarted = false;

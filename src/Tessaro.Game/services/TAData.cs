@@ -31,9 +31,9 @@ public sealed class TAData
     public static void Prepare()
     {
         s_isTrigger = true;
-        bool organic = HostCall.Invoke<bool>(HostCall.VantorAdjustClass, "isOrganic");
+        bool organic = HostCall.Invoke<bool>(VantorAdjustCalls.Class, VantorAdjustCalls.IsOrganic);
         bool enabled = GameEntry.AbTestComponent?.GetABTestCacheData() is not null || organic || RKJni.IsTestOn("test");
-        HostCall.Invoke(HostCall.TAClass, "userEnable", enabled);
+        HostCall.Invoke(TACalls.Class, TACalls.UserEnable, enabled);
     }
 
     /// <summary>Sets the initial super properties.</summary>
@@ -63,21 +63,21 @@ public sealed class TAData
     public static void Login(string accountId)
     {
         if (!s_isTrigger) return;
-        HostCall.Invoke(HostCall.TAClass, "login", accountId ?? string.Empty);
+        HostCall.Invoke(TACalls.Class, TACalls.Login, accountId ?? string.Empty);
     }
 
     /// <summary>Sends one event to the host (nothing before <see cref="Prepare"/>).</summary>
     public static void Track(string eventName, string jsonParameters)
     {
         if (!s_isTrigger) return;
-        HostCall.Invoke(HostCall.TAClass, "track", eventName, jsonParameters);
+        HostCall.Invoke(TACalls.Class, TACalls.Track, eventName, jsonParameters);
     }
 
     /// <summary>Sends super properties to the host (nothing before <see cref="Prepare"/>).</summary>
     public static void SetSuperProperties(string jsonParameters)
     {
         if (!s_isTrigger) return;
-        HostCall.Invoke(HostCall.TAClass, "setSuperProperties", jsonParameters);
+        HostCall.Invoke(TACalls.Class, TACalls.SetSuperProperties, jsonParameters);
     }
 
     /// <summary>Forgets the gate (a new engine in tests).</summary>

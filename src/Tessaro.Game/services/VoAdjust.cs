@@ -18,8 +18,8 @@ public static class VoAdjust
         if (sLaunched) return;
         sLaunched = true;
         var parameters = "{\"ab_version\":" + JsonSerializer.Serialize(PlayerPrefs.GetString(Constant.App.AbVersionKey, "")) + "}";
-        var token = HostCall.Invoke<string?>(HostCall.AppConfigClass, "getGameFunctionSettingString", LaunchTokenKey, DefaultLaunchToken) ?? string.Empty;
-        HostCall.Invoke(HostCall.VantorAdjustClass, "adjustTrackEventCallback", token, parameters);
+        var token = HostCall.Invoke<string?>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingString, LaunchTokenKey, DefaultLaunchToken) ?? string.Empty;
+        HostCall.Invoke(VantorAdjustCalls.Class, VantorAdjustCalls.AdjustTrackEventCallback, token, parameters);
     }
 
     /// <summary>Forgets the launch (a new engine in tests).</summary>

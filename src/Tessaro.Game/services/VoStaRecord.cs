@@ -11,7 +11,7 @@ public static class VoStaRecord
     /// <summary>On coming back from the background: notes a new app-open day count from the host.</summary>
     public static void OnEventAppOpen()
     {
-        int days = HostCall.Invoke<int>(HostCall.VelmorStaClass, "getAppOpenDays");
+        int days = HostCall.Invoke<int>(VelmorStaCalls.Class, VelmorStaCalls.GetAppOpenDays);
         if (days != PlayerPrefs.GetInt(AppOpenDaysKey, 0)) PlayerPrefs.SetInt(AppOpenDaysKey, days);
     }
 

@@ -185,4 +185,66 @@ public sealed class RandomAndUtilsTests
         Assert.Equal("line 2999", lines[^2]);
         Assert.Contains("could not be written", lines[^1]);
     }
+
+    [Fact]
+    public void Messages_held_before_the_debug_logger_starts_reach_its_file_first_and_once()
+    {
+        using var host = new TestHost();
+        var path = Path.Combine(host.DataDirectory, DebugLogger.FileName);
+        EngineLog.HoldEarlyMessages();
+        try
+        {
+            for (int i = 0; i < EngineLog.MaxHeldMessages + 2; i++) EngineLog.Info($"early {i}");
+            EngineLog.Error("Save file save.json is unreadable; set aside as save.json.broken");
+            var logger = new SceneObject("Debug").AddComponent<DebugLogger>();
+            host.Step();
+            EngineLog.Info("after start");
+            host.Step();
+            SceneObject.Destroy(logger.SceneObject);
+            host.Step();
+        }
+        finally
+        {
+            EngineLog.DropEarlyMessages();
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("(3 early log lines dropped)", lines[0]);
+        Assert.Equal("early 3", lines[1]);
+        Assert.Equal("Save file save.json is unreadable; set aside as save.json.broken", lines[^2]);
+        Assert.Equal("after start", lines[^1]);
+        Assert.Equal(EngineLog.MaxHeldMessages + 2, lines.Length);
+    }
+
+    [Fact]
+    public void The_debug_log_moves_to_its_old_name_when_full_and_keeps_every_line_whole()
+    {
+        using var host = new TestHost();
+        var folder = host.DataDirectory;
+        File.WriteAllText(Path.Combine(folder, DebugLogger.OldFileName), "from an earlier run\n");
+        var logger = new SceneObject("Debug").AddComponent<DebugLogger>();
+        logger.m_MaxFileBytes = 4096;
+        host.Step();
+        Assert.False(File.Exists(Path.Combine(folder, DebugLogger.OldFileName)));
+        for (int frame = 0; frame < 20; frame++)
+        {
+            for (int i = 0; i < 50; i++) EngineLog.Info($"line {frame * 50 + i:D4} {new string('x', i)}");
+            host.Step();
+        }
+        SceneObject.Destroy(logger.SceneObject);
+        host.Step();
+
+        var current = new FileInfo(Path.Combine(folder, DebugLogger.FileName));
+        var old = new FileInfo(Path.Combine(folder, DebugLogger.OldFileName));
+        Assert.InRange(current.Length, 1, 4096);
+        Assert.InRange(old.Length, 2048, 4096);
+        var lines = File.ReadAllLines(old.FullName).Concat(File.ReadAllLines(current.FullName)).ToList();
+        int first = int.Parse(lines[0][5..9]);
+        for (int n = 0; n < lines.Count; n++)
+        {
+            int i = (first + n) % 50;
+            Assert.Equal($"line {first + n:D4} {new string('x', i)}", lines[n]);
+        }
+        Assert.Equal(999, first + lines.Count - 1);
+    }
 }

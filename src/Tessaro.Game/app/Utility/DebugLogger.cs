@@ -6,7 +6,9 @@ namespace Tessaro.Game;
 
 /// <summary>
 /// Mirrors every engine log message into "outLog.txt" (in <see cref="m_DumpPath"/>, or the data folder when it is
-/// empty; the file is emptied when the component starts) and keeps the last 21 error lines for the screen.
+/// empty; the file is emptied when the component starts) and keeps the last 21 error lines for the screen. The
+/// messages the program logged before the component started come first. The file holds at most
+/// <see cref="m_MaxFileBytes"/>: when full it moves to "outLog.1.txt" (replacing the older one) and a new file starts.
 /// Ids and tokens in a message are masked before the line is queued: the file is plain text. The queue is
 /// written with one append a frame and holds at most <see cref="MaxQueuedLines"/> lines (the oldest go first);
 /// after a failed write the mirror waits before it tries again, a little longer after each failure.
@@ -17,6 +19,12 @@ public sealed partial class DebugLogger : Behaviour
     public const int MaxScreenLines = 21;
 
     public const string FileName = "outLog.txt";
+
+    /// <summary>Where a full log file goes.</summary>
+    public const string OldFileName = "outLog.1.txt";
+
+    /// <summary>The default most bytes of one log file.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
 
     /// <summary>The most lines waiting for the file; older ones are dropped first.</summary>
     public const int MaxQueuedLines = 2000;
@@ -39,7 +47,9 @@ public sealed partial class DebugLogger : Behaviour
     public string m_DumpPath = string.Empty;
     public bool m_Dump2File = true;
     public bool m_Dump2Screen;
+    public long m_MaxFileBytes = MaxFileBytes;
     private string m_outPath = string.Empty;
+    private RotatingLogFile? m_file;
     private bool m_subscribed;
 
     /// <summary>The file the log is mirrored into (empty before the component started).</summary>
@@ -59,6 +69,7 @@ public sealed partial class DebugLogger : Behaviour
         m_Dump2Screen = dump2Screen;
         var folder = string.IsNullOrEmpty(dumpPath) ? Application.PersistentDataPath : dumpPath;
         m_outPath = Path.Combine(folder, FileName);
+        m_file = new RotatingLogFile(m_outPath, Path.Combine(folder, OldFileName), m_MaxFileBytes);
         if (dump2File)
         {
             lock (s_gate)
@@ -69,7 +80,7 @@ public sealed partial class DebugLogger : Behaviour
             m_writing.Clear();
             try
             {
-                if (File.Exists(m_outPath)) File.Delete(m_outPath);
+                m_file.Delete();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -78,7 +89,7 @@ public sealed partial class DebugLogger : Behaviour
         }
         if ((dump2File || dump2Screen) && !m_subscribed)
         {
-            EngineLog.MessageReceived += OnLogMessage;
+            EngineLog.AttachMirror(OnLogMessage);
             m_subscribed = true;
         }
     }
@@ -116,7 +127,7 @@ public sealed partial class DebugLogger : Behaviour
 
     protected override void Update()
     {
-        if (!m_Dump2File || m_outPath.Length == 0) return;
+        if (!m_Dump2File || m_file is null) return;
         if (m_retryIn > 0f)
         {
             m_retryIn -= Time.UnscaledDeltaTime;
@@ -126,7 +137,7 @@ public sealed partial class DebugLogger : Behaviour
         if (text is null) return;
         try
         {
-            File.AppendAllText(m_outPath, text, Encoding.UTF8);
+            m_file.Append(text);
             m_writing.Clear();
             m_retryWait = 0f;
         }
