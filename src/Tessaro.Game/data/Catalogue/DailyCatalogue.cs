@@ -67,8 +67,8 @@ public sealed class DailyCatalogue
     /// <summary>Daily puzzles by their day, past and future (the first row of a day).</summary>
     public Dictionary<DateTime, LevelData> DailyPuzzlesMap { get; } = new();
 
-    /// <summary>The daily puzzles of each month of the last year up to today, newest first, keyed "year/month".</summary>
-    public Dictionary<string, List<LevelData>> MonthDailyPuzzlesMap { get; } = new(StringComparer.Ordinal);
+    /// <summary>The daily puzzles of each month of the last year up to today, keyed "year/month"; months and puzzles newest first, in that order by position.</summary>
+    public OrderedDictionary<string, List<LevelData>> MonthDailyPuzzlesMap { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The banners of the day, in carousel order.</summary>
     public List<AdBannerData> AdBannerDataList { get; } = new();
@@ -297,7 +297,7 @@ public sealed class DailyCatalogue
         }
     }
 
-    private static void Add<TKey, TValue>(Dictionary<TKey, List<TValue>> map, TKey key, TValue value) where TKey : notnull
+    private static void Add<TKey, TValue>(IDictionary<TKey, List<TValue>> map, TKey key, TValue value) where TKey : notnull
     {
         if (!map.TryGetValue(key, out var list)) map[key] = list = new List<TValue>();
         list.Add(value);
