@@ -6,6 +6,7 @@ using Tessaro.Engine.Raylib;
 using Tessaro.Engine.UI;
 using Tessaro.Framework.Skin;
 using Tessaro.TestSupport;
+using Tessaro.Window.Tests.Skin;
 using Xunit.Abstractions;
 
 namespace Tessaro.Window.Tests;

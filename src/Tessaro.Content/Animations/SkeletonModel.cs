@@ -27,9 +27,6 @@ public sealed record SlotData(string Name, string Bone, string Part, float Width
 
 public enum BoneProperty { X, Y, Rotation, ScaleX, ScaleY, Alpha, TargetMix }
 
-/// <summary>How a key moves on to the next: straight, holding until the next key, or along a cubic easing curve.</summary>
-public enum KeyInterpolation { Linear, Stepped, Bezier }
-
 /// <summary>
 /// One key. For <see cref="KeyInterpolation.Bezier"/>, (X1, Y1) and (X2, Y2) are the control points of the
 /// easing curve from this key to the next, in 0..1 of time and value.
@@ -40,7 +37,16 @@ public sealed record Keyframe(float Time, float Value, KeyInterpolation Interpol
 public sealed record BoneTimeline(string Bone, BoneProperty Property, IReadOnlyList<Keyframe> Keys)
 {
     /// <summary>The property's value at <paramref name="time"/> (seconds into the clip).</summary>
-    public float Evaluate(float time) => KeyCurves.Evaluate(Keys, time);
+    public float Evaluate(float time) => KeyframeCurve.Evaluate(new KeyList(Keys), time);
+
+    private readonly struct KeyList(IReadOnlyList<Keyframe> keys) : IKeyframes
+    {
+        public int Count => keys.Count;
+        public float TimeAt(int index) => keys[index].Time;
+        public float ValueAt(int index) => keys[index].Value;
+        public KeyInterpolation InterpolationAt(int index) => keys[index].Interpolation;
+        public (float X1, float Y1, float X2, float Y2) BezierAt(int index) => (keys[index].X1, keys[index].Y1, keys[index].X2, keys[index].Y2);
+    }
 }
 
 /// <summary>A named event at a time, with an optional number and text.</summary>

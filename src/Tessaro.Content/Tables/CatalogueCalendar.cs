@@ -9,7 +9,7 @@ public static class CatalogueCalendar
 {
     public static DateOnly FirstDay { get; } = new(2025, 6, 1);
 
-    public static DateOnly LastDay { get; } = new(2027, 12, 31);
+    public static DateOnly LastDay { get; } = new(2036, 12, 31);
 
     public static int DayCount => LastDay.DayNumber - FirstDay.DayNumber + 1;
 

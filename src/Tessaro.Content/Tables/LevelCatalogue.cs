@@ -168,52 +168,69 @@ internal sealed class LevelCatalogue
     private void AddBanners()
     {
         // Library levels that a banner may list: valid, outside collections; recommendation-group levels count.
+        // They stand in release order (day by day, ids rising), so the levels released by a day are a prefix.
         var candidates = _levels.Where(l => l.Valid > 0 && l.CollectionId == 0).ToList();
         var themes = BannerThemes.All;
         var collectionTurn = 0;
         var themeTurn = 0;
+        var released = 0;
         var k = 0;
         for (var start = CatalogueCalendar.FirstDay; start <= CatalogueCalendar.LastDay; start = start.AddDays(BannerStepDays), k++)
         {
+            while (released < candidates.Count && candidates[released].DisplayDate <= start)
+                released++;
             var end = start.AddDays(BannerLengthDays);
             string nameKey, descKey;
-            string[] names;
+            List<LevelRow> levels;
             if (k % 4 == 3)
             {
                 // Every fourth banner puts one collection in the spotlight for its window.
                 var collection = BuiltinCollections.All[collectionTurn++ % BuiltinCollections.All.Count];
                 nameKey = collection.TextKey;
                 descKey = collection.DescKey;
-                names = _levels.Where(l => l.CollectionId == collection.Id).Take(BannerLevelCount).Select(l => l.PictureName).ToArray();
+                levels = _levels.Where(l => l.CollectionId == collection.Id).Take(BannerLevelCount).ToList();
             }
             else
             {
                 var theme = themes[themeTurn++ % themes.Count];
                 nameKey = theme.TextKey;
                 descKey = theme.DescKey;
-                names = PickBannerLevels(candidates, theme, start);
+                levels = PickBannerLevels(candidates, released, theme, start);
             }
-            var icon = names.FirstOrDefault(n => _levels.First(l => l.PictureName == n).IsMystery == 0) ?? names[0];
+            var icon = (levels.FirstOrDefault(l => l.IsMystery == 0) ?? levels[0]).PictureName;
+            var names = levels.Select(l => l.PictureName).ToArray();
             _banners.Add(new BannerRow(k + 1, icon, _random.Pick(s_displayAreas), nameKey, descKey, names, start, end));
         }
     }
 
-    private string[] PickBannerLevels(List<LevelRow> candidates, BannerTheme theme, DateOnly start)
+    /// <summary>Up to <see cref="BannerLevelCount"/> of the first <paramref name="released"/> candidates for a banner of the theme starting on <paramref name="start"/>.</summary>
+    private List<LevelRow> PickBannerLevels(List<LevelRow> candidates, int released, BannerTheme theme, DateOnly start)
     {
-        var released = candidates.Where(l => l.DisplayDate <= start).ToList();
-        List<LevelRow> pool;
+        var pool = new List<LevelRow>();
         if (theme.RandomPicks)
         {
-            pool = released.Where(l => l.DisplayDate > start.AddDays(-60)).ToList();
+            // A random choice among the levels of the last 60 days.
+            var from = released;
+            while (from > 0 && candidates[from - 1].DisplayDate > start.AddDays(-60))
+                from--;
+            pool.AddRange(candidates.Skip(from).Take(released - from));
             _random.Shuffle(pool);
         }
         else
         {
-            pool = released.Where(l => theme.PicturePrefix is null || l.PictureName.StartsWith(theme.PicturePrefix + "-", StringComparison.Ordinal))
-                .OrderByDescending(l => l.DisplayDate).ThenByDescending(l => l.Id).ToList();
+            // The newest levels of the theme's style.
+            for (var i = released - 1; i >= 0 && pool.Count < BannerLevelCount; i--)
+            {
+                if (theme.PicturePrefix is null || candidates[i].PictureName.StartsWith(theme.PicturePrefix + "-", StringComparison.Ordinal))
+                    pool.Add(candidates[i]);
+            }
         }
         if (pool.Count < 2)
-            pool = released.OrderByDescending(l => l.DisplayDate).ThenByDescending(l => l.Id).ToList();
-        return pool.Take(BannerLevelCount).Select(l => l.PictureName).ToArray();
+        {
+            pool.Clear();
+            for (var i = released - 1; i >= 0 && pool.Count < BannerLevelCount; i--)
+                pool.Add(candidates[i]);
+        }
+        return pool.Take(BannerLevelCount).ToList();
     }
 }

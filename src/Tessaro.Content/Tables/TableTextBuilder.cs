@@ -26,17 +26,21 @@ internal sealed class TableTextBuilder
     }
 
     /// <summary>Appends a data line: an empty column 0, then the cells in order.</summary>
-    public void Row(params string[] cells)
+    public void Row(params ReadOnlySpan<string> cells)
     {
         foreach (var cell in cells)
         {
-            if (cell.Contains('\t') || cell.Contains('\n') || cell.Contains('\r'))
+            if (cell.AsSpan().IndexOfAny(s_breaks) >= 0)
                 throw new ArgumentException($"A cell may not hold a TAB or a line break: '{cell}'.", nameof(cells));
             if (cell.StartsWith('"') || cell.EndsWith('"'))
                 throw new ArgumentException($"A cell may not start or end with a double quote (the reader trims them): '{cell}'.", nameof(cells));
         }
-        _text.Append('\t').Append(string.Join('\t', cells)).Append('\n');
+        foreach (var cell in cells)
+            _text.Append('\t').Append(cell);
+        _text.Append('\n');
     }
+
+    private static readonly System.Buffers.SearchValues<char> s_breaks = System.Buffers.SearchValues.Create("\t\n\r");
 
     public override string ToString() => _text.ToString();
 

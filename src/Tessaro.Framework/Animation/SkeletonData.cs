@@ -63,9 +63,6 @@ public enum BoneProperty
     FollowMix,
 }
 
-/// <summary>How a key moves on to the next one.</summary>
-public enum KeyCurve { Linear, Stepped, Bezier }
-
 /// <summary>A named event of a clip at a time, with an int, a float and a string value.</summary>
 public readonly record struct SkeletonEvent(string Name, float Time, int Int = 0, float Float = 0f, string? String = null);
 
@@ -97,11 +94,11 @@ public sealed class BoneTimeline
 {
     private readonly float[] _times;
     private readonly float[] _values;
-    private readonly KeyCurve[] _curves;
+    private readonly KeyInterpolation[] _curves;
     private readonly float[] _bezier;
 
-    /// <param name="bezier">Four control values (x1, y1, x2, y2, in 0..1) per key; read for keys whose curve is <see cref="KeyCurve.Bezier"/>.</param>
-    public BoneTimeline(int bone, BoneProperty property, float[] times, float[] values, KeyCurve[] curves, float[] bezier)
+    /// <param name="bezier">Four control values (x1, y1, x2, y2, in 0..1) per key; read for keys whose curve is <see cref="KeyInterpolation.Bezier"/>.</param>
+    public BoneTimeline(int bone, BoneProperty property, float[] times, float[] values, KeyInterpolation[] curves, float[] bezier)
     {
         if (times.Length == 0 || times.Length != values.Length || curves.Length != times.Length || bezier.Length != times.Length * 4)
             throw new ArgumentException("A timeline needs at least one key and as many values, curves and 4 bezier values per key.");
@@ -120,55 +117,18 @@ public sealed class BoneTimeline
     public int KeyCount => _times.Length;
     public float LastTime => _times[^1];
 
-    public float Evaluate(float time)
-    {
-        var times = _times;
-        if (time <= times[0]) return _values[0];
-        if (time >= times[^1]) return _values[^1];
-        int lo = 0, hi = times.Length - 1;
-        while (hi - lo > 1)
-        {
-            int mid = (lo + hi) >> 1;
-            if (times[mid] <= time) lo = mid;
-            else hi = mid;
-        }
-        float a = _values[lo], b = _values[hi];
-        float span = times[hi] - times[lo];
-        float x = span > 0 ? (time - times[lo]) / span : 1f;
-        switch (_curves[lo])
-        {
-            case KeyCurve.Stepped: return a;
-            case KeyCurve.Bezier: x = BezierY(x, _bezier[lo * 4], _bezier[lo * 4 + 1], _bezier[lo * 4 + 2], _bezier[lo * 4 + 3]); break;
-        }
-        return a + (b - a) * x;
-    }
+    public float Evaluate(float time) => KeyframeCurve.Evaluate(new Keys(this), time);
 
-    /// <summary>The y of the cubic bezier (0,0) (x1,y1) (x2,y2) (1,1) at the given x.</summary>
-    internal static float BezierY(float x, float x1, float y1, float x2, float y2)
+    private readonly struct Keys(BoneTimeline timeline) : IKeyframes
     {
-        // Solve x(s) = x for s by bisection refined with Newton steps; x(s) is monotonic for x1, x2 in 0..1.
-        float lo = 0f, hi = 1f, s = x;
-        for (int i = 0; i < 12; i++)
+        public int Count => timeline._times.Length;
+        public float TimeAt(int index) => timeline._times[index];
+        public float ValueAt(int index) => timeline._values[index];
+        public KeyInterpolation InterpolationAt(int index) => timeline._curves[index];
+        public (float X1, float Y1, float X2, float Y2) BezierAt(int index)
         {
-            float xs = Cubic(s, x1, x2) - x;
-            if (MathF.Abs(xs) < 1e-6f) break;
-            if (xs > 0) hi = s; else lo = s;
-            float d = CubicSlope(s, x1, x2);
-            float next = d > 1e-6f ? s - xs / d : (lo + hi) * 0.5f;
-            s = next <= lo || next >= hi ? (lo + hi) * 0.5f : next;
+            var b = timeline._bezier;
+            return (b[index * 4], b[index * 4 + 1], b[index * 4 + 2], b[index * 4 + 3]);
         }
-        return Cubic(s, y1, y2);
-    }
-
-    private static float Cubic(float s, float p1, float p2)
-    {
-        float u = 1f - s;
-        return 3f * u * u * s * p1 + 3f * u * s * s * p2 + s * s * s;
-    }
-
-    private static float CubicSlope(float s, float p1, float p2)
-    {
-        float u = 1f - s;
-        return 3f * u * u * p1 + 6f * u * s * (p2 - p1) + 3f * s * s * (1f - p2);
     }
 }

@@ -188,7 +188,7 @@ public static class SkeletonJson
         int n = keys.GetArrayLength();
         var times = new float[n];
         var values = new float[n];
-        var curves = new KeyCurve[n];
+        var curves = new KeyInterpolation[n];
         var bezier = new float[n * 4];
         int i = 0;
         foreach (var k in keys.EnumerateArray())
@@ -204,8 +204,8 @@ public static class SkeletonJson
                 {
                     curves[i] = curve.GetString() switch
                     {
-                        "linear" => KeyCurve.Linear,
-                        "stepped" => KeyCurve.Stepped,
+                        "linear" => KeyInterpolation.Linear,
+                        "stepped" => KeyInterpolation.Stepped,
                         var other => throw new FormatException($"{w}: curve '{other}' is not linear, stepped or four bezier values."),
                     };
                 }
@@ -219,7 +219,7 @@ public static class SkeletonJson
                     }
                     if (bezier[i * 4] is < 0 or > 1 || bezier[i * 4 + 2] is < 0 or > 1)
                         throw new FormatException($"{w}: bezier x values must lie in 0..1.");
-                    curves[i] = KeyCurve.Bezier;
+                    curves[i] = KeyInterpolation.Bezier;
                 }
                 else throw new FormatException($"{w}: curve must be \"linear\", \"stepped\" or four numbers.");
             }

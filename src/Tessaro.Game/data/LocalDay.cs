@@ -27,10 +27,30 @@ public static class LocalDay
     /// <summary>Reads a date (optionally with a time) culture-independently, month before day where the form is ambiguous.</summary>
     public static bool TryParse(string? text, out DateTime day)
     {
-        day = default;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var parsed)) return false;
+        if (!TryParseAsWritten(text, out var parsed))
+        {
+            day = default;
+            return false;
+        }
         day = DayOf(parsed);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a date (optionally with a time) culture-independently, month before day where the form is ambiguous,
+    /// and keeps the date and time as written: an offset or "Z" in the text is read and dropped, never used to
+    /// move the value into this machine's time zone, so "2025-03-10T00:00:00Z" is 10 March everywhere.
+    /// </summary>
+    public static bool TryParseAsWritten(string? text, out DateTime dateTime)
+    {
+        dateTime = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        var trimmed = text.AsSpan().Trim();
+        // The tables' own form first: it is by far the most common and the cheapest to read.
+        if (DateTime.TryParseExact(trimmed, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out dateTime)) return true;
+        // Without an offset the text is taken as offset 0, so no zone rule of this machine is involved either way.
+        if (!DateTimeOffset.TryParse(trimmed, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var parsed)) return false;
+        dateTime = parsed.DateTime;
         return true;
     }
 

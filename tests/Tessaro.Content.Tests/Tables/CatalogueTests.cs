@@ -39,8 +39,8 @@ public sealed class CatalogueTests
         var perDay = C.Levels.Where(l => l.IsLibrary).GroupBy(l => l.Date).ToDictionary(g => g.Key, g => g.Count());
         Assert.All(CatalogueCalendar.Days(), day => Assert.True(perDay.GetValueOrDefault(day) >= 1, $"no new level on {day}"));
         Assert.True(perDay.Values.Max() <= 4);
-        // The span reaches at least a year on both sides of today.
-        Assert.True(CatalogueCalendar.FirstDay <= Today.AddYears(-1) && CatalogueCalendar.LastDay >= Today.AddYears(1));
+        // The span reaches at least a year back from today and on to every day a player may start on.
+        Assert.True(CatalogueCalendar.FirstDay <= Today.AddYears(-1) && CatalogueCalendar.LastDay >= new DateOnly(2036, 12, 31));
         // The table lists levels day by day, as the rebuild expects of "new levels by day in table order".
         var library = C.Levels.Where(l => l.IsLibrary).ToList();
         Assert.True(library.Zip(library.Skip(1)).All(p => p.First.Date <= p.Second.Date));
@@ -59,6 +59,7 @@ public sealed class CatalogueTests
     [InlineData("2026-12-27")]
     [InlineData("2026-06-01")]
     [InlineData("2027-12-31")]
+    [InlineData("2036-12-31")]
     public void The_daily_tab_has_every_month_of_the_past_year(string todayText)
     {
         // The month lists walk back from today to (not including) the first day of this month a year ago.

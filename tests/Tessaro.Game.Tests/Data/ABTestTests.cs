@@ -131,6 +131,21 @@ public sealed class ABTestTests : IDisposable
         Assert.Null(_host.AbTest.GetABTestValidData());
     }
 
+    [Theory]
+    [InlineData("2147483647", "6")]
+    [InlineData("0", "-2147483648")]
+    [InlineData("0", "3000000")]
+    public void A_test_whose_day_offset_leaves_the_calendar_is_passed_over(string start, string over)
+    {
+        _env.Config = Config(Item(timeType: 1, start: start, over: over, key: "far"), Item(key: "good"));
+        Assert.Equal("good", _host.AbTest.GetABTestValidData()!.ABKey);
+
+        _env.Config = Config(Item(timeType: 1, start: start, over: over, key: "far"));
+        _host.AbTest.AssignABTestVersion();
+        Assert.Null(_host.AbTest.GetABTestCacheData());
+        Assert.Equal("2.1.0.0.0", PlayerPrefs.GetString("ab_version"));
+    }
+
     [Fact]
     public void Time_type_1_runs_from_today_for_the_given_days()
     {

@@ -1,3 +1,5 @@
+using Tessaro.Engine;
+
 namespace Tessaro.Game.Tests.Data;
 
 public sealed class AssetPathTests : IDisposable
@@ -94,9 +96,10 @@ public sealed class AssetPathTests : IDisposable
     public void Default_addresses_are_https_and_their_paths_are_the_fixed_ones()
     {
         var info = new BuildInfoScriptableObject();
-        var all = info.CheckVersionUrl.Concat(info.CheckVersionTestUrl).Concat(info.CheckVersionLocalServerUrl)
-            .Append(info.WindowsAppUrl).Append(info.MacOSAppUrl).Append(info.IOSAppUrl).Append(info.AndroidAppUrl).Append(info.LevelAssetServerUrl);
+        var all = info.CheckVersionUrl.Concat(info.CheckVersionTestUrl).Concat(info.CheckVersionLocalServerUrl).Append(info.LevelAssetServerUrl);
         Assert.All(all, url => Assert.True(BuildInfoScriptableObject.IsHttps(url.Replace("{0}", "Android")), url));
+        // No store page until the build information names one.
+        Assert.Equal(new[] { "", "", "", "" }, new[] { info.WindowsAppUrl, info.MacOSAppUrl, info.IOSAppUrl, info.AndroidAppUrl });
         Assert.EndsWith("vespera/TessarosRes2020/{0}/", info.CheckVersionUrl[0]);
         Assert.EndsWith("/x4r/vespera/TessarosRes2020/{0}/", info.CheckVersionUrl[1]);
         Assert.EndsWith("vespera/TessarosRes2020/{0}_test/", info.CheckVersionTestUrl[0]);
@@ -119,6 +122,9 @@ public sealed class AssetPathTests : IDisposable
         Assert.Equal(2, info.CheckVersionUrl.Count); // left out: the default
 
         Assert.False(info.OpenStorePage());
+        Assert.False(new BuildInfoScriptableObject().OpenStorePage()); // no store page at all
+        Assert.Contains(_host.Log, l => l.Type == LogType.Warning && l.Message.Contains("no store page", StringComparison.Ordinal));
+        Assert.Empty(_host.Host.Backend.OpenedUrls);
         info.AndroidAppUrl = "https://store.example.org/app";
         Assert.True(info.OpenStorePage());
         Assert.Equal(new[] { "https://store.example.org/app" }, _host.Host.Backend.OpenedUrls);

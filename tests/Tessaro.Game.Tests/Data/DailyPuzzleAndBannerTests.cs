@@ -24,6 +24,9 @@ public sealed class DailyPuzzleAndBannerTests
         Assert.Equal("p-26", c.DailyPuzzlesMap[Today.AddDays(-1)].PictureUniqueName); // the first row of a day
         Assert.Equal("p-tomorrow", c.DailyPuzzlesMap[Today.AddDays(1)].PictureUniqueName);
         Assert.Equal(new[] { "2026/12", "2026/7", "2025/12" }, c.MonthDailyPuzzlesMap.Keys);
+        // The months stand newest first by position, not by how a hash map happens to enumerate.
+        Assert.Equal(("2026/7", "p-jul"), (c.MonthDailyPuzzlesMap.GetAt(1).Key, c.MonthDailyPuzzlesMap.GetAt(1).Value[0].PictureUniqueName));
+        Assert.Equal(2, c.MonthDailyPuzzlesMap.IndexOf("2025/12"));
         Assert.Equal(new[] { "p-today", "p-26" }, Names(c.MonthDailyPuzzlesMap["2026/12"]));
         Assert.Equal(new[] { "p-dec2" }, Names(c.MonthDailyPuzzlesMap["2025/12"])); // the limit day itself is out
         Assert.True(c.AllLevelsMap["p-today"].IsDailyPuzzlesLevel);

@@ -120,15 +120,39 @@ public sealed class LibraryOrderTests
     }
 
     [Fact]
-    public void Without_a_stored_order_the_walk_back_passes_101_days_without_levels_and_stops_at_the_next()
+    public void The_walk_back_reaches_the_earliest_release_day_however_many_days_lie_empty_between()
     {
         var levels = new List<DRAllLevelData>
         {
             Level("d50", First.AddDays(-50)),
-            Level("d103", First.AddDays(-103)), // 49 + 52 empty days before it
-            Level("d105", First.AddDays(-105)), // the walk stops at the empty day -104
+            Level("d103", First.AddDays(-103)),
+            Level("d105", First.AddDays(-105)),
+            Level("d900", First.AddDays(-900)),
         };
-        Assert.Equal(new[] { "d50", "d103" }, Names(Build(First, null, levels).LibraryOrder));
+        Assert.Equal(new[] { "d50", "d103", "d105", "d900" }, Names(Build(First, null, levels).LibraryOrder));
+
+        // After an order stored long ago, the days since then still bring every level they released.
+        var longAgo = new LibraryLevelsCacheInfo(First.AddYears(-20), 0, ["d900"]);
+        var later = DailyCatalogue.Build(Tables(levels), longAgo, First.AddYears(-21), First, false);
+        Assert.Equal(new[] { "d50", "d103", "d105", "d900" }, Names(later.LibraryOrder));
+    }
+
+    [Fact]
+    public void Two_rows_of_one_name_among_todays_levels_count_once_as_new()
+    {
+        var levels = new List<DRAllLevelData>
+        {
+            Level("twice", First),
+            Level("twice", First),
+            Level("g1-twice", First, group: 1),
+            Level("g1-twice", First),
+            Level("older", First.AddDays(-1)),
+        };
+        var c = Build(First, null, levels);
+        Assert.Equal(new[] { "g1-twice", "twice", "older" }, Names(c.LibraryOrder));
+        Assert.Equal(2, c.NewLevelCount);
+        Assert.Equal(2, c.CacheToStore!.UpdateLevelCount);
+        Assert.Equal(new[] { "g1-twice", "twice" }, NewNames(c.LibraryOrder));
     }
 
     [Fact]

@@ -214,11 +214,15 @@ public sealed class ProcedureCheckVersion : ProcedureBase
         });
     }
 
-    /// <summary>Opens the store page when it is an https address.</summary>
+    /// <summary>Opens the store page when one is set and it is an https address; otherwise nothing opens and a warning says why.</summary>
     public static void GotoUpdateApp(object? userData)
     {
         var info = GameEntry.BuiltinData?.BuildInfo;
-        if (info is null || string.IsNullOrEmpty(info.AndroidAppUrl)) return;
+        if (info is null)
+        {
+            EngineLog.Warning("There is no build information; no store page is opened.");
+            return;
+        }
         info.OpenStorePage();
     }
 }

@@ -73,14 +73,27 @@ public sealed class ABTestCacheData
         return today <= expired && start <= today && today <= over;
     }
 
-    /// <summary>With time type 1, a start or last day given as a whole number n becomes today + n days; other values stay. The expiry day never changes.</summary>
-    public void SetTime(int timeType)
+    /// <summary>
+    /// With time type 1, a start or last day given as a whole number n becomes today + n days; other values stay.
+    /// The expiry day never changes. False, with both days left as they were, when an offset lands outside the
+    /// calendar (the record is then unusable).
+    /// </summary>
+    public bool SetTime(int timeType)
     {
-        if (timeType != 1) return;
-        ABStartTime = Offset(ABStartTime);
-        ABOverTime = Offset(ABOverTime);
+        if (timeType != 1) return true;
+        if (!TryOffset(ABStartTime, out var start) || !TryOffset(ABOverTime, out var over)) return false;
+        ABStartTime = start;
+        ABOverTime = over;
+        return true;
     }
 
-    private static string? Offset(string? value) =>
-        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var days) ? LocalDay.Format(LocalDay.Today.AddDays(days)) : value;
+    private static bool TryOffset(string? value, out string? day)
+    {
+        day = value;
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var days)) return true;
+        var today = LocalDay.Today;
+        if (days > (DateTime.MaxValue.Date - today).TotalDays || days < (DateTime.MinValue - today).TotalDays) return false;
+        day = LocalDay.Format(today.AddDays(days));
+        return true;
+    }
 }

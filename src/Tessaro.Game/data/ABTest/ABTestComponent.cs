@@ -73,7 +73,8 @@ public sealed class ABTestComponent : FrameworkComponent
     /// <summary>
     /// Draws a group from the first test of the configuration that is for this app version, not yet expired
     /// (today before its "expired" day), for this country and has variants; none when no test qualifies. A test
-    /// with a missing or unreadable "expired", without "boundary"."country" or with no variant is passed over.
+    /// with a missing or unreadable "expired", without "boundary"."country", with no variant or with a day offset
+    /// (time type 1) that leaves the calendar is passed over.
     /// </summary>
     public ABTestCacheData? GetABTestValidData()
     {
@@ -110,7 +111,11 @@ public sealed class ABTestComponent : FrameworkComponent
                 ABBuildVersion = code,
             };
             record.RecordDesc = Utility.Text.Format("{0}+{1}-{2}", JsonHelper.GetString(item, "desc", ""), record.ABValue, JsonHelper.GetString(variant, "name", ""));
-            record.SetTime(JsonHelper.GetInt(item, "timeType", 0));
+            if (!record.SetTime(JsonHelper.GetInt(item, "timeType", 0)))
+            {
+                EngineLog.Warning($"The A/B test '{record.ABKey}' has a day offset outside the calendar; it is passed over.");
+                continue;
+            }
             record.IndexKey = Utility.Text.Format("{0}.{1}", JsonHelper.GetInt(item, "index", 0), drawn + 1);
             return record;
         }

@@ -20,9 +20,6 @@ public sealed class DailyCatalogue
     /// <summary>Login numbers (first day = 1) that have a recommendation group.</summary>
     public const int RecommendGroupDays = 7;
 
-    /// <summary>Days without new library levels the walk back through the release days passes before it stops at the next one.</summary>
-    public const int EmptyDayAllowance = 101;
-
     private DailyCatalogue() { }
 
     /// <summary>A catalogue without levels (before the first rebuild).</summary>
@@ -70,8 +67,8 @@ public sealed class DailyCatalogue
     /// <summary>Daily puzzles by their day, past and future (the first row of a day).</summary>
     public Dictionary<DateTime, LevelData> DailyPuzzlesMap { get; } = new();
 
-    /// <summary>The daily puzzles of each month of the last year up to today, newest first, keyed "year/month".</summary>
-    public Dictionary<string, List<LevelData>> MonthDailyPuzzlesMap { get; } = new(StringComparer.Ordinal);
+    /// <summary>The daily puzzles of each month of the last year up to today, keyed "year/month"; months and puzzles newest first, in that order by position.</summary>
+    public OrderedDictionary<string, List<LevelData>> MonthDailyPuzzlesMap { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The banners of the day, in carousel order.</summary>
     public List<AdBannerData> AdBannerDataList { get; } = new();
@@ -164,14 +161,13 @@ public sealed class DailyCatalogue
             int loginNumber = DayOfLogin(today) + 1;
             if (loginNumber <= RecommendGroupDays) AppendGroup(order, loginNumber);
             if (NewLevelsByDay.TryGetValue(today, out var todays)) order.AddRange(todays);
-            NewLevelCount = order.Count;
+            NewLevelCount = DistinctNameCount(order);
 
-            int emptyDays = 0;
-            for (var day = today.AddDays(-1); cache is null || day > cacheDay; day = day.AddDays(-1))
+            var firstDay = FirstWalkDay(cache, cacheDay, firstLoginDay);
+            for (var day = today.AddDays(-1); day >= firstDay; day = day.AddDays(-1))
             {
                 if (cache is not null && DayOfLogin(day) + 1 <= RecommendGroupDays) AppendGroup(order, DayOfLogin(day) + 1);
                 if (NewLevelsByDay.TryGetValue(day, out var levels)) order.AddRange(levels);
-                else if (emptyDays++ >= EmptyDayAllowance) break;
             }
             if (cache is not null) AppendStored(order, cache.LibraryCacheLevels);
 
@@ -191,6 +187,28 @@ public sealed class DailyCatalogue
             foreach (var id in level.CategoriesIds) Add(LevelsByCategory, id, level);
         }
         LibraryOrder = order;
+    }
+
+    /// <summary>
+    /// The earliest day the walk back from yesterday visits: nothing lies before the earliest release day (nor,
+    /// after a stored order, before the first login day, whose groups the walk adds), and a stored order's own
+    /// day and those before it are already in the stored names.
+    /// </summary>
+    private DateTime FirstWalkDay(LibraryLevelsCacheInfo? cache, DateTime cacheDay, DateTime firstLoginDay)
+    {
+        var earliest = DateTime.MaxValue;
+        foreach (var day in NewLevelsByDay.Keys)
+            if (day < earliest) earliest = day;
+        if (cache is null) return earliest;
+        if (firstLoginDay < earliest) earliest = firstLoginDay;
+        return cacheDay >= earliest ? cacheDay.AddDays(1) : earliest;
+    }
+
+    private static int DistinctNameCount(List<LevelData> levels)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var level in levels) names.Add(level.PictureUniqueName);
+        return names.Count;
     }
 
     private void AppendGroup(List<LevelData> order, int groupNumber)
@@ -279,7 +297,7 @@ public sealed class DailyCatalogue
         }
     }
 
-    private static void Add<TKey, TValue>(Dictionary<TKey, List<TValue>> map, TKey key, TValue value) where TKey : notnull
+    private static void Add<TKey, TValue>(IDictionary<TKey, List<TValue>> map, TKey key, TValue value) where TKey : notnull
     {
         if (!map.TryGetValue(key, out var list)) map[key] = list = new List<TValue>();
         list.Add(value);

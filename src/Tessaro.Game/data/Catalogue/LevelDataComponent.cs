@@ -28,7 +28,7 @@ public sealed partial class LevelDataComponent : FrameworkComponent
     public Dictionary<int, List<LevelData>> CollectionsLevelMap => m_catalogue.CollectionsLevelMap;
     public List<List<DRLevelCategories>> LevelCategories => m_catalogue.LevelCategories;
     public Dictionary<DateTime, LevelData> DailyPuzzlesMap => m_catalogue.DailyPuzzlesMap;
-    public Dictionary<string, List<LevelData>> MonthDailyPuzzlesMap => m_catalogue.MonthDailyPuzzlesMap;
+    public OrderedDictionary<string, List<LevelData>> MonthDailyPuzzlesMap => m_catalogue.MonthDailyPuzzlesMap;
     public List<AdBannerData> AdBannerDataList => m_catalogue.AdBannerDataList;
 
     /// <summary>Listens for the framework's resource-update success.</summary>

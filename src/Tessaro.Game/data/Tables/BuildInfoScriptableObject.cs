@@ -6,8 +6,8 @@ namespace Tessaro.Game;
 /// <summary>
 /// The build information: versions, the mirror lists of the version check, the data tables to load, the store
 /// pages and the level-asset server. The values come from the build's information asset (<see cref="FromJson"/>);
-/// a field the asset leaves out keeps its default. Every default address is HTTPS, and a store page is opened
-/// outside the game only when its address is HTTPS.
+/// a field the asset leaves out keeps its default. Every default address is HTTPS, the store pages are empty
+/// by default, and a store page is opened outside the game only when one is set and its address is HTTPS.
 /// </summary>
 public sealed class BuildInfoScriptableObject
 {
@@ -40,12 +40,13 @@ public sealed class BuildInfoScriptableObject
     /// <summary>Names of the two lists above that are not loaded.</summary>
     public List<string> UnusedDataTables { get; set; } = new();
 
-    public string WindowsAppUrl { get; set; } = DevelopmentServer;
-    public string MacOSAppUrl { get; set; } = DevelopmentServer;
-    public string IOSAppUrl { get; set; } = DevelopmentServer;
+    /// <summary>Store pages per platform; none until the build information names one.</summary>
+    public string WindowsAppUrl { get; set; } = "";
+    public string MacOSAppUrl { get; set; } = "";
+    public string IOSAppUrl { get; set; } = "";
 
-    /// <summary>The store page the version check sends the player to.</summary>
-    public string AndroidAppUrl { get; set; } = DevelopmentServer;
+    /// <summary>The store page the version check sends the player to; none until the build information names one.</summary>
+    public string AndroidAppUrl { get; set; } = "";
 
     /// <summary>Base of <see cref="AssetUtility.GetEditorLevelAssetNetworkPath"/>, without a trailing "/".</summary>
     public string LevelAssetServerUrl { get; set; } = "https://localhost:8081";
@@ -81,9 +82,14 @@ public sealed class BuildInfoScriptableObject
     /// <summary>Forgets the chosen mirror list.</summary>
     public void Init() => m_checkVersionUrl = null;
 
-    /// <summary>Opens the store page outside the game; refused (false, with a warning) unless its address is HTTPS.</summary>
+    /// <summary>Opens the store page outside the game; refused (false, with a warning) when there is none or its address is not HTTPS.</summary>
     public bool OpenStorePage()
     {
+        if (string.IsNullOrWhiteSpace(AndroidAppUrl))
+        {
+            EngineLog.Warning("The build information names no store page; nothing is opened.");
+            return false;
+        }
         if (!IsHttps(AndroidAppUrl))
         {
             EngineLog.Warning($"Store page '{AndroidAppUrl}' is not an https address; it is not opened.");

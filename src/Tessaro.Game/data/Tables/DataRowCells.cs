@@ -51,7 +51,7 @@ internal readonly struct DataRowCells
     public DateTime Date(int column, string field)
     {
         var cell = String(column, field);
-        if (DateTime.TryParse(cell, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var value)) return value;
+        if (LocalDay.TryParseAsWritten(cell, out var value)) return value;
         throw Malformed(column, field, cell, "a date");
     }
 

@@ -3,9 +3,10 @@ using System.Numerics;
 using Tessaro.Engine;
 using Tessaro.Engine.UI;
 using Tessaro.Framework.Scrollers;
+using Tessaro.Framework.Skin;
 using Tessaro.Framework.Tweening;
 
-namespace Tessaro.Framework.Skin;
+namespace Tessaro.Window.Tests.Skin;
 
 /// <summary>
 /// A sample screen in the skin, for looking at it as a whole and for the window test: the backdrop, a back button

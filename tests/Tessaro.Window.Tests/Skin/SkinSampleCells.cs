@@ -3,8 +3,9 @@ using System.Numerics;
 using Tessaro.Engine;
 using Tessaro.Engine.UI;
 using Tessaro.Framework.Scrollers;
+using Tessaro.Framework.Skin;
 
-namespace Tessaro.Framework.Skin;
+namespace Tessaro.Window.Tests.Skin;
 
 /// <summary>What the sample wheel's cells share: a tap on a cell scrolls the wheel to it.</summary>
 public sealed class SamplePieceCountContext
