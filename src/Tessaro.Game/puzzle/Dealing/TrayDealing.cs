@@ -1,3 +1,4 @@
+using Tessaro.Engine;
 using Tessaro.Framework;
 
 namespace Tessaro.Game;
@@ -14,6 +15,9 @@ public static class TrayDealing
     {
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(difficulty);
+        // The debug log is started after the seed is set: each dealing names the run's seed again for replays.
+        EngineLog.Info(Utility.Text.Format("Dealing {0} pieces at difficulty {1}; the run's random seed is {2}", layout.Count,
+            difficulty.CurrentDifficulty, RunSeed.Current?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "not set"));
         var content = new DifficultyStrategyContent(DifficultyStrategyContent.StrategyFor(difficulty.CurrentDifficulty)) { Seed = seed };
         return content.GetRandomPuzzlePieceList(new List<TessaroPieceData>(layout), isFirstDayGame, difficulty.IsAdditiveRules,
             difficulty.LastDifficulty, isGuided);
