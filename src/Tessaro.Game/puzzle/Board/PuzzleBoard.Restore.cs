@@ -74,7 +74,7 @@ public sealed partial class PuzzleBoard
         }
     }
 
-    /// <summary>Loose pieces and clusters take their saved places in the active layer (below 2 counts as 1; equal places keep record order).</summary>
+    /// <summary>Loose pieces and clusters take their saved places in the active layer (equal places keep record order).</summary>
     private void RestoreDrawOrder(Dictionary<BoardItem, int> savedIndex)
     {
         RankActiveLayer();
@@ -82,7 +82,7 @@ public sealed partial class PuzzleBoard
         for (int i = 0; i < _activeOrder.Count; i++)
         {
             var item = _activeOrder[i];
-            int saved = savedIndex.TryGetValue(item, out int s) ? Math.Max(1, s) : int.MaxValue;
+            int saved = savedIndex.TryGetValue(item, out int s) ? s : int.MaxValue;
             order.Add((saved, i, item));
         }
         order.Sort((a, b) => a.Saved != b.Saved ? a.Saved.CompareTo(b.Saved) : a.Now.CompareTo(b.Now));
