@@ -23,6 +23,7 @@ public static class CommandLine
                                 taken from the script's folder
           --screenshot FILE     save the last frame as PNG before quitting
           --mirror URL          use this resource mirror (updatable mode); default: built-in resources
+          --seed N              seed of the one random source (default from the clock; logged)
           --headless            run without a window (for quick replays)
           --help                show this text
 
@@ -91,6 +92,14 @@ public static class CommandLine
                 }
                 case "--script": o = o with { ScriptFile = NonEmpty(name, Value()) }; break;
                 case "--screenshot": o = o with { ScreenshotFile = NonEmpty(name, Value()) }; break;
+                case "--seed":
+                {
+                    var s = Value();
+                    if (!int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        throw new CommandLineException($"--seed '{s}' is not a whole number from {int.MinValue} to {int.MaxValue}.");
+                    o = o with { Seed = seed };
+                    break;
+                }
                 case "--mirror":
                 {
                     var s = Value();

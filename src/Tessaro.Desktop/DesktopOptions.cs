@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>The resource mirror for the updatable mode; null uses the built-in resources.</summary>
     public Uri? Mirror { get; init; }
 
+    /// <summary>The seed of the game's one random source; null seeds it from the clock.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Runs without a window (frames drawn on the CPU only for screenshots).</summary>
     public bool Headless { get; init; }
 

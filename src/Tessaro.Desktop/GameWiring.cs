@@ -13,7 +13,7 @@ public static class GameWiring
     public static IDisposable Configure(EngineRuntime engine, DesktopOptions options)
     {
         var host = DesktopHost.Install(engine);
-        GameBootstrap.Configure(engine, GameOptions.WithMirror(options.Mirror?.AbsoluteUri));
+        GameBootstrap.Configure(engine, GameOptions.WithMirror(options.Mirror?.AbsoluteUri) with { Seed = options.Seed });
         return host;
     }
 }

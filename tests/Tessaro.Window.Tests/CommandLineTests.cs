@@ -13,6 +13,7 @@ public sealed class CommandLineTests
         {
             "--data-dir", "/tmp/tessaro-x", "--window=600x1000", "--fixed-step", "--now", "2026-12-27T10:30:00",
             "--frames", "5", "--script", "s.txt", "--screenshot", "a.png", "--mirror", "https://mirror.example/res/", "--headless",
+            "--seed", "-42",
         });
 
         Assert.Equal("/tmp/tessaro-x", o.DataDirectory);
@@ -24,6 +25,7 @@ public sealed class CommandLineTests
         Assert.Equal(("s.txt", "a.png"), (o.ScriptFile, o.ScreenshotFile));
         Assert.Equal("https://mirror.example/res/", o.Mirror!.AbsoluteUri);
         Assert.True(o.Headless);
+        Assert.Equal(-42, o.Seed);
     }
 
     [Fact]
@@ -37,6 +39,7 @@ public sealed class CommandLineTests
         Assert.False(o.FixedStep);
         Assert.Null(o.Now);
         Assert.Null(o.Frames);
+        Assert.Null(o.Seed);
     }
 
     [Fact]
@@ -58,6 +61,8 @@ public sealed class CommandLineTests
     [InlineData("--now 2026-13-01T00:00:00", "--now '2026-13-01T00:00:00'")]
     [InlineData("--mirror ftp://example.com/", "--mirror 'ftp://example.com/'")]
     [InlineData("--mirror resources", "--mirror 'resources'")]
+    [InlineData("--seed 1.5", "--seed '1.5'")]
+    [InlineData("--seed 99999999999", "--seed '99999999999'")]
     [InlineData("--frames", "--frames needs a value")]
     [InlineData("--fixed-step=yes", "--fixed-step takes no value")]
     [InlineData("--frames 5 --frames 6", "--frames is given more than once")]

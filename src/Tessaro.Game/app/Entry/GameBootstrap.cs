@@ -14,6 +14,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
+        RunSeed.Apply(options.Seed);
         Tessaro.Framework.Skin.SkinSprites.RegisterTextIcons();
         engine.Scenes.Register(GameScenes.SplashScene, "Splash", GameScenes.BuildSplashScene);
         engine.Scenes.Register(GameScenes.LaunchScene, "Launch", scene => GameScenes.BuildLaunchScene(scene, options));

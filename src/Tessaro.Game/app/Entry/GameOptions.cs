@@ -10,6 +10,12 @@ public sealed record GameOptions
     /// </summary>
     public IReadOnlyList<string> MirrorUrls { get; init; } = Array.Empty<string>();
 
+    /// <summary>
+    /// The seed of the one random source, set once at start; null takes it from the clock. The seed used is logged,
+    /// so a run can be replayed with the same data folder, clock, seed and script.
+    /// </summary>
+    public int? Seed { get; init; }
+
     /// <summary>Options with one mirror (the program's --mirror), or none when <paramref name="mirrorUrl"/> is empty.</summary>
     public static GameOptions WithMirror(string? mirrorUrl) =>
         string.IsNullOrWhiteSpace(mirrorUrl) ? new GameOptions() : new GameOptions { MirrorUrls = new[] { mirrorUrl } };
