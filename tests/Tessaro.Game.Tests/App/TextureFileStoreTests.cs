@@ -108,6 +108,6 @@ public sealed class TextureFileStoreTests : IDisposable
         var reopened = TextureFileStore.Open(StorePath, 4);
         Assert.Equal(new[] { "x", "y", "z" }, reopened.FileNames);
         Assert.Equal(Bytes(40, 2), reopened.ReadFile("y"));
-        Assert.False(File.Exists(StorePath + ".bad"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(StorePath)!, Path.GetFileName(StorePath) + ".corrupt-*"));
     }
 }
