@@ -2,15 +2,21 @@ namespace Tessaro.Bench;
 
 public static class Program
 {
+    // Each benchmark: its name on the command line, what it measures, and how it runs.
+    private static readonly (string Name, string About, Func<int> Run)[] Benchmarks =
+    [
+        ("render", "400 atlas quads and 50 labels through the engine against a bare loop (needs a display)", RenderBenchmark.Run),
+        ("content", "time of the built-in picture, layout and sound generators against a bare pixel pass", ContentBench.Run),
+        ("catalogue", "reading the built-in catalogue tables and the rebuild of a late first start against a bare split", CatalogueBench.Run),
+        ("save", "main-thread cost of one setting write with 40 saved 400-piece games against a 1 KB save file", SaveBench.Run),
+    ];
+
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run();
-        if (args.Length > 0 && args[0] == "content") return ContentBench.Run();
-        if (args.Length > 0 && args[0] == "catalogue") return CatalogueBench.Run();
-        Console.Error.WriteLine("Usage: dotnet run -c Release --project bench/Tessaro.Bench -- render");
-        Console.Error.WriteLine("  render   400 atlas quads and 50 labels through the engine against a bare loop (needs a display)");
-        Console.Error.WriteLine("  content  time of the built-in picture, layout and sound generators against a bare pixel pass");
-        Console.Error.WriteLine("  catalogue  reading the built-in catalogue tables and the rebuild of a late first start against a bare split");
+        foreach (var (name, _, run) in Benchmarks)
+            if (args.Length > 0 && args[0] == name) return run();
+        Console.Error.WriteLine("Usage: dotnet run -c Release --project bench/Tessaro.Bench -- NAME");
+        foreach (var (name, about, _) in Benchmarks) Console.Error.WriteLine($"  {name,-10} {about}");
         return 2;
     }
 }

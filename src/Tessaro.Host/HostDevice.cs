@@ -91,7 +91,8 @@ public sealed class HostDevice
             {
                 var text = File.ReadAllText(path).Trim();
                 if (IsValidId(text)) return text;
-                EngineLog.Warning($"Host device id file {path} is unreadable; a new device id is made.");
+                var aside = DamagedFile.SetAside(path);
+                EngineLog.Warning($"Host device id file {path} is unreadable ({(aside is null ? "it could not be set aside" : $"set aside as {aside}")}); a new device id is made.");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

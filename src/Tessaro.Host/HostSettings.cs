@@ -91,7 +91,7 @@ public sealed class HostSettings
         }
         catch (JsonException e)
         {
-            var aside = SetAside(path);
+            var aside = DamagedFile.SetAside(path);
             EngineLog.Warning($"Host settings {path} are broken ({e.Message}); {(aside is null ? "the file could not be moved aside" : $"moved to {Path.GetFileName(aside)}")}, using the defaults.");
             if (aside is not null) settings.Save();
             else settings.FilePath = null; // the file stays as it is; this run does not write over it
@@ -207,21 +207,4 @@ public sealed class HostSettings
 
     private void Wrong(string key, string expected, object fallback) =>
         EngineLog.Warning($"Host settings {FilePath}: \"{key}\" should be {expected}; using {Convert.ToString(fallback, CultureInfo.InvariantCulture)}.");
-
-    /// <summary>Moves a broken file aside as "settings.json.broken-TIME"; returns the new path, or null.</summary>
-    private static string? SetAside(string path)
-    {
-        try
-        {
-            var aside = $"{path}.broken-{DateTime.Now:yyyyMMdd-HHmmss}";
-            for (int n = 2; File.Exists(aside); n++) aside = $"{path}.broken-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
-            File.Move(path, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning($"Host settings {path} could not be moved aside: {e.Message}");
-            return null;
-        }
-    }
 }

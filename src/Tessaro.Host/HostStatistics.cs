@@ -67,7 +67,8 @@ public sealed class HostStatistics
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            EngineLog.Warning($"Host statistics {path} could not be read ({e.Message}); the open-day count starts again.");
+            var aside = e is JsonException ? DamagedFile.SetAside(path) : null;
+            EngineLog.Warning($"Host statistics {path} could not be read ({e.Message}{(aside is null ? "" : $"; set aside as {aside}")}); the open-day count starts again.");
             days = inARow = 0;
             last = null;
         }

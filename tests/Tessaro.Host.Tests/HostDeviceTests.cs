@@ -27,6 +27,8 @@ public sealed class HostDeviceTests
             Assert.NotEqual(first, renewed);
             Assert.Equal(renewed, File.ReadAllText(path).Trim());
         }
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, HostDevice.DeviceIdFileName + ".corrupt-*"));
+        Assert.Equal("bad id\nwith lines", File.ReadAllText(aside));
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class HostSettingsTests
             Assert.True(f.Call<bool>(HostClasses.RKJni, "needConsent"));
         }
 
-        var aside = Assert.Single(Directory.GetFiles(hostFolder, HostSettings.FileName + ".broken-*"));
+        var aside = Assert.Single(Directory.GetFiles(hostFolder, HostSettings.FileName + ".corrupt-*"));
         Assert.Equal(broken, File.ReadAllText(aside));
         Assert.Equal(new HostSettings().ToJson(), File.ReadAllText(path));
     }

@@ -28,6 +28,7 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneManager(this);
         Input = new InputState();
         Host = new HostChannel();
+        AtomicFile.SweepStaleTemps(options.DataDirectory);
         Prefs = new PlayerPrefsStore(Path.Combine(options.DataDirectory, "prefs.json"));
         Ui = new UiSystem(this);
         MainThread = Environment.CurrentManagedThreadId;

@@ -13,6 +13,7 @@ public sealed class PlayerPrefsStore
     private readonly Dictionary<string, JsonValue> _values = new();
     private bool _dirty;
     private bool _saveFailing;
+    private readonly HashSet<string> _reportedWrongTypes = new();
 
     public PlayerPrefsStore(string? path)
     {
@@ -23,17 +24,15 @@ public sealed class PlayerPrefsStore
             // Objects are parsed lazily: walking the object here is what reveals a duplicate key, so a bad
             // file is caught now rather than at the first read of a preference.
             var read = new Dictionary<string, JsonValue>();
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
-                foreach (var (k, v) in obj)
-                    if (v is JsonValue jv) read[k] = jv;
+            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject obj) throw new JsonException("the file holds no JSON object");
+            foreach (var (k, v) in obj)
+                if (v is JsonValue jv) read[k] = jv;
             foreach (var (k, v) in read) _values[k] = v;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            var aside = path + ".corrupt";
-            EngineLog.Error($"Preferences file {path} is unreadable ({e.Message}); set aside as {aside}.");
-            try { File.Move(path, aside, true); }
-            catch (Exception me) when (me is IOException or UnauthorizedAccessException) { }
+            var aside = DamagedFile.SetAside(path);
+            EngineLog.Error($"Preferences file {path} is unreadable ({e.Message}); {(aside is null ? "it could not be set aside" : $"set aside as {aside}")}.");
         }
     }
 
@@ -43,25 +42,36 @@ public sealed class PlayerPrefsStore
 
     public void DeleteAll() { _values.Clear(); _dirty = true; }
 
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.TryGetValue<string>(out var s) ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        return v.TryGetValue<string>(out var s) ? s : WrongType(key, v, "a string", defaultValue);
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!_values.TryGetValue(key, out var v)) return defaultValue;
         if (v.TryGetValue<int>(out var i)) return i;
         if (v.TryGetValue<double>(out var d) && d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue) return (int)d;
-        return defaultValue;
+        return WrongType(key, v, "a whole number", defaultValue);
     }
 
     public float GetFloat(string key, float defaultValue = 0)
     {
         if (!_values.TryGetValue(key, out var v)) return defaultValue;
-        return v.TryGetValue<double>(out var d) ? (float)d : defaultValue;
+        return v.TryGetValue<double>(out var d) ? (float)d : WrongType(key, v, "a number", defaultValue);
     }
 
-    public void SetString(string key, string value) { _values[key] = JsonValue.Create(value); _dirty = true; }
-    public void SetInt(string key, int value) { _values[key] = JsonValue.Create(value); _dirty = true; }
+    /// <summary>A stored value of another type gives the default; said once per stored value, as reads repeat every frame.</summary>
+    private T WrongType<T>(string key, JsonValue stored, string expected, T fallback)
+    {
+        if (_reportedWrongTypes.Add(key))
+            EngineLog.Warning($"Preference {key} in {_path} holds {stored.ToJsonString()}, not {expected}; using the default {fallback}.");
+        return fallback;
+    }
+
+    public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+    public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
 
     /// <summary>Stores a float; NaN and infinities cannot be written to the file, so they are refused and the old value kept.</summary>
     public void SetFloat(string key, float value)
@@ -71,7 +81,13 @@ public sealed class PlayerPrefsStore
             EngineLog.Warning($"Preference {key} was not set: {value} is not a finite number.");
             return;
         }
-        _values[key] = JsonValue.Create((double)value);
+        Set(key, JsonValue.Create((double)value));
+    }
+
+    private void Set(string key, JsonValue value)
+    {
+        _values[key] = value;
+        _reportedWrongTypes.Remove(key);
         _dirty = true;
     }
 

@@ -3,9 +3,10 @@ using Tessaro.Engine;
 namespace Tessaro.Framework;
 
 /// <summary>
-/// Keeps every setting as one key of a <see cref="SaveFileStore"/>. Each setter is on disk when it returns, so
-/// <see cref="Save"/> has nothing left to do. A read gives its fallback for a missing key and for a value that
-/// cannot be read as the type asked for; a write never throws.
+/// Keeps every setting as one key of a <see cref="SaveFileStore"/>. Setters change the store; <see cref="Save"/>
+/// writes what changed (the setting component calls it once per frame, and on pause and quit). A read gives its
+/// fallback for a missing key and, logged, for a value that cannot be read as the type asked for; a write never
+/// throws.
 /// </summary>
 public class SaveFileSettingHelper : SettingHelperBase
 {
@@ -17,7 +18,11 @@ public class SaveFileSettingHelper : SettingHelperBase
 
     public override bool Load() => true;
 
-    public override bool Save() => true;
+    public override bool Save()
+    {
+        Store.Flush();
+        return !Store.HasPendingWrites;
+    }
 
     public override string[] GetAllSettingNames() => Store.GetKeys();
 
@@ -75,8 +80,20 @@ public class SaveFileSettingHelper : SettingHelperBase
     private T Read<T>(string settingName, T fallback)
     {
         try { return Store.Load(settingName, fallback); }
-        catch (SaveFileTypeMismatchException) { return fallback; }
+        catch (SaveFileTypeMismatchException e)
+        {
+            // Said once per stored value: settings are read again and again.
+            lock (_reportedMismatches)
+                if (_reportedMismatches.Add(settingName)) EngineLog.Warning($"{e.Message} Using the default {fallback?.ToString() ?? "null"}.");
+            return fallback;
+        }
     }
 
-    private void Write<T>(string settingName, T value) => Store.Save(settingName, value);
+    private void Write<T>(string settingName, T value)
+    {
+        lock (_reportedMismatches) _reportedMismatches.Remove(settingName);
+        Store.Save(settingName, value);
+    }
+
+    private readonly HashSet<string> _reportedMismatches = new(StringComparer.Ordinal);
 }

@@ -6,38 +6,65 @@ using Tessaro.Engine;
 namespace Tessaro.Framework;
 
 /// <summary>
-/// The save file: one JSON object, key to value, in the data folder ("save.json" by default). Every write goes to
-/// disk before it returns: the whole object is written to a temporary file and flushed, the current file becomes
-/// the backup ("save.json.bak", the previous good copy) and the temporary file takes its place. A write never
-/// throws for a failed disk or a value that cannot be encoded: it logs the error and the value on disk stays.
+/// The save file: key to value, in the data folder ("save.json" by default, one JSON object). A value larger than
+/// <see cref="OwnFileMinBytes"/> (a saved game) is kept in a file of its own in the folder beside it
+/// ("save.keys/"), and stays there until deleted, so that changing a small value does not write the large ones
+/// again and changing a saved game writes only that game.
+///
+/// Changes are kept in memory and written by <see cref="Flush"/>, which the setting component calls once per
+/// frame and when the application pauses or quits; a second store opened on the same file flushes the first.
+/// Each file is written atomically: to a temporary file that is flushed, the current file becomes the backup
+/// ("NAME.bak", the previous good copy) and the temporary file takes its place. Files of their own are written
+/// before the main file, so a main file never lacks a value it moved out. A write never throws for a failed disk
+/// or a value that cannot be encoded: it logs the error, and a failed write is tried again at the next flush.
 ///
 /// On opening, a file that cannot be read (truncated, corrupt, not an object) is set aside as
-/// "save.json.corrupt-&lt;time&gt;" and the last good copy is loaded, with an error in the log; a write cut off
-/// between its two renames is completed from its flushed temporary file. With no good copy at all the store starts
-/// empty and says so in the log. Nothing is ever reset silently.
-///
-/// Writes are synchronous on the caller's thread. The file is small; a write of a 50 KB file takes about a
-/// millisecond on an ordinary disk (the store's test measures a thousand of them), so writes are not coalesced.
+/// "NAME.corrupt-&lt;time&gt;" and the last good copy is loaded, with an error in the log; a write cut off between its
+/// two renames is completed from its flushed temporary file. With no good copy at all the value (or the whole
+/// store) starts empty and says so in the log. Nothing is ever reset silently. A save file of the earlier
+/// single-file layout is read as it is, and its large values are moved to files of their own at once.
 /// </summary>
 public sealed class SaveFileStore
 {
     public const string DefaultFileName = "save.json";
 
+    /// <summary>Values whose file would be larger than this are kept in a file of their own.</summary>
+    public const int OwnFileMinBytes = 4096;
+
     private static readonly object DefaultGate = new();
+    private static readonly Dictionary<string, WeakReference<SaveFileStore>> OpenStores = new(StringComparer.Ordinal);
     private static SaveFileStore? s_default;
 
     private readonly object _gate = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private JsonObject _root = new();
 
-    /// <summary>The file on disk is one this store read or wrote whole; only such a file may become the backup.</summary>
+    /// <summary>Keys kept in files of their own, and the bytes of those still to be written.</summary>
+    private readonly HashSet<string> _ownKeys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _ownPending = new(StringComparer.Ordinal);
+
+    /// <summary>Keys whose own files are to be deleted.</summary>
+    private readonly HashSet<string> _ownDeleted = new(StringComparer.Ordinal);
+    private bool _mainPending;
+    private bool _writeFailing;
+
+    /// <summary>The main file on disk is one this store read or wrote whole; only such a file may become the backup.</summary>
     private bool _fileIsGood;
+
+    /// <summary>Key files on disk known to be good, as for <see cref="_fileIsGood"/>.</summary>
+    private readonly HashSet<string> _goodKeyFiles = new(StringComparer.Ordinal);
 
     /// <summary>Opens (or prepares) the save file at this path.</summary>
     public SaveFileStore(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = System.IO.Path.GetFullPath(path);
+        KeyFolder = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(FilePath)!, System.IO.Path.GetFileNameWithoutExtension(FilePath) + ".keys");
+        lock (DefaultGate)
+        {
+            if (OpenStores.TryGetValue(FilePath, out var earlier) && earlier.TryGetTarget(out var other)) other.Flush();
+            OpenStores[FilePath] = new WeakReference<SaveFileStore>(this);
+        }
         lock (_gate) Open();
     }
 
@@ -47,17 +74,25 @@ public sealed class SaveFileStore
         get
         {
             var path = System.IO.Path.GetFullPath(System.IO.Path.Combine(Application.PersistentDataPath, DefaultFileName));
-            lock (DefaultGate)
-            {
-                if (s_default is null || s_default.FilePath != path) s_default = new SaveFileStore(path);
-                return s_default;
-            }
+            SaveFileStore? current;
+            lock (DefaultGate) current = s_default;
+            if (current is not null && current.FilePath == path) return current;
+            var opened = new SaveFileStore(path);
+            lock (DefaultGate) return s_default = opened;
         }
     }
 
     public string FilePath { get; }
-    public string BackupPath => FilePath + ".bak";
-    public string TempPath => FilePath + ".tmp";
+    public string BackupPath => SaveFileCopy.BackupOf(FilePath);
+
+    /// <summary>The folder of the values kept in files of their own.</summary>
+    public string KeyFolder { get; }
+
+    /// <summary>Whether changes are waiting for <see cref="Flush"/>.</summary>
+    public bool HasPendingWrites
+    {
+        get { lock (_gate) return _mainPending || _ownPending.Count > 0 || _ownDeleted.Count > 0; }
+    }
 
     public int Count
     {
@@ -90,12 +125,17 @@ public sealed class SaveFileStore
             foreach (var (k, _) in _root) results.Add(k);
     }
 
-    /// <summary>Stores a value under a key and writes the file.</summary>
+    /// <summary>Stores a value under a key; it is written at the next <see cref="Flush"/>.</summary>
     public void Save<T>(string key, T value)
     {
         CheckKey(key);
         JsonNode? node;
-        try { node = JsonSerializer.SerializeToNode(value, JsonDefaults.Options); }
+        byte[] ownBytes;
+        try
+        {
+            node = JsonSerializer.SerializeToNode(value, JsonDefaults.Options);
+            ownBytes = SaveFileKeyFile.Encode(key, node);
+        }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             EngineLog.Error($"Save file {FilePath}: the value for key '{key}' ({typeof(T).Name}) can not be stored: {e.Message}");
@@ -104,7 +144,8 @@ public sealed class SaveFileStore
         lock (_gate)
         {
             _root[key] = node;
-            Persist();
+            if (_ownKeys.Contains(key) || _ownDeleted.Contains(key) || ownBytes.Length > OwnFileMinBytes) KeepInOwnFile(key, ownBytes);
+            else _mainPending = true;
         }
     }
 
@@ -147,28 +188,40 @@ public sealed class SaveFileStore
         }
     }
 
-    /// <summary>Removes a key and writes the file; false when the key was not there.</summary>
+    /// <summary>Removes a key (from disk at the next <see cref="Flush"/>); false when the key was not there.</summary>
     public bool DeleteKey(string key)
     {
         CheckKey(key);
         lock (_gate)
         {
             if (!_root.Remove(key)) return false;
-            Persist();
+            if (_ownKeys.Remove(key))
+            {
+                _ownPending.Remove(key);
+                _ownDeleted.Add(key);
+            }
+            else _mainPending = true;
             return true;
         }
     }
 
-    /// <summary>Forgets every key and deletes the file with its backup.</summary>
+    /// <summary>Forgets every key and deletes the files with their backups, at once.</summary>
     public void DeleteFile()
     {
         lock (_gate)
         {
             _root = new JsonObject();
             _fileIsGood = false;
-            foreach (var p in new[] { FilePath, BackupPath, TempPath })
+            _ownKeys.Clear();
+            _ownPending.Clear();
+            _ownDeleted.Clear();
+            _goodKeyFiles.Clear();
+            _mainPending = false;
+            var files = SaveFileKeyFile.FilesIn(KeyFolder);
+            files.Add(FilePath);
+            foreach (var p in files)
             {
-                try { File.Delete(p); }
+                try { SaveFileCopy.Delete(p); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     EngineLog.Error($"Save file {p} could not be deleted: {e.Message}");
@@ -211,169 +264,120 @@ public sealed class SaveFileStore
 
     // ---- disk -------------------------------------------------------------------------------
 
-    private void Persist()
+    /// <summary>
+    /// Writes every pending change: the files of their own first (deletes, then writes), then the main file. A
+    /// failed write is logged (once, until a flush succeeds again) and stays pending for the next flush.
+    /// </summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            if (!_mainPending && _ownPending.Count == 0 && _ownDeleted.Count == 0) return;
+            string? failure = null;
+            foreach (var key in _ownDeleted.ToArray())
+            {
+                var path = SaveFileKeyFile.PathOf(KeyFolder, key);
+                try
+                {
+                    SaveFileCopy.Delete(path);
+                    _goodKeyFiles.Remove(path);
+                    _ownDeleted.Remove(key);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure ??= $"{path}: {e.Message}"; }
+            }
+            foreach (var (key, bytes) in _ownPending.ToArray())
+            {
+                var path = SaveFileKeyFile.PathOf(KeyFolder, key);
+                try
+                {
+                    SaveFileCopy.Write(path, bytes, _goodKeyFiles.Contains(path));
+                    _goodKeyFiles.Add(path);
+                    _ownPending.Remove(key);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure ??= $"{path}: {e.Message}"; }
+            }
+            // The main file may drop a value moved out only once that value's own file is written.
+            if (_mainPending && failure is null)
+            {
+                try
+                {
+                    SaveFileCopy.Write(FilePath, EncodeMain(), _fileIsGood && File.Exists(FilePath));
+                    _fileIsGood = true;
+                    _mainPending = false;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = $"{FilePath}: {e.Message}"; }
+            }
+            if (failure is not null)
+            {
+                if (!_writeFailing) EngineLog.Error($"Save file {FilePath} could not be written ({failure}); it is tried again at the next write.");
+                _writeFailing = true;
+            }
+            else if (_writeFailing)
+            {
+                _writeFailing = false;
+                EngineLog.Info($"Save file {FilePath} written again.");
+            }
+        }
+    }
+
+    private void KeepInOwnFile(string key, byte[] bytes)
+    {
+        if (_ownKeys.Add(key)) _mainPending = true; // the main file drops its copy, if it had one
+        _ownDeleted.Remove(key);
+        _ownPending[key] = bytes;
+    }
+
+    /// <summary>The main file: every value not kept in a file of its own.</summary>
+    private ReadOnlySpan<byte> EncodeMain()
     {
         _buffer.ResetWrittenCount();
         using (var writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true, Encoder = JsonDefaults.Options.Encoder }))
-            _root.WriteTo(writer, JsonDefaults.Options);
-        try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            writer.WriteStartObject();
+            foreach (var (key, value) in _root)
             {
-                fs.Write(_buffer.WrittenSpan);
-                fs.Flush(flushToDisk: true);
+                if (_ownKeys.Contains(key)) continue;
+                writer.WritePropertyName(key);
+                if (value is null) writer.WriteNullValue();
+                else value.WriteTo(writer, JsonDefaults.Options);
             }
-            if (_fileIsGood && File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
-            File.Move(TempPath, FilePath, overwrite: true);
-            _fileIsGood = true;
+            writer.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Save file {FilePath} could not be written: {e.Message}");
-        }
+        return _buffer.WrittenSpan;
     }
 
     private void Open()
     {
-        bool mainExisted = File.Exists(FilePath);
-        if (mainExisted)
+        _root = SaveFileCopy.Open(FilePath, "Save file", null, out _fileIsGood) ?? new JsonObject();
+        foreach (var path in SaveFileKeyFile.FilesIn(KeyFolder))
         {
-            if (TryRead(FilePath, out var root, out var error))
+            var file = SaveFileCopy.Open(path, "Save file", SaveFileKeyFile.Check, out var good);
+            if (file is null) continue;
+            if (good) _goodKeyFiles.Add(path);
+            var key = file["key"]!.GetValue<string>();
+            if (SaveFileKeyFile.PathOf(KeyFolder, key) != path)
             {
-                _root = root;
-                _fileIsGood = true;
-                DeleteQuietly(TempPath);
-                return;
+                EngineLog.Error($"Save file {path} holds the key '{key}', which belongs in another file; it is left out.");
+                continue;
             }
-            var aside = SetAside(FilePath);
-            EngineLog.Error($"Save file {FilePath} is unreadable ({error}); set aside as {aside}.");
+            var value = file["value"];
+            file.Remove("value");
+            // A file of its own is newer than a copy the main file still holds (a write cut off before the main file).
+            if (_root.Remove(key)) _mainPending = true;
+            _root[key] = value;
+            _ownKeys.Add(key);
         }
-        else if (File.Exists(TempPath))
+        // The earlier single-file layout, or values that grew before this layout: large values move out now.
+        foreach (var (key, value) in _root.ToArray())
         {
-            // A write was cut off between its renames: its temporary file was complete and flushed.
-            if (TryRead(TempPath, out var root, out _))
-            {
-                _root = root;
-                try
-                {
-                    File.Move(TempPath, FilePath, overwrite: false);
-                    _fileIsGood = true;
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    EngineLog.Error($"Save file {FilePath} could not be restored from {TempPath}: {e.Message}");
-                }
-                EngineLog.Warning($"Save file {FilePath} was missing after an interrupted write; completed it from {TempPath}.");
-                return;
-            }
-            DeleteQuietly(TempPath);
+            if (_ownKeys.Contains(key)) continue;
+            var bytes = SaveFileKeyFile.Encode(key, value);
+            if (bytes.Length > OwnFileMinBytes) KeepInOwnFile(key, bytes);
         }
-        else DeleteQuietly(TempPath);
-
-        if (File.Exists(BackupPath))
+        if (_ownPending.Count > 0 || _mainPending)
         {
-            if (TryRead(BackupPath, out var root, out var error))
-            {
-                _root = root;
-                var message = $"Save file {FilePath} {(mainExisted ? "was unreadable" : "was missing")}; loaded the previous good copy {BackupPath}.";
-                if (mainExisted) EngineLog.Error(message);
-                else EngineLog.Warning(message);
-                return;
-            }
-            var aside = SetAside(BackupPath);
-            EngineLog.Error($"Save file backup {BackupPath} is unreadable ({error}); set aside as {aside}.");
-            EngineLog.Error($"Save file {FilePath}: no good copy is left; starting with an empty save file.");
-            return;
+            EngineLog.Info($"Save file {FilePath}: {_ownPending.Count} large value(s) moved to files of their own in {KeyFolder}.");
+            Flush();
         }
-        if (mainExisted) EngineLog.Error($"Save file {FilePath}: no good copy is left; starting with an empty save file.");
-    }
-
-    private static bool TryRead(string path, out JsonObject root, out string error)
-    {
-        root = new JsonObject();
-        error = "";
-        try
-        {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length == 0)
-            {
-                error = "the file is empty";
-                return false;
-            }
-            if (JsonNode.Parse(bytes) is JsonObject obj)
-            {
-                BuildAll(obj);
-                root = obj;
-                return true;
-            }
-            error = "the file holds no JSON object";
-            return false;
-        }
-        catch (JsonException e)
-        {
-            error = e.Message;
-            return false;
-        }
-        catch (ArgumentException e)
-        {
-            // Two members of one object with the same key: no value of the file can be trusted to be the one meant.
-            error = $"the file has a duplicate key ({e.Message})";
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
-            return false;
-        }
-    }
-
-    /// <summary>
-    /// Builds every object and array of a parsed tree now. The parser builds them lazily, at the first access, and
-    /// only then finds a duplicate key (an <see cref="ArgumentException"/>); here that happens while the file is
-    /// still being opened, so such a file is handled as unreadable instead of failing every later call.
-    /// </summary>
-    private static void BuildAll(JsonNode? node)
-    {
-        switch (node)
-        {
-            case JsonObject obj:
-                foreach (var (_, value) in obj) BuildAll(value);
-                break;
-            case JsonArray array:
-                foreach (var value in array) BuildAll(value);
-                break;
-        }
-    }
-
-    /// <summary>Renames an unreadable file out of the way (keeping it for inspection); answers its new path.</summary>
-    private static string SetAside(string path)
-    {
-        DateTime stamp;
-        if (EngineRuntime.HasCurrent) stamp = EngineRuntime.Current.Clock.UtcNow;
-        else
-        {
-            try { stamp = File.GetLastWriteTimeUtc(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { stamp = default; }
-        }
-        var baseName = $"{path}.corrupt-{stamp:yyyyMMdd-HHmmss}";
-        var target = baseName;
-        for (int i = 1; File.Exists(target); i++) target = $"{baseName}-{i}";
-        try
-        {
-            File.Move(path, target);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Unreadable save file {path} could not be set aside: {e.Message}");
-            return path;
-        }
-    }
-
-    private static void DeleteQuietly(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

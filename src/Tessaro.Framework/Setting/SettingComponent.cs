@@ -5,11 +5,14 @@ namespace Tessaro.Framework;
 /// <summary>
 /// The setting component: persistent values by name, kept by a pluggable <see cref="ISettingHelper"/>. Without
 /// one set by the game it keeps them in the save file of the data folder (<see cref="SaveFileStore.Default"/>).
-/// Settings are saved once more when the application pauses or quits.
+/// Settings are saved at the end of every frame (so many changes in one frame make one write), and when the
+/// application pauses or quits.
 /// </summary>
 public sealed class SettingComponent : FrameworkComponent
 {
     private ISettingHelper? _helper;
+    private EngineRuntime? _engine;
+    private string FrameStepName => $"Settings save {GetHashCode():x}";
 
     /// <summary>The helper in use (the save-file helper unless another was set).</summary>
     public ISettingHelper Helper
@@ -66,6 +69,21 @@ public sealed class SettingComponent : FrameworkComponent
     public object? GetObject(Type objectType, string settingName, object? defaultObj) => Helper.GetObject(objectType, Check(settingName), defaultObj);
     public void SetObject<T>(string settingName, T obj) => Helper.SetObject(Check(settingName), obj);
     public void SetObject(string settingName, object? obj) => Helper.SetObject(Check(settingName), obj);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!EngineRuntime.HasCurrent) return;
+        _engine = EngineRuntime.Current;
+        _engine.AddFrameCallback(FramePhase.Render, FrameStepName, () => _helper?.Save());
+    }
+
+    protected override void OnDestroy()
+    {
+        _engine?.RemoveFrameCallback(FramePhase.Render, FrameStepName);
+        _helper?.Save();
+        base.OnDestroy();
+    }
 
     protected override void OnApplicationPause(bool paused)
     {

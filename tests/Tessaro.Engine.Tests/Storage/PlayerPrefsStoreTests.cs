@@ -67,8 +67,13 @@ public sealed class PlayerPrefsStoreTests : IDisposable
     [InlineData("""{"b":"x","a":1,"b":"y"}""")]
     [InlineData("""{"a":""")]
     [InlineData("\u00ff\u00fe garbage")]
+    [InlineData("""[{"consent":"accept"}]""")]
+    [InlineData("\"consent\"")]
+    [InlineData("null")]
+    [InlineData("12")]
     public void An_unreadable_file_is_set_aside_and_the_engine_starts_with_empty_preferences(string content)
     {
+        File.WriteAllText(PrefsFile + ".corrupt-20200101-000000", "an earlier copy");
         File.WriteAllText(PrefsFile, content);
         var log = UiFixture.CaptureLog(() =>
         {
@@ -79,7 +84,23 @@ public sealed class PlayerPrefsStoreTests : IDisposable
         });
 
         Assert.Contains(log, l => l.Type == LogType.Error && l.Message.Contains("unreadable"));
-        Assert.Equal(content, File.ReadAllText(PrefsFile + ".corrupt"));
+        var asides = Directory.GetFiles(_dir, "prefs.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(new[] { "an earlier copy", content }.Order(), asides);
         Assert.Equal(1, ReadFile(PrefsFile)["fresh"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_gives_the_default_and_is_logged_once()
+    {
+        File.WriteAllText(PrefsFile, """{"volume":"loud","count":1.5,"name":7}""");
+        var prefs = new PlayerPrefsStore(PrefsFile);
+        var log = UiFixture.CaptureLog(() =>
+        {
+            Assert.Equal((0.5f, 3, "x"), (prefs.GetFloat("volume", 0.5f), prefs.GetInt("count", 3), prefs.GetString("name", "x")));
+            Assert.Equal(0.5f, prefs.GetFloat("volume", 0.5f));
+        });
+        var warnings = log.Where(l => l.Type == LogType.Warning).Select(l => l.Message).ToArray();
+        Assert.Equal(3, warnings.Length);
+        Assert.Contains(warnings, m => m.Contains("volume") && m.Contains("\"loud\""));
     }
 }

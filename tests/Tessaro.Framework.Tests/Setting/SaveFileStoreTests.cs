@@ -107,7 +107,9 @@ public sealed class SaveFileStoreTests : IDisposable
     {
         var store = new SaveFileStore(_path);
         store.Save("CoinCacheKey", 100);
+        store.Flush();
         store.Save("CoinCacheKey", 110);
+        store.Flush();
         // The write of 120 got as far as: temporary file flushed, current file moved to the backup.
         File.Move(_path, _path + ".bak", overwrite: true);
         File.WriteAllText(_path + ".tmp", "{\"CoinCacheKey\": 120}");
@@ -127,7 +129,9 @@ public sealed class SaveFileStoreTests : IDisposable
     {
         var store = new SaveFileStore(_path);
         store.Save("CoinCacheKey", 120);
-        store.Save("HintCacheKey", 3);          // the backup now holds the file as it was before this write
+        store.Flush();
+        store.Save("HintCacheKey", 3);
+        store.Flush();                          // the backup now holds the file as it was before this write
         File.WriteAllText(_path, damaged);
 
         var reopened = new SaveFileStore(_path);
@@ -139,6 +143,7 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Contains(_host.Errors, m => m.Contains("previous good copy"));
 
         reopened.Save("HintCacheKey", 4);
+        reopened.Flush();
         var again = new SaveFileStore(_path);
         Assert.Equal((120, 4), (again.Load<int>("CoinCacheKey"), again.Load<int>("HintCacheKey")));
         Assert.Equal(120, new SaveFileStore(_path + ".bak").Load<int>("CoinCacheKey"));
@@ -163,6 +168,7 @@ public sealed class SaveFileStoreTests : IDisposable
         File.WriteAllText(blocker, "a file where the save folder should be");
         var store = new SaveFileStore(Path.Combine(blocker, "save.json"));
         store.Save("CoinCacheKey", 5);
+        store.Flush();
         Assert.Equal(5, store.Load<int>("CoinCacheKey"));
         Assert.Contains(_host.Errors, m => m.Contains("could not be written"));
 
@@ -180,10 +186,15 @@ public sealed class SaveFileStoreTests : IDisposable
         var store = new SaveFileStore(_path);
         var filler = new string('x', 500);
         for (int i = 0; i < 100; i++) store.Save($"LevelProgressKeyPrefixs-{i}", filler);
+        store.Flush();
         Assert.InRange(new FileInfo(_path).Length, 50_000, 60_000);
 
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < 1000; i++) store.Save("CoinCacheKey", i);
+        for (int i = 0; i < 1000; i++)
+        {
+            store.Save("CoinCacheKey", i);
+            store.Flush();
+        }
         watch.Stop();
         _output.WriteLine($"1000 writes of {new FileInfo(_path).Length} bytes: {watch.Elapsed.TotalMilliseconds:F0} ms");
         Assert.Equal(999, new SaveFileStore(_path).Load<int>("CoinCacheKey"));

@@ -1,3 +1,5 @@
+using Tessaro.Engine;
+
 namespace Tessaro.Framework.Tests.Core;
 
 public sealed class SettingComponentTests : IDisposable
@@ -36,6 +38,23 @@ public sealed class SettingComponentTests : IDisposable
         Assert.Equal("d", _settings.GetString("CoinCacheKey", "d"));
         Assert.Null(_settings.GetObject<Cache>("CoinCacheKey"));
         Assert.True(_settings.Save());
+        Assert.Single(_host.Log, l => l.Type == LogType.Warning && l.Message.Contains("'AccountIdCacheKey'") && l.Message.Contains("default 7"));
+        Assert.Single(_host.Log, l => l.Type == LogType.Warning && l.Message.Contains("'CoinCacheKey'") && l.Message.Contains("Boolean"));
+        _settings.GetInt("AccountIdCacheKey", 7);
+        Assert.Single(_host.Log, l => l.Message.Contains("'AccountIdCacheKey'")); // said once, not at every read
+    }
+
+    [Fact]
+    public void Changes_made_in_a_frame_are_written_at_its_end()
+    {
+        var path = Path.Combine(_host.DataDirectory, "save.json");
+        _settings.SetInt("CoinCacheKey", 1);
+        _host.Step();
+        for (int i = 2; i <= 20; i++) _settings.SetInt("CoinCacheKey", i);
+        Assert.Contains("1", File.ReadAllText(path));
+        _host.Step();
+        Assert.Contains("20", File.ReadAllText(path));
+        Assert.Contains("1", File.ReadAllText(path + ".bak"));
     }
 
     [Fact]

@@ -108,6 +108,40 @@ public sealed class TextureFileStoreTests : IDisposable
         var reopened = TextureFileStore.Open(StorePath, 4);
         Assert.Equal(new[] { "x", "y", "z" }, reopened.FileNames);
         Assert.Equal(Bytes(40, 2), reopened.ReadFile("y"));
-        Assert.False(File.Exists(StorePath + ".bad"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(StorePath)!, Path.GetFileName(StorePath) + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void A_damaged_record_is_skipped_and_the_records_after_it_are_kept()
+    {
+        var store = TextureFileStore.Create(StorePath, 8);
+        Assert.True(store.WriteFile("a", Bytes(100, 1)));
+        Assert.True(store.WriteFile("b", Bytes(200, 2)));
+        long bStart = new FileInfo(StorePath).Length - 200 - 4;
+        Assert.True(store.WriteFile("c", Bytes(300, 3)));
+        Assert.True(store.WriteFile("d", Bytes(50, 4)));
+        using (var f = new FileStream(StorePath, FileMode.Open, FileAccess.Write))
+        {
+            f.Position = bStart + 10; // inside b's bytes
+            f.WriteByte(0xEE);
+        }
+
+        var reopened = TextureFileStore.Open(StorePath, 8);
+        Assert.Equal(new[] { "a", "c", "d" }, reopened.FileNames);
+        Assert.Equal(Bytes(300, 3), reopened.ReadFile("c"));
+        Assert.True(reopened.WriteFile("e", Bytes(10, 5)));
+        Assert.Equal(new[] { "a", "c", "d", "e" }, TextureFileStore.Open(StorePath, 8).FileNames);
+    }
+
+    [Fact]
+    public void Each_unreadable_store_is_set_aside_under_a_name_of_its_own()
+    {
+        foreach (var junk in new[] { "first junk", "second junk" })
+        {
+            File.WriteAllText(StorePath, junk);
+            Assert.Equal(0, TextureFileStore.Open(StorePath, 4).FileCount);
+        }
+        var asides = Directory.GetFiles(_dir, "TextureFileSystem.dat.corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(new[] { "first junk", "second junk" }, asides);
     }
 }

@@ -8,10 +8,11 @@ namespace Tessaro.Game;
 /// file capacity. The container is a header and a log of records: a save appends one record (the file's bytes)
 /// and a delete appends a short one, so a change writes only itself. Memory holds just the index (name to
 /// position); bytes are read when asked for. A record cut short by a crash or a full disk is dropped when the
-/// store is opened, and a failed append is undone, so the records before it stay good. When replaced and
+/// store is opened, a damaged record in the middle is skipped (the records after it stay), and a failed append
+/// is undone, so the records before it stay good. When replaced and
 /// deleted records take up more room than the live ones, the store is compacted: written anew into a
 /// temporary file that is renamed over the container only once complete. An unreadable container counts as
-/// empty and is set aside, not overwritten. Containers of the earlier whole-file layout are read and
+/// empty and is set aside under a name of its own, not overwritten. Containers of the earlier whole-file layout are read and
 /// converted.
 /// </summary>
 public sealed class TextureFileStore
@@ -94,8 +95,8 @@ public sealed class TextureFileStore
         }
         catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException)
         {
-            EngineLog.Warning($"The texture store {fullPath} is unreadable ({e.Message}); it is set aside.");
-            try { File.Move(fullPath, fullPath + ".bad", true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            var aside = File.Exists(fullPath) ? DamagedFile.SetAside(fullPath) : null;
+            EngineLog.Warning($"The texture store {fullPath} is unreadable ({e.Message}); {(aside is null ? "it could not be set aside" : $"set aside as {aside}")}.");
             return Create(fullPath, defaultMaxFileCount);
         }
     }
@@ -167,54 +168,81 @@ public sealed class TextureFileStore
         WriteAnew(this);
     }
 
-    /// <summary>Reads the records after the header; answers where the last whole record ends.</summary>
+    /// <summary>One whole record read from the container.</summary>
+    private readonly record struct Record(byte Kind, string Name, Entry Entry);
+
+    /// <summary>
+    /// Reads the records after the header; answers where the last whole record ends. A damaged record (its
+    /// checksum or layout wrong) is skipped up to the next whole record, so the good records after it are kept;
+    /// only a damaged tail with no whole record after it is left for the caller to cut off.
+    /// </summary>
     private long ReadRecords(BinaryReader reader)
     {
-        var stream = reader.BaseStream;
-        long length = stream.Length;
+        long length = reader.BaseStream.Length;
         long good = HeaderLength;
         while (good < length)
         {
-            try
+            if (TryReadRecord(reader, good, length) is { } record)
             {
-                stream.Position = good;
-                byte kind = reader.ReadByte();
-                string name = reader.ReadString();
-                if (kind == DeleteRecord)
-                {
-                    if (reader.ReadUInt32() != Checksum(name, ReadOnlySpan<byte>.Empty)) break;
-                    long recordLength = stream.Position - good;
-                    if (_files.Remove(name, out var deleted))
-                    {
-                        _order.Remove(name);
-                        Discard(deleted);
-                    }
-                    _wasteBytes += recordLength;
-                    good = stream.Position;
-                }
-                else if (kind == PutRecord)
-                {
-                    int size = reader.ReadInt32();
-                    if (size < 0 || size > length - stream.Position - 4) break;
-                    var entry = new Entry(stream.Position, size, 0);
-                    var bytes = reader.ReadBytes(size);
-                    if (reader.ReadUInt32() != Checksum(name, bytes)) break;
-                    entry = entry with { RecordLength = stream.Position - good };
-                    if (_files.TryGetValue(name, out var replaced)) Discard(replaced);
-                    else _order.Add(name);
-                    _files[name] = entry;
-                    _liveBytes += entry.RecordLength;
-                    good = stream.Position;
-                }
-                else break;
+                Apply(record);
+                good += record.Entry.RecordLength;
+                continue;
             }
-            catch (Exception e) when (e is EndOfStreamException or FormatException)
-            {
-                break; // the last record was cut short; a failing read is no such end and goes to the caller
-            }
+            long next = good + 1;
+            while (next < length && TryReadRecord(reader, next, length) is null) next++;
+            if (next >= length) break;
+            EngineLog.Warning($"The texture store {FullPath} has a damaged record at byte {good}; its {next - good} bytes are skipped and the records after it kept.");
+            _wasteBytes += next - good;
+            good = next;
         }
         _end = good;
         return good;
+    }
+
+    /// <summary>The whole record at a position, or null when there is none (cut short, overwritten or no record).</summary>
+    private static Record? TryReadRecord(BinaryReader reader, long at, long length)
+    {
+        var stream = reader.BaseStream;
+        try
+        {
+            stream.Position = at;
+            byte kind = reader.ReadByte();
+            if (kind is not (PutRecord or DeleteRecord)) return null;
+            string name = reader.ReadString();
+            if (kind == DeleteRecord)
+            {
+                if (reader.ReadUInt32() != Checksum(name, ReadOnlySpan<byte>.Empty)) return null;
+                return new Record(kind, name, new Entry(0, 0, stream.Position - at));
+            }
+            int size = reader.ReadInt32();
+            if (size < 0 || size > length - stream.Position - 4) return null;
+            long dataOffset = stream.Position;
+            var bytes = reader.ReadBytes(size);
+            if (reader.ReadUInt32() != Checksum(name, bytes)) return null;
+            return new Record(kind, name, new Entry(dataOffset, size, stream.Position - at));
+        }
+        catch (Exception e) when (e is EndOfStreamException or FormatException)
+        {
+            return null; // cut short; a failing read is no such end and goes to the caller
+        }
+    }
+
+    private void Apply(Record record)
+    {
+        if (record.Kind == DeleteRecord)
+        {
+            if (_files.Remove(record.Name, out var deleted))
+            {
+                _order.Remove(record.Name);
+                Discard(deleted);
+            }
+            _wasteBytes += record.Entry.RecordLength;
+            return;
+        }
+        if (_files.TryGetValue(record.Name, out var replaced)) Discard(replaced);
+        else _order.Add(record.Name);
+        _files[record.Name] = record.Entry;
+        _liveBytes += record.Entry.RecordLength;
     }
 
     /// <summary>Cuts off a record left half-written, so the next append follows the good ones.</summary>

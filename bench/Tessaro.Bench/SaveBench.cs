@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Tessaro.Framework;
+
+namespace Tessaro.Bench;
+
+/// <summary>
+/// The save benchmark: the main-thread cost of one setting write (a coin count stored, then the frame's flush)
+/// in a save store holding 40 unfinished 400-piece games, against the same write in a store of a 1 KB file,
+/// measured in the same run. Prints "save ratio: X (one write with 40 games A ms, 1 KB file B ms)".
+/// </summary>
+internal static class SaveBench
+{
+    private const int Games = 40, PiecesPerGame = 400, Writes = 300;
+
+    /// <summary>Shaped like a saved game: the tray's piece ids and one state entry per piece on the board.</summary>
+    public sealed class SavedGame
+    {
+        public string LevelName { get; set; } = "";
+        public float Progress { get; set; }
+        public int PuzzlePieceCount { get; set; }
+        public DateTime EnterDateTime { get; set; }
+        public List<int> RandomPieceIDs { get; set; } = new();
+        public List<PieceState> PuzzlePieceCacheList { get; set; } = new();
+    }
+
+    public sealed class PieceState
+    {
+        public int PieceID { get; set; }
+        public float[] LocalPosition { get; set; } = new float[3];
+        public float[] LocalRotation { get; set; } = new float[4];
+        public int SiblingIndex { get; set; }
+        public string ClusterItemName { get; set; } = "";
+        public int ClusterSiblingIndex { get; set; }
+        public int PieceStatue { get; set; }
+    }
+
+    public static int Run()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"tessaro-save-bench-{Environment.ProcessId}");
+        try
+        {
+            var big = new SaveFileStore(Path.Combine(root, "games", SaveFileStore.DefaultFileName));
+            for (int g = 0; g < Games; g++) big.Save($"LevelProgressKeyPrefixs-pets-{g}", MakeGame(g));
+            big.Save("AccountIdCacheKey", "a1b2c3");
+            big.Flush();
+            long bytes = Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+
+            var small = new SaveFileStore(Path.Combine(root, "small", SaveFileStore.DefaultFileName));
+            small.Save("Filler", new string('x', 1000));
+            small.Flush();
+
+            double withGames = Median(big), oneKb = Median(small);
+            Console.WriteLine($"save data with {Games} games of {PiecesPerGame} pieces: {bytes / 1e6:F1} MB on disk");
+            Console.WriteLine($"save ratio: {withGames / oneKb:F2} (one write with {Games} games {withGames:F3} ms, 1 KB file {oneKb:F3} ms)");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>Median main-thread time of one coin write and the flush that the end of its frame makes.</summary>
+    private static double Median(SaveFileStore store)
+    {
+        var times = new double[Writes];
+        for (int i = 0; i < Writes; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            store.Save("CoinCacheKey", 100 + i);
+            store.Flush();
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[Writes / 2];
+    }
+
+    private static SavedGame MakeGame(int g)
+    {
+        var random = new Random(g);
+        var game = new SavedGame { LevelName = $"pets-{g}", Progress = 0.5f, PuzzlePieceCount = PiecesPerGame, EnterDateTime = new DateTime(2026, 1, 1).AddHours(g) };
+        for (int p = 0; p < PiecesPerGame; p++)
+        {
+            if (p % 4 == 0) game.RandomPieceIDs.Add(p);
+            game.PuzzlePieceCacheList.Add(new PieceState
+            {
+                PieceID = p,
+                LocalPosition = new[] { random.NextSingle() * 1000, random.NextSingle() * 1000, 0f },
+                LocalRotation = new[] { 0f, 0f, random.NextSingle(), random.NextSingle() },
+                SiblingIndex = p,
+                ClusterItemName = $"cluster-{random.Next(1000)}",
+                ClusterSiblingIndex = random.Next(50),
+                PieceStatue = random.Next(3),
+            });
+        }
+        return game;
+    }
+}
