@@ -34,11 +34,11 @@ public sealed partial class ProcedureGenerateTessaro
     /// <summary>With no level start screen over the home screen, the loading cover shows the load and takes the touches.</summary>
     private void OpenLoadingFormWhenUncovered()
     {
-        m_bOpenedLoadingForm = false;
+        m_iLoadingFormSerial = null;
         var ui = GameEntry.UI;
         if (ui is null || ui.HasUIForm(EnumUIForm.UISelectLevelForm) || ui.HasUIForm(EnumUIForm.UILoadingLevelForm)) return;
         if (GameEntry.BuiltinData?.UILoadingForm is { ActiveSelf: true }) return;
-        m_bOpenedLoadingForm = ui.OpenUIForm(EnumUIForm.UILoadingLevelForm) is not null;
+        m_iLoadingFormSerial = ui.OpenUIForm(EnumUIForm.UILoadingLevelForm);
     }
 
     /// <summary>
@@ -50,6 +50,9 @@ public sealed partial class ProcedureGenerateTessaro
         var ui = GameEntry.UI;
         GameEntry.BuiltinData?.HideLoadingForm();
         if (ui is null) return;
+        // The cover this load opened may still be on its way (a load that failed at once).
+        if (m_iLoadingFormSerial is { } serial) ui.CloseUIForm(serial);
+        m_iLoadingFormSerial = null;
         if (ui.HasUIForm(EnumUIForm.UILoadingLevelForm)) ui.CloseUIForm(EnumUIForm.UILoadingLevelForm);
         if (!ui.HasUIForm(EnumUIForm.UIMainForm)) ui.OpenUIForm(EnumUIForm.UIMainForm);
     }

@@ -45,7 +45,7 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
     private bool m_bLoadFailed;
     private bool m_bRendering;
     private int m_iLoadSerial;
-    private bool m_bOpenedLoadingForm;
+    private int? m_iLoadingFormSerial;
 
     public override bool UseNativeDialog => true;
 
