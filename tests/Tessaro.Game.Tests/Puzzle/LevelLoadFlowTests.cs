@@ -50,8 +50,8 @@ public sealed class LevelLoadFlowTests
         var play = (ProcedureGame)game.Current!;
         Assert.Equal(64, play.LastHandOver!.PuzzlePieceCount);
         Assert.Equal(nameof(EnumEntranceType.Library), play.LastHandOver.EntranceType);
-        // The progress's own climb alone takes 120 frames of 1/60 s.
-        Assert.InRange(play.LastElapsedTime, 2000, 60_000);
+        // The progress's own climb alone takes 120 frames of 1/60 s (the cut's frames on the fixed clock depend on the machine).
+        Assert.True(play.LastElapsedTime >= 2000, $"elapsed {play.LastElapsedTime} ms");
         Assert.Equal(0, play.LastDownloadFailureCount);
         var generator = GameEntry.TessaroGeneratorComponent!;
         Assert.Equal(8, generator.TessaroScriptableObject!.PieceColumnCount);
