@@ -12,9 +12,9 @@ public sealed partial class ProcedureGenerateTessaro
         var resource = GameEntry.Resource;
         var urls = GameEntry.BuiltinData?.BuildInfo.GetCheckVersionUrl;
         if (resource is null || urls is null || urls.Count < 2) return;
-        string host = Uri.TryCreate(urls[0].Replace("{0}", Utilities.GetPlatformPath(), StringComparison.Ordinal), UriKind.Absolute, out var uri) ? uri.Host : urls[0];
+        string host = Uri.TryCreate(PrefixOf(urls[0]), UriKind.Absolute, out var uri) ? uri.Host : urls[0];
         string chosen = !string.IsNullOrEmpty(host) && resource.UpdatePrefixUri.Contains(host, StringComparison.Ordinal) ? urls[1] : urls[0];
-        string prefix = chosen.Replace("{0}", Utilities.GetPlatformPath(), StringComparison.Ordinal);
+        string prefix = PrefixOf(chosen);
         EngineLog.Info("切换服务器 UpdatePrefixUri:" + prefix);
         resource.UpdatePrefixUri = prefix;
         m_iSwitchPrefixUrlTimes += 1;
@@ -28,8 +28,11 @@ public sealed partial class ProcedureGenerateTessaro
         if (resource is null || urls is null) return;
         int index = ProcedureCheckVersion.ChooseMirror();
         if (index < 0 || index >= urls.Count) return;
-        resource.UpdatePrefixUri = urls[index].Replace("{0}", Utilities.GetPlatformPath(), StringComparison.Ordinal);
+        resource.UpdatePrefixUri = PrefixOf(urls[index]);
     }
+
+    /// <summary>A mirror template with the platform folder put in.</summary>
+    private static string PrefixOf(string template) => template.Replace("{0}", Utilities.GetPlatformPath(), StringComparison.Ordinal);
 
     /// <summary>With no level start screen over the home screen, the loading cover shows the load and takes the touches.</summary>
     private void OpenLoadingFormWhenUncovered()
