@@ -9,6 +9,7 @@ public static class Program
         ("content", "time of the built-in picture, layout and sound generators against a bare pixel pass", ContentBench.Run),
         ("catalogue", "reading the built-in catalogue tables and the rebuild of a late first start against a bare split", CatalogueBench.Run),
         ("save", "main-thread cost of one setting write with 40 saved 400-piece games against a 1 KB save file", SaveBench.Run),
+        ("cut", "the 400-piece atlas cut and the level-load work against one tight sample-and-mask pass", CutBench.Run),
     ];
 
     public static int Main(string[] args)

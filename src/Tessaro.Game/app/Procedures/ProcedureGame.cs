@@ -18,13 +18,22 @@ public sealed class ProcedureGame : ProcedureBase
     /// <summary>The hand-over of the last entry.</summary>
     public LevelHandOver? LastHandOver { get; private set; }
 
+    /// <summary>Milliseconds the level load of the last entry took.</summary>
+    public long LastElapsedTime { get; private set; }
+
+    /// <summary>The resource-update failures the level load of the last entry saw.</summary>
+    public int LastDownloadFailureCount { get; private set; }
+
     protected override void OnEnter(IFsm<ProcedureComponent> fsm)
     {
         base.OnEnter(fsm);
         m_goHome = false;
         LastHandOver = LevelHandOver.Take(fsm);
+        LastElapsedTime = fsm.GetData("elapsedTime") is VarInt64 elapsed ? elapsed.Value : 0L;
+        LastDownloadFailureCount = fsm.GetData("DownloadFailureCount") is VarInt32 failures ? failures.Value : 0;
         fsm.RemoveData("elapsedTime");
         fsm.RemoveData("DownloadFailureCount");
+        GameEntry.Event?.Fire(this, EnterGameSucceedEventArgs.Create());
         GameEntry.BuiltinData?.HideLoadingForm();
         PuzzleComingPlaceholderForm.BackRequested -= OnBackRequested;
         PuzzleComingPlaceholderForm.BackRequested += OnBackRequested;

@@ -1,0 +1,55 @@
+using Tessaro.Engine;
+
+namespace Tessaro.Game;
+
+/// <summary>
+/// The one texture every board piece, shadow and tray cell draws from, made once and reused by every level.
+/// Its rows (top first) hold three regions:
+/// <list type="bullet">
+/// <item>the pieces at full size: the top <see cref="FullSide"/> x <see cref="FullSide"/> pixels, one square per piece (the grid of the piece layout's masks);</item>
+/// <item>the shadows at half size: the bottom strip's left half;</item>
+/// <item>the pieces at half size, for pieces drawn small (the tray): the bottom strip's right half.</item>
+/// </list>
+/// Every square holds the whole mask square of its piece (the cell plus room for the knobs), so a piece, its
+/// shadow and its small copy are each one rectangle of this texture.
+/// </summary>
+public sealed class PieceAtlas : IDisposable
+{
+    /// <summary>Pixels per side of the full-size region (the layouts' atlas size).</summary>
+    public const int FullSide = 2048;
+
+    /// <summary>Pixels per side of each half-size region.</summary>
+    public const int HalfSide = FullSide / 2;
+
+    public const int TextureWidth = FullSide;
+    public const int TextureHeight = FullSide + HalfSide;
+
+    public PieceAtlas()
+    {
+        Texture = new Texture2D(TextureWidth, TextureHeight, "PieceAtlas") { FilterMode = FilterMode.Bilinear };
+    }
+
+    /// <summary>The atlas texture; its pixels are rewritten by each cut and uploaded once it has ended.</summary>
+    public Texture2D Texture { get; }
+
+    /// <summary>The column count whose shadows the shadow region holds now (0: none yet).</summary>
+    internal int ShadowColumns { get; set; }
+
+    /// <summary>Full-size square of piece (row, col) with <paramref name="cellPixels"/> per square: left and top in texture rows (top first).</summary>
+    public static (int X, int Y) FullCell(int row, int col, int cellPixels) => (col * cellPixels, row * cellPixels);
+
+    /// <summary>Half-size shadow square of piece (row, col).</summary>
+    public static (int X, int Y) ShadowCell(int row, int col, int cellPixels) => (col * (cellPixels / 2), FullSide + row * (cellPixels / 2));
+
+    /// <summary>Half-size piece square of piece (row, col).</summary>
+    public static (int X, int Y) SmallCell(int row, int col, int cellPixels) => (HalfSide + col * (cellPixels / 2), FullSide + row * (cellPixels / 2));
+
+    /// <summary>The normalised UV rectangle (y up) of a block of texture pixels given by its left, top row (top first) and size.</summary>
+    public static Rect UvOf(int x, int top, int width, int height) =>
+        new(x / (float)TextureWidth, (TextureHeight - top - height) / (float)TextureHeight, width / (float)TextureWidth, height / (float)TextureHeight);
+
+    /// <summary>The pixel rectangle with the origin at the bottom left (a sprite rectangle) of a block given by its left and top row.</summary>
+    public static Rect SpriteRectOf(int x, int top, int width, int height) => new(x, TextureHeight - top - height, width, height);
+
+    public void Dispose() => Texture.Dispose();
+}

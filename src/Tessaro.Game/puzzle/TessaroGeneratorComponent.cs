@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tessaro.Content.Pieces;
+using Tessaro.Engine;
+using Tessaro.Engine.UI;
+using Tessaro.Framework;
+
+namespace Tessaro.Game;
+
+/// <summary>
+/// Cuts a level's picture into its pieces: one generator per column count (from the content set's piece layouts),
+/// the one piece atlas they all cut into, the raw image the level picture is loaded into, and the dealt list of
+/// the level in tray order. Lives for the whole run; the atlas keeps the last cut until the next one.
+/// </summary>
+public sealed partial class TessaroGeneratorComponent : FrameworkComponent
+{
+    private SceneObject? m_canvas;
+    private CanvasScaler? m_canvasScaler;
+    private PieceAtlas? m_renderTexture;
+    private readonly List<TessaroGenerator> m_puzzleGeneratorList = new();
+    private readonly Dictionary<int, TessaroGenerator> m_puzzleGeneratorDictionary = new();
+    private TessaroScriptableObject? m_currentTessaroScriptableObject;
+    private TessaroGenerator? m_currentGenerator;
+    private List<TessaroPieceData> m_tessaroPieceDatas = new();
+    private RawImage? m_tempRawImage;
+
+    /// <summary>The piece records of the last cut's grid size (null before the first cut).</summary>
+    public TessaroScriptableObject? TessaroScriptableObject => m_currentTessaroScriptableObject;
+
+    /// <summary>The piece atlas: every piece, shadow and tray cell of the current level draws from this one texture.</summary>
+    public Texture2D RenderTexture => Atlas.Texture;
+
+    /// <summary>The dealt pieces in tray order.</summary>
+    public List<TessaroPieceData> TessaroPieceDatas => m_tessaroPieceDatas;
+
+    /// <summary>The raw image the level picture is loaded into.</summary>
+    public RawImage TempRawImage => m_tempRawImage ??= CreateHolder();
+
+    /// <summary>The reference resolution of the generators' canvas: piece width x column count of the cut about to run.</summary>
+    public Vector2 CanvasReferenceResolution => m_canvasScaler?.ReferenceResolution ?? Vector2.Zero;
+
+    /// <summary>A cut is under way.</summary>
+    public bool IsGenerating { get; private set; }
+
+    private PieceAtlas Atlas => m_renderTexture ??= new PieceAtlas();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_puzzleGeneratorList.Clear();
+        foreach (int columns in PieceLayouts.ColumnCounts) m_puzzleGeneratorList.Add(new TessaroGenerator(columns, Atlas));
+        m_puzzleGeneratorDictionary.Clear();
+        foreach (var generator in m_puzzleGeneratorList)
+        {
+            generator.Init();
+            m_puzzleGeneratorDictionary.Add(generator.ColumnCount, generator);
+        }
+        m_tempRawImage ??= CreateHolder();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var generator in m_puzzleGeneratorList) generator.Release();
+        m_renderTexture?.Dispose();
+        m_renderTexture = null;
+        base.OnDestroy();
+    }
+
+    /// <summary>Whether a generator exists for the column count.</summary>
+    public bool HasGenerator(int columnCount) => m_puzzleGeneratorDictionary.ContainsKey(columnCount);
+
+    /// <summary>
+    /// Cuts the picture now in <see cref="TempRawImage"/> into the atlas with the generator of the column count.
+    /// False (nothing changed) when there is no generator for it or no picture; a cancelled cut also answers false.
+    /// </summary>
+    public async GameTask<bool> GenerateTessaro(int columnCount, CancellationToken cancellationToken = default)
+    {
+        if (!m_puzzleGeneratorDictionary.TryGetValue(columnCount, out var generator) || !generator.HasLayout)
+        {
+            EngineLog.Error($"There is no piece layout for {columnCount} columns; nothing is cut.");
+            return false;
+        }
+        if (TempRawImage.Texture is not { IsDisposed: false } picture)
+        {
+            EngineLog.Error("There is no picture to cut.");
+            return false;
+        }
+        IsGenerating = true;
+        try
+        {
+            if (m_currentGenerator is not null && m_currentGenerator != generator) m_currentGenerator.Release();
+            var asset = await WorkerTask.Run(() => generator.TessaroScriptableObject);
+            // The canvas takes the grid size of this cut before it runs.
+            if (m_canvasScaler is not null) m_canvasScaler.ReferenceResolution = new Vector2(asset.PieceWidth * asset.PieceColumnCount);
+            await generator.SetMainTexture(picture, cancellationToken);
+            if (cancellationToken.IsCancellationRequested) return false;
+            m_currentGenerator = generator;
+            m_currentTessaroScriptableObject = asset;
+            return true;
+        }
+        finally
+        {
+            IsGenerating = false;
+        }
+    }
+
+    /// <summary>Takes the picture out of the raw image (so the texture cache may release it) and hides every generator.</summary>
+    public void HideTessaroGenerator()
+    {
+        if (m_tempRawImage is not null) m_tempRawImage.Texture = null;
+        foreach (var generator in m_puzzleGeneratorList) generator.Hide();
+    }
+
+    /// <summary>
+    /// A preview of the cut under <paramref name="parent"/>: one raw image per piece showing the atlas through its
+    /// rectangle, laid out on the 1035-unit board in its solved place. Nothing when there is no cut yet.
+    /// </summary>
+    public void GenerateTessaroPieces(RectTransform parent)
+    {
+        if (m_currentTessaroScriptableObject is not { } asset) return;
+        foreach (var child in parent.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
+        parent.SizeDelta = new Vector2(Constant.Tessaro.PictureWidth, Constant.Tessaro.PictureWidth);
+        int c = asset.PieceColumnCount;
+        float f = Constant.Tessaro.PictureWidth / c, g = f * (c - 1) / 2;
+        for (int i = 0; i < asset.TessaroPieceDatas.Count; i++)
+        {
+            var o = new SceneObject(Utility.Text.Format("Piece{0}", i));
+            o.Transform.SetParent(parent, false);
+            var image = o.AddComponent<RawImage>();
+            image.Texture = RenderTexture;
+            image.UvRect = asset.TessaroPieceDatas[i].UVRect;
+            o.Transform.AnchoredPosition = new Vector2(-g + f * (i % c), g - f * (i / c));
+            o.Transform.SizeDelta = new Vector2(asset.PieceWidth, asset.PieceWidth);
+        }
+    }
+
+    /// <summary>The hidden canvas that holds the picture's raw image; its scaler carries the grid size of the cut.</summary>
+    private RawImage CreateHolder()
+    {
+        m_canvas = new SceneObject("TessaroGeneratorCanvas");
+        m_canvas.Transform.SetParent(SceneObject.Transform, false);
+        m_canvas.AddComponent<Canvas>();
+        m_canvasScaler = m_canvas.AddComponent<CanvasScaler>();
+        m_canvas.SetActive(false);
+        var holder = new SceneObject("TempRawImage");
+        holder.Transform.SetParent(m_canvas.Transform, false);
+        return holder.AddComponent<RawImage>();
+    }
+}

@@ -1,0 +1,139 @@
+using Tessaro.Framework;
+using Tessaro.Game.Tests.Startup;
+
+namespace Tessaro.Game.Tests.LevelLoad;
+
+/// <summary>The level load in the whole game, headless: the hand-over, the picture fallbacks, cancel and a grid size without a layout.</summary>
+public sealed class LevelLoadFlowTests
+{
+    /// <summary>The game's resources with some assets missing.</summary>
+    private sealed class HidingProvider(IResourceProvider inner, Func<string, bool> hidden) : IResourceProvider
+    {
+        public bool HasAsset(string assetName) => !hidden(assetName) && inner.HasAsset(assetName);
+        public byte[]? LoadAsset(string assetName) => hidden(assetName) ? null : inner.LoadAsset(assetName);
+        public string? LoadText(string name) => inner.LoadText(name);
+    }
+
+    private static GameBoot Start(Install install, Func<string, bool>? hidden = null) =>
+        install.Start(onGameScene: hidden is null ? null : () =>
+        {
+            var resource = FrameworkRegistry.Get<ResourceComponent>()!;
+            resource.ResourceProvider = new HidingProvider(resource.ResourceProvider!, hidden);
+        });
+
+    private static ProcedureGenerateTessaro Load => GameEntry.Procedure!.GetProcedure<ProcedureGenerateTessaro>()!;
+
+    /// <summary>From the first game back on the home screen, ready to start another level.</summary>
+    private static void BackHome(GameBoot game)
+    {
+        game.StepUntil(() => GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true, "the game screen");
+        game.Step(20);
+        game.Host.TapObject(game.Host.Get("BackButton"));
+        game.StepUntilProcedure<ProcedureMain>();
+        game.Step(5);
+    }
+
+    private static void Enter(int pieces, EnumEntranceType entrance = EnumEntranceType.Library)
+    {
+        var level = GameEntry.LevelData!.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
+        GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(pieces, level, false, entrance));
+    }
+
+    [Fact]
+    public void The_cut_level_reaches_the_play_procedure_with_its_hand_over_atlas_and_dealt_tray()
+    {
+        using var install = new Install();
+        using var game = Start(install);
+        BackHome(game);
+        Enter(64);
+        game.StepUntilProcedure<ProcedureGame>();
+        var play = (ProcedureGame)game.Current!;
+        Assert.Equal(64, play.LastHandOver!.PuzzlePieceCount);
+        Assert.Equal(nameof(EnumEntranceType.Library), play.LastHandOver.EntranceType);
+        // The progress's own climb alone takes 120 frames of 1/60 s (the cut's frames on the fixed clock depend on the machine).
+        Assert.True(play.LastElapsedTime >= 2000, $"elapsed {play.LastElapsedTime} ms");
+        Assert.Equal(0, play.LastDownloadFailureCount);
+        var generator = GameEntry.TessaroGeneratorComponent!;
+        Assert.Equal(8, generator.TessaroScriptableObject!.PieceColumnCount);
+        Assert.Equal(Enumerable.Range(0, 64), generator.TessaroPieceDatas.Select(p => p.PieceID).Order());
+        Assert.Equal(new System.Numerics.Vector2(generator.TessaroScriptableObject.PieceWidth * 8), generator.CanvasReferenceResolution);
+        Assert.Null(generator.TempRawImage.Texture);
+        Assert.Equal(64, GameEntry.DataManager!.GameDifficultyCacheInfo.PuzzlePieceCount);
+        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UILoadingLevelForm));
+        // Some atlas pixels are opaque: the picture was cut into it.
+        Assert.Contains(generator.RenderTexture.Pixels.Span.ToArray(), p => p.A == 255);
+    }
+
+    [Fact]
+    public void A_missing_picture_falls_back_to_the_icon()
+    {
+        using var install = new Install();
+        using var game = Start(install, name => name.StartsWith("Assets/LevelArt/", StringComparison.Ordinal));
+        game.StepUntilProcedure<ProcedureGame>();
+        Assert.Equal("icon-" + ProcedurePreload.FirstGuideLevelName, Load.LoadingPictureAssetName);
+        Assert.Equal(36, GameEntry.TessaroGeneratorComponent!.TessaroScriptableObject!.TessaroPieceDatas.Count);
+    }
+
+    [Fact]
+    public void With_neither_picture_nor_icon_the_player_is_told_and_taken_home_never_stuck()
+    {
+        using var install = new Install();
+        using var game = Start(install, name => name.StartsWith("Assets/LevelArt/", StringComparison.Ordinal) || name.StartsWith("Assets/LevelIconArt/", StringComparison.Ordinal));
+        game.StepUntil(() => game.Visited.Contains(typeof(ProcedureGenerateTessaro)) && game.Current is ProcedureMain, "back to the main procedure");
+        Assert.Equal(LevelLoadOutcome.NoPicture, Load.LastOutcome);
+        game.Step(3);
+        var toast = Assert.IsType<UISmallDialogForm>(GameEntry.UI!.GetUIForm(EnumUIForm.UISmallDialogForm));
+        Assert.Equal(Loc.Get("NoConnection"), toast.Message);
+        Assert.True(GameEntry.UI!.HasUIForm(EnumUIForm.UIMainForm));
+        Assert.False(GameEntry.BuiltinData!.UILoadingForm!.ActiveSelf);
+        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UILoadingLevelForm));
+        game.Step(60 * 3 + 30);
+        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UISmallDialogForm));
+        Assert.DoesNotContain(typeof(ProcedureGame), game.Visited);
+    }
+
+    [Fact]
+    public void Cancelling_before_the_picture_arrives_goes_home_with_nothing_cut_or_dealt()
+    {
+        using var install = new Install();
+        using var game = Start(install);
+        BackHome(game);
+        var generator = GameEntry.TessaroGeneratorComponent!;
+        var dealt = generator.TessaroPieceDatas.ToList();
+        GameEntry.DataManager!.LevelTextureDownloadSucceed = false;
+        Enter(100);
+        game.StepUntilProcedure<ProcedureGenerateTessaro>();
+        game.Step(30);
+        Assert.InRange(Load.CurrentFakeProgress, 0.05f, 0.69f);
+        GameEntry.Event!.Fire(null, CancelEnterGameEventArgs.Create());
+        game.StepUntilProcedure<ProcedureMain>();
+        game.Step(200);
+        Assert.IsType<ProcedureMain>(game.Current);
+        Assert.Equal(LevelLoadOutcome.Cancelled, Load.LastOutcome);
+        Assert.False(GameEntry.DataManager.LevelTextureDownloadSucceed);
+        Assert.Equal(6, generator.TessaroScriptableObject!.PieceColumnCount);
+        Assert.Equal(dealt, generator.TessaroPieceDatas);
+        Assert.Equal(36, GameEntry.DataManager.GameDifficultyCacheInfo.PuzzlePieceCount);
+        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UILoadingLevelForm));
+    }
+
+    [Theory]
+    [InlineData(49)]
+    [InlineData(50)]
+    [InlineData(0)]
+    public void A_piece_count_without_a_layout_fails_the_load_cleanly(int pieces)
+    {
+        using var install = new Install();
+        using var game = Start(install);
+        BackHome(game);
+        var dealt = GameEntry.TessaroGeneratorComponent!.TessaroPieceDatas.ToList();
+        Enter(pieces);
+        game.StepUntilProcedure<ProcedureGenerateTessaro>();
+        game.StepUntilProcedure<ProcedureMain>();
+        game.Step(5);
+        Assert.Equal(LevelLoadOutcome.NoLayout, Load.LastOutcome);
+        Assert.True(GameEntry.UI!.HasUIForm(EnumUIForm.UIMainForm));
+        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UILoadingLevelForm));
+        Assert.Equal(dealt, GameEntry.TessaroGeneratorComponent!.TessaroPieceDatas);
+    }
+}
