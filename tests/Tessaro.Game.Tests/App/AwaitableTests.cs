@@ -125,6 +125,27 @@ public sealed class AwaitableTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_form_that_cannot_be_built_ends_its_open_as_failed()
+    {
+        UIFormBuilders.Register("UIBrokenForm", () => throw new InvalidOperationException("broken layout"));
+        var console = EngineLog.Console;
+        EngineLog.Console = null;
+        try
+        {
+            var opening = Awaitable.OpenUIFormAsync(_app.UI, "UIBrokenForm", "Main");
+            StepUntil(() => opening.IsCompleted);
+            Assert.True(opening.IsFaulted);
+            Assert.Contains("broken layout", opening.Exception!.Message);
+            Assert.Empty(_app.UI.GetAllLoadedUIForms());
+        }
+        finally
+        {
+            EngineLog.Console = console;
+            UIFormBuilders.Unregister("UIBrokenForm");
+        }
+    }
+
     private sealed class GatedPicture : IResourceProvider
     {
         private readonly byte[] _png;
