@@ -158,6 +158,22 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
+    public void A_new_sound_in_a_full_group_takes_the_quietest_of_the_agents_fading_out()
+    {
+        var loud = PlayUntilStarted("Assets/Music/music1.mp3", "Music", new PlaySoundParams { Loop = true });
+        var rising = PlayUntilStarted("Assets/Music/music1.mp3", "Music", new PlaySoundParams { Loop = true, FadeInSeconds = 1f });
+        _host.Host.StepSeconds(0.2f);
+        _sound.StopSound(loud.SerialId, 1f);
+        _sound.StopSound(rising.SerialId, 1f);
+        int loudSerial = loud.SerialId, risingSerial = rising.SerialId;
+
+        var third = PlayUntilStarted("Assets/Music/music1.mp3", "Music", new PlaySoundParams { Loop = true, FadeInSeconds = 1f });
+        Assert.Same(rising, third); // the quieter one gave way
+        Assert.Equal(loudSerial, loud.SerialId); // the louder one keeps fading out
+        Assert.NotEqual(risingSerial, third.SerialId);
+    }
+
+    [Fact]
     public void A_busy_group_refuses_a_sound_of_no_higher_priority_and_gives_way_to_a_higher_one()
     {
         _host.Host.Backend.Audio = new RecordingAudio();
