@@ -24,11 +24,37 @@ public sealed class FakeResourceProvider : IResourceProvider
 
     public string? LoadText(string name) => Texts.TryGetValue(name, out var t) ? t : null;
 
+    /// <summary>Assets served from a kept copy: discarding one makes its bytes these.</summary>
+    public ConcurrentDictionary<string, byte[]> Remade { get; } = new();
+
+    /// <summary>The assets whose bytes the loader discarded, in order.</summary>
+    public ConcurrentQueue<string> Discarded { get; } = new();
+
+    public bool Discard(string assetName)
+    {
+        Discarded.Enqueue(assetName);
+        if (!Remade.TryRemove(assetName, out var bytes)) return false;
+        Assets[assetName] = bytes;
+        return true;
+    }
+
     /// <summary>A small PNG of one colour.</summary>
     public static byte[] Png(int size = 4, byte r = 200, byte g = 100, byte b = 50)
     {
         var bmp = new Bitmap(size, size);
         bmp.Fill(new Color32(r, g, b, 255));
         return ImageCodec.EncodePng(bmp);
+    }
+
+    /// <summary>A silent mono 16-bit WAV of the given length.</summary>
+    public static byte[] Wav(double seconds)
+    {
+        int rate = 8000, samples = (int)(rate * seconds);
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
+        return ms.ToArray();
     }
 }

@@ -28,17 +28,7 @@ public sealed class SoundTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    /// <summary>A silent mono 16-bit WAV of the given length.</summary>
-    private static byte[] Wav(double seconds)
-    {
-        int rate = 8000, samples = (int)(rate * seconds);
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
-        return ms.ToArray();
-    }
+    private static byte[] Wav(double seconds) => FakeResourceProvider.Wav(seconds);
 
     /// <summary>Records what the sound component asks of the back end; voices play until stopped.</summary>
     private sealed class RecordingAudio : IAudioBackend
