@@ -93,7 +93,7 @@ public sealed class ResourceLoadTests : IDisposable
     [InlineData("Assets/UISounds/cut.wav", false)]
     public void Built_in_bytes_cut_short_are_made_again_when_they_came_from_a_kept_copy(string name, bool kept)
     {
-        var whole = name.EndsWith(".png", StringComparison.Ordinal) ? FakeResourceProvider.Png(8) : FakeResourceProvider.Wav(0.5);
+        var whole = name.EndsWith(".png", StringComparison.Ordinal) ? FakeResourceProvider.Png(8) : Tessaro.TestSupport.TestSounds.Wav(0.5);
         _provider.Assets[name] = whole[..(whole.Length / 2)];
         if (kept) _provider.Remade[name] = whole;
 

@@ -28,7 +28,7 @@ public sealed class SoundTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static byte[] Wav(double seconds) => FakeResourceProvider.Wav(seconds);
+    private static byte[] Wav(double seconds) => Tessaro.TestSupport.TestSounds.Wav(seconds);
 
     /// <summary>Records what the sound component asks of the back end; voices play until stopped.</summary>
     private sealed class RecordingAudio : IAudioBackend

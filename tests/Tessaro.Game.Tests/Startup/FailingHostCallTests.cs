@@ -96,12 +96,7 @@ public sealed class FailingHostCallTests
         using var mirror = new LocalMirror();
         bool updatable = kind is StartKind.FirstUpdatable or StartKind.LaterUpdatable;
         var options = updatable ? mirror.Options : new GameOptions();
-        if (kind is StartKind.LaterBuiltin or StartKind.LaterUpdatable)
-        {
-            using var first = install.Start(options);
-            first.StepUntilProcedure<ProcedureGame>(realSeconds: 30);
-            GameEntry.DataManager!.TotalGameLoseCount = 1;
-        }
+        if (kind is StartKind.LaterBuiltin or StartKind.LaterUpdatable) install.MakeReturning(options);
         using var game = install.Start(options, script);
         game.StepUntil(() => game.Current is ProcedureMain || game.Visited.Contains(typeof(ProcedureGenerateTessaro)), "the hand-over", 10);
         return check(game);

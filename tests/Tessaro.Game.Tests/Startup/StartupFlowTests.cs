@@ -110,11 +110,7 @@ public sealed class StartupFlowTests
     public void Returning_player_opens_the_home_screen_with_music_muted_until_switched_on()
     {
         using var install = new Install();
-        using (var first = install.Start())
-        {
-            first.StepUntilProcedure<ProcedureGame>();
-            GameEntry.DataManager!.TotalGameLoseCount = 1;
-        }
+        install.MakeReturning();
 
         using var game = install.Start();
         game.StepUntilProcedure<ProcedureMain>();
@@ -135,11 +131,7 @@ public sealed class StartupFlowTests
     public void Playing_the_music_again_cross_fades_the_old_track_out_while_the_new_one_fades_in()
     {
         using var install = new Install();
-        using (var first = install.Start())
-        {
-            first.StepUntilProcedure<ProcedureGame>();
-            GameEntry.DataManager!.TotalGameLoseCount = 1;
-        }
+        install.MakeReturning();
         using var game = install.Start();
         game.StepUntilProcedure<ProcedureMain>();
         var sound = GameEntry.Sound!;
