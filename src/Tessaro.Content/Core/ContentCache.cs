@@ -9,7 +9,8 @@ namespace Tessaro.Content;
 /// Keeps generated content (PNG, WAV bytes) in the data folder's "cache" directory, so a picture or sound
 /// is made once and read back on later starts. Files are named by a hash of the generator version and
 /// the content name and written atomically; a file that is unreadable or does not look like its format
-/// is made again. A cache that cannot be written still returns the made bytes.
+/// is made again, and so is one whose reader found it damaged (<see cref="Remove"/>). A cache that cannot be
+/// written still returns the made bytes.
 /// </summary>
 public sealed class ContentCache
 {
@@ -53,6 +54,30 @@ public sealed class ContentCache
                 EngineLog.Warning($"Generated content '{name}' could not be cached at {path}: {e.Message}");
             }
             return bytes;
+        }
+    }
+
+    /// <summary>
+    /// Forgets the file of <paramref name="name"/> (its bytes turned out not to decode), so that the next
+    /// <see cref="GetOrCreate"/> makes it again; true when there was a file to forget.
+    /// </summary>
+    public bool Remove(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        string path = PathFor(name);
+        lock (_locks.GetOrAdd(path, _ => new object()))
+        {
+            try
+            {
+                if (!File.Exists(path)) return false;
+                File.Delete(path);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning($"Cached content '{name}' could not be removed from {path}: {e.Message}");
+                return false;
+            }
         }
     }
 

@@ -76,7 +76,9 @@ public sealed class Fsm<T> : IFsm<T>, IFsmRunner where T : class
         if (!ReferenceEquals(caller, current) || !ReferenceEquals(_updating, current))
             throw new FrameworkException($"FSM '{Name}' can change state only from the update of its current state '{current.GetType().Name}'.");
         var next = GetState(stateType) ?? throw new FrameworkException($"FSM '{Name}' can not change state to '{stateType?.FullName}' which is not exist.");
-        current.InvokeLeave(this, false);
+        // A leave step that fails must not keep the machine in the state it is leaving.
+        try { current.InvokeLeave(this, false); }
+        catch (Exception e) { EngineLog.Exception(e, $"{current.GetType().Name}.OnLeave in FSM '{Name}'"); }
         CurrentStateTime = 0f;
         CurrentState = next;
         next.InvokeEnter(this);

@@ -26,7 +26,8 @@ public abstract class FsmState<T> where T : class
 
     /// <summary>
     /// Leaves this state and enters <typeparamref name="TState"/> before returning. Allowed only while this state
-    /// is current and inside its OnUpdate; anywhere else it throws.
+    /// is current and inside its OnUpdate; anywhere else it throws. A leave step that throws is logged and the
+    /// change goes on.
     /// </summary>
     protected void ChangeState<TState>(IFsm<T> fsm) where TState : FsmState<T> => ChangeState(fsm, typeof(TState));
 

@@ -31,12 +31,16 @@ internal static class AssetDecoder
         return dot >= 0 ? file[..dot] : file;
     }
 
-    /// <summary>Decodes; throws <see cref="InvalidDataException"/> for bytes that are not what the type needs.</summary>
+    /// <summary>Decodes; throws <see cref="InvalidDataException"/> for bytes that are not what the type needs (a cut-short WAV among them).</summary>
     public static object Decode(string assetName, Type type, byte[] bytes)
     {
         if (type == typeof(byte[])) return bytes;
         if (type == typeof(Texture2D)) return new Texture2D(ImageCodec.Decode(bytes), ShortName(assetName));
-        if (type == typeof(AudioClip)) return new AudioClip(ShortName(assetName), bytes, WavInfo.LengthSeconds(bytes));
+        if (type == typeof(AudioClip))
+        {
+            if (WavInfo.Damage(bytes) is { } damage) throw new InvalidDataException(damage);
+            return new AudioClip(ShortName(assetName), bytes, WavInfo.LengthSeconds(bytes));
+        }
         var text = DecodeText(bytes);
         return type == typeof(string) ? text : new TextAsset(ShortName(assetName), text);
     }

@@ -15,4 +15,10 @@ public interface IResourceProvider
 
     /// <summary>A built-in text resource by name, or null when there is none.</summary>
     string? LoadText(string name);
+
+    /// <summary>
+    /// The bytes served for the asset did not decode: forget any copy kept of them (a cached file), so that the
+    /// next <see cref="LoadAsset"/> makes them afresh. True when there was such a copy to forget.
+    /// </summary>
+    bool Discard(string assetName) => false;
 }

@@ -208,7 +208,7 @@ public sealed partial class ResourceComponent
                     status = LoadResourceStatus.NotExist;
                     error = $"The asset '{name}' does not exist.";
                 }
-                else asset = AssetDecoder.Decode(name, type, bytes);
+                else asset = file is null && provider is not null ? DecodeBuiltin(provider, name, type, bytes) : AssetDecoder.Decode(name, type, bytes);
             }
             catch (Exception e)
             {
@@ -222,6 +222,25 @@ public sealed partial class ResourceComponent
                 else FailEntry(entry, status, error!);
             });
         });
+    }
+
+    /// <summary>
+    /// Decodes built-in bytes; bytes that do not decode and came from a copy the provider keeps (a damaged cache
+    /// file) are discarded and made once more. Worker thread.
+    /// </summary>
+    private static object DecodeBuiltin(IResourceProvider provider, string name, Type type, byte[] bytes)
+    {
+        try
+        {
+            return AssetDecoder.Decode(name, type, bytes);
+        }
+        catch (InvalidDataException e)
+        {
+            if (!provider.Discard(name)) throw;
+            EngineLog.Warning($"The kept copy of '{name}' is damaged ({e.Message}); it is made again.");
+            var again = provider.LoadAsset(name) ?? throw new InvalidDataException($"The asset '{name}' could not be made again.", e);
+            return AssetDecoder.Decode(name, type, again);
+        }
     }
 
     private void FinishEntry(AssetEntry entry, object asset)

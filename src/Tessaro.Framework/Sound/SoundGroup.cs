@@ -46,14 +46,19 @@ public sealed class SoundGroup
         }
     }
 
-    /// <summary>An agent for a new sound of this priority: a free one, then one fading out to stop, then the lowest-priority one it may replace; null when none may be taken.</summary>
+    /// <summary>
+    /// An agent for a new sound of this priority: a free one, then the quietest of those fading out to stop (so a
+    /// cross-fade cuts the sound that is nearly gone, never the one fading in), then the lowest-priority one it may
+    /// replace; null when none may be taken.
+    /// </summary>
     internal SoundAgent? PickAgent(int priority)
     {
         SoundAgent? candidate = null;
         foreach (var a in _agents)
             if (!a.IsBusy) return a;
         foreach (var a in _agents)
-            if (a.IsStopping) return a;
+            if (a.IsStopping && (candidate is null || a.Fade < candidate.Fade)) candidate = a;
+        if (candidate is not null) return candidate;
         foreach (var a in _agents)
         {
             bool replaceable = a.Priority < priority || (!AvoidBeingReplacedBySamePriority && a.Priority == priority);
@@ -113,6 +118,9 @@ public sealed class SoundAgent
     public bool IsPlaying => IsBusy && !IsPaused;
 
     internal bool IsStopping => IsBusy && _fadeEnd == FadeEnd.Stop;
+
+    /// <summary>Where the agent's fade stands now (1 without a fade).</summary>
+    internal float Fade => _fade;
 
     /// <summary>The volume handed to the back end now: 0 when muted, else group volume × own volume × fade.</summary>
     public float Volume => _group.Mute || MuteInSoundGroup ? 0f : _group.Volume * VolumeInSoundGroup * _fade;

@@ -93,6 +93,9 @@ public sealed class UIComponent : FrameworkComponent
 
     // ---- opening --------------------------------------------------------------------------------
 
+    /// <summary>A form could not be built: its serial id and the reason, at once (the failure event follows later).</summary>
+    internal event Action<int, string>? OpenFailed;
+
     /// <summary>
     /// Opens a form by its builder's name in a group and returns its serial id. With
     /// <paramref name="allowMultiInstance"/> false the request is refused (<see cref="NoSerialId"/>) while a
@@ -306,8 +309,10 @@ public sealed class UIComponent : FrameworkComponent
         }
         if (error is not null || obj is null || logic is null)
         {
-            EngineLog.Error(error ?? $"Form '{l.AssetName}' could not be built.");
-            Fire(OpenUIFormFailureEventArgs.Create(l.SerialId, l.AssetName, l.Group.Name, l.PauseCovered, error ?? "", l.UserData));
+            error ??= $"Form '{l.AssetName}' could not be built.";
+            EngineLog.Error(error);
+            OpenFailed?.Invoke(l.SerialId, error);
+            Fire(OpenUIFormFailureEventArgs.Create(l.SerialId, l.AssetName, l.Group.Name, l.PauseCovered, error, l.UserData));
             return;
         }
         obj.Transform.SetParent(l.Group.GroupObject.Transform, false);

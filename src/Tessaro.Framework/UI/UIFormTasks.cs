@@ -5,8 +5,9 @@ public static class UIFormTasks
 {
     /// <summary>
     /// Opens a form as <see cref="UIComponent.OpenUIForm"/> does and completes with it once it is open; with
-    /// null at once when a single-instance form is refused, and with null when it cannot be built or its
-    /// opening is abandoned by a close. Cancelling the token abandons (or closes) the form.
+    /// null at once when a single-instance form is refused, and with null when its opening is abandoned by a
+    /// close. A form that cannot be built ends the task as failed (a <see cref="FrameworkException"/> with the
+    /// reason). Cancelling the token abandons (or closes) the form.
     /// </summary>
     public static GameTask<UIForm?> OpenUIFormAsync(this UIComponent ui, string uiFormAssetName, string uiGroupName, int priority = 0,
         bool pauseCoveredUIForm = false, object? userData = null, bool allowMultiInstance = true, CancellationToken token = default)
@@ -16,13 +17,22 @@ public static class UIFormTasks
         int serial = ui.OpenUIForm(uiFormAssetName, uiGroupName, priority, pauseCoveredUIForm, userData, allowMultiInstance);
         if (serial == UIComponent.NoSerialId) return GameTask.FromResult<UIForm?>(null);
         if (ui.GetUIForm(serial) is { } opened) return GameTask.FromResult<UIForm?>(opened);
+        string? failure = null;
+        void OnFailed(int failed, string reason)
+        {
+            if (failed == serial) failure = reason;
+        }
+        ui.OpenFailed += OnFailed;
         return GameTask.Poll<UIForm?>(source =>
         {
             if (ui.IsAlive && ui.IsLoadingUIForm(serial)) return true;
-            source.TrySetResult(ui.IsAlive ? ui.GetUIForm(serial) : null);
+            ui.OpenFailed -= OnFailed;
+            if (failure is not null) source.TrySetException(new FrameworkException($"Form '{uiFormAssetName}' could not be opened: {failure}"));
+            else source.TrySetResult(ui.IsAlive ? ui.GetUIForm(serial) : null);
             return false;
         }, token, () =>
         {
+            ui.OpenFailed -= OnFailed;
             if (ui.IsAlive) ui.CloseUIForm(serial);
         });
     }

@@ -26,13 +26,14 @@ public sealed class TAData
 
     /// <summary>
     /// Switches the analytics gate on and tells the host whether product analytics is enabled: when an A/B
-    /// record exists, or the install is organic, or the host's "test" switch is on.
+    /// record exists, or the install is organic, or the host's "test" switch is on. An organic check or switch
+    /// the host fails counts as no.
     /// </summary>
     public static void Prepare()
     {
         s_isTrigger = true;
-        bool organic = HostCall.Invoke<bool>(VantorAdjustCalls.Class, VantorAdjustCalls.IsOrganic);
-        bool enabled = GameEntry.AbTestComponent?.GetABTestCacheData() is not null || organic || RKJni.IsTestOn("test");
+        bool organic = StartupStep.Run("The organic check", () => HostCall.Invoke<bool>(VantorAdjustCalls.Class, VantorAdjustCalls.IsOrganic), false);
+        bool enabled = GameEntry.AbTestComponent?.GetABTestCacheData() is not null || organic || StartupStep.Run("The tester switch", () => RKJni.IsTestOn("test"), false);
         HostCall.Invoke(TACalls.Class, TACalls.UserEnable, enabled);
     }
 

@@ -12,13 +12,17 @@ public static class VoAdjust
 
     private static bool sLaunched;
 
-    /// <summary>Once per process: sends the attribution launch event with the callback parameter "ab_version".</summary>
+    /// <summary>
+    /// Once per process: sends the attribution launch event with the callback parameter "ab_version"; the default
+    /// token when the host fails to give the remote one.
+    /// </summary>
     public static void Launch()
     {
         if (sLaunched) return;
         sLaunched = true;
         var parameters = "{\"ab_version\":" + JsonSerializer.Serialize(PlayerPrefs.GetString(Constant.App.AbVersionKey, "")) + "}";
-        var token = HostCall.Invoke<string?>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingString, LaunchTokenKey, DefaultLaunchToken) ?? string.Empty;
+        var token = StartupStep.Run("The launch event's token",
+            () => HostCall.Invoke<string?>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingString, LaunchTokenKey, DefaultLaunchToken), DefaultLaunchToken) ?? string.Empty;
         HostCall.Invoke(VantorAdjustCalls.Class, VantorAdjustCalls.AdjustTrackEventCallback, token, parameters);
     }
 

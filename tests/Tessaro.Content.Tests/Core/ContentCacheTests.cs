@@ -43,6 +43,20 @@ public sealed class ContentCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_removed_file_is_made_again_on_the_next_read()
+    {
+        var cache = new ContentCache(_dir);
+        Assert.False(cache.Remove("c.wav"));
+        cache.GetOrCreate("c.wav", () => Wav);
+        Assert.True(cache.Remove("c.wav"));
+        Assert.False(File.Exists(cache.PathFor("c.wav")));
+        int made = 0;
+        cache.GetOrCreate("c.wav", () => { made++; return Wav; });
+        Assert.Equal(1, made);
+        Assert.True(File.Exists(cache.PathFor("c.wav")));
+    }
+
+    [Fact]
     public void A_cache_that_cannot_be_written_still_returns_the_content()
     {
         Directory.CreateDirectory(_dir);

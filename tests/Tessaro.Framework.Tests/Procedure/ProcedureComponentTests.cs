@@ -5,12 +5,14 @@ namespace Tessaro.Framework.Tests.Core;
 public sealed class ProcedureComponentTests : IDisposable
 {
     private static readonly List<string> Calls = new();
+    private static bool LaunchLeaveThrows;
     private readonly CoreHost _host = new();
     private readonly ProcedureComponent _procedures;
 
     public ProcedureComponentTests()
     {
         Calls.Clear();
+        LaunchLeaveThrows = false;
         _procedures = _host.Add<ProcedureComponent>();
         _procedures.SetProcedures(typeof(Launch), typeof(Launch), typeof(Main));
     }
@@ -39,7 +41,11 @@ public sealed class ProcedureComponentTests : IDisposable
             catch (FrameworkException e) { SecondChange = e; }
         }
 
-        protected override void OnLeave(IFsm<ProcedureComponent> owner, bool isShutdown) => Calls.Add($"Launch.Leave({isShutdown})");
+        protected override void OnLeave(IFsm<ProcedureComponent> owner, bool isShutdown)
+        {
+            Calls.Add($"Launch.Leave({isShutdown})");
+            if (LaunchLeaveThrows) throw new InvalidOperationException("leave failed");
+        }
         protected override void OnDestroy(IFsm<ProcedureComponent> owner) => Calls.Add("Launch.Destroy");
     }
 
@@ -93,6 +99,21 @@ public sealed class ProcedureComponentTests : IDisposable
         Assert.NotNull(_procedures.GetProcedure<Launch>()!.SecondChange);
         Assert.NotNull(main.FromEnter);
         Assert.Throws<FrameworkException>(() => main.ChangeFromOutside(_procedures.Fsm!));
+        Assert.IsType<Main>(_procedures.CurrentProcedure);
+    }
+
+    [Fact]
+    public void A_procedure_whose_leave_step_throws_still_hands_over_to_the_next()
+    {
+        LaunchLeaveThrows = true;
+        _host.Step(2);
+        Assert.Equal(new[] { "Launch.Init", "Main.Init", "Launch.Enter@1", "Launch.Update@2", "Launch.Leave(False)", "Main.Enter", "Launch.AfterChange" }, Calls);
+        Assert.IsType<Main>(_procedures.CurrentProcedure);
+        Assert.Contains(_host.Errors, e => e.Contains("leave failed") && e.Contains("Launch.OnLeave"));
+
+        Calls.Clear();
+        _host.Step(3);
+        Assert.DoesNotContain(Calls, c => c.StartsWith("Launch.", StringComparison.Ordinal));
         Assert.IsType<Main>(_procedures.CurrentProcedure);
     }
 

@@ -24,6 +24,20 @@ public sealed class FakeResourceProvider : IResourceProvider
 
     public string? LoadText(string name) => Texts.TryGetValue(name, out var t) ? t : null;
 
+    /// <summary>Assets served from a kept copy: discarding one makes its bytes these.</summary>
+    public ConcurrentDictionary<string, byte[]> Remade { get; } = new();
+
+    /// <summary>The assets whose bytes the loader discarded, in order.</summary>
+    public ConcurrentQueue<string> Discarded { get; } = new();
+
+    public bool Discard(string assetName)
+    {
+        Discarded.Enqueue(assetName);
+        if (!Remade.TryRemove(assetName, out var bytes)) return false;
+        Assets[assetName] = bytes;
+        return true;
+    }
+
     /// <summary>A small PNG of one colour.</summary>
     public static byte[] Png(int size = 4, byte r = 200, byte g = 100, byte b = 50)
     {

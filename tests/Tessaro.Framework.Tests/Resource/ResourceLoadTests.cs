@@ -85,6 +85,33 @@ public sealed class ResourceLoadTests : IDisposable
         Assert.Contains(_host.Log, l => l.Type == LogType.Warning && l.Message.Contains("failed"));
     }
 
+    /// <summary>Bytes that do not decode: a kept copy is discarded and made again once; without one the load fails.</summary>
+    [Theory]
+    [InlineData("Assets/LevelArt/pets/cut.png", true)]
+    [InlineData("Assets/LevelArt/pets/cut.png", false)]
+    [InlineData("Assets/UISounds/cut.wav", true)]
+    [InlineData("Assets/UISounds/cut.wav", false)]
+    public void Built_in_bytes_cut_short_are_made_again_when_they_came_from_a_kept_copy(string name, bool kept)
+    {
+        var whole = name.EndsWith(".png", StringComparison.Ordinal) ? FakeResourceProvider.Png(8) : Tessaro.TestSupport.TestSounds.Wav(0.5);
+        _provider.Assets[name] = whole[..(whole.Length / 2)];
+        if (kept) _provider.Remade[name] = whole;
+
+        var o = Load(name);
+        _host.StepUntilReal(() => o.Done, 5);
+        Assert.Equal(new[] { name }, _provider.Discarded);
+        if (kept)
+        {
+            Assert.NotNull(o.Asset);
+            Assert.Equal(2, _provider.Reads.Count);
+        }
+        else
+        {
+            Assert.Equal(LoadResourceStatus.AssetError, o.Status);
+            Assert.Single(_provider.Reads);
+        }
+    }
+
     [Fact]
     public void Text_assets_lose_their_byte_order_mark_and_built_in_texts_are_read_by_name()
     {

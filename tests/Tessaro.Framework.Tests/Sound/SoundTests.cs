@@ -28,17 +28,7 @@ public sealed class SoundTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    /// <summary>A silent mono 16-bit WAV of the given length.</summary>
-    private static byte[] Wav(double seconds)
-    {
-        int rate = 8000, samples = (int)(rate * seconds);
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
-        return ms.ToArray();
-    }
+    private static byte[] Wav(double seconds) => Tessaro.TestSupport.TestSounds.Wav(seconds);
 
     /// <summary>Records what the sound component asks of the back end; voices play until stopped.</summary>
     private sealed class RecordingAudio : IAudioBackend
@@ -155,6 +145,22 @@ public sealed class SoundTests : IDisposable
         _host.Step();
         Assert.Equal((0, 0), (_resources.GetReferenceCount(first!), _resources.GetReferenceCount(snap)));
         Assert.Equal(new[] { "click", "snap" }, audio.Released);
+    }
+
+    [Fact]
+    public void A_new_sound_in_a_full_group_takes_the_quietest_of_the_agents_fading_out()
+    {
+        var loud = PlayUntilStarted("Assets/Music/music1.mp3", "Music", new PlaySoundParams { Loop = true });
+        var rising = PlayUntilStarted("Assets/Music/music1.mp3", "Music", new PlaySoundParams { Loop = true, FadeInSeconds = 1f });
+        _host.Host.StepSeconds(0.2f);
+        _sound.StopSound(loud.SerialId, 1f);
+        _sound.StopSound(rising.SerialId, 1f);
+        int loudSerial = loud.SerialId, risingSerial = rising.SerialId;
+
+        var third = PlayUntilStarted("Assets/Music/music1.mp3", "Music", new PlaySoundParams { Loop = true, FadeInSeconds = 1f });
+        Assert.Same(rising, third); // the quieter one gave way
+        Assert.Equal(loudSerial, loud.SerialId); // the louder one keeps fading out
+        Assert.NotEqual(risingSerial, third.SerialId);
     }
 
     [Fact]

@@ -325,7 +325,7 @@ public sealed class UIComponentTests : IDisposable
     }
 
     [Fact]
-    public void An_awaited_open_completes_with_the_form_or_with_none_when_refused()
+    public void An_awaited_open_completes_with_the_form_with_none_when_refused_and_fails_when_the_form_cannot_be_built()
     {
         var opening = _ui.OpenUIFormAsync("Panel", "Main", allowMultiInstance: false);
         var refused = _ui.OpenUIFormAsync("Panel", "Main", allowMultiInstance: false);
@@ -340,7 +340,8 @@ public sealed class UIComponentTests : IDisposable
         {
             var failing = _ui.OpenUIFormAsync("Nope", "Main");
             _host.StepUntil(() => failing.IsCompleted, 10);
-            Assert.Null(failing.Result);
+            Assert.True(failing.IsFaulted);
+            Assert.Contains("Nope", Assert.IsType<FrameworkException>(failing.Exception).Message);
         }
         finally { EngineLog.Console = console; }
     }

@@ -93,6 +93,59 @@ public sealed class AwaitableTests : IDisposable
         Assert.Equal(1, _resources.References(arrived)); // only the probe holds it
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_token_cancelled_after_the_form_opened_but_before_the_poll_closes_it(bool keptInstance)
+    {
+        if (keptInstance)
+        {
+            // A closed form is kept and opens again at once, inside the open call.
+            int first = _app.UI.OpenUIForm("UITestScreen", "Main");
+            _app.Host.Step(2);
+            _app.UI.CloseUIForm(first);
+            _app.Host.Step(2);
+        }
+        using var cts = new CancellationTokenSource();
+        var opening = Awaitable.OpenUIFormAsync(_app.UI, "UITestScreen", "Main", 50, false, null, cts.Token);
+        // After the form was built in the UI update, before the task is polled.
+        _app.Host.Engine.AddFrameCallback(FramePhase.Animation, "cancel", () =>
+        {
+            if (_app.UI.GetAllLoadedUIForms().Length > 0) cts.Cancel();
+        });
+        try
+        {
+            StepUntil(() => opening.IsCompleted);
+            Assert.True(opening.IsCanceled);
+            Assert.Empty(_app.UI.GetAllLoadedUIForms());
+        }
+        finally
+        {
+            _app.Host.Engine.RemoveFrameCallback(FramePhase.Animation, "cancel");
+        }
+    }
+
+    [Fact]
+    public void A_form_that_cannot_be_built_ends_its_open_as_failed()
+    {
+        UIFormBuilders.Register("UIBrokenForm", () => throw new InvalidOperationException("broken layout"));
+        var console = EngineLog.Console;
+        EngineLog.Console = null;
+        try
+        {
+            var opening = Awaitable.OpenUIFormAsync(_app.UI, "UIBrokenForm", "Main");
+            StepUntil(() => opening.IsCompleted);
+            Assert.True(opening.IsFaulted);
+            Assert.Contains("broken layout", opening.Exception!.Message);
+            Assert.Empty(_app.UI.GetAllLoadedUIForms());
+        }
+        finally
+        {
+            EngineLog.Console = console;
+            UIFormBuilders.Unregister("UIBrokenForm");
+        }
+    }
+
     private sealed class GatedPicture : IResourceProvider
     {
         private readonly byte[] _png;

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Tessaro.Engine;
 using Tessaro.Engine.UI;
 using Tessaro.Framework;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Game.Tests.App;
 
@@ -166,15 +167,6 @@ public sealed class SoundAndAnimationTests : IDisposable
         public byte[]? LoadAsset(string assetName) => _assets.GetValueOrDefault(assetName);
         public string? LoadText(string name) => null;
 
-        private static byte[] Wav(double seconds)
-        {
-            int rate = 8000, samples = (int)(rate * seconds);
-            using var ms = new MemoryStream();
-            using var w = new BinaryWriter(ms);
-            w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-            w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
-            return ms.ToArray();
-        }
+        private static byte[] Wav(double seconds) => TestSounds.Wav(seconds);
     }
 }

@@ -193,6 +193,84 @@ public sealed class TextureCacheTests : IDisposable
         Assert.Equal(1, after.Acquired - before.Acquired);
     }
 
+    /// <summary>
+    /// Plays a sequence of steps on widgets 0..n loading one picture each through a token of their own:
+    /// "open N" starts the load, "cancel N" cancels its token now, "cancel N late" cancels it in the frame the
+    /// picture arrived (after the loader delivered it, before the task is polled), "off late" switches the bridge
+    /// off at that moment, "close N" destroys the widget, "wait" steps until every load has ended.
+    /// </summary>
+    [Theory]
+    [InlineData("open 0; cancel 0 late")]
+    [InlineData("open 0; off late")]
+    [InlineData("open 0; open 1; cancel 1 late")]
+    [InlineData("open 0; open 1; off late")]
+    [InlineData("open 0; cancel 0")]
+    [InlineData("open 0; wait; close 0")]
+    [InlineData("open 0; close 0; cancel 0 late")]
+    [InlineData("open 0; wait; open 1; cancel 1; close 0")]
+    [InlineData("open 0; cancel 0 late; wait; open 1; wait; close 1")]
+    public void Loaded_pictures_are_all_given_back_after_any_sequence_of_open_cancel_and_close(string steps)
+    {
+        const int picture = 12;
+        var widgets = new Dictionary<int, RawImage>();
+        var tokens = new Dictionary<int, CancellationTokenSource>();
+        var tasks = new List<GameTask<Texture2D?>>();
+        var late = new List<Action>();
+        int before = _resources.LoadedAssetCount;
+        _app.Host.Engine.AddFrameCallback(FramePhase.Animation, "late cancel", () =>
+        {
+            if (_resources.LoadedAssetCount == before || late.Count == 0) return;
+            foreach (var act in late) act();
+            late.Clear();
+        });
+        try
+        {
+            foreach (var step in steps.Split(';', StringSplitOptions.TrimEntries))
+            {
+                var words = step.Split(' ');
+                int n = words.Length > 1 && int.TryParse(words[1], out var i) ? i : -1;
+                switch (words[0])
+                {
+                    case "open":
+                        widgets[n] = Widget();
+                        tokens[n] = new CancellationTokenSource();
+                        tasks.Add(widgets[n].SetTextureByResourcesAsync(Path(picture), 0, tokens[n].Token));
+                        break;
+                    case "cancel" when words.Length > 2:
+                        late.Add(tokens[n].Cancel);
+                        break;
+                    case "cancel":
+                        tokens[n].Cancel();
+                        break;
+                    case "off":
+                        late.Add(Awaitable.UnsubscribeEvent);
+                        break;
+                    case "close":
+                        SceneObject.Destroy(widgets[n].SceneObject);
+                        break;
+                    case "wait":
+                        StepUntil(() => tasks.All(t => t.IsCompleted));
+                        break;
+                }
+            }
+            StepUntil(() => tasks.All(t => t.IsCompleted));
+            _app.Host.Step(2);
+            foreach (var widget in widgets.Values) SceneObject.Destroy(widget.SceneObject);
+            _app.Host.Step();
+            _textures.ReleaseUnused();
+            _textures.TexturePool.ReleaseAllUnused();
+            Assert.Equal(before, _resources.LoadedAssetCount);
+            Assert.Equal(0, _textures.RecordCount);
+            Assert.Empty(_textures.LoadingIds);
+        }
+        finally
+        {
+            _app.Host.Engine.RemoveFrameCallback(FramePhase.Animation, "late cancel");
+            Awaitable.SubscribeEvent();
+            foreach (var t in tokens.Values) t.Dispose();
+        }
+    }
+
     /// <summary>Small pictures by path, made on demand; a path in <see cref="Broken"/> reads as bytes that are no picture.</summary>
     private sealed class Pictures : IResourceProvider
     {

@@ -32,6 +32,8 @@ public sealed class BuiltinContentStartTests(ITestOutputHelper output)
         }
 
         public string? LoadText(string name) => inner.LoadText(name);
+
+        public bool Discard(string assetName) => inner.Discard(assetName);
     }
 
     [Fact]
@@ -141,6 +143,36 @@ public sealed class BuiltinContentStartTests(ITestOutputHelper output)
         Report("second start", second, recorder!, watch.Elapsed.TotalMilliseconds);
         Assert.DoesNotContain(recorder!.Loads, l => l.OnMainThread);
         output.WriteLine($"  pets-78 picture, cached: {AssertLoads<Texture2D>(second, Picture, t => Assert.Equal(1024, t.Width)):F0} ms");
+    }
+
+    /// <summary>A cached picture or sound cut short (a torn write) is found when it fails to decode, removed and made again.</summary>
+    [Theory]
+    [InlineData("Assets/LevelArt/pets/pets-78.png", typeof(Texture2D))]
+    [InlineData("Assets/UISounds/click.wav", typeof(AudioClip))]
+    [InlineData("Assets/Music/bgm_main.mp3", typeof(AudioClip))]
+    public void A_damaged_cached_file_is_made_again_instead_of_served_broken(string asset, Type type)
+    {
+        using var install = new Install();
+        var cache = new ContentCache(install.DataDirectory);
+        byte[] whole;
+        using (var first = install.Start())
+        {
+            first.StepUntil(() => AtFirstScreen(first), "the first screen", 60);
+            Load(first, asset, type);
+            whole = File.ReadAllBytes(cache.PathFor(asset));
+        }
+        File.WriteAllBytes(cache.PathFor(asset), whole[..(whole.Length / 2)]);
+
+        using var second = install.Start();
+        second.StepUntil(() => AtFirstScreen(second), "the first screen of the second start", 60);
+        Load(second, asset, type);
+        Assert.Equal(whole, File.ReadAllBytes(cache.PathFor(asset)));
+    }
+
+    private static void Load(GameBoot game, string path, Type type)
+    {
+        if (type == typeof(Texture2D)) AssertLoads<Texture2D>(game, path, t => Assert.True(t.Width > 0));
+        else AssertLoads<AudioClip>(game, path, c => Assert.True(c.Length > 0));
     }
 
     private const string Picture = "Assets/LevelArt/pets/pets-78.png";

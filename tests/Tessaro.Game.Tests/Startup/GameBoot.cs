@@ -105,6 +105,14 @@ internal sealed class Install : IDisposable
     public GameBoot Start(GameOptions? options = null, Action<FakeHost>? script = null, Action? onGameScene = null) =>
         new(DataDirectory, options, script, onGameScene);
 
+    /// <summary>Plays a first start to the guided first game and marks a game lost there, so that later starts are a returning player's.</summary>
+    public void MakeReturning(GameOptions? options = null)
+    {
+        using var first = Start(options);
+        first.StepUntilProcedure<ProcedureGame>(realSeconds: 30);
+        GameEntry.DataManager!.TotalGameLoseCount = 1;
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(DataDirectory, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

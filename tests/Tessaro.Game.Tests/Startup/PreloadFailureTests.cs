@@ -75,11 +75,7 @@ public sealed class PreloadFailureTests
     public void A_home_screen_that_fails_to_open_does_not_leave_the_loading_cover_up()
     {
         using var install = new Install();
-        using (var first = install.Start())
-        {
-            first.StepUntilProcedure<ProcedureGame>();
-            GameEntry.DataManager!.TotalGameLoseCount = 1;
-        }
+        install.MakeReturning();
         UIFormBuilders.Register(PlaceholderForms.MainFormName, () => throw new InvalidOperationException("broken home screen"));
         try
         {

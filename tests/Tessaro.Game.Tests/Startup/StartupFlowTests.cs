@@ -110,11 +110,7 @@ public sealed class StartupFlowTests
     public void Returning_player_opens_the_home_screen_with_music_muted_until_switched_on()
     {
         using var install = new Install();
-        using (var first = install.Start())
-        {
-            first.StepUntilProcedure<ProcedureGame>();
-            GameEntry.DataManager!.TotalGameLoseCount = 1;
-        }
+        install.MakeReturning();
 
         using var game = install.Start();
         game.StepUntilProcedure<ProcedureMain>();
@@ -129,6 +125,32 @@ public sealed class StartupFlowTests
         Assert.False(GameEntry.BuiltinData!.UILoadingForm!.ActiveSelf);
         Assert.True(GameEntry.BuiltinData.UISplashForm!.GetComponent<UISplashForm>()!.IsShowingBackground);
         Assert.IsType<ProcedureMain>(game.Current);
+    }
+
+    [Fact]
+    public void Playing_the_music_again_cross_fades_the_old_track_out_while_the_new_one_fades_in()
+    {
+        using var install = new Install();
+        install.MakeReturning();
+        using var game = install.Start();
+        game.StepUntilProcedure<ProcedureMain>();
+        var sound = GameEntry.Sound!;
+        sound.Mute(SoundExtension.MusicGroupName, false);
+        int old = SoundExtension.MusicSerialId!.Value;
+        var agents = sound.GetSoundGroup(SoundExtension.MusicGroupName)!.Agents;
+        game.StepUntil(() => agents.Any(a => a.SerialId == old && a.Volume >= 1f), "the first music at full volume");
+
+        int next = sound.PlayMusic(1)!.Value;
+        game.StepUntil(() => agents.Any(a => a.SerialId == next), "the next music");
+        game.Host.StepSeconds(0.5f);
+        var fadingOut = Assert.Single(agents, a => a.SerialId == old);
+        var fadingIn = Assert.Single(agents, a => a.SerialId == next);
+        Assert.InRange(fadingOut.Volume, 0.2f, 0.8f);
+        Assert.InRange(fadingIn.Volume, 0.2f, 0.8f);
+
+        game.Host.StepSeconds(0.7f);
+        Assert.DoesNotContain(agents, a => a.SerialId == old);
+        Assert.Equal(1f, fadingIn.Volume);
     }
 
     [Fact]

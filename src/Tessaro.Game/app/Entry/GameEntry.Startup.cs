@@ -28,45 +28,48 @@ public sealed partial class GameEntry : Behaviour
 
     /// <summary>
     /// The platform start-up after the task manager was looked up: the platform layer and host SDKs, the
-    /// analytics gate, the task manager's start, the analytics login and the launch event. Host failures pass on.
+    /// analytics gate, the task manager's start, the analytics login and the launch event. Each step runs on
+    /// its own: a host failure is logged and the rest of the start goes on.
     /// </summary>
     private void StartPlatformServices()
     {
-        InitPlatform();
-        TAData.Prepare();
-        InitTask();
+        StartupStep.Run("The platform start", InitPlatform);
+        StartupStep.Run("The analytics gate", TAData.Prepare);
+        StartupStep.Run("The task manager's start", InitTask);
         var data = DataManager;
         if (data is not null)
         {
-            data.TaData.Init();
-            data.TaData.Login();
+            StartupStep.Run("The analytics start", data.TaData.Init);
+            StartupStep.Run("The analytics login", data.TaData.Login);
         }
-        TAData.Event.Send(new app_launch(true));
+        StartupStep.Run("The launch event", () => TAData.Event.Send(new app_launch(true)));
         m_bIsInitCompleted = true;
     }
 
     /// <summary>
     /// Once per process (nothing when the platform layer is already initialised): the platform layer, the host
     /// SDKs, the never-sleeping screen, and — when statistics have not started — the A/B assignment, the
-    /// statistics start and the cloud start; last the attribution launch.
+    /// statistics start and the cloud start; last the attribution launch. A step the host fails is logged and
+    /// the next one runs.
     /// </summary>
     public static void InitPlatform()
     {
         if (Platform.isInited) return;
         Platform.Init();
-        RKJni.DoInitSdk();
+        StartupStep.Run("The host SDK start", RKJni.DoInitSdk);
         Screen.SleepTimeout = -1;
         if (!QVSta.IsStarted())
         {
-            AbTestComponent?.AssignABTestVersion();
+            StartupStep.Run("The A/B assignment", () => AbTestComponent?.AssignABTestVersion());
             var abVersion = PlayerPrefs.GetString(Constant.App.AbVersionKey, "");
             var extra = (DataManager?.TotalGameWinCount ?? 0) >= 2
                 ? ""
                 : new JsonObjectWriter().Add("os_info", RuntimeInformation.OSDescription).Add("os_type", DeviceModel()).ToJsonString();
-            QVSta.Start(AppId, RKJni.GetDeviceId(), abVersion, "", extra);
-            QVCloud.Start(AppId);
+            var deviceId = StartupStep.Run("The device id", RKJni.GetDeviceId, string.Empty);
+            StartupStep.Run("The statistics start", () => QVSta.Start(AppId, deviceId, abVersion, "", extra));
+            StartupStep.Run("The cloud start", () => QVCloud.Start(AppId));
         }
-        VoAdjust.Launch();
+        StartupStep.Run("The attribution launch", VoAdjust.Launch);
     }
 
     /// <summary>Starts the task manager.</summary>

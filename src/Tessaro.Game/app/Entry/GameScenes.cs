@@ -74,7 +74,7 @@ public static class GameScenes
         }
         config.AssetLoader = resource.LoadTextAsset;
         tables.AssetLoader = resource.LoadTextAsset;
-        sound.AddSoundGroup("Music", 1);
+        sound.AddSoundGroup(SoundExtension.MusicGroupName, SoundExtension.MusicAgentCount);
         sound.AddSoundGroup("UISound", 4);
         procedure.SetProcedures(typeof(ProcedureLaunch), Procedures);
 

@@ -39,7 +39,10 @@ public static class UIExtension
     public static GameTask<UIForm?> OpenUIFormAsync(this UIComponent ui, EnumUIForm uiFormId, object? userData = null) =>
         ui.OpenUIFormAsync((int)uiFormId, userData);
 
-    /// <summary>Opens a form by id and completes with it once open; with none at once when refused.</summary>
+    /// <summary>
+    /// Opens a form by id and completes with it once open; with none at once when refused or without a row. A form
+    /// that cannot be opened (its group is missing, it cannot be built) ends the task as failed.
+    /// </summary>
     public static GameTask<UIForm?> OpenUIFormAsync(this UIComponent ui, int uiFormId, object? userData = null)
     {
         ArgumentNullException.ThrowIfNull(ui);
@@ -50,8 +53,9 @@ public static class UIExtension
         var group = GetUIGroupName(row.UIGroupId);
         if (group is null || !ui.HasUIGroup(group))
         {
-            EngineLog.Error($"Form {uiFormId} ({row.Name}) names UI group {row.UIGroupId}, which does not exist.");
-            return GameTask.FromResult<UIForm?>(null);
+            var message = $"Form {uiFormId} ({row.Name}) names UI group {row.UIGroupId}, which does not exist.";
+            EngineLog.Error(message);
+            return GameTask.FromException<UIForm?>(new FrameworkException(message));
         }
         return Awaitable.OpenUIFormAsync(ui, asset, group, UIFormPriority, row.PauseCoveredUIForm, userData);
     }

@@ -101,13 +101,14 @@ public sealed class ProcedureCheckVersion : ProcedureBase
 
     /// <summary>
     /// The remembered mirror (a stored index other than 0 or 1 counts as none); with none, 1 for the countries
-    /// "CN", "IR" and "IN" (exactly, as the host spells them), else 0.
+    /// "CN", "IR" and "IN" (exactly, as the host spells them), else 0. A country the host fails to give counts as
+    /// none of them.
     /// </summary>
     public static int ChooseMirror()
     {
         int index = GameEntry.Setting?.GetInt(Constant.App.LastEnterSeverIndexCacheKey, -1) ?? -1;
         if (index is 0 or 1) return index;
-        var country = RKJni.GetCountryCode();
+        var country = StartupStep.Run("The country code for the version mirror", RKJni.GetCountryCode, string.Empty);
         return country is "CN" or "IR" or "IN" ? 1 : 0;
     }
 

@@ -4,7 +4,8 @@ namespace Tessaro.Game;
 
 /// <summary>
 /// Music and UI sounds by their table id, and the mute and volume of the sound groups "Music" and "UISound".
-/// At most one music plays; starting one stops the last with a fade.
+/// At most one music plays; starting one cross-fades: the last fades out while the new one fades in, on the
+/// music group's two agents.
 /// </summary>
 public static class SoundExtension
 {
@@ -13,6 +14,9 @@ public static class SoundExtension
 
     public const string MusicGroupName = "Music";
     public const string UISoundGroupName = "UISound";
+
+    /// <summary>The music group's agents: one for the music fading out while the next fades in on the other.</summary>
+    public const int MusicAgentCount = 2;
 
     private const int MusicPriority = 64;
 

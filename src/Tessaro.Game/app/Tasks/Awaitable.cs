@@ -7,7 +7,8 @@ namespace Tessaro.Game;
 /// a download). The bridge is live between <see cref="SubscribeEvent"/> (the launch procedure) and
 /// <see cref="UnsubscribeEvent"/> (the end of the procedures); a task still pending when it goes off, or begun
 /// while it is off, ends as canceled at its next poll. A token cancelled during a load ends the task and the
-/// asset that still arrives is unloaded; a token cancelled while a form opens closes that form.
+/// asset that still arrives is unloaded, also when it arrived just before the task's poll; a token cancelled
+/// while a form opens closes that form, also when it opened just before the task's poll.
 /// </summary>
 public static class Awaitable
 {
@@ -20,7 +21,10 @@ public static class Awaitable
     /// <summary>Switches the bridge off: pending tasks end as canceled at their next poll.</summary>
     public static void UnsubscribeEvent() => IsValid = false;
 
-    /// <summary>Opens a form by its name in a group; completes with the open form, or none when it could not be opened.</summary>
+    /// <summary>
+    /// Opens a form by its name in a group; completes with the open form, with none when the opening was abandoned,
+    /// and ends as failed when the form could not be built.
+    /// </summary>
     public static GameTask<UIForm?> OpenUIFormAsync(UIComponent uiComponent, string uiFormAssetName, string uiGroupName, int priority = 0,
         bool pauseCoveredUIForm = false, object? userData = null, CancellationToken cancellationToken = default)
     {
@@ -28,7 +32,10 @@ public static class Awaitable
         if (cancellationToken.IsCancellationRequested) return GameTask.FromCanceled<UIForm?>(cancellationToken);
         // A form keeps opening when the bridge goes off; only the caller's token withdraws it.
         var inner = uiComponent.OpenUIFormAsync(uiFormAssetName, uiGroupName, priority, pauseCoveredUIForm, userData, true, cancellationToken);
-        return Bridge(inner, cancellationToken, null);
+        return Bridge(inner, cancellationToken, null, form =>
+        {
+            if (form is not null && uiComponent.IsAlive) uiComponent.CloseUIForm(form);
+        });
     }
 
     /// <summary>
@@ -42,7 +49,10 @@ public static class Awaitable
         if (cancellationToken.IsCancellationRequested) return GameTask.FromCanceled<T?>(cancellationToken);
         var withdraw = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         var inner = resourceComponent.LoadAssetAsync<T>(assetName, priority, withdraw.Token, updateRetryCount);
-        return Bridge(inner, cancellationToken, withdraw);
+        return Bridge(inner, cancellationToken, withdraw, asset =>
+        {
+            if (asset is not null) resourceComponent.UnloadAsset(asset);
+        });
     }
 
     /// <summary>A GET (no form) or a POST of the form's fields: the answer's bytes, or the error.</summary>
@@ -80,17 +90,25 @@ public static class Awaitable
 
     /// <summary>
     /// The task the caller awaits: the framework's task, polled once per frame, ending as canceled once the bridge
-    /// is off (withdrawing the operation through <paramref name="withdraw"/> when given).
+    /// is off (withdrawing the operation through <paramref name="withdraw"/> when given). When the task ends as
+    /// canceled although the operation already succeeded, nobody will take its result: <paramref name="discard"/>
+    /// gives it back (for a caller's cancel always; for the bridge going off only for operations it withdraws).
     /// </summary>
-    private static GameTask<T> Bridge<T>(GameTask<T> inner, CancellationToken token, CancellationTokenSource? withdraw)
+    private static GameTask<T> Bridge<T>(GameTask<T> inner, CancellationToken token, CancellationTokenSource? withdraw, Action<T>? discard = null)
     {
+        void Abandon(bool discardResult)
+        {
+            withdraw?.Cancel();
+            withdraw?.Dispose();
+            if (discardResult && discard is not null && inner.IsCompletedSuccessfully) discard(inner.Result);
+        }
+
         return GameTask.Poll<T>(source =>
         {
             if (!IsValid)
             {
-                withdraw?.Cancel();
                 source.TrySetCanceled();
-                withdraw?.Dispose();
+                Abandon(withdraw is not null);
                 return false;
             }
             if (!inner.IsCompleted) return true;
@@ -99,10 +117,6 @@ public static class Awaitable
             else source.TrySetResult(inner.Result);
             withdraw?.Dispose();
             return false;
-        }, token, () =>
-        {
-            withdraw?.Cancel();
-            withdraw?.Dispose();
-        });
+        }, token, () => Abandon(true));
     }
 }

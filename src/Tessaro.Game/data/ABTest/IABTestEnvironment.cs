@@ -16,16 +16,19 @@ public interface IABTestEnvironment
     string? LoadConfig();
 }
 
-/// <summary>The host's app version and country, and the configuration from the built-in resources.</summary>
+/// <summary>
+/// The host's app version and country, and the configuration from the built-in resources. A value the host
+/// fails to give is logged and counts as unknown ("" or 0), so that no test matches it.
+/// </summary>
 public sealed class HostABTestEnvironment : IABTestEnvironment
 {
     public const string ConfigName = "ABTestConfig";
 
-    public string AppVersion => RKJni_Android.GetAppVersion();
+    public string AppVersion => StartupStep.Run("The app version for the A/B draw", RKJni_Android.GetAppVersion, string.Empty);
 
-    public int AppVersionCode => RKJni_Android.GetAppVersionCode();
+    public int AppVersionCode => StartupStep.Run("The app version code for the A/B draw", RKJni_Android.GetAppVersionCode, 0);
 
-    public string CountryCode => QVSta.GetCountryCode();
+    public string CountryCode => StartupStep.Run("The country for the A/B draw", QVSta.GetCountryCode, string.Empty);
 
     public string? LoadConfig() => GameEntry.Resource?.LoadBuiltinText(ConfigName);
 }
