@@ -114,7 +114,8 @@ public sealed class EngineRuntime : IDisposable
             catch (Exception e) { EngineLog.Exception(e, "Frame step input override"); }
         }
         Input.BeginFrame(_raw);
-        bool active = Input.IsActive | HandleWindowEvents() | Host.PendingMessages > 0;
+        // Input, window events, host messages and scene loads count as changes: such a frame is drawn.
+        bool changed = Input.IsActive | HandleWindowEvents() | Host.PendingMessages > 0;
         try { Host.Deliver(Scenes); }
         catch (Exception e) { EngineLog.Exception(e, "Frame step host messages"); }
         Ui.ProcessPointerEvents();
@@ -128,7 +129,7 @@ public sealed class EngineRuntime : IDisposable
         RunPhase(FramePhase.Tasks);
 
         Lifecycle.ProcessDestroys();
-        active |= Scenes.ProcessPendingLoad();
+        changed |= Scenes.ProcessPendingLoad();
         Ui.Layout();
         RunPhase(FramePhase.Layout);
 
@@ -136,8 +137,8 @@ public sealed class EngineRuntime : IDisposable
         Ui.Render(LastDrawList);
         LastDrawList.Finish();
         RunPhase(FramePhase.Render);
-        LastFrameDrawn = Present();
-        Activity.EndFrame(LastFrameDrawn, active);
+        LastFrameDrawn = Present(changed);
+        Activity.EndFrame(LastFrameDrawn, changed);
         TextureReleaser.Flush();
         try { Prefs.Save(); }
         catch (Exception e) { EngineLog.Exception(e, "Frame step preferences"); }
@@ -156,11 +157,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>
     /// Call between frames. With resting on and the screen settled, waits for input, a window event, a wake
     /// from another thread or the earliest deadline (at most <see cref="FrameActivity.MaximumRest"/>); otherwise
-    /// returns at once. Returns the real seconds rested.
+    /// returns at once, as it always does on the fixed-step clock (no time passes there in a wait). Returns the
+    /// real seconds rested.
     /// </summary>
     public double Rest()
     {
-        if (!Options.Rest || QuitRequested) return 0;
+        if (!Options.Rest || Clock.FixedStepMode || QuitRequested) return 0;
         double start = Clock.ElapsedRealtime;
         double seconds = Activity.RestSeconds(start);
         if (seconds <= 0) return 0;
@@ -173,8 +175,8 @@ public sealed class EngineRuntime : IDisposable
         return rested;
     }
 
-    /// <summary>Sends the frame to the screen, unless resting is on and it would show the same picture as the last.</summary>
-    private bool Present()
+    /// <summary>Sends the frame to the screen, unless resting is on, nothing <paramref name="changed"/> and it would show the same picture as the last.</summary>
+    private bool Present(bool changed)
     {
         var clear = Options.ClearColor;
         if (!Options.Rest)
@@ -184,7 +186,7 @@ public sealed class EngineRuntime : IDisposable
             return true;
         }
         bool resized = Platform.ScreenWidth != _drawnWidth || Platform.ScreenHeight != _drawnHeight;
-        if (!resized && !Activity.RedrawRequested && _drawn.Matches(LastDrawList, clear))
+        if (!changed && !resized && !Activity.RedrawRequested && _drawn.Matches(LastDrawList, clear))
         {
             Platform.SkipRender();
             FramesSkipped++;
