@@ -10,6 +10,8 @@ public static class Program
         ("catalogue", "reading the built-in catalogue tables and the rebuild of a late first start against a bare split", CatalogueBench.Run),
         ("save", "main-thread cost of one setting write with 40 saved 400-piece games against a 1 KB save file", SaveBench.Run),
         ("cut", "the 400-piece atlas cut and the level-load work against one tight sample-and-mask pass", CutBench.Run),
+        ("rest", "CPU per second of the game resting on its home screen against a bare window waiting for events (needs a display)", RestBenchmark.Run),
+        (RestBenchmark.BareArgument, "the bare window of the rest benchmark, run as its own process", RestBenchmark.RunBareWindow),
     ];
 
     public static int Main(string[] args)

@@ -70,6 +70,7 @@ public static class DesktopApp
             {
                 DataDirectory = options.DataDirectory,
                 FixedStep = options.FixedStep,
+                Rest = RestsWhenIdle(options),
                 Now = options.Now,
                 Version = AppVersion,
             });
@@ -81,9 +82,16 @@ public static class DesktopApp
             return ExitFailed;
         }
 
-        using var stopOnSignal = ListenForStopSignals();
+        using var stopOnSignal = ListenForStopSignals(engine.Activity);
         using (engine) return RunLoop(engine, options, script);
     }
+
+    /// <summary>
+    /// A player's window rests while nothing on screen changes; fixed-step runs, scripts, screenshots and runs of
+    /// a set number of frames draw every frame, as replays and tests expect.
+    /// </summary>
+    public static bool RestsWhenIdle(DesktopOptions options) =>
+        !options.Headless && !options.FixedStep && options.ScriptFile is null && options.ScreenshotFile is null && options.Frames is null;
 
     private static IPlatformBackend CreateBackend(DesktopOptions options)
     {
@@ -115,6 +123,7 @@ public static class DesktopApp
             {
                 engine.Step();
                 player?.AfterFrame();
+                engine.Rest();
             };
             int frames = 0;
             while (!engine.QuitRequested && !s_stopRequested)
@@ -167,8 +176,8 @@ public static class DesktopApp
         }
     }
 
-    /// <summary>Ctrl+C and SIGTERM end the loop after the current frame, so the quit notices still run.</summary>
-    private static IDisposable ListenForStopSignals()
+    /// <summary>Ctrl+C and SIGTERM end the loop after the current frame (a rest is cut short), so the quit notices still run.</summary>
+    private static IDisposable ListenForStopSignals(FrameActivity activity)
     {
         s_stopRequested = false;
         void Stop(PosixSignalContext ctx)
@@ -177,6 +186,7 @@ public static class DesktopApp
             if (s_stopRequested) return;
             ctx.Cancel = true;
             s_stopRequested = true;
+            activity.Wake();
         }
         var registrations = new[]
         {

@@ -57,7 +57,12 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (RL.IsAudioDeviceReady()) return new RaylibAudio();
+        if (RL.IsAudioDeviceReady())
+        {
+            // Long stream buffers, so that a resting loop feeding streams a few times a second never runs them dry.
+            RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+            return new RaylibAudio();
+        }
         if (!s_warnedNoDevice)
         {
             s_warnedNoDevice = true;
@@ -160,6 +165,28 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     /// <summary>Whether the voice has not ended yet (a paused voice has not).</summary>
     public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
+
+    /// <summary>Frames in each of a stream's two buffers (about 0.7 s): <see cref="UpdateDueIn"/> stays well inside one.</summary>
+    private const int StreamBufferFrames = 32768;
+
+    /// <summary>How often a playing stream is fed while the loop rests.</summary>
+    private const double StreamFeedSeconds = 0.2;
+
+    /// <summary>Every frame while a looping sound plays (it is restarted when it ends); a few times a second for streams.</summary>
+    public double UpdateDueIn
+    {
+        get
+        {
+            double due = double.PositiveInfinity;
+            foreach (var v in _voices.Values)
+            {
+                if (v.Paused) continue;
+                if (!v.IsStream && v.Loop) return 0;
+                if (v.IsStream) due = StreamFeedSeconds;
+            }
+            return due;
+        }
+    }
 
     public void Update()
     {

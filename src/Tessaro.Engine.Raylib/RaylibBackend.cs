@@ -7,7 +7,10 @@ namespace Tessaro.Engine.Raylib;
 /// <summary>
 /// The window back end: a resizable desktop window with the game's portrait viewport letterboxed into it,
 /// GPU drawing of the frame's draw list, mouse and keyboard input (Escape is the back key and never
-/// closes the window), window events, frame capture, audio and the URL opener. One per process.
+/// closes the window), window events, frame capture, audio and the URL opener. One per process. Frames the
+/// engine does not draw keep the pace, and rests wait for events (<see cref="RaylibRest"/>). The library reports
+/// no exposure of the window, so a resize, a moved viewport, a focus change, a restore and the cursor coming
+/// back into the window count as one (<see cref="WindowEvent.Exposed"/>): the next frame is drawn again.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
@@ -16,11 +19,12 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
+    private readonly RaylibRest _rest;
     private Viewport _viewport;
     private DrawList? _lastList;
     private Color _lastClear = Color.Black;
     private RenderTexture2D _capture;
-    private bool _focused = true, _everFocused, _minimised, _closeSent, _disposed;
+    private bool _focused = true, _everFocused, _minimised, _closeSent, _disposed, _cursorInside, _exposed;
 
     /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when no window can be opened (no display).</summary>
     public RaylibBackend(RaylibWindowOptions? options = null)
@@ -43,6 +47,7 @@ public sealed class RaylibBackend : IPlatformBackend
         s_open = true;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(Math.Max(0, options.TargetFps));
+        _rest = new RaylibRest(Math.Max(0, options.TargetFps));
 
         _renderer = new RaylibRenderer();
         TextureReleaser.FreeHandle = _renderer.Free;
@@ -70,7 +75,10 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         // A minimised window may report no size; the game keeps its last layout.
-        if (w > 0 && h > 0) _viewport = Viewport.Fit(w, h);
+        if (w <= 0 || h <= 0) return;
+        var fitted = Viewport.Fit(w, h);
+        if (fitted != _viewport) _exposed = true;
+        _viewport = fitted;
     }
 
     public void PollWindowEvents(List<WindowEvent> events)
@@ -95,7 +103,25 @@ public sealed class RaylibBackend : IPlatformBackend
             _closeSent = true;
             events.Add(WindowEvent.CloseRequested);
         }
+        bool cursorInside = RL.IsCursorOnScreen();
+        if (cursorInside && !_cursorInside) _exposed = true;
+        _cursorInside = cursorInside;
+        if (_exposed || RL.IsWindowResized() || events.Count > 0)
+        {
+            _exposed = false;
+            events.Add(WindowEvent.Exposed);
+        }
     }
+
+    public void SkipRender() => _rest.SkipFrame();
+
+    public void WaitForEvents(double seconds, WaitHandle wake) => _rest.Wait(seconds, wake, WindowChanged);
+
+    /// <summary>Whether the last event poll saw a change that <see cref="PollWindowEvents"/> will report.</summary>
+    private bool WindowChanged() =>
+        RL.IsWindowResized() || RL.WindowShouldClose() || RL.IsWindowMinimized() != _minimised
+        || (RL.IsWindowFocused() != _focused && (_everFocused || RL.IsWindowFocused()))
+        || RL.IsCursorOnScreen() != _cursorInside;
 
     public void Render(DrawList drawList, Color clearColor)
     {
@@ -112,6 +138,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         _renderer.Draw(drawList, vp);
         RL.EndDrawing();
+        _rest.FrameDrawn();
     }
 
     /// <summary>The last frame, drawn again into an off-screen target of the viewport's size and read back.</summary>

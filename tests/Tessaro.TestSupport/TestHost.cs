@@ -13,7 +13,9 @@ public sealed class TestHost : IDisposable
 {
     private readonly bool _ownsDir;
 
-    public TestHost(int width = 1080, int height = 1920, DateTime? now = null, string? dataDir = null)
+    /// <param name="rest">Lets the loop rest and leave unchanged frames undrawn, as a player's window does.</param>
+    /// <param name="fixedStep">False runs the clock on real time (tests of resting across real waits).</param>
+    public TestHost(int width = 1080, int height = 1920, DateTime? now = null, string? dataDir = null, bool rest = false, bool fixedStep = true)
     {
         _ownsDir = dataDir is null;
         DataDirectory = dataDir ?? NewTempDirectory();
@@ -21,7 +23,8 @@ public sealed class TestHost : IDisposable
         Engine = new EngineRuntime(Backend, new EngineOptions
         {
             DataDirectory = DataDirectory,
-            FixedStep = true,
+            FixedStep = fixedStep,
+            Rest = rest,
             Now = now ?? new DateTime(2026, 12, 27, 10, 0, 0, DateTimeKind.Local),
         });
         Input = new InputInjector();

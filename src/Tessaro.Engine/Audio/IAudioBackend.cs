@@ -40,6 +40,12 @@ public interface IAudioBackend
 
     /// <summary>Feeds streams; called once per frame.</summary>
     void Update();
+
+    /// <summary>
+    /// Seconds within which <see cref="Update"/> must run again for what plays to go on without a gap: 0 when it
+    /// is needed every frame, infinity when nothing plays that needs it.
+    /// </summary>
+    double UpdateDueIn => double.PositiveInfinity;
 }
 
 /// <summary>Plays nothing; voices end at once.</summary>

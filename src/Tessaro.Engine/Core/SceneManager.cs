@@ -72,11 +72,13 @@ public sealed class SceneManager
         old.RootList.Clear();
     }
 
-    internal void ProcessPendingLoad()
+    /// <summary>Loads the scene asked for during this frame; false when none was.</summary>
+    internal bool ProcessPendingLoad()
     {
-        if (_pendingLoad is not { } index) return;
+        if (_pendingLoad is not { } index) return false;
         _pendingLoad = null;
         LoadSceneNow(index);
+        return true;
     }
 
     /// <summary>The active scene, then the scene of objects kept across loads.</summary>

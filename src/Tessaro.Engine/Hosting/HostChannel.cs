@@ -35,6 +35,10 @@ public interface IHostMessageReceiver
 public sealed class HostChannel
 {
     private readonly ConcurrentQueue<(string Target, string Message, string Arg)> _inbound = new();
+    private readonly Action? _posted;
+
+    /// <param name="posted">Called (on the posting thread) after each message is queued: wakes a resting loop.</param>
+    public HostChannel(Action? posted = null) => _posted = posted;
 
     public IHostEndpoint? Endpoint { get; set; }
 
@@ -59,6 +63,7 @@ public sealed class HostChannel
         ArgumentNullException.ThrowIfNull(targetObject);
         ArgumentNullException.ThrowIfNull(message);
         _inbound.Enqueue((targetObject, message, argument ?? ""));
+        _posted?.Invoke();
     }
 
     public int PendingMessages => _inbound.Count;

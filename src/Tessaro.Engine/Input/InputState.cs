@@ -34,6 +34,9 @@ public sealed class InputState
     public bool GetKeyUp(KeyCode key) => _up.Contains(key);
     public bool AnyKeyDown => _down.Count > 0 || _mouseDown;
 
+    /// <summary>Whether anything happened or is held this frame: a touch, a button or key, the wheel, typing, a mouse move.</summary>
+    public bool IsActive { get; private set; }
+
     internal void BeginFrame(RawInput raw)
     {
         _down.Clear();
@@ -70,6 +73,8 @@ public sealed class InputState
             }
             else if (_mouseUp) _touches.Add(new Touch(0, MousePosition, TouchPhase.Ended, MousePosition - _lastMouse));
         }
+        IsActive = _touches.Count > 0 || _held.Count > 0 || _up.Count > 0 || _mouseHeld || _mouseUp || _rightHeld || _rightUp
+                   || MouseScrollDelta != Vector2.Zero || InputString.Length > 0 || MousePosition != _lastMouse;
         _lastMouse = MousePosition;
     }
 }

@@ -7,6 +7,13 @@ public sealed record EngineOptions
     public required string DataDirectory { get; init; }
 
     public bool FixedStep { get; init; }
+
+    /// <summary>
+    /// Lets the loop rest when nothing on screen changes: a frame whose picture is the same as the last is not
+    /// drawn again, and <see cref="EngineRuntime.Rest"/> waits for input or the next deadline. Off by default,
+    /// so that fixed-step runs, scripts and screenshots draw every frame.
+    /// </summary>
+    public bool Rest { get; init; }
     public DateTime? Now { get; init; }
 
     /// <summary>The application version ("1.0.0").</summary>

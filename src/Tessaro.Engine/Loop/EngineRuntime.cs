@@ -6,7 +6,8 @@ namespace Tessaro.Engine;
 /// One running engine: clock, scenes and lifecycle, input, UI, host channel, preferences and the back end,
 /// driven one frame at a time by <see cref="Step"/>. The frame order is written down here once:
 /// input and host messages, pointer events, Update, LateUpdate, animation, tasks, destroys and scene
-/// loads, layout, render.
+/// loads, layout, render. With <see cref="EngineOptions.Rest"/> a frame whose picture is unchanged is not drawn
+/// and <see cref="Rest"/> waits between frames while nothing moves (see <see cref="FrameActivity"/>).
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -16,7 +17,9 @@ public sealed class EngineRuntime : IDisposable
     private readonly Dictionary<FramePhase, List<(string Name, Action Callback)>> _phases = new();
     private readonly RawInput _raw = new();
     private readonly List<WindowEvent> _windowEvents = new();
+    private readonly DrawListSnapshot _drawn = new();
     private bool _quitNoticesSent;
+    private int _drawnWidth, _drawnHeight;
 
     public EngineRuntime(IPlatformBackend platform, EngineOptions options)
     {
@@ -24,10 +27,11 @@ public sealed class EngineRuntime : IDisposable
         Options = options;
         Directory.CreateDirectory(options.DataDirectory);
         Clock = new Clock(options.FixedStep, options.Now);
+        Activity = new FrameActivity(Clock);
         Lifecycle = new Lifecycle();
         Scenes = new SceneManager(this);
         Input = new InputState();
-        Host = new HostChannel();
+        Host = new HostChannel(Activity.Wake);
         AtomicFile.SweepStaleTemps(options.DataDirectory);
         Prefs = new PlayerPrefsStore(Path.Combine(options.DataDirectory, "prefs.json"));
         Ui = new UiSystem(this);
@@ -49,6 +53,9 @@ public sealed class EngineRuntime : IDisposable
     public IPlatformBackend Platform { get; }
     public EngineOptions Options { get; }
     public Clock Clock { get; }
+
+    /// <summary>What keeps the loop from resting (tweens, timers, input, wakes from other threads).</summary>
+    public FrameActivity Activity { get; }
     public Lifecycle Lifecycle { get; }
     public SceneManager Scenes { get; }
     public InputState Input { get; }
@@ -70,6 +77,17 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The last frame's draw list.</summary>
     public DrawList LastDrawList { get; } = new();
 
+    /// <summary>Whether the last frame was sent to the screen (always, unless resting is on and its picture was unchanged).</summary>
+    public bool LastFrameDrawn { get; private set; }
+
+    /// <summary>Frames sent to the screen and frames left undrawn because nothing changed.</summary>
+    public int FramesDrawn { get; private set; }
+    public int FramesSkipped { get; private set; }
+
+    /// <summary>Rests so far and the real seconds spent in them.</summary>
+    public int Rests { get; private set; }
+    public double RestedSeconds { get; private set; }
+
     /// <summary>Adds per-frame work to a step of the frame; callbacks run in the order added.</summary>
     public void AddFrameCallback(FramePhase phase, string name, Action callback)
     {
@@ -87,6 +105,7 @@ public sealed class EngineRuntime : IDisposable
     {
         MakeCurrent();
         Clock.Advance();
+        Activity.BeginFrame();
 
         _raw.Clear();
         Platform.PollInput(_raw);
@@ -96,7 +115,8 @@ public sealed class EngineRuntime : IDisposable
             catch (Exception e) { EngineLog.Exception(e, "Frame step input override"); }
         }
         Input.BeginFrame(_raw);
-        HandleWindowEvents();
+        // Input, window events, host messages and scene loads count as changes: such a frame is drawn.
+        bool changed = Input.IsActive | HandleWindowEvents() | Host.PendingMessages > 0;
         try { Host.Deliver(Scenes); }
         catch (Exception e) { EngineLog.Exception(e, "Frame step host messages"); }
         Ui.ProcessPointerEvents();
@@ -110,7 +130,7 @@ public sealed class EngineRuntime : IDisposable
         RunPhase(FramePhase.Tasks);
 
         Lifecycle.ProcessDestroys();
-        Scenes.ProcessPendingLoad();
+        changed |= Scenes.ProcessPendingLoad();
         Ui.Layout();
         RunPhase(FramePhase.Layout);
 
@@ -118,16 +138,67 @@ public sealed class EngineRuntime : IDisposable
         Ui.Render(LastDrawList);
         LastDrawList.Finish();
         RunPhase(FramePhase.Render);
-        Platform.Render(LastDrawList, Options.ClearColor);
+        LastFrameDrawn = Present(changed);
+        Activity.EndFrame(LastFrameDrawn, changed);
         TextureReleaser.Flush();
         try { Prefs.Save(); }
         catch (Exception e) { EngineLog.Exception(e, "Frame step preferences"); }
     }
 
-    /// <summary>Runs frames until <paramref name="frames"/> have run or a quit was asked for.</summary>
+    /// <summary>Runs frames until <paramref name="frames"/> have run or a quit was asked for, resting between them when allowed.</summary>
     public void Run(int frames = int.MaxValue)
     {
-        for (int i = 0; i < frames && !QuitRequested; i++) Step();
+        for (int i = 0; i < frames && !QuitRequested; i++)
+        {
+            Step();
+            Rest();
+        }
+    }
+
+    /// <summary>
+    /// Call between frames. With resting on and the screen settled, waits for input, a window event, a wake
+    /// from another thread or the earliest deadline (at most <see cref="FrameActivity.MaximumRest"/>); otherwise
+    /// returns at once, as it always does on the fixed-step clock (no time passes there in a wait). Returns the
+    /// real seconds rested.
+    /// </summary>
+    public double Rest()
+    {
+        if (!Options.Rest || Clock.FixedStepMode || QuitRequested) return 0;
+        double start = Clock.ElapsedRealtime;
+        double seconds = Activity.RestSeconds(start);
+        if (seconds <= 0) return 0;
+        try { Platform.WaitForEvents(seconds, Activity.WakeHandle); }
+        catch (Exception e) { EngineLog.Exception(e, "Frame rest"); }
+        double rested = Clock.ElapsedRealtime - start;
+        Clock.NoteRest(rested);
+        Rests++;
+        RestedSeconds += rested;
+        return rested;
+    }
+
+    /// <summary>Sends the frame to the screen, unless resting is on, nothing <paramref name="changed"/> and it would show the same picture as the last.</summary>
+    private bool Present(bool changed)
+    {
+        var clear = Options.ClearColor;
+        if (!Options.Rest)
+        {
+            Platform.Render(LastDrawList, clear);
+            FramesDrawn++;
+            return true;
+        }
+        bool resized = Platform.ScreenWidth != _drawnWidth || Platform.ScreenHeight != _drawnHeight;
+        if (!changed && !resized && !Activity.RedrawRequested && _drawn.Matches(LastDrawList, clear))
+        {
+            Platform.SkipRender();
+            FramesSkipped++;
+            return false;
+        }
+        Platform.Render(LastDrawList, clear);
+        _drawn.Take(LastDrawList, clear);
+        _drawnWidth = Platform.ScreenWidth;
+        _drawnHeight = Platform.ScreenHeight;
+        FramesDrawn++;
+        return true;
     }
 
     private void RunPhase(FramePhase phase)
@@ -141,7 +212,8 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    private void HandleWindowEvents()
+    /// <summary>Handles the window's events; true when there were any.</summary>
+    private bool HandleWindowEvents()
     {
         _windowEvents.Clear();
         Platform.PollWindowEvents(_windowEvents);
@@ -163,13 +235,18 @@ public sealed class EngineRuntime : IDisposable
                     break;
                 case WindowEvent.Restored when IsPaused:
                     IsPaused = false;
+                    Activity.RequestRedraw();
                     Lifecycle.Broadcast("OnApplicationPause", static b => b.InvokeApplicationPause(false));
                     break;
                 case WindowEvent.CloseRequested:
                     QuitRequested = true;
                     break;
+                case WindowEvent.Exposed:
+                    Activity.RequestRedraw();
+                    break;
             }
         }
+        return _windowEvents.Count > 0;
     }
 
     /// <summary>Asks the program to quit after this frame.</summary>
@@ -191,6 +268,7 @@ public sealed class EngineRuntime : IDisposable
         foreach (var scene in Scenes.LoadedScenes.ToArray())
             foreach (var root in scene.RootList.ToArray()) Lifecycle.DestroyNow(root);
         Platform.Dispose();
+        Activity.Dispose();
         if (s_current == this) s_current = null;
         if (t_current == this) t_current = null;
     }

@@ -2,8 +2,9 @@ using System.Numerics;
 
 namespace Tessaro.Engine;
 
-/// <summary>What the window (or its headless stand-in) reports between frames.</summary>
-public enum WindowEvent { FocusGained, FocusLost, Minimised, Restored, CloseRequested }
+/// <summary>What the window (or its headless stand-in) reports between frames. <see cref="Exposed"/>: the window
+/// was resized or may have been uncovered, so what it shows must be drawn again.</summary>
+public enum WindowEvent { FocusGained, FocusLost, Minimised, Restored, CloseRequested, Exposed }
 
 /// <summary>
 /// The back end the engine runs on: a window with GPU drawing, or the headless stand-in. It supplies the
@@ -29,6 +30,18 @@ public interface IPlatformBackend : IDisposable
     void PollWindowEvents(List<WindowEvent> events);
 
     void Render(DrawList drawList, Color clearColor);
+
+    /// <summary>
+    /// Ends a frame that would draw the same picture as the last: the window keeps showing it, while the back end
+    /// still takes in input and window events and keeps the frame pace.
+    /// </summary>
+    void SkipRender() { }
+
+    /// <summary>
+    /// Rests between frames: returns on input or a window event, when <paramref name="wake"/> is signalled, or
+    /// after <paramref name="seconds"/>, whichever comes first.
+    /// </summary>
+    void WaitForEvents(double seconds, WaitHandle wake) => wake.WaitOne(RestTimeout.Of(seconds));
 
     /// <summary>The last rendered frame as a bitmap (viewport size).</summary>
     Bitmap CaptureFrame();

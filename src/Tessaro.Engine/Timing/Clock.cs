@@ -13,6 +13,7 @@ public sealed class Clock
     private double _lastReal;
     private DateTime _startLocal;
     private double _startOffset;
+    private double _restAllowance;
 
     public Clock(bool fixedStep = false, DateTime? now = null)
     {
@@ -36,6 +37,18 @@ public sealed class Clock
     /// <summary>Seconds since the clock started (real time, or the sum of fixed steps).</summary>
     public double RealtimeSinceStartup { get; private set; }
 
+    /// <summary>Real seconds since the clock started, read now rather than at the start of the frame.</summary>
+    public double ElapsedRealtime => FixedStepMode ? RealtimeSinceStartup : _watch.Elapsed.TotalSeconds;
+
+    /// <summary>
+    /// The loop rested this long on purpose: the next frame's step may be longer than <see cref="MaximumDeltaTime"/>
+    /// by that much, so game time keeps pace with real time across a rest instead of losing it as a stall would.
+    /// </summary>
+    public void NoteRest(double seconds)
+    {
+        if (seconds > 0) _restAllowance += seconds;
+    }
+
     public DateTime Now => _startLocal.AddSeconds(RealtimeSinceStartup - _startOffset);
     public DateTime UtcNow => Now.ToUniversalTime();
 
@@ -55,7 +68,8 @@ public sealed class Clock
         float raw = FrameCount == 0 && !FixedStepMode ? 0f : (float)(real - _lastReal);
         _lastReal = real;
         RealtimeSinceStartup = real;
-        UnscaledDeltaTime = MathF.Min(raw, MaximumDeltaTime);
+        UnscaledDeltaTime = MathF.Min(raw, MaximumDeltaTime + (float)_restAllowance);
+        _restAllowance = 0;
         DeltaTime = UnscaledDeltaTime * TimeScale;
         Time += DeltaTime;
         UnscaledTime += UnscaledDeltaTime;

@@ -42,6 +42,9 @@ public sealed class BoneFollower : Behaviour, IFrameAnimated
 
     void IFrameAnimated.AdvanceAnimation(float deltaTime, float unscaledDeltaTime) => Snap();
 
+    /// <summary>It only follows: the skeleton it follows keeps the loop awake while it moves.</summary>
+    bool IFrameAnimated.IsAnimating => false;
+
     private void Snap()
     {
         var animator = Animator;

@@ -175,6 +175,8 @@ public sealed class FrameAnimator : Behaviour, IFrameAnimated
         ClipFinished = null;
     }
 
+    bool IFrameAnimated.IsAnimating => IsAlive && (IsPlaying || _triggers.Count > 0);
+
     void IFrameAnimated.AdvanceAnimation(float deltaTime, float unscaledDeltaTime)
     {
         if (!IsAlive) return;

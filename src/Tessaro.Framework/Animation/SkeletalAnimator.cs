@@ -237,6 +237,18 @@ public sealed class SkeletalAnimator : Graphic, IFrameAnimated
         AnimationStarted = null; AnimationCompleted = null; AnimationEnded = null; AnimationEvent = null;
     }
 
+    /// <summary>A track still runs: it loops, has not reached its end or has another entry queued.</summary>
+    bool IFrameAnimated.IsAnimating
+    {
+        get
+        {
+            if (_pose is null || !IsAlive) return false;
+            foreach (var e in _tracks)
+                if (e is not null && (e.Loop || !e.CompletedOnce || e.Next is not null)) return true;
+            return _pending.Count > 0;
+        }
+    }
+
     void IFrameAnimated.AdvanceAnimation(float deltaTime, float unscaledDeltaTime)
     {
         if (_pose is null || !IsAlive) return;

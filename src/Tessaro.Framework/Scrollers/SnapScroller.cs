@@ -312,6 +312,14 @@ public class SnapScroller<TItemData, TContext> : Behaviour, IBeginDragHandler, I
 
     protected override void LateUpdate()
     {
+        float before = _position;
+        Move();
+        // Still dragged, moving or gliding: a resting loop runs the next frame.
+        if (_dragging || _moving || _velocity != 0 || _position != before) SceneObject.Owner?.Activity.KeepAwake();
+    }
+
+    private void Move()
+    {
         if (_cellsDirty) RefreshCells();
         float dt = Time.UnscaledDeltaTime;
         if (_dragging)

@@ -146,10 +146,16 @@ public sealed class SoundComponent : FrameworkComponent
         _inbox.Drain("Sound");
         if (!EngineRuntime.HasCurrent) return;
         var audio = Audio;
-        float dt = EngineRuntime.Current.Clock.UnscaledDeltaTime;
-        foreach (var g in _groups.Values) g.Update(dt, audio);
+        var engine = EngineRuntime.Current;
+        float dt = engine.Clock.UnscaledDeltaTime;
+        bool fading = false;
+        foreach (var g in _groups.Values) fading |= g.Update(dt, audio);
         try { audio.Update(); }
         catch (Exception e) { EngineLog.Exception(e, "Audio update"); }
+        // A resting loop comes back in time for fades and for what the audio needs fed.
+        double due = audio.UpdateDueIn;
+        if (fading || due <= 0) engine.Activity.KeepAwake();
+        else if (!double.IsPositiveInfinity(due)) engine.Activity.WakeAt(engine.Clock.RealtimeSinceStartup + due);
     }
 
     protected override void OnDestroy()

@@ -80,9 +80,16 @@ public sealed class SoundGroup
             if (a.IsBusy) a.Stop(fadeOutSeconds);
     }
 
-    internal void Update(float realDelta, IAudioBackend audio)
+    /// <summary>Advances every voice; true when one is fading (its volume changes every frame).</summary>
+    internal bool Update(float realDelta, IAudioBackend audio)
     {
-        foreach (var a in _agents) a.Update(realDelta, audio);
+        bool fading = false;
+        foreach (var a in _agents)
+        {
+            a.Update(realDelta, audio);
+            fading |= a.IsFading;
+        }
+        return fading;
     }
 }
 
@@ -114,6 +121,8 @@ public sealed class SoundAgent
 
     /// <summary>Holds a sound (playing, paused, or fading out).</summary>
     public bool IsBusy => SerialId >= 0;
+
+    internal bool IsFading => IsBusy && _fadeSeconds > 0;
 
     public bool IsPlaying => IsBusy && !IsPaused;
 

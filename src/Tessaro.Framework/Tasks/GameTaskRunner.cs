@@ -12,6 +12,12 @@ internal interface IGameTaskPollable
 
     /// <summary>The poll threw: end the work's task with this failure.</summary>
     void Fail(Exception exception);
+
+    /// <summary>
+    /// Still pending after a poll: tells the loop when it wants polling again. Work that says nothing (a condition
+    /// with no deadline) is polled again whenever the loop next runs a frame, which a rest does at a modest rate.
+    /// </summary>
+    void PlanWake(FrameActivity activity) { }
 }
 
 /// <summary>
@@ -63,7 +69,7 @@ internal sealed class GameTaskRunner
             RunGuarded(continuation);
             return;
         }
-        runner._due.Enqueue(continuation);
+        runner.Enqueue(continuation);
     }
 
     /// <summary>Wraps a continuation that another kind of awaiter may call on any thread: it is queued here instead.</summary>
@@ -71,7 +77,14 @@ internal sealed class GameTaskRunner
     {
         var runner = Current;
         if (runner is null) return continuation;
-        return () => runner._due.Enqueue(continuation);
+        return () => runner.Enqueue(continuation);
+    }
+
+    /// <summary>Queues a continuation (any thread) and wakes a resting loop to run it.</summary>
+    private void Enqueue(Action continuation)
+    {
+        _due.Enqueue(continuation);
+        _engine.Activity.Wake();
     }
 
     /// <summary>Adds a wait; it is first polled in the next tasks step (this frame's, when that has not run yet).</summary>
@@ -100,7 +113,10 @@ internal sealed class GameTaskRunner
                 try { p.Fail(e); } catch (Exception inner) { EngineLog.Exception(inner, "Game task poll"); }
                 again = false;
             }
-            if (again) _polling[kept++] = p;
+            if (!again) continue;
+            _polling[kept++] = p;
+            try { p.PlanWake(_engine.Activity); }
+            catch (Exception e) { EngineLog.Exception(e, "Game task poll"); }
         }
         _polling.RemoveRange(kept, _polling.Count - kept);
 

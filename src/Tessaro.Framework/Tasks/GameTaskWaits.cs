@@ -90,6 +90,7 @@ public partial class GameTask
     public static GameTask FromTask(Task task, CancellationToken token = default)
     {
         ArgumentNullException.ThrowIfNull(task);
+        WakeWhenDone(task);
         return Poll<bool>(s =>
         {
             if (!task.IsCompleted) return true;
@@ -104,6 +105,7 @@ public partial class GameTask
     public static GameTask<T> FromTask<T>(Task<T> task, CancellationToken token = default)
     {
         ArgumentNullException.ThrowIfNull(task);
+        WakeWhenDone(task);
         return Poll<T>(s =>
         {
             if (!task.IsCompleted) return true;
@@ -112,6 +114,15 @@ public partial class GameTask
             else s.TrySetResult(task.Result);
             return false;
         }, token);
+    }
+
+    /// <summary>A resting loop wakes when the thread-pool task ends, so its completion is noticed at once.</summary>
+    private static void WakeWhenDone(Task task)
+    {
+        if (task.IsCompleted) return;
+        var activity = RequireRunner().Engine.Activity;
+        task.ContinueWith(static (_, a) => ((FrameActivity)a!).Wake(), activity, CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private static GameTaskRunner RequireRunner() =>
@@ -145,6 +156,12 @@ public partial class GameTask
             return false;
         }
 
+        public void PlanWake(FrameActivity activity)
+        {
+            if (_real) activity.WakeAt(_due);
+            else activity.WakeAtGameTime(_due);
+        }
+
         public void Fail(Exception exception) => TrySetException(exception);
     }
 
@@ -168,6 +185,8 @@ public partial class GameTask
             TrySetSucceeded();
             return false;
         }
+
+        public void PlanWake(FrameActivity activity) => activity.KeepAwake();
 
         public void Fail(Exception exception) => TrySetException(exception);
     }

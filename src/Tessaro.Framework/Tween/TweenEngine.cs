@@ -6,6 +6,9 @@ namespace Tessaro.Framework.Tweening;
 internal interface IFrameAnimated
 {
     void AdvanceAnimation(float deltaTime, float unscaledDeltaTime);
+
+    /// <summary>Whether the next frame's step would move it (the loop then does not rest).</summary>
+    bool IsAnimating { get; }
 }
 
 /// <summary>
@@ -60,7 +63,9 @@ internal static class TweenEngine
         s_shakeSeed = 0;
         engine.AddFrameCallback(FramePhase.Animation, "Tweens and animations", () =>
         {
-            if (ReferenceEquals(engine, s_engine)) Update(engine.Clock.DeltaTime, engine.Clock.UnscaledDeltaTime);
+            if (!ReferenceEquals(engine, s_engine)) return;
+            Update(engine.Clock.DeltaTime, engine.Clock.UnscaledDeltaTime);
+            if (AnyMoving()) engine.Activity.KeepAwake();
         });
     }
 
@@ -91,6 +96,16 @@ internal static class TweenEngine
 
         Run(Animators, dt, unscaledDt);
         Run(Followers, dt, unscaledDt);
+    }
+
+    /// <summary>Whether a tween runs unpaused or an animator still moves: the next frame changes something.</summary>
+    internal static bool AnyMoving()
+    {
+        foreach (var t in Tweens)
+            if (t.Active && t.Parent is null && !t.Paused) return true;
+        foreach (var a in Animators)
+            if (a is { IsAnimating: true }) return true;
+        return false;
     }
 
     private static void Run(List<IFrameAnimated?> list, float dt, float unscaledDt)

@@ -247,6 +247,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             Velocity = Vector2.Lerp(Velocity, newVelocity, MathF.Min(1f, dt * 10f));
         }
 
+        // Still dragged or moving: a resting loop runs the next frame.
+        if (_dragging || Velocity != Vector2.Zero || content.AnchoredPosition != _prevPosition) SceneObject.Owner?.Activity.KeepAwake();
         if (!_hasPrev || ViewBounds != _prevViewBounds || ContentBounds != _prevContentBounds || content.AnchoredPosition != _prevPosition)
         {
             UpdatePrevData();

@@ -83,6 +83,18 @@ public sealed class Timer
 
     private float GetFireTime() => m_startTime + Duration;
 
+    /// <summary>
+    /// Tells a resting loop when this timer next needs a pass: every frame while it reports progress, at its
+    /// fire time otherwise; a paused or done timer needs none.
+    /// </summary>
+    internal void PlanWake(FrameActivity activity)
+    {
+        if (IsDone || IsPaused) return;
+        if (m_onUpdate is not null) activity.KeepAwake();
+        else if (UsesRealTime) activity.WakeAt(GetFireTime());
+        else activity.WakeAtGameTime(GetFireTime());
+    }
+
     /// <summary>One pass of the timer service.</summary>
     internal void Update()
     {

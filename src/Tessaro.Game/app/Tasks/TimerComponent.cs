@@ -65,5 +65,10 @@ public sealed class TimerComponent : FrameworkComponent
             catch (Exception e) { EngineLog.Exception(e, "A timer callback"); }
         }
         timers.RemoveAll(static t => t.IsDone);
+        if (timers.Count == 0 && m_timersToAdd.Count == 0) return;
+        var activity = EngineRuntime.Current.Activity;
+        foreach (var t in timers) t.PlanWake(activity);
+        // Timers registered during this pass take part in the next one.
+        if (m_timersToAdd.Count > 0) activity.KeepAwake();
     }
 }
