@@ -49,9 +49,14 @@ public sealed class BoardZoom
         m_iPinchType = 0;
     }
 
-    /// <summary>The end of a game: zoom off for good (zoom events are ignored until the next <see cref="Init"/>).</summary>
+    /// <summary>
+    /// The end of a game: zoom off for good (zoom events are ignored until the next <see cref="Init"/>); the target
+    /// becomes 1, where the zoom-out takes the scale.
+    /// </summary>
     public void Reset()
     {
+        m_currentZoom = 1f;
+        m_isZoomed = false;
         m_bEnableZoom = false;
         m_bIsReseted = true;
         m_isPinching = false;

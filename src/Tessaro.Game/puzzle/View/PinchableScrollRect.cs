@@ -160,7 +160,10 @@ public class PinchableScrollRect : MultiTouchScrollRect
         }
 
         float scale = m_zoom.Approach(content.LocalScale.X, Time.DeltaTime, out bool changed);
-        if (changed) content.LocalScale = new Vector3(scale);
+        if (!changed) return;
+        content.LocalScale = new Vector3(scale);
+        // The scale changed around the pivot after this frame's pinch step: cover the viewport again at once.
+        if (MovementType == ScrollMovementType.Clamped) FixBounds();
     }
 
     private void OnPinchStart()
