@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Tessaro.Engine;
 using Tessaro.Engine.Raylib;
 using Tessaro.Engine.UI;
