@@ -21,6 +21,8 @@ public sealed partial class UIPuzzleActionAreaPart
         try { piece = board.AddFromTray(pieceData.PieceID, position); }
         finally { _newDragPieceID = -1; }
         var item = ItemOf(piece);
+        // The board places the piece after announcing it: take the place before the drag is handed over.
+        item?.SyncFromBoard();
         ApplyDrawOrder();
         if (item is not null && eventData is not null) EventSystem.HandOverDrag(eventData, item.SceneObject);
         return item;
