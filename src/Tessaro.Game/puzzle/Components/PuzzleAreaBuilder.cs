@@ -85,15 +85,7 @@ public static class PuzzleAreaBuilder
         box.SetActive(false);
         item.m_rewardBox = box;
 
-        var index = new SceneObject("PieceIndex");
-        index.Transform.SetParent(root.Transform, false);
-        index.Transform.SizeDelta = new Vector2(200, 80);
-        var text = index.AddComponent<Text>();
-        text.RaycastTarget = false;
-        text.FontSize = 48;
-        text.Alignment = TextAnchor.MiddleCenter;
-        index.SetActive(false);
-        item.m_pieceIndexText = text;
+        item.m_pieceIndexText = SpriteQuad.IndexText(root.Transform, new Vector2(200, 80), 48);
 
         root.SetActive(false);
         return item;

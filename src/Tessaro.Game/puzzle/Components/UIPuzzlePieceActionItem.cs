@@ -222,20 +222,15 @@ public sealed partial class UIPuzzlePieceActionItem : Behaviour
 
     internal void DrawShadow(DrawList list, float groupAlpha)
     {
-        if (!m_shadowVisible || m_shadowImage?.Sprite is not { } sprite || sprite.Texture.IsDisposed) return;
-        float alpha = groupAlpha * (m_canvasGroup?.Alpha ?? 1f);
-        if (alpha <= 0f) return;
-        var t = m_shadowImage.RectTransform;
-        list.AddQuad(sprite.Texture, t.WorldMatrix, t.Rect, sprite.UvRect, new Color(1f, 1f, 1f, alpha).ToColor32());
+        if (m_shadowVisible && m_shadowImage is { } shadow)
+            SpriteQuad.Draw(list, shadow.Sprite, shadow.RectTransform, groupAlpha * (m_canvasGroup?.Alpha ?? 1f));
     }
 
     internal void DrawFlash(DrawList list, float groupAlpha, float boardTime)
     {
-        if (Piece is not { } p || m_flicker?.Sprite is not { } sprite || sprite.Texture.IsDisposed) return;
-        float a = FlashAlpha(boardTime - (p.FlashEndTime - PuzzleBoard.FlashDuration)) * groupAlpha * (m_canvasGroup?.Alpha ?? 1f);
-        if (a <= 0f) return;
-        var t = m_flicker.RectTransform;
-        list.AddQuad(sprite.Texture, t.WorldMatrix, t.Rect, sprite.UvRect, new Color(1f, 1f, 1f, a).ToColor32());
+        if (Piece is not { } p || m_flicker is not { } flicker) return;
+        float a = FlashAlpha(boardTime - (p.FlashEndTime - PuzzleBoard.FlashDuration));
+        if (a > 0f) SpriteQuad.Draw(list, flicker.Sprite, flicker.RectTransform, a * groupAlpha * (m_canvasGroup?.Alpha ?? 1f));
     }
 
     /// <summary>The flash's opacity <paramref name="elapsed"/> seconds after it began: up to 0.4 in 0.15 s (out-quartic), down to 0 in 0.1 s (in-quartic).</summary>

@@ -72,13 +72,7 @@ public static class PieceTrayBuilder
         box.SetActive(false);
         cell.m_rewardBox = box;
 
-        var index = Centered("PieceIndex", root.Transform, side * 0.5f);
-        var text = index.AddComponent<Text>();
-        text.RaycastTarget = false;
-        text.FontSize = 40;
-        text.Alignment = TextAnchor.MiddleCenter;
-        index.SetActive(false);
-        cell.m_pieceIndexText = text;
+        cell.m_pieceIndexText = SpriteQuad.IndexText(root.Transform, new Vector2(side * 0.5f, side * 0.5f), 40);
         return cell;
     }
 

@@ -154,11 +154,8 @@ public sealed class UIPuzzlePieceSelectionItem : ListCellView, IBeginDragHandler
 
     internal void DrawShadow(DrawList list, float groupAlpha)
     {
-        if (!m_shadowVisible || m_shadowImage?.Sprite is not { } sprite || sprite.Texture.IsDisposed) return;
-        float alpha = groupAlpha * (m_canvasGroup?.Alpha ?? 1f);
-        if (alpha <= 0f) return;
-        var t = m_shadowImage.RectTransform;
-        list.AddQuad(sprite.Texture, t.WorldMatrix, t.Rect, sprite.UvRect, new Color(1f, 1f, 1f, alpha).ToColor32());
+        if (m_shadowVisible && m_shadowImage is { } shadow)
+            SpriteQuad.Draw(list, shadow.Sprite, shadow.RectTransform, groupAlpha * (m_canvasGroup?.Alpha ?? 1f));
     }
 
     protected override void OnCloned(Component source)
