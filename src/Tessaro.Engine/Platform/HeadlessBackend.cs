@@ -37,6 +37,9 @@ public sealed class HeadlessBackend : IPlatformBackend
         while (_events.Count > 0) events.Add(_events.Dequeue());
     }
 
+    /// <summary>What the last frame drew (its quads and batches), or null before the first frame.</summary>
+    public DrawList? LastDrawList => _last;
+
     public void Render(DrawList drawList, Color clearColor)
     {
         _last = drawList;

@@ -1,0 +1,45 @@
+using Tessaro.Engine;
+using Tessaro.Engine.UI;
+
+namespace Tessaro.Game;
+
+/// <summary>What a <see cref="PieceLayerPass"/> draws.</summary>
+public enum PieceLayerPassKind
+{
+    /// <summary>Every shadow of the layer, under all of its pieces.</summary>
+    Shadows = 0,
+    /// <summary>Every flash of the layer, over all of its pieces.</summary>
+    Flashes = 1,
+}
+
+/// <summary>
+/// Draws one kind of overlay of a whole board layer in one run: the first child of a layer draws every shadow,
+/// the last every flash. The pieces in between draw from the piece atlas only, so the layer changes texture at
+/// most twice however many pieces it holds. Never hit by the pointer.
+/// </summary>
+public sealed class PieceLayerPass : Graphic
+{
+    public PieceLayerPass() => RaycastTarget = false;
+
+    public PieceLayerPassKind Kind { get; set; }
+
+    /// <summary>The board whose pieces are drawn; none draws nothing.</summary>
+    public UIPuzzleActionAreaPart? Area { get; set; }
+
+    /// <summary>The layer drawn: the finished pieces, or the others.</summary>
+    public bool IsFinishedLayer { get; set; }
+
+    protected override void Populate(UiDrawContext ctx)
+    {
+        if (Area is not { IsAlive: true } area) return;
+        var items = area.PieceItems;
+        float time = area.BoardTime;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!item.IsAlive || !item.SceneObject.ActiveInHierarchy || item.IsInFinishedLayer != IsFinishedLayer) continue;
+            if (Kind == PieceLayerPassKind.Shadows) item.DrawShadow(ctx.List, ctx.GroupAlpha);
+            else item.DrawFlash(ctx.List, ctx.GroupAlpha, time);
+        }
+    }
+}
