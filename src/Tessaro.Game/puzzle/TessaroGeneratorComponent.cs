@@ -11,7 +11,7 @@ namespace Tessaro.Game;
 /// the one piece atlas they all cut into, the raw image the level picture is loaded into, and the dealt list of
 /// the level in tray order. Lives for the whole run; the atlas keeps the last cut until the next one.
 /// </summary>
-public sealed partial class TessaroGeneratorComponent : FrameworkComponent
+public sealed partial class TessaroGeneratorComponent : FrameworkComponent, IPieceAtlasSource
 {
     private SceneObject? m_canvas;
     private CanvasScaler? m_canvasScaler;
@@ -31,6 +31,17 @@ public sealed partial class TessaroGeneratorComponent : FrameworkComponent
 
     /// <summary>The dealt pieces in tray order.</summary>
     public List<TessaroPieceData> TessaroPieceDatas => m_tessaroPieceDatas;
+
+    Texture2D? IPieceAtlasSource.RenderTexture => RenderTexture;
+
+    IReadOnlyList<TessaroPieceData> IPieceAtlasSource.TessaroPieceDatas => m_tessaroPieceDatas;
+
+    /// <summary>The last cut's records in piece-id order (empty before the first cut).</summary>
+    public IReadOnlyList<TessaroPieceData> LayoutPieceDatas => m_currentTessaroScriptableObject?.TessaroPieceDatas ?? (IReadOnlyList<TessaroPieceData>)Array.Empty<TessaroPieceData>();
+
+    public bool IsRenderShadow => m_currentTessaroScriptableObject?.IsRenderShadow ?? false;
+
+    public float AreaMaxZoom => m_currentTessaroScriptableObject?.AreaMaxZoom ?? 1f;
 
     /// <summary>The raw image the level picture is loaded into.</summary>
     public RawImage TempRawImage => m_tempRawImage ??= CreateHolder();

@@ -26,7 +26,7 @@ internal sealed class BoardAreaFixture : IDisposable
         Records = Layout.Pieces.Select(p => new TessaroPieceData(p.PieceId, p.IsEdgePiece, p.UvRect, null,
             new Sprite(ShadowTexture, p.MaskRect), p.FinalPosition, p.MaskSizeDelta)).ToList();
         var trayIds = (tray ?? Enumerable.Range(0, Records.Count)).ToList();
-        Atlas = new PieceAtlas(atlasTexture, Records, trayIds.Select(id => Records[id]).ToList(), false, Layout.AreaMaxZoom);
+        Atlas = new PieceAtlasSource(atlasTexture, Records, trayIds.Select(id => Records[id]).ToList(), false, Layout.AreaMaxZoom);
 
         var canvas = Host.CreateCanvas("GameCanvas");
         Area = PuzzleAreaBuilder.Create(canvas.Transform);
@@ -51,7 +51,7 @@ internal sealed class BoardAreaFixture : IDisposable
     public PieceLayout Layout { get; }
     public Texture2D ShadowTexture { get; }
     public List<TessaroPieceData> Records { get; }
-    public PieceAtlas Atlas { get; }
+    public PieceAtlasSource Atlas { get; }
     public UIPuzzleActionAreaPart Area { get; }
     public UIPuzzlePieceSelectionPart Tray { get; }
     public PuzzleBoard Board => Area.Board!;

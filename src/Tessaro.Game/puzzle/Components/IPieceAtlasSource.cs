@@ -25,9 +25,9 @@ public interface IPieceAtlasSource
 }
 
 /// <summary>A plain atlas source: a texture, the layout's records and the dealt tray.</summary>
-public sealed class PieceAtlas : IPieceAtlasSource
+public sealed class PieceAtlasSource : IPieceAtlasSource
 {
-    public PieceAtlas(Texture2D? renderTexture, IReadOnlyList<TessaroPieceData> layout, IReadOnlyList<TessaroPieceData> dealt,
+    public PieceAtlasSource(Texture2D? renderTexture, IReadOnlyList<TessaroPieceData> layout, IReadOnlyList<TessaroPieceData> dealt,
         bool isRenderShadow = false, float areaMaxZoom = 2f)
     {
         RenderTexture = renderTexture;
