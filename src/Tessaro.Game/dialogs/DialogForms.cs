@@ -11,6 +11,15 @@ public static class DialogForms
         (UISmallDialogForm.FormName, UISmallDialogForm.Build),
         (UIFlyCoinForm.FormName, UIFlyCoinForm.Build),
         (UIWatchAdsGetHintForm.FormName, UIWatchAdsGetHintForm.Build),
+        (UIUnlockLevelForm.FormName, UIUnlockLevelForm.Build),
+        (UIInsufficientCoinsForm.FormName, UIInsufficientCoinsForm.Build),
+        (UIGamePlayingRewardForm.FormName, UIGamePlayingRewardForm.Build),
+        (UIRetryLevelForm.FormName, UIRetryLevelForm.Build),
+        (UIRateUsForm.FormName, UIRateUsForm.Build),
+        (UISettingForm.FormName, UISettingForm.Build),
+        (UIGuideForm.FormName, UIGuideForm.Build),
+        (UIFinalPhaseGuideForm.FormName, UIFinalPhaseGuideForm.Build),
+        (UIGuideTipsForm.FormName, UIGuideTipsForm.Build),
     ];
 
     /// <summary>The names registered here.</summary>

@@ -19,6 +19,7 @@ public sealed class UISmallDialogForm : UGuiFormEx
     internal Text m_textInfo = null!;
     private Timer? m_timer;
     private bool m_bAnyActionClose;
+    private readonly PressWatch m_press = new();
     private Action? m_closeDialogAction;
 
     /// <summary>
@@ -56,6 +57,7 @@ public sealed class UISmallDialogForm : UGuiFormEx
         if (userData is not OpenSmallDialogFormParam p) return;
         m_textInfo.Value = p.Message;
         m_bAnyActionClose = p.AnyActionClose;
+        m_press.Arm();
         m_closeDialogAction = p.CloseDialogAction;
         CancelTimer();
         m_timer = GameEntry.Timer?.Register(Math.Max(0f, p.Duration), Close);
@@ -66,7 +68,7 @@ public sealed class UISmallDialogForm : UGuiFormEx
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        if (m_bAnyActionClose && Visible && Input.GetMouseButtonDown(0)) Close();
+        if (m_bAnyActionClose && Visible && m_press.Pressed) Close();
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
