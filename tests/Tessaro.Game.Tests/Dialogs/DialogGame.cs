@@ -42,6 +42,13 @@ internal sealed class DialogGame : IDisposable
 
     public bool IsOpen(EnumUIForm id) => UI.HasUIForm(id);
 
+    /// <summary>Presses a key (Escape is the back key) and steps.</summary>
+    public void Key(KeyCode key)
+    {
+        Boot.Host.Key(key);
+        Boot.Step();
+    }
+
     /// <summary>Taps the middle of a named object under a form.</summary>
     public void Tap(Component form, string name)
     {
