@@ -72,6 +72,22 @@ internal static class DialogKit
         return image;
     }
 
+    /// <summary>Lets every touch pass through a form's graphics (overlays that only show something).</summary>
+    public static void PassTouches(SceneObject root)
+    {
+        foreach (var g in root.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
+    }
+
+    /// <summary>A picture in a white frame on a card, centred at a height; the picture is the returned raw image.</summary>
+    public static RawImage Picture(SceneObject card, float size, float y)
+    {
+        var frame = SkinFactory.Card(card.Transform, new Vector2(size, size), "PictureFrame");
+        BuiltinUi.Place(frame, new Vector2(0, y));
+        var picture = BuiltinUi.Centred(frame.SceneObject, "Picture", Vector2.Zero, new Vector2(size - 30, size - 30)).AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+        return picture;
+    }
+
     /// <summary>A greyed placeholder shown where a video button stands while no video is ready.</summary>
     public static SceneObject Preparing(SceneObject parent, string name, float y, float width = 520)
     {

@@ -1,6 +1,5 @@
 using Tessaro.Content.Texts;
 using Tessaro.Engine;
-using Tessaro.Engine.UI;
 using Tessaro.Framework;
 
 namespace Tessaro.Game;
@@ -11,42 +10,27 @@ namespace Tessaro.Game;
 /// <see cref="RestartAfterReleaseSeconds"/> after the release. The back key does not close it: the game screen
 /// closes it when the guided piece is in place.
 /// </summary>
-public sealed class UIFinalPhaseGuideForm : UGuiFormEx
+public sealed class UIFinalPhaseGuideForm : GuideOverlayForm
 {
     public const string FormName = nameof(UIFinalPhaseGuideForm);
     public const float TipSeconds = 3f;
     public const float ReplaySeconds = 1f;
     public const float RestartAfterReleaseSeconds = 3f;
 
-    internal GuideHand m_hand = null!;
-    private readonly PressWatch m_press = new();
     private CancellationTokenSource? m_checkGuideCancellationTokenSource;
 
-    internal static SceneObject Build()
-    {
-        var (root, form) = DialogKit.Root<UIFinalPhaseGuideForm>(FormName);
-        form.m_hand = GuideHand.Build(root);
-        return root;
-    }
-
-    protected override void OnInit(object? userData)
-    {
-        base.OnInit(userData);
-        foreach (var g in SceneObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
-    }
+    internal static SceneObject Build() => BuildGuide<UIFinalPhaseGuideForm>(FormName);
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        m_press.Arm();
         PlayGuideAnim();
         UISmallDialogForm.Show(BuiltinUi.Text(TextKeys.LevelTips1, "Drag the last pieces from the tray onto the board to finish the picture!"), TipSeconds, true);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        m_press.Disarm();
-        StopAnim();
+        CancelCheckGuideCancellationToken();
         base.OnClose(isShutdown, userData);
     }
 

@@ -70,7 +70,7 @@ public sealed class UIFlyCoinForm : UGuiFormEx
         base.OnInit(userData);
         m_openAnimType = AnimType.None;
         m_closeAnimType = AnimType.None;
-        foreach (var g in SceneObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
+        DialogKit.PassTouches(SceneObject);
     }
 
     protected override void OnOpen(object? userData)

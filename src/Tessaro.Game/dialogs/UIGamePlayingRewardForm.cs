@@ -12,7 +12,7 @@ namespace Tessaro.Game;
 /// Get grants it once (coins fly to the form's counter, then the form closes). The back key closes the box
 /// without a prize.
 /// </summary>
-public sealed class UIGamePlayingRewardForm : UGuiFormEx
+public sealed class UIGamePlayingRewardForm : UIPopupForm
 {
     public const string FormName = nameof(UIGamePlayingRewardForm);
     public const int HintReward = 0;
@@ -48,12 +48,6 @@ public sealed class UIGamePlayingRewardForm : UGuiFormEx
         form.m_textReward = BuiltinUi.Label(card, "Amount", "+0", new Vector2(0, -130), new Vector2(400, 110), SkinType.Display with { Color = SkinPalette.GoldDark });
         form.m_buttonGet = DialogKit.Primary(card, "GetButton", BuiltinUi.Text(TextKeys.GenClaim, "Claim"), -300, form.OnClickGet);
         return root;
-    }
-
-    protected override void OnInit(object? userData)
-    {
-        base.OnInit(userData);
-        m_openAnimType = m_closeAnimType = AnimType.Zoom;
     }
 
     protected override void OnOpen(object? userData)

@@ -1,5 +1,4 @@
 using Tessaro.Engine;
-using Tessaro.Engine.UI;
 
 namespace Tessaro.Game;
 
@@ -8,41 +7,19 @@ namespace Tessaro.Game;
 /// board, then again from the start. Each of the first two runs raises the tutorial's drag countdown (up to 2);
 /// the first press anywhere, or the back key, closes the guide.
 /// </summary>
-public sealed class UIGuideForm : UGuiFormEx
+public sealed class UIGuideForm : GuideOverlayForm
 {
     public const string FormName = nameof(UIGuideForm);
 
     /// <summary>The most drags the countdown asks for.</summary>
     public const int MaxGuideDrags = 2;
 
-    internal GuideHand m_hand = null!;
-    private readonly PressWatch m_press = new();
-
-    internal static SceneObject Build()
-    {
-        var (root, form) = DialogKit.Root<UIGuideForm>(FormName);
-        form.m_hand = GuideHand.Build(root);
-        return root;
-    }
-
-    protected override void OnInit(object? userData)
-    {
-        base.OnInit(userData);
-        foreach (var g in SceneObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
-    }
+    internal static SceneObject Build() => BuildGuide<UIGuideForm>(FormName);
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        m_press.Arm();
         PlayGuideAnim(0);
-    }
-
-    protected override void OnClose(bool isShutdown, object? userData)
-    {
-        m_press.Disarm();
-        m_hand.Stop();
-        base.OnClose(isShutdown, userData);
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)

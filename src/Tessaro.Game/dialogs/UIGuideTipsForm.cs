@@ -25,7 +25,7 @@ public sealed class UIGuideTipsForm : UGuiFormEx
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        foreach (var g in SceneObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
+        DialogKit.PassTouches(SceneObject);
         m_text.Value = BuiltinUi.Text(TextKeys.LevelTips2, "Great! A piece locks into place when it's in the right spot.");
     }
 

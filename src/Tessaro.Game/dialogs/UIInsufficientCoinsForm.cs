@@ -11,7 +11,7 @@ namespace Tessaro.Game;
 /// screen) and a way to the library tab. It keeps the opener's callback without calling it; the offered level
 /// stays from one opening to the next when no other is found.
 /// </summary>
-public sealed class UIInsufficientCoinsForm : UGuiFormEx
+public sealed class UIInsufficientCoinsForm : UIPopupForm
 {
     public const string FormName = nameof(UIInsufficientCoinsForm);
 
@@ -36,20 +36,11 @@ public sealed class UIInsufficientCoinsForm : UGuiFormEx
         var card = DialogKit.Card(root, new Vector2(860, 1160));
         DialogKit.Title(card, BuiltinUi.Text(TextKeys.NotEnoughCoins, "Not Enough Coins"), 490);
         DialogKit.Body(card, "Desc", BuiltinUi.Text(TextKeys.NotEnoughCoinsDesc, "Try this free puzzle instead, or find more in the library."), 380, 110);
-        var frame = Tessaro.Framework.Skin.SkinFactory.Card(card.Transform, new Vector2(420, 420), "PictureFrame");
-        BuiltinUi.Place(frame, new Vector2(0, 90));
-        form.m_rawImageIcon = BuiltinUi.Centred(frame.SceneObject, "Picture", Vector2.Zero, new Vector2(390, 390)).AddComponent<RawImage>();
-        form.m_rawImageIcon.RaycastTarget = false;
+        form.m_rawImageIcon = DialogKit.Picture(card, 420, 90);
         form.m_buttonPlay = DialogKit.Primary(card, "PlayButton", BuiltinUi.Text(TextKeys.Play, "Play"), -240, form.OnClickPlay);
         form.m_buttonGotoLibrary = DialogKit.Secondary(card, "GotoLibraryButton", BuiltinUi.Text(TextKeys.GoToLibrary, "Go to Library"), -400, form.OnClickGotoLibrary);
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
         return root;
-    }
-
-    protected override void OnInit(object? userData)
-    {
-        base.OnInit(userData);
-        m_openAnimType = m_closeAnimType = AnimType.Zoom;
     }
 
     protected override void OnOpen(object? userData)

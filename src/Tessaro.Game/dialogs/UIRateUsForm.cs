@@ -12,7 +12,7 @@ namespace Tessaro.Game;
 /// shows Done. Opening it records that it was shown; the opener's callback (kept until another opener gives
 /// one) runs at every close.
 /// </summary>
-public sealed class UIRateUsForm : UGuiFormEx
+public sealed class UIRateUsForm : UIPopupForm
 {
     public const string FormName = nameof(UIRateUsForm);
     public const int StarCount = 5;
@@ -51,12 +51,6 @@ public sealed class UIRateUsForm : UGuiFormEx
         form.m_buttonDone = DialogKit.Primary(card, "DoneButton", BuiltinUi.Text(TextKeys.OK, "OK"), -230, form.Close);
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
         return root;
-    }
-
-    protected override void OnInit(object? userData)
-    {
-        base.OnInit(userData);
-        m_openAnimType = m_closeAnimType = AnimType.Zoom;
     }
 
     protected override void OnOpen(object? userData)

@@ -11,7 +11,7 @@ namespace Tessaro.Game;
 /// opener's one when it has loaded), Retry (closes, then runs the opener's callback), save to the photo album
 /// (once: a second tap only says it is saved) and share.
 /// </summary>
-public sealed class UIRetryLevelForm : UGuiFormEx
+public sealed class UIRetryLevelForm : UIPopupForm
 {
     public const string FormName = nameof(UIRetryLevelForm);
     private const string Entrance = "RetryForm";
@@ -32,21 +32,12 @@ public sealed class UIRetryLevelForm : UGuiFormEx
         var (root, form) = DialogKit.Root<UIRetryLevelForm>(FormName);
         DialogKit.Scrim(root);
         var card = DialogKit.Card(root, new Vector2(900, 1320));
-        var frame = Tessaro.Framework.Skin.SkinFactory.Card(card.Transform, new Vector2(760, 760), "PictureFrame");
-        BuiltinUi.Place(frame, new Vector2(0, 200));
-        form.m_rawImageIcon = BuiltinUi.Centred(frame.SceneObject, "Picture", Vector2.Zero, new Vector2(730, 730)).AddComponent<RawImage>();
-        form.m_rawImageIcon.RaycastTarget = false;
+        form.m_rawImageIcon = DialogKit.Picture(card, 760, 200);
         form.m_buttonRetry = DialogKit.Primary(card, "RetryButton", BuiltinUi.Text(TextKeys.Retry, "Play Again"), -330, form.OnClickRetry, 600);
         form.m_buttonSave = DialogKit.Secondary(card, "SaveButton", BuiltinUi.Text(TextKeys.Save, "Save"), -500, form.OnClickSave, 330, -175);
         form.m_buttonShare = DialogKit.Secondary(card, "ShareButton", BuiltinUi.Text(TextKeys.Share, "Share"), -500, form.OnClickShare, 330, 175);
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
         return root;
-    }
-
-    protected override void OnInit(object? userData)
-    {
-        base.OnInit(userData);
-        m_openAnimType = m_closeAnimType = AnimType.Zoom;
     }
 
     protected override void OnOpen(object? userData)

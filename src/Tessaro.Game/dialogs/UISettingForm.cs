@@ -33,11 +33,11 @@ public sealed class UISettingForm : UGuiFormEx
     {
         var (root, form) = DialogKit.Root<UISettingForm>(FormName);
         BuiltinUi.ScatteredPieces(BuiltinUi.Backdrop(root, "Background").SceneObject);
-        var card = DialogKit.Card(root, new Vector2(880, 900));
-        DialogKit.Title(card, BuiltinUi.Text(TextKeys.Settings, "Settings"), 340);
-        form.m_buttonSound = SwitchRow(card, "Sound", BuiltinUi.Text(TextKeys.Sound, "Sound"), 170);
-        form.m_buttonMusic = SwitchRow(card, "Music", BuiltinUi.Text(TextKeys.Music, "Music"), 10);
-        form.m_buttonLanguage = DialogKit.Secondary(card, "LanguageButton", BuiltinUi.Text(TextKeys.Language, "Language"), -190, form.OnClickLanguage, 640);
+        var card = DialogKit.Card(root, new Vector2(880, 720));
+        DialogKit.Title(card, BuiltinUi.Text(TextKeys.Settings, "Settings"), 260);
+        form.m_buttonSound = SwitchRow(card, "Sound", BuiltinUi.Text(TextKeys.Sound, "Sound"), 100);
+        form.m_buttonMusic = SwitchRow(card, "Music", BuiltinUi.Text(TextKeys.Music, "Music"), -50);
+        form.m_buttonLanguage = DialogKit.Secondary(card, "LanguageButton", BuiltinUi.Text(TextKeys.Language, "Language"), -220, form.OnClickLanguage, 640);
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
         return root;
     }

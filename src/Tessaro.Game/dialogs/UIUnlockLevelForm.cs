@@ -13,7 +13,7 @@ namespace Tessaro.Game;
 /// never takes the balance below zero; the opener's callback runs once, at the close, with whether the level
 /// was unlocked.
 /// </summary>
-public sealed class UIUnlockLevelForm : UGuiFormEx
+public sealed class UIUnlockLevelForm : UIPopupForm
 {
     public const string FormName = nameof(UIUnlockLevelForm);
     public const int AdId = 106;
@@ -26,10 +26,9 @@ public sealed class UIUnlockLevelForm : UGuiFormEx
     internal RawImage m_rawImageIcon = null!;
     internal Text m_textPrice = null!;
     private readonly OnceAction<bool> m_onUnlockCallback = new();
-    private readonly RewardVideoRequest m_video = new(AdId);
+    private VideoOffer m_video = null!;
     private LevelData? m_levelData;
     private bool m_bUnlocked;
-    private bool m_bIsWatchingAd;
 
     public bool IsUnlocked => m_bUnlocked;
 
@@ -39,10 +38,7 @@ public sealed class UIUnlockLevelForm : UGuiFormEx
         DialogKit.Scrim(root);
         var card = DialogKit.Card(root, new Vector2(860, 1240));
         DialogKit.Title(card, BuiltinUi.Text(TextKeys.UnlockLevel, "Unlock Puzzle"), 530);
-        var frame = Tessaro.Framework.Skin.SkinFactory.Card(card.Transform, new Vector2(460, 460), "PictureFrame");
-        BuiltinUi.Place(frame, new Vector2(0, 220));
-        form.m_rawImageIcon = BuiltinUi.Centred(frame.SceneObject, "Picture", Vector2.Zero, new Vector2(430, 430)).AddComponent<RawImage>();
-        form.m_rawImageIcon.RaycastTarget = false;
+        form.m_rawImageIcon = DialogKit.Picture(card, 460, 220);
         DialogKit.Body(card, "Desc", BuiltinUi.Text(TextKeys.UnlockLevelDesc, "Unlock this puzzle with coins, or watch a video to unlock it for free."), -80, 120);
         form.m_buttonUnlock = DialogKit.Primary(card, "UnlockButton", string.Empty, -250, form.OnClickUnlock);
         form.m_textPrice = form.m_buttonUnlock.Transform.Find("Label")!.GetComponent<Text>()!;
@@ -51,20 +47,15 @@ public sealed class UIUnlockLevelForm : UGuiFormEx
         form.m_buttonWatch = DialogKit.Secondary(card, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video") + " #video", -420, form.OnClickWatch);
         form.m_buttonPreparing = DialogKit.Preparing(card, "PreparingButton", -420);
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
+        form.m_video = new VideoOffer(form.m_buttonWatch, form.m_buttonPreparing, AdId);
         return root;
-    }
-
-    protected override void OnInit(object? userData)
-    {
-        base.OnInit(userData);
-        m_openAnimType = m_closeAnimType = AnimType.Zoom;
     }
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
         m_bUnlocked = false;
-        m_bIsWatchingAd = false;
+        m_video.Cancel();
         if (userData is not OpenUnlockLevelFormParam p) return;
         m_rawImageIcon.Texture = p.LevelTexture;
         m_levelData = p.LevelData;
@@ -72,14 +63,13 @@ public sealed class UIUnlockLevelForm : UGuiFormEx
         int price = m_levelData?.Price ?? 0;
         m_textPrice.Value = BuiltinUi.Text(TextKeys.UnlockWith, "Unlock for") + " " + price.ToString(CultureInfo.InvariantCulture) + "#coin";
         RefreshUnlock();
-        ShowReady(m_video.IsVideoReady());
+        m_video.Refresh();
         ReferencePool.Release(p);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
         m_video.Cancel();
-        m_bIsWatchingAd = false;
         base.OnClose(isShutdown, userData);
         m_onUnlockCallback.Run(m_bUnlocked);
     }
@@ -90,11 +80,11 @@ public sealed class UIUnlockLevelForm : UGuiFormEx
         m_rawImageIcon.Texture = null;
     }
 
-    protected override bool GetCanAndroidBackCloseForm() => !m_bIsWatchingAd;
+    protected override bool GetCanAndroidBackCloseForm() => !m_video.IsWatching;
 
     internal void OnClickUnlock()
     {
-        if (m_bUnlocked || m_bIsWatchingAd || m_levelData is not { } level || !Utilities.IsSingleTouch()) return;
+        if (m_bUnlocked || m_video.IsWatching || m_levelData is not { } level || !Utilities.IsSingleTouch()) return;
         if (!CoinWallet.TrySpend(level.Price))
         {
             RefreshUnlock();
@@ -106,21 +96,8 @@ public sealed class UIUnlockLevelForm : UGuiFormEx
 
     internal void OnClickWatch()
     {
-        if (m_bUnlocked || m_bIsWatchingAd || m_levelData is null || !Utilities.IsSingleTouch()) return;
-        m_bIsWatchingAd = true;
-        m_buttonWatch.Interactable = false;
-        if (!m_video.Start(OnVideoDismiss)) ShowReady(true);
-    }
-
-    private void OnVideoDismiss(bool result)
-    {
-        if (!result || NXVantorMessenger.applicationIsQuitting || m_levelData is not { } level)
-        {
-            ShowReady(true);
-            return;
-        }
-        m_bIsWatchingAd = false;
-        Unlock(level);
+        if (m_bUnlocked || m_levelData is not { } level || !Utilities.IsSingleTouch()) return;
+        m_video.Watch(() => Unlock(level));
     }
 
     private void Unlock(LevelData level)
@@ -136,13 +113,5 @@ public sealed class UIUnlockLevelForm : UGuiFormEx
         bool affordable = CoinWallet.CanAfford(m_levelData?.Price ?? 0);
         m_buttonUnlock.SceneObject.SetActive(affordable);
         m_buttonInsufficientGems.SceneObject.SetActive(!affordable);
-    }
-
-    private void ShowReady(bool videoReady)
-    {
-        m_bIsWatchingAd = false;
-        m_buttonWatch.SceneObject.SetActive(videoReady);
-        m_buttonWatch.Interactable = videoReady;
-        m_buttonPreparing.SetActive(!videoReady);
     }
 }

@@ -13,7 +13,7 @@ namespace Tessaro.Game;
 /// unfinished or overdue video brings the dialog back to ready; a watched one grants the hint, shows it and
 /// closes after <see cref="RewardShowSeconds"/>. The opener's callback runs once, at the close, with the outcome.
 /// </summary>
-public sealed class UIWatchAdsGetHintForm : UGuiFormEx
+public sealed class UIWatchAdsGetHintForm : UIPopupForm
 {
     public const string FormName = nameof(UIWatchAdsGetHintForm);
 
@@ -27,13 +27,13 @@ public sealed class UIWatchAdsGetHintForm : UGuiFormEx
     internal SceneObject m_rewardBox = null!;
     internal RectTransform m_hintImageTransform = null!;
     private readonly OnceAction<bool> m_onGetHintCallback = new();
-    private RewardVideoRequest? m_video;
+    private VideoOffer m_video = null!;
+    private bool m_bHasPlacement;
     private CancellationTokenSource? m_cts;
     private bool m_bIsWatchAdSucceed;
-    private bool m_bIsWatchingAd;
 
     /// <summary>The dialog waits for a video's outcome (the back key is refused meanwhile).</summary>
-    public bool IsWatchingAd => m_bIsWatchingAd;
+    public bool IsWatchingAd => m_video.IsWatching;
 
     internal static SceneObject Build()
     {
@@ -50,13 +50,8 @@ public sealed class UIWatchAdsGetHintForm : UGuiFormEx
         DialogKit.Icon(form.m_rewardBox, "HintWon", SkinIcon.Hint, new Vector2(0, 60), 300);
         BuiltinUi.Label(form.m_rewardBox, "Amount", "+1", new Vector2(0, -170), new Vector2(300, 110), SkinType.Display with { Color = SkinPalette.GoldDark });
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
+        form.m_video = new VideoOffer(form.m_buttonWatch, form.m_buttonPreparing, 0);
         return root;
-    }
-
-    protected override void OnInit(object? userData)
-    {
-        base.OnInit(userData);
-        m_openAnimType = m_closeAnimType = AnimType.Zoom;
     }
 
     protected override void OnOpen(object? userData)
@@ -64,50 +59,40 @@ public sealed class UIWatchAdsGetHintForm : UGuiFormEx
         base.OnOpen(userData);
         m_content.SetActive(true);
         m_rewardBox.SetActive(false);
-        m_bIsWatchingAd = false;
         m_bIsWatchAdSucceed = false;
+        m_bHasPlacement = userData is OpenWatchAdsGetHintFormParam;
         if (userData is not OpenWatchAdsGetHintFormParam p)
         {
-            ShowReady(false);
+            m_video.ShowReady(false);
             return;
         }
-        m_video = new RewardVideoRequest(p.ADId);
+        m_video.UsePlacement(p.ADId);
         m_onGetHintCallback.Arm(p.OnGetHintCallback);
         m_cts = new CancellationTokenSource();
-        ShowReady(m_video.IsVideoReady());
+        m_video.Refresh();
         ReferencePool.Release(p);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        m_video?.Cancel();
-        m_video = null;
+        m_video.Cancel();
         m_cts?.Cancel();
         m_cts?.Dispose();
         m_cts = null;
-        m_bIsWatchingAd = false;
         base.OnClose(isShutdown, userData);
         m_onGetHintCallback.Run(m_bIsWatchAdSucceed);
     }
 
-    protected override bool GetCanAndroidBackCloseForm() => !m_bIsWatchingAd;
+    protected override bool GetCanAndroidBackCloseForm() => !m_video.IsWatching;
 
     internal void OnClickWatch()
     {
-        if (m_video is null || m_bIsWatchingAd || m_bIsWatchAdSucceed) return;
-        m_bIsWatchingAd = true;
-        m_buttonWatch.Interactable = false;
-        if (!m_video.Start(OnVideoDismiss)) ShowReady(true);
+        if (!m_bHasPlacement || m_bIsWatchAdSucceed) return;
+        m_video.Watch(OnHintWon);
     }
 
-    private void OnVideoDismiss(bool result)
+    private void OnHintWon()
     {
-        if (!result || NXVantorMessenger.applicationIsQuitting)
-        {
-            ShowReady(true);
-            return;
-        }
-        m_bIsWatchingAd = false;
         m_bIsWatchAdSucceed = true;
         CoinWallet.GrantHints(1);
         m_content.SetActive(false);
@@ -119,14 +104,5 @@ public sealed class UIWatchAdsGetHintForm : UGuiFormEx
     {
         if (await GameTask.Delay(RewardShowSeconds, token: token).SuppressCancellationThrow()) return;
         Close();
-    }
-
-    /// <summary>Back to ready: the watch button when a video can be asked for, else the placeholder; the back key allowed.</summary>
-    private void ShowReady(bool videoReady)
-    {
-        m_bIsWatchingAd = false;
-        m_buttonWatch.SceneObject.SetActive(videoReady);
-        m_buttonWatch.Interactable = videoReady;
-        m_buttonPreparing.SetActive(!videoReady);
     }
 }
