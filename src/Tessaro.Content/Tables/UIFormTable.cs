@@ -36,7 +36,7 @@ internal static class UIFormTable
         new(2009, "UIRateUsForm", Popup, false, false, "rating dialog"),
         new(2010, "UICoinShopForm", Popup, false, false, "coin shop"),
         new(2011, "UIRetryLevelForm", Popup, false, false, "finished level: retry, save, share"),
-        new(3002, "UIFlyCoinForm", Top, false, false, "flying coins"),
+        new(3002, "UIFlyCoinForm", Top, true, false, "flying coins"),
         new(3003, "UIGuideForm", Top, false, false, "second-game guide"),
         new(3004, "UISmallDialogForm", Top, false, false, "toast"),
         new(3005, "UIRestartTipsForm", Top, false, false, "start-over tip"),

@@ -92,6 +92,7 @@ public static class GameScenes
         game.AddComponent<DebugLogger>();
         BuildOverlays(builtin);
         PlaceholderForms.Register();
+        DialogForms.Register();
         new SceneObject("GameEntry").AddComponent<GameEntry>();
     }
 

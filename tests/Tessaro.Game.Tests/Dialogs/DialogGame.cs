@@ -1,0 +1,98 @@
+using Tessaro.Engine;
+using Tessaro.Framework;
+using Tessaro.Game.Tests.Startup;
+
+namespace Tessaro.Game.Tests.Dialogs;
+
+/// <summary>
+/// The whole game booted headless up to its first screen, with scriptable rewarded videos in place of the ad
+/// policy, for opening the dialogs by id and driving them as a player would.
+/// </summary>
+internal sealed class DialogGame : IDisposable
+{
+    private readonly Install _install = new();
+
+    public DialogGame()
+    {
+        Ads = new FakeRewardVideoAds();
+        Boot = _install.Start();
+        RewardVideoAds.Current = Ads;
+        // A first start goes straight into the guided first game: its screen is as good a backdrop as home.
+        Boot.StepUntil(() => GameEntry.UI is { } ui && (ui.HasUIForm(PlaceholderForms.MainFormName) || ui.HasUIForm(PlaceholderForms.GameFormName)), "the first screen");
+        Boot.Step(30);
+    }
+
+    public GameBoot Boot { get; }
+    public FakeRewardVideoAds Ads { get; }
+    public UIComponent UI => GameEntry.UI!;
+    public DataManagerComponent Data => GameEntry.DataManager!;
+
+    public void Step(int frames = 1) => Boot.Step(frames);
+
+    /// <summary>Steps for a span of game time (60 frames a second).</summary>
+    public void StepSeconds(float seconds) => Boot.Step((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+
+    /// <summary>Opens a form by id and steps until it has finished coming in.</summary>
+    public T Open<T>(EnumUIForm id, object? userData = null) where T : UGuiFormEx
+    {
+        Assert.NotNull(UI.OpenUIForm(id, userData));
+        Boot.StepUntil(() => UI.GetUIForm(id) is T { IsPlayingOpenAnim: false }, $"form {id} open");
+        return (T)UI.GetUIForm(id)!;
+    }
+
+    public bool IsOpen(EnumUIForm id) => UI.HasUIForm(id);
+
+    /// <summary>Presses a key (Escape is the back key) and steps.</summary>
+    public void Key(KeyCode key)
+    {
+        Boot.Host.Key(key);
+        Boot.Step();
+    }
+
+    /// <summary>Taps the middle of a named object under a form.</summary>
+    public void Tap(Component form, string name)
+    {
+        var target = form.Transform.FindDeep(name) ?? throw new InvalidOperationException($"{form.SceneObject.Name} has no {name}.");
+        Boot.Host.TapObject(target.SceneObject);
+        Boot.Step();
+    }
+
+    public void Dispose()
+    {
+        RewardVideoAds.Current = null!;
+        Boot.Dispose();
+        _install.Dispose();
+    }
+}
+
+/// <summary>Rewarded videos on cue: whether one is ready, whether showing it starts, and its outcome when the test says.</summary>
+internal sealed class FakeRewardVideoAds : IRewardVideoAds
+{
+    private readonly Dictionary<int, Action<bool, int>> _listeners = new();
+
+    public bool Ready { get; set; } = true;
+    public bool ShowStarts { get; set; } = true;
+    public List<int> Shown { get; } = new();
+
+    public bool AskForAVideo(int adId, bool recordNoFill) => Ready;
+
+    public bool ShowVideoAD(int adId, bool showNoAdAlert)
+    {
+        if (!ShowStarts) return false;
+        Shown.Add(adId);
+        return true;
+    }
+
+    public void AddRewardVideoListener(int adId, Action<bool, int> listener) => _listeners[adId] = listener;
+
+    public void RemoveRewardVideoListener(int adId) => _listeners.Remove(adId);
+
+    public bool HasListener(int adId) => _listeners.ContainsKey(adId);
+
+    /// <summary>The host reports the end of the video of a placement: its listener is called once and dropped.</summary>
+    public void Finish(int adId, bool watched)
+    {
+        Assert.True(_listeners.Remove(adId, out var listener), $"no listener for placement {adId}");
+        listener(watched, 0);
+    }
+}

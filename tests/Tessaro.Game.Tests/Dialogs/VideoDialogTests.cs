@@ -1,0 +1,128 @@
+using Tessaro.Engine;
+
+namespace Tessaro.Game.Tests.Dialogs;
+
+/// <summary>The dialogs that trade a rewarded video for a hint or an unlock, and the unlock for coins.</summary>
+public sealed class VideoDialogTests : IDisposable
+{
+    private readonly DialogGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private UIWatchAdsGetHintForm OpenHint(List<bool> outcomes, int adId = 101) =>
+        _game.Open<UIWatchAdsGetHintForm>(EnumUIForm.UIWatchAdsGetHintForm, OpenWatchAdsGetHintFormParam.Create(adId, outcomes.Add));
+
+    [Fact]
+    public void A_watched_video_grants_one_hint_closes_the_dialog_after_a_while_and_reports_true_once()
+    {
+        var outcomes = new List<bool>();
+        int hints = _game.Data.HintCount;
+        var form = OpenHint(outcomes);
+        _game.Tap(form, "WatchButton");
+        Assert.True(form.IsWatchingAd);
+        Assert.Equal([101], _game.Ads.Shown);
+        _game.Key(KeyCode.Escape);
+        Assert.True(_game.IsOpen(EnumUIForm.UIWatchAdsGetHintForm), "the back key waits for the video");
+
+        _game.Ads.Finish(101, true);
+        Assert.Equal(hints + 1, _game.Data.HintCount);
+        _game.StepSeconds(UIWatchAdsGetHintForm.RewardShowSeconds + 0.5f);
+        Assert.False(_game.IsOpen(EnumUIForm.UIWatchAdsGetHintForm));
+        form.Close();
+        Assert.Equal([true], outcomes);
+        Assert.Equal(hints + 1, _game.Data.HintCount);
+    }
+
+    public enum Failure { Refused, NotWatched, NoOutcome }
+
+    [Theory]
+    [InlineData(Failure.Refused)]
+    [InlineData(Failure.NotWatched)]
+    [InlineData(Failure.NoOutcome)]
+    public void A_video_that_brings_no_reward_grants_nothing_and_leaves_the_dialog_ready_again(Failure failure)
+    {
+        var outcomes = new List<bool>();
+        int hints = _game.Data.HintCount;
+        _game.Ads.ShowStarts = failure != Failure.Refused;
+        var form = OpenHint(outcomes, 102);
+        _game.Tap(form, "WatchButton");
+        if (failure == Failure.NotWatched) _game.Ads.Finish(102, false);
+        if (failure == Failure.NoOutcome) _game.StepSeconds((float)RewardVideoRequest.TimeoutSeconds + 0.5f);
+
+        Assert.False(form.IsWatchingAd);
+        Assert.True(form.m_buttonWatch.Interactable);
+        Assert.False(_game.Ads.HasListener(102));
+        Assert.Equal(hints, _game.Data.HintCount);
+        _game.Key(KeyCode.Escape);
+        Assert.False(_game.IsOpen(EnumUIForm.UIWatchAdsGetHintForm), "the back key closes a ready dialog");
+        Assert.Equal([false], outcomes);
+    }
+
+    [Fact]
+    public void Without_a_ready_video_the_hint_dialog_shows_its_placeholder()
+    {
+        _game.Ads.Ready = false;
+        var form = OpenHint(new List<bool>());
+        Assert.False(form.m_buttonWatch.SceneObject.ActiveSelf);
+        Assert.True(form.m_buttonPreparing.ActiveSelf);
+    }
+
+    private LevelData PaidLevel() =>
+        GameEntry.LevelData!.GetSomeOneLevelDataFormLibraryLevels(false, l => l.Price > 0 && !GameEntry.DataManager!.GetLevelIsUnlock(l.PictureUniqueName))
+        ?? throw new InvalidOperationException("the built-in library has no locked level");
+
+    private UIUnlockLevelForm OpenUnlock(LevelData level, List<bool> outcomes) =>
+        _game.Open<UIUnlockLevelForm>(EnumUIForm.UIUnlockLevelForm, OpenUnlockLevelFormParam.Create(null, level, outcomes.Add));
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    [InlineData(1, true)]
+    public void Unlocking_for_coins_takes_exactly_the_price_only_when_the_balance_covers_it(int spare, bool unlocks)
+    {
+        var level = PaidLevel();
+        _game.Data.CoinCount = level.Price + spare;
+        var outcomes = new List<bool>();
+        var form = OpenUnlock(level, outcomes);
+        Assert.Equal(spare >= 0, form.m_buttonUnlock.SceneObject.ActiveSelf);
+
+        if (spare >= 0)
+        {
+            // The balance drops below the price while the dialog is open: the tap checks again.
+            if (!unlocks) _game.Data.CoinCount = level.Price - 1;
+            _game.Tap(form, "UnlockButton");
+        }
+        _game.Step(30);
+        int expected = unlocks ? spare : (spare >= 0 ? level.Price - 1 : level.Price + spare);
+        Assert.Equal(expected, _game.Data.CoinCount);
+        Assert.True(_game.Data.CoinCount >= 0);
+        Assert.Equal(unlocks, _game.Data.GetLevelIsUnlock(level.PictureUniqueName));
+        Assert.Equal(!unlocks, _game.IsOpen(EnumUIForm.UIUnlockLevelForm));
+        if (!unlocks)
+        {
+            Assert.True(form.m_buttonInsufficientGems.SceneObject.ActiveSelf);
+            form.Close();
+        }
+        form.Close();
+        Assert.Equal([unlocks], outcomes);
+    }
+
+    [Fact]
+    public void Unlocking_by_video_spends_nothing_and_a_failed_video_lets_the_player_try_again()
+    {
+        var level = PaidLevel();
+        _game.Data.CoinCount = 0;
+        var outcomes = new List<bool>();
+        var form = OpenUnlock(level, outcomes);
+        _game.Tap(form, "WatchButton");
+        _game.Ads.Finish(UIUnlockLevelForm.AdId, false);
+        Assert.True(form.m_buttonWatch.Interactable);
+        Assert.Empty(outcomes);
+
+        _game.Tap(form, "WatchButton");
+        _game.Ads.Finish(UIUnlockLevelForm.AdId, true);
+        Assert.True(_game.Data.GetLevelIsUnlock(level.PictureUniqueName));
+        Assert.Equal(0, _game.Data.CoinCount);
+        Assert.Equal([true], outcomes);
+    }
+}
