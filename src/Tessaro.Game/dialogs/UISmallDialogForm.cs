@@ -17,6 +17,9 @@ public sealed class UISmallDialogForm : UGuiFormEx
 
     internal Button m_buttonClose = null!;
     internal Text m_textInfo = null!;
+
+    /// <summary>The message shown.</summary>
+    public string Message => m_textInfo?.Value ?? string.Empty;
     private Timer? m_timer;
     private bool m_bAnyActionClose;
     private readonly PressWatch m_press = new();

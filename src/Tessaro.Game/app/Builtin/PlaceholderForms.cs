@@ -23,7 +23,6 @@ public static class PlaceholderForms
         if (!UIFormBuilders.Contains(MainFormName)) UIFormBuilders.Register(MainFormName, BuildHome);
         if (!UIFormBuilders.Contains(GameFormName)) UIFormBuilders.Register(GameFormName, BuildPuzzleComing);
         UILoadingLevelForm.Register();
-        UISmallDialogForm.Register();
     }
 
     private static SceneObject BuildHome()

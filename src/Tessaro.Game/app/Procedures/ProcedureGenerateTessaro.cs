@@ -320,7 +320,7 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
 
     /// <summary>The toast "NoConnection" for 3 s.</summary>
     public static void ShowNoConnectionTips() =>
-        GameEntry.UI?.OpenUIForm(EnumUIForm.UISmallDialogForm, OpenSmallDialogFormParam.Create(NoConnectionTipsSeconds, Loc.Get("NoConnection"), false, null));
+        UISmallDialogForm.Show(Loc.Get("NoConnection"), NoConnectionTipsSeconds);
 
     private static int EnterLevelId() => (GameEntry.DataManager?.TotalGameRound ?? 0) + 2;
 }
