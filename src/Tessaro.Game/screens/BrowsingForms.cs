@@ -1,0 +1,11 @@
+namespace Tessaro.Game;
+
+/// <summary>Registers the builders of the level start screen, the list screens and their dialogs.</summary>
+public static class BrowsingForms
+{
+    public static void Register()
+    {
+        UISelectLevelForm.Register();
+        PendingStartDialogs.Register();
+    }
+}
