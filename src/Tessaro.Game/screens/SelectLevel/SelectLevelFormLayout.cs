@@ -83,6 +83,11 @@ internal static class SelectLevelFormLayout
         form.m_iconContentRectTransform = frame;
         var card = SkinFactory.Card(frame, Vector2.Zero, "Card");
         Stretch(card, 0);
+        // A soft well shows until the picture is there.
+        var well = SkinFactory.Surface(card, SkinSprites.Rounded(SkinMetrics.CardRadius - 8), SkinPalette.Well, "Well");
+        well.Transform.OffsetMin = new Vector2(18, 18);
+        well.Transform.OffsetMax = new Vector2(-18, -18);
+        well.RaycastTarget = false;
         var picture = new SceneObject("Picture").AddComponent<RawImage>();
         picture.Transform.SetParent(card, false);
         Stretch(picture.Transform, 18);
@@ -150,7 +155,7 @@ internal static class SelectLevelFormLayout
 
         var box = new SceneObject("LoadingBox").Transform;
         box.SetParent(buttons, false);
-        BuiltinUi.Place(box, new Vector2(0, 100), new Vector2(900, 160));
+        BuiltinUi.Place(box, Vector2.Zero, new Vector2(900, 160));
         var loading = SkinFactory.Label(box, BuiltinUi.Text(TextKeys.Loading, "Loading…"), SkinType.Body with { Color = SkinPalette.Ink }, new Vector2(900, 60),
             TextAnchor.MiddleCenter);
         loading.Transform.AnchoredPosition = new Vector2(0, 40);
@@ -182,7 +187,7 @@ internal static class SelectLevelFormLayout
         var size = new Vector2(900, ButtonHeight);
         var button = secondary ? SkinFactory.SecondaryButton(parent, label, size) : SkinFactory.PrimaryButton(parent, label, size);
         button.SceneObject.Name = name;
-        BuiltinUi.Place(button.Transform, new Vector2(0, 100));
+        BuiltinUi.Place(button.Transform, Vector2.Zero);
         var mask = BuiltinUi.Stretched(button.SceneObject, "LightsMask");
         mask.Transform.OffsetMin = new Vector2(12, SkinMetrics.ButtonLip + 6);
         mask.Transform.OffsetMax = new Vector2(-12, -6);
