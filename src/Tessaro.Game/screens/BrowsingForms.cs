@@ -6,6 +6,10 @@ public static class BrowsingForms
     public static void Register()
     {
         UISelectLevelForm.Register();
+        UICategoriesForm.Register();
+        UICollectionForm.Register();
+        UIUnlockCollectionForm.Register();
+        UIDeleteLevelForm.Register();
         PendingStartDialogs.Register();
     }
 }

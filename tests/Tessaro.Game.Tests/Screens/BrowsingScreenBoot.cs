@@ -60,7 +60,12 @@ internal sealed class BrowsingScreenBoot : IDisposable
     {
         var folder = Environment.GetEnvironmentVariable("TESSARO_SHOTS");
         if (string.IsNullOrEmpty(folder)) return;
-        Game.Step();
+        // Pictures are decoded off the main thread: give them real time to arrive.
+        for (int i = 0; i < 40; i++)
+        {
+            Game.Step();
+            Thread.Sleep(10);
+        }
         ImageCodec.SavePng(Game.Host.Capture(), Path.Combine(folder, name + ".png"));
     }
 
