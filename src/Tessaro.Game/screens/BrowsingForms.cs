@@ -10,6 +10,7 @@ public static class BrowsingForms
         UICollectionForm.Register();
         UIUnlockCollectionForm.Register();
         UIDeleteLevelForm.Register();
+        UIDailyRewardsForm.Register();
         PendingStartDialogs.Register();
     }
 }

@@ -12,10 +12,11 @@ internal sealed class BrowsingScreenBoot : IDisposable
 {
     private readonly Install _install = new();
 
-    public BrowsingScreenBoot(DateTime? now = null)
+    /// <summary>The first start at <paramref name="firstDay"/> (default the test clock's), the second at <paramref name="now"/> (default the same).</summary>
+    public BrowsingScreenBoot(DateTime? firstDay = null, DateTime? now = null)
     {
-        _install.MakeReturning(now: now);
-        Game = _install.Start(now: now);
+        _install.MakeReturning(now: firstDay);
+        Game = _install.Start(now: now ?? firstDay);
         Game.StepUntilProcedure<ProcedureMain>();
         Game.StepUntil(() => UI.HasUIForm(EnumUIForm.UIMainForm), "the home screen");
         Game.Step(40);
