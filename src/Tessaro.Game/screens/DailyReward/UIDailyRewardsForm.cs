@@ -66,7 +66,10 @@ public sealed partial class UIDailyRewardsForm : UGuiFormEx
         m_bIsGetReward = false;
         m_bQuitApplication = NXVantorMessenger.applicationIsQuitting;
         SetButtonsInteractable(true);
-        m_buttonWatch.SceneObject.SetActive(GameEntry.DataManager?.GetIsFirstDay() != true);
+        bool offerVideo = GameEntry.DataManager?.GetIsFirstDay() != true;
+        m_buttonWatch.SceneObject.SetActive(offerVideo);
+        // Alone, the claim takes the middle of the button row.
+        m_buttonGet.Transform.AnchoredPosition = new System.Numerics.Vector2(0, offerVideo ? -80 : 0);
         m_buttonCanvasGroup.KillTweens();
         m_buttonCanvasGroup.Alpha = 1f;
         m_rewardRectTransform.KillTweens();
