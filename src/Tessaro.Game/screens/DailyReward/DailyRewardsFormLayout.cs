@@ -11,10 +11,8 @@ internal static class DailyRewardsFormLayout
 {
     public static SceneObject Build()
     {
-        var (root, card, close) = DialogLayout.Build<UIDailyRewardsForm>(UIDailyRewardsForm.FormName, BuiltinUi.Text(TextKeys.DailyRewards, "Daily Reward"),
+        var (form, root, card, close) = DialogLayout.Build<UIDailyRewardsForm>(UIDailyRewardsForm.FormName, BuiltinUi.Text(TextKeys.DailyRewards, "Daily Reward"),
             new Vector2(880, 1100));
-        var form = root.GetComponent<UIDailyRewardsForm>()!;
-        form.SetAnimTypes(UGuiFormEx.AnimType.Zoom, UGuiFormEx.AnimType.Fade, UGuiFormEx.AnimType.Fade, UGuiFormEx.AnimType.Fade);
         form.m_buttonClose = close;
 
         form.m_coinPart = UICoinPart.Build(root.Transform);

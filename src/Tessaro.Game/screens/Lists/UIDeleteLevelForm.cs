@@ -52,9 +52,7 @@ public sealed class UIDeleteLevelForm : UGuiFormEx
 
     private static SceneObject Build()
     {
-        var (root, card, close) = DialogLayout.Build<UIDeleteLevelForm>(FormName, BuiltinUi.Text(TextKeys.DeleteLevel, "Delete puzzle"), new Vector2(880, 1040));
-        var form = root.GetComponent<UIDeleteLevelForm>()!;
-        form.SetAnimTypes(AnimType.Zoom, AnimType.Fade, AnimType.Fade, AnimType.Fade);
+        var (form, root, card, close) = DialogLayout.Build<UIDeleteLevelForm>(FormName, BuiltinUi.Text(TextKeys.DeleteLevel, "Delete puzzle"), new Vector2(880, 1040));
         form.m_buttonClose = close;
         form.m_rawImageIcon = DialogLayout.Picture(card, "Icon", new Vector2(0, 110), 480);
         BuiltinUi.Label(card, "Text", BuiltinUi.Text(TextKeys.DeleteLevelDesc, "Your progress on this puzzle will be lost."), new Vector2(0, -210),

@@ -95,9 +95,7 @@ public sealed class UIUnlockCollectionForm : UGuiFormEx
 
     private static SceneObject Build()
     {
-        var (root, card, close) = DialogLayout.Build<UIUnlockCollectionForm>(FormName, BuiltinUi.Text(TextKeys.UnlockCollection, "Unlock collection"), new Vector2(880, 1040));
-        var form = root.GetComponent<UIUnlockCollectionForm>()!;
-        form.SetAnimTypes(AnimType.Zoom, AnimType.Fade, AnimType.Fade, AnimType.Fade);
+        var (form, root, card, close) = DialogLayout.Build<UIUnlockCollectionForm>(FormName, BuiltinUi.Text(TextKeys.UnlockCollection, "Unlock collection"), new Vector2(880, 1040));
         form.m_buttonClose = close;
         form.m_rawImageIcon = DialogLayout.Picture(card, "Icon", new Vector2(0, 90), 520);
         BuiltinUi.Label(card, "Text", BuiltinUi.Text(TextKeys.UnlockCollectionDesc, "Unlock every picture of this collection."), new Vector2(0, -250),
