@@ -6,6 +6,10 @@ namespace Tessaro.Content.Tables;
 /// Writes UIForm: every form opened by id, with its asset name (the form's member name), its group and its
 /// flags. Screens sit in "Main" and pause the screen they cover; dialogs sit in "Popup" above them, so that
 /// the back key closes the top dialog first; overlays sit in "Top"; the advert cover sits alone in "AD".
+/// The home screen (1001) stays open under the level start screen, the category and collection screens and the
+/// game screen: each of those pauses (and hides) what it covers, so a paused home screen neither updates nor
+/// takes the back key, and closing the screen on top resumes the one below while it slides out. The level start
+/// screen closes itself when the game screen pauses it.
 /// The loading cover (2001) and the tester panel (3001) are built-in forms that are never opened through
 /// this table and have no row.
 /// </summary>

@@ -14,10 +14,10 @@ internal sealed class GameBoot : IDisposable
 {
     private readonly List<Type> _visited = new();
 
-    public GameBoot(string dataDirectory, GameOptions? options = null, Action<FakeHost>? script = null, Action? onGameScene = null)
+    public GameBoot(string dataDirectory, GameOptions? options = null, Action<FakeHost>? script = null, Action? onGameScene = null, DateTime? now = null)
     {
         ResetProcess();
-        Host = new TestHost(dataDir: dataDirectory);
+        Host = new TestHost(now: now, dataDir: dataDirectory);
         Fake = FakeHost.Install(Host.Engine);
         script?.Invoke(Fake);
         if (onGameScene is not null)
@@ -102,13 +102,13 @@ internal sealed class Install : IDisposable
     public string DataDirectory { get; } = TestHost.NewTempDirectory();
 
     /// <summary>Starts the game; <paramref name="onGameScene"/> runs right after the game scene was built, before its first frame.</summary>
-    public GameBoot Start(GameOptions? options = null, Action<FakeHost>? script = null, Action? onGameScene = null) =>
-        new(DataDirectory, options, script, onGameScene);
+    public GameBoot Start(GameOptions? options = null, Action<FakeHost>? script = null, Action? onGameScene = null, DateTime? now = null) =>
+        new(DataDirectory, options, script, onGameScene, now);
 
     /// <summary>Plays a first start to the guided first game and marks a game lost there, so that later starts are a returning player's.</summary>
-    public void MakeReturning(GameOptions? options = null)
+    public void MakeReturning(GameOptions? options = null, DateTime? now = null)
     {
-        using var first = Start(options);
+        using var first = Start(options, now: now);
         first.StepUntilProcedure<ProcedureGame>(realSeconds: 30);
         GameEntry.DataManager!.TotalGameLoseCount = 1;
     }

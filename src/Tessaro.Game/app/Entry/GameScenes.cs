@@ -91,6 +91,7 @@ public static class GameScenes
         game.AddComponent<TasksMgrComponent>();
         game.AddComponent<DebugLogger>();
         BuildOverlays(builtin);
+        BrowsingForms.Register();
         PlaceholderForms.Register();
         DialogForms.Register();
         new SceneObject("GameEntry").AddComponent<GameEntry>();
