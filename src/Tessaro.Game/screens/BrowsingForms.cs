@@ -11,6 +11,5 @@ public static class BrowsingForms
         UIUnlockCollectionForm.Register();
         UIDeleteLevelForm.Register();
         UIDailyRewardsForm.Register();
-        PendingStartDialogs.Register();
     }
 }

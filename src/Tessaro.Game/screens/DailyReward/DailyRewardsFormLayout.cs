@@ -15,7 +15,7 @@ internal static class DailyRewardsFormLayout
             new Vector2(880, 1100));
         form.m_buttonClose = close;
 
-        form.m_coinPart = UICoinPart.Build(root.Transform);
+        form.m_coinPart = UICoinPart.Build(root, Vector2.Zero);
         form.m_coinPart.Transform.AnchorMin = form.m_coinPart.Transform.AnchorMax = new Vector2(1, 1);
         form.m_coinPart.Transform.AnchoredPosition = new Vector2(-200, -96);
 
