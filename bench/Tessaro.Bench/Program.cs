@@ -5,7 +5,7 @@ public static class Program
     // Each benchmark: its name on the command line, what it measures, and how it runs.
     private static readonly (string Name, string About, Func<int> Run)[] Benchmarks =
     [
-        ("render", "400 atlas quads and 50 labels through the engine against a bare loop (needs a display)", RenderBenchmark.Run),
+        ("render", "an atlas scene and a 400-piece board (one atlas, and shadows interleaved from a second texture) through the engine against a bare array loop of the same quads (needs a display)", RenderBenchmark.Run),
         ("content", "time of the built-in picture, layout and sound generators against a bare pixel pass", ContentBench.Run),
         ("catalogue", "reading the built-in catalogue tables and the rebuild of a late first start against a bare split", CatalogueBench.Run),
         ("save", "main-thread cost of one setting write with 40 saved 400-piece games against a 1 KB save file", SaveBench.Run),

@@ -128,7 +128,14 @@ public sealed class RaylibBackend : IPlatformBackend
         _lastList = drawList;
         _lastClear = clearColor;
         RL.BeginDrawing();
-        var vp = _viewport;
+        DrawFrame(drawList, clearColor, _viewport);
+        RL.EndDrawing();
+        _rest.FrameDrawn();
+    }
+
+    /// <summary>A frame in the current target: the clear colour in the viewport, bars around it, then the list.</summary>
+    private void DrawFrame(DrawList drawList, Color clearColor, Viewport vp)
+    {
         var clear = ToRaylib(clearColor);
         if (vp.X == 0 && vp.Y == 0) RL.ClearBackground(clear);
         else
@@ -137,22 +144,28 @@ public sealed class RaylibBackend : IPlatformBackend
             RL.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, clear);
         }
         _renderer.Draw(drawList, vp);
-        RL.EndDrawing();
-        _rest.FrameDrawn();
     }
 
     /// <summary>The last frame, drawn again into an off-screen target of the viewport's size and read back.</summary>
-    public unsafe Bitmap CaptureFrame()
+    public Bitmap CaptureFrame()
     {
         int w = _viewport.Width, h = _viewport.Height;
+        return Capture(w, h, new Viewport(0, 0, w, h));
+    }
+
+    /// <summary>The last frame as the whole window shows it, bars included, drawn again off-screen and read back.</summary>
+    public Bitmap CaptureWindow() => Capture(RL.GetScreenWidth(), RL.GetScreenHeight(), _viewport);
+
+    private unsafe Bitmap Capture(int w, int h, Viewport viewport)
+    {
         if (_capture.Id == 0 || _capture.Texture.Width != w || _capture.Texture.Height != h)
         {
             if (_capture.Id != 0) RL.UnloadRenderTexture(_capture);
             _capture = RL.LoadRenderTexture(w, h);
         }
         RL.BeginTextureMode(_capture);
-        RL.ClearBackground(ToRaylib(_lastClear));
-        if (_lastList is not null) _renderer.Draw(_lastList, new Viewport(0, 0, w, h));
+        if (_lastList is not null) DrawFrame(_lastList, _lastClear, viewport);
+        else RL.ClearBackground(ToRaylib(_lastClear));
         RL.EndTextureMode();
 
         var image = RL.LoadImageFromTexture(_capture.Texture);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlTexture = Raylib_cs.Texture2D;
@@ -5,8 +6,8 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Tessaro.Engine.Raylib;
 
 /// <summary>
-/// Executes a frame's <see cref="DrawList"/> on the GPU: one texture switch per batch, one scissor box per
-/// clip, vertices fed to the immediate-mode batcher. Uploads textures on first use and again when their
+/// Executes a frame's <see cref="DrawList"/> on the GPU: its vertices in one array, one draw call per batch,
+/// one scissor box per clip (<see cref="QuadArray"/>). Uploads textures on first use and again when their
 /// version changes, and frees them when the engine releases them.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
@@ -22,6 +23,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     private readonly uint _white;
+    private readonly QuadArray _quads = new();
     private readonly HashSet<GpuTexture> _uploaded = new();
     private bool _disposed;
 
@@ -37,13 +39,28 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>
     /// Draws the list into the current target. <paramref name="viewport"/> places the y-up viewport in the
-    /// target's pixels; everything outside it is cut off.
+    /// target's pixels; everything outside it is cut off. The vertices go to the GPU in one buffer, turned to the
+    /// target's y-down pixels on the way, and each batch is one draw call.
     /// </summary>
     public void Draw(DrawList list, Viewport viewport)
     {
-        var verts = list.Vertices;
-        var batches = list.Batches;
+        int quads = list.QuadCount;
+        var source = list.Vertices;
+        var target = _quads.Vertices(quads);
         float ox = viewport.X, oy = viewport.Y + viewport.Height;
+        for (int i = 0; i < source.Length; i++)
+        {
+            ref readonly var v = ref source[i];
+            ref var t = ref target[i];
+            t.Position = new Vector2(ox + v.Position.X, oy - v.Position.Y);
+            // The engine's UVs are y up; texture rows are stored top first.
+            t.Uv = new Vector2(v.Uv.X, 1f - v.Uv.Y);
+            t.Color = v.Color;
+        }
+
+        var batches = list.Batches;
+        _quads.Upload(quads);
+        _quads.Begin();
         var scissor = new ScissorBox(-1, -1, -1, -1);
         for (int b = 0; b < batches.Count; b++)
         {
@@ -52,23 +69,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (box.IsEmpty) continue;
             if (box != scissor)
             {
-                RL.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+                _quads.Scissor(box);
                 scissor = box;
             }
-            Rlgl.SetTexture(TextureId(batch.Texture));
-            Rlgl.Begin(DrawMode.Quads);
-            int end = (batch.FirstQuad + batch.QuadCount) * 4;
-            for (int i = batch.FirstQuad * 4; i < end; i++)
-            {
-                ref readonly var v = ref verts[i];
-                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                // The engine's UVs are y up; texture rows are stored top first.
-                Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
-                Rlgl.Vertex2f(ox + v.Position.X, oy - v.Position.Y);
-            }
-            Rlgl.End();
+            _quads.Draw(TextureId(batch.Texture), batch.FirstQuad, batch.QuadCount);
         }
-        Rlgl.SetTexture(0);
+        _quads.End();
         if (scissor.Width >= 0) RL.EndScissorMode();
     }
 
@@ -142,5 +148,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _disposed = true;
         foreach (var gpu in _uploaded) Rlgl.UnloadTexture(gpu.Id);
         _uploaded.Clear();
+        _quads.Dispose();
     }
 }

@@ -84,6 +84,9 @@ public sealed class EngineRuntime : IDisposable
     public int FramesDrawn { get; private set; }
     public int FramesSkipped { get; private set; }
 
+    /// <summary>Draw calls and quads of the last frame sent to the screen.</summary>
+    public RenderStats Stats { get; } = new();
+
     /// <summary>Rests so far and the real seconds spent in them.</summary>
     public int Rests { get; private set; }
     public double RestedSeconds { get; private set; }
@@ -183,6 +186,7 @@ public sealed class EngineRuntime : IDisposable
         if (!Options.Rest)
         {
             Platform.Render(LastDrawList, clear);
+            Stats.Record(LastDrawList);
             FramesDrawn++;
             return true;
         }
@@ -194,6 +198,7 @@ public sealed class EngineRuntime : IDisposable
             return false;
         }
         Platform.Render(LastDrawList, clear);
+        Stats.Record(LastDrawList);
         _drawn.Take(LastDrawList, clear);
         _drawnWidth = Platform.ScreenWidth;
         _drawnHeight = Platform.ScreenHeight;

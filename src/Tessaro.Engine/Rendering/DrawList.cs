@@ -23,7 +23,10 @@ public readonly record struct DrawBatch(Texture2D? Texture, Rect? Clip, int Firs
 /// <summary>
 /// What a frame draws: quads in draw order (four vertices each: bottom-left, top-left, top-right,
 /// bottom-right), grouped into batches of one texture and clip. Consecutive quads that share a texture
-/// and clip go into one batch, so an atlas costs one texture switch.
+/// and clip go into one batch, so an atlas costs one texture switch. A back end draws each batch with one call, so
+/// a screen's draw calls count its texture and clip changes in drawing order, not its quads: what draws from one
+/// atlas must follow itself in the hierarchy (a shadow from the same atlas under each piece batches; a shadow from
+/// another texture, a plain-colour quad or a label between pieces starts a new batch every time).
 /// </summary>
 public sealed class DrawList
 {

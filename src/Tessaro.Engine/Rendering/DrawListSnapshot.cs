@@ -5,7 +5,8 @@ namespace Tessaro.Engine;
 /// <summary>
 /// A copy of the draw list last sent to the screen, to tell whether a new frame would show anything different:
 /// the same vertices, the same batches (texture, its pixel version, clip) and the same clear colour draw the
-/// same picture.
+/// same picture. Comparing and copying cost about as much as hashing the vertices would (some 15 microseconds for
+/// the 7000 vertices of a 400-piece board), and a copy cannot mistake a changed frame for the last one.
 /// </summary>
 internal sealed class DrawListSnapshot
 {
@@ -36,7 +37,9 @@ internal sealed class DrawListSnapshot
         vertices.CopyTo(_vertices);
         _vertexCount = vertices.Length;
         _batches.Clear();
-        foreach (var b in list.Batches) _batches.Add((b, b.Texture?.Version ?? 0));
+        var batches = list.Batches;
+        // By index: an enumerator of the read-only list would be allocated every frame drawn.
+        for (int i = 0; i < batches.Count; i++) _batches.Add((batches[i], batches[i].Texture?.Version ?? 0));
         _clear = clearColor;
         _taken = true;
     }
