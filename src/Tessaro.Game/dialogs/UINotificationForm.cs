@@ -29,13 +29,8 @@ public sealed class UINotificationForm : UIPopupForm
     /// to the pool and the cancel action runs at once, as if the player had dismissed it.
     /// </summary>
     public static bool Show(string message, string title, Action? confirmAction, Action? cancelAction)
-    {
-        var p = OpenNotificationFormParam.Create(message, title, confirmAction, cancelAction);
-        if (GameEntry.UI is { IsAlive: true } ui && ui.OpenUIForm(EnumUIForm.UINotificationForm, p) is not null) return true;
-        ReferencePool.Release(p);
-        cancelAction?.Invoke();
-        return false;
-    }
+        => FormOpening.OpenOrDismiss(EnumUIForm.UINotificationForm,
+            OpenNotificationFormParam.Create(message, title, confirmAction, cancelAction), cancelAction);
 
     internal static SceneObject Build()
     {
