@@ -9,6 +9,7 @@ public static class DialogForms
     private static readonly (string Name, Func<SceneObject> Build)[] Builders =
     [
         (UISmallDialogForm.FormName, UISmallDialogForm.Build),
+        (UINotificationForm.FormName, UINotificationForm.Build),
         (UIFlyCoinForm.FormName, UIFlyCoinForm.Build),
         (UIWatchAdsGetHintForm.FormName, UIWatchAdsGetHintForm.Build),
         (UIUnlockLevelForm.FormName, UIUnlockLevelForm.Build),

@@ -30,13 +30,8 @@ public sealed class UISmallDialogForm : UGuiFormEx
     /// to the pool and the close action runs at once, so no caller waits for a close that never comes.
     /// </summary>
     public static bool Show(string message, float duration = 3f, bool anyActionClose = false, Action? closeDialogAction = null)
-    {
-        var p = OpenSmallDialogFormParam.Create(duration, message, anyActionClose, closeDialogAction);
-        if (GameEntry.UI is { IsAlive: true } ui && ui.OpenUIForm(EnumUIForm.UISmallDialogForm, p) is not null) return true;
-        ReferencePool.Release(p);
-        closeDialogAction?.Invoke();
-        return false;
-    }
+        => FormOpening.OpenOrDismiss(EnumUIForm.UISmallDialogForm,
+            OpenSmallDialogFormParam.Create(duration, message, anyActionClose, closeDialogAction), closeDialogAction);
 
     internal static SceneObject Build()
     {
