@@ -29,6 +29,14 @@ public static class QVSta
         s_isStarted = true;
     }
 
+    /// <summary>Starts the host's statistics SDK with the app id alone (the scene bootstrap's start).</summary>
+    public static void Start(string appId)
+    {
+        AppId = appId ?? string.Empty;
+        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.Start, AppId);
+        s_isStarted = true;
+    }
+
     /// <summary>True once the statistics SDK has been started in this process.</summary>
     public static bool IsStarted() => s_isStarted;
 
