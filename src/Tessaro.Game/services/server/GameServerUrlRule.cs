@@ -7,12 +7,14 @@ namespace Tessaro.Game;
 /// </summary>
 public static class GameServerUrlRule
 {
+    public const string NotSet = "The game server's address is not set.";
+
     /// <summary>The address when it may be used; else null and the reason.</summary>
     public static Uri? Check(string? url, out string? error)
     {
         if (string.IsNullOrEmpty(url))
         {
-            error = "The game server's address is not set.";
+            error = NotSet;
             return null;
         }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))

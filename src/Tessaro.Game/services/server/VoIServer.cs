@@ -85,7 +85,9 @@ public sealed class VoIServer : TMonoSingleton<VoIServer>
         try
         {
             postData = body();
-            outcome = await PostRequest(VoConst.Url(path), postData);
+            outcome = string.IsNullOrEmpty(VoConst.kVoUrl)
+                ? new WebRequestResult(null, true, GameServerUrlRule.NotSet)
+                : await PostRequest(VoConst.Url(path), postData);
         }
         catch (OperationCanceledException) { return; }
         catch (Exception e) when (e is HostCallException or InvalidOperationException)
