@@ -42,7 +42,7 @@ public sealed class DesktopHost : JournaledHostEndpoint
         Statistics.Register(Registry);
         RemoteSettings.Register(Registry);
         HostAnalytics.Register(Registry);
-        HostGameServices.Register(Registry);
+        HostGameServices.Register(Registry, this);
 
         var missing = HostCallCatalog.All.Where(s => !Registry.Contains(s.ClassName, s.Method)).Select(s => s.Signature).ToList();
         if (missing.Count > 0)

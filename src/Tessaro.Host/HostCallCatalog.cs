@@ -75,6 +75,13 @@ public static class HostCallCatalog
 
         // ---- cloud, game module -----------------------------------------------------------------------
         Call(VelmorCloudCalls.Class, VelmorCloudCalls.Start, typeof(void), String("appId")),
+        Call(VelmorCloudCalls.Class, VelmorCloudCalls.IsAuthorized, typeof(bool)),
+        Call(VelmorCloudCalls.Class, VelmorCloudCalls.IsTokenExpired, typeof(bool)),
+        Call(VelmorCloudCalls.Class, VelmorCloudCalls.AuthFacebook, typeof(void), String("fb_userid", Id), String("fb_token", Secret)),
+        Call(VelmorCloudCalls.Class, VelmorCloudCalls.PullData, typeof(void)),
+        Call(VelmorCloudCalls.Class, VelmorCloudCalls.PushData, typeof(void), String("data"), Bool("is_manual")),
+        Call(VelmorCloudCalls.Class, VelmorCloudCalls.PullDeviceData, typeof(void), String("device_id", Id)),
+        Call(VelmorCloudCalls.Class, VelmorCloudCalls.PushDeviceData, typeof(void), String("device_id", Id), String("data")),
         Call(VantorGameCalls.Class, VantorGameCalls.GetAccountId, typeof(string), Id),
         Call(VantorGameCalls.Class, VantorGameCalls.OnGameEvent, typeof(void), String("state")),
         Call(VantorGameCalls.Class, VantorGameCalls.OnPlayLevel, typeof(void), Int("levelId"), Int("winCount"), String("extra")),

@@ -104,6 +104,13 @@ public static class VelmorCloudCalls
     public const string Class = "com.brisko.velmorgameshow.VelmorCloud";
 
     public const string Start = "start";
+    public const string IsAuthorized = "isAuthorized";
+    public const string IsTokenExpired = "isTokenExpired";
+    public const string AuthFacebook = "authFacebook";
+    public const string PullData = "pullData";
+    public const string PushData = "pushData";
+    public const string PullDeviceData = "pullDeviceData";
+    public const string PushDeviceData = "pushDeviceData";
 }
 
 /// <summary>Product analytics.</summary>

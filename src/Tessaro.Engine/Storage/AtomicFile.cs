@@ -20,16 +20,25 @@ public static class AtomicFile
     /// Writes a temporary file beside the target, flushes it to disk, then renames it over the target. With a
     /// backup path the current target is first renamed to it (it stays the previous good copy). A write cut off
     /// between those two renames leaves no target, the backup and the complete temporary file: the owner's next
-    /// open completes it from <see cref="TempFilesOf"/>, and the sweep keeps such a file for it.
+    /// open completes it from <see cref="TempFilesOf"/>, and the sweep keeps such a file for it. With
+    /// <paramref name="ownerOnly"/> the file is readable and writable by its owner only from the moment it is made
+    /// (on systems with Unix file modes).
     /// </summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? backupPath = null)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? backupPath = null, bool ownerOnly = false)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var tmp = TempPathOf(full);
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+            if (ownerOnly && !OperatingSystem.IsWindows())
+            {
+                // A left-over temporary file would keep its own mode: start from none.
+                File.Delete(tmp);
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+            using (var fs = new FileStream(tmp, options))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);

@@ -61,6 +61,21 @@ public static class FrameworkTaskExtensions
         string? tag = null, int priority = 0, CancellationToken token = default) =>
         Request(web, webRequestUri, null, form, tag, priority, token);
 
+    /// <summary>
+    /// A POST of <paramref name="body"/> with its media type and a time-out of its own (from its start to its last
+    /// byte): the answer's bytes, or the error.
+    /// </summary>
+    public static GameTask<WebRequestResult> PostAsync(this WebRequestComponent web, string webRequestUri, byte[] body, string contentType,
+        TimeSpan timeout, CancellationToken token = default)
+    {
+        ArgumentNullException.ThrowIfNull(web);
+        ArgumentNullException.ThrowIfNull(body);
+        if (token.IsCancellationRequested) return GameTask.FromCanceled<WebRequestResult>(token);
+        var source = new GameTaskCompletionSource<WebRequestResult>();
+        int serial = web.Add(webRequestUri, body, null, null, 0, null, r => source.TrySetResult(r), contentType, timeout);
+        return GameTask.Watch(source, token, () => web.RemoveWebRequest(serial));
+    }
+
     private static GameTask<WebRequestResult> Request(WebRequestComponent web, string uri, byte[]? postData, WebForm? form,
         string? tag, int priority, CancellationToken token)
     {

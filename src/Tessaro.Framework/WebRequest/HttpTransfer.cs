@@ -123,10 +123,11 @@ internal static class HttpTransfer
     /// <summary>A URL-encoded form body.</summary>
     public static HttpContent FormBody(IEnumerable<KeyValuePair<string, string>> fields) => new FormUrlEncodedContent(fields);
 
-    public static HttpContent BytesBody(byte[] bytes)
+    /// <summary>A body of bytes with its media type (default "application/octet-stream").</summary>
+    public static HttpContent BytesBody(byte[] bytes, string? contentType = null)
     {
         var c = new ByteArrayContent(bytes);
-        c.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
+        c.Headers.ContentType = new MediaTypeHeaderValue(contentType ?? "application/octet-stream");
         return c;
     }
 

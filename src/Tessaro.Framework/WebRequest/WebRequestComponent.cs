@@ -44,7 +44,8 @@ public sealed class WebRequestComponent : FrameworkComponent
         Add(webRequestUri, null, form, tag, priority, userData, null);
 
     /// <summary>As the public forms, with a completion seen on the main thread before the events (the awaitable wrapper's hook).</summary>
-    internal int Add(string uri, byte[]? postData, WebForm? form, string? tag, int priority, object? userData, Action<WebRequestResult>? done)
+    internal int Add(string uri, byte[]? postData, WebForm? form, string? tag, int priority, object? userData, Action<WebRequestResult>? done,
+        string? contentType = null, TimeSpan? timeout = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(uri);
         var r = new Request
@@ -57,6 +58,8 @@ public sealed class WebRequestComponent : FrameworkComponent
             Priority = priority,
             UserData = userData,
             Done = done,
+            ContentType = contentType,
+            RequestTimeout = timeout,
         };
         _queue.Add(r);
         return r.SerialId;
@@ -106,9 +109,9 @@ public sealed class WebRequestComponent : FrameworkComponent
         }
         r.Cancel = new CancellationTokenSource();
         var cancel = r.Cancel.Token;
-        var timeout = TimeSpan.FromSeconds(Math.Max(0.001, Timeout));
+        var timeout = r.RequestTimeout ?? TimeSpan.FromSeconds(Math.Max(0.001, Timeout));
         var max = MaxResponseBytes;
-        HttpContent? body = r.PostData is not null ? HttpTransfer.BytesBody(r.PostData)
+        HttpContent? body = r.PostData is not null ? HttpTransfer.BytesBody(r.PostData, r.ContentType)
             : r.Form is not null ? HttpTransfer.FormBody(r.Form) : null;
         _ = Task.Run(async () =>
         {
@@ -173,6 +176,8 @@ public sealed class WebRequestComponent : FrameworkComponent
         public byte[]? PostData;
         public List<KeyValuePair<string, string>>? Form;
         public Action<WebRequestResult>? Done;
+        public string? ContentType;
+        public TimeSpan? RequestTimeout;
         public override string Description => Uri;
     }
 }

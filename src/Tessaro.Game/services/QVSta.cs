@@ -29,6 +29,14 @@ public static class QVSta
         s_isStarted = true;
     }
 
+    /// <summary>Starts the host's statistics SDK with the app id alone (the scene bootstrap's start).</summary>
+    public static void Start(string appId)
+    {
+        AppId = appId ?? string.Empty;
+        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.Start, AppId);
+        s_isStarted = true;
+    }
+
     /// <summary>True once the statistics SDK has been started in this process.</summary>
     public static bool IsStarted() => s_isStarted;
 
@@ -43,6 +51,14 @@ public static class QVSta
     /// <summary>Reports a level end.</summary>
     public static void OnLevelEnd(int levelId, bool passed, int moves, string extra) =>
         HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.OnLevelEnd, levelId, passed, moves, extra ?? string.Empty);
+
+    /// <summary>Sends one numbered statistics event with a level id and a text.</summary>
+    public static void OnEvent(int eventId, int levelId, string extra) =>
+        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.OnEvent, eventId, levelId, extra ?? string.Empty);
+
+    /// <summary>Hands the host test data (a JSON text) in its debug mode.</summary>
+    public static void LogTestData(string json) =>
+        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.LogTestData, json ?? string.Empty);
 
     /// <summary>Forgets the started state (a new engine in tests).</summary>
     internal static void ResetForTests() => s_isStarted = false;

@@ -6,9 +6,11 @@ namespace Tessaro.Game;
 /// <summary>The attribution bridge's game side: the launch event, sent once per process.</summary>
 public static class VoAdjust
 {
-    /// <summary>The remote setting that names the launch event's token, and its default.</summary>
+    /// <summary>The remote setting that names the launch event's token.</summary>
     public const string LaunchTokenKey = "adjust_launch";
-    public const string DefaultLaunchToken = "zq8rvt";
+
+    /// <summary>The launch token's default: the service settings' "attributionLaunchToken".</summary>
+    public static string DefaultLaunchToken => ServiceSettings.Current.AttributionLaunchToken;
 
     private static bool sLaunched;
 
@@ -21,8 +23,9 @@ public static class VoAdjust
         if (sLaunched) return;
         sLaunched = true;
         var parameters = "{\"ab_version\":" + JsonSerializer.Serialize(PlayerPrefs.GetString(Constant.App.AbVersionKey, "")) + "}";
+        var fallback = DefaultLaunchToken;
         var token = StartupStep.Run("The launch event's token",
-            () => HostCall.Invoke<string?>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingString, LaunchTokenKey, DefaultLaunchToken), DefaultLaunchToken) ?? string.Empty;
+            () => HostCall.Invoke<string?>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingString, LaunchTokenKey, fallback), fallback) ?? string.Empty;
         HostCall.Invoke(VantorAdjustCalls.Class, VantorAdjustCalls.AdjustTrackEventCallback, token, parameters);
     }
 

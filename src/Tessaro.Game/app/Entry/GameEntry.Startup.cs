@@ -10,8 +10,8 @@ namespace Tessaro.Game;
 /// </summary>
 public sealed partial class GameEntry : Behaviour
 {
-    /// <summary>The statistics and cloud app id.</summary>
-    public const string AppId = Constant.App.AppId;
+    /// <summary>The statistics and cloud app id (the service settings' "appId").</summary>
+    public static string AppId => ServiceSettings.Current.AppId;
 
     private bool m_bIsInitCompleted;
 
