@@ -11,8 +11,11 @@ namespace Tessaro.Game;
 /// </summary>
 public partial class TasksMgrComponent : FrameworkComponent
 {
-    /// <summary>Time gathered toward the next tick; full at creation, so the first frame after the start ticks at once.</summary>
-    private float timer = 1f;
+    /// <summary>
+    /// Game time gathered toward the next tick (summed in double, so sixty fixed steps make exactly one second);
+    /// full at creation, so the first frame after the start ticks at once.
+    /// </summary>
+    private double timer = 1.0;
 
     private float deltaTime;
 
@@ -78,15 +81,15 @@ public partial class TasksMgrComponent : FrameworkComponent
     {
         if (!IsRunning) return;
         timer += Time.DeltaTime;
-        if (timer >= 1f)
+        if (timer >= 1.0)
         {
-            deltaTime = timer;
-            timer = 0f;
+            deltaTime = (float)timer;
+            timer = 0.0;
             OnUpdateTime();
         }
         // A resting loop still wakes for the next tick.
         var engine = EngineRuntime.Current;
-        engine.Activity.WakeAtGameTime(engine.Clock.Time + (1f - timer));
+        engine.Activity.WakeAtGameTime(engine.Clock.Time + (1.0 - timer));
     }
 
     protected override void OnApplicationQuit() => ForEachUserTask("quit step", static t => t.OnApplicationQuit());
