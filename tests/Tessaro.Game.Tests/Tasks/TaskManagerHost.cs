@@ -46,9 +46,14 @@ public sealed class TaskManagerHost : IDisposable
 
     public void SetNow(DateTime now) => Host.Engine.Clock.SetNow(DateTime.SpecifyKind(now, DateTimeKind.Local));
 
-    /// <summary>The reminder calls the host was sent, in order: ("set", id, seconds, body, title) or ("cancel", id, 0, "", "").</summary>
+    private int _callsFrom;
+
+    /// <summary>Later reminder calls are counted from now on.</summary>
+    public void ForgetCalls() => _callsFrom = Fake.AllCalls.Count;
+
+    /// <summary>The reminder calls the host was sent (since <see cref="ForgetCalls"/>), in order: ("set", id, seconds, body, title) or ("cancel", id, 0, "", "").</summary>
     public List<(string Kind, int Id, int Seconds, string Body, string Title)> ReminderCalls() =>
-        Fake.AllCalls.Where(c => c.ClassName == HostClasses.RKJni && c.Method is "setNotificationNew" or "cancelNotificationNew")
+        Fake.AllCalls.Skip(_callsFrom).Where(c => c.ClassName == HostClasses.RKJni && c.Method is "setNotificationNew" or "cancelNotificationNew")
             .Select(c => c.Method == "setNotificationNew"
                 ? ("set", (int)c.Args[3]!, (int)c.Args[2]!, (string)c.Args[0]!, (string)c.Args[1]!)
                 : ("cancel", (int)c.Args[0]!, 0, "", ""))
