@@ -105,7 +105,7 @@ public sealed class ReminderTaskTests
         Assert.Equal(1, f.Setting.GetInt("VoPush_AwakenStatus12200", -1));
         Assert.Equal(1, f.Setting.GetInt("VoPush_AwakenStatus12100", -1));
         Assert.Equal(0, f.Setting.GetInt("VoPush_AwakenStatus12330", -1));
-        Assert.False(f.Setting.HasSetting("VoPush_AwakenStatus12440"));
+        Assert.Equal(0, f.Setting.GetInt("VoPush_AwakenStatus12440", -1));
     }
 
     [Theory]
