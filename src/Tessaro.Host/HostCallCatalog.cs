@@ -26,6 +26,7 @@ public static class HostCallCatalog
         Call(RKJniCalls.Class, RKJniCalls.GetAdHeight, typeof(float)),
         Call(RKJniCalls.Class, RKJniCalls.GotoRateApp, typeof(void)),
         Call(RKJniCalls.Class, RKJniCalls.ShowPrivacyPolicy, typeof(void)),
+        Call(RKJniCalls.Class, RKJniCalls.SetNotificationNew, typeof(void), String("body"), String("title"), Int("seconds"), Int("nid")),
         Call(RKJniCalls.Class, RKJniCalls.CancelNotificationNew, typeof(void), Int("nid")),
         Call(RKJniCalls.Class, RKJniCalls.ShowAD, typeof(void), Bool("visible"), Bool("top"), Int("tracker"), String("token", Secret)),
 

@@ -64,6 +64,7 @@ public sealed class HostDevice
         r.Register(RKJniCalls.Class, RKJniCalls.GetAdHeight, _ => 0f);
         r.Register(RKJniCalls.Class, RKJniCalls.GotoRateApp, _ => null);
         r.Register(RKJniCalls.Class, RKJniCalls.ShowPrivacyPolicy, _ => null);
+        r.Register(RKJniCalls.Class, RKJniCalls.SetNotificationNew, _ => null);
         r.Register(RKJniCalls.Class, RKJniCalls.CancelNotificationNew, _ => null);
         r.Register(RKJniCalls.Class, RKJniCalls.ShowAD, _ => null);
         r.Register(VelmorGameShowCalls.Class, VelmorGameShowCalls.GetServerTime, _ => ServerTime);

@@ -123,4 +123,16 @@ public sealed class HostDeviceTests
         Assert.Equal((2, 2), Start(new DateTime(2026, 3, 2, 8, 0, 0)));
         Assert.Equal((3, 1), Start(new DateTime(2026, 3, 5, 8, 0, 0)));
     }
+
+    [Fact]
+    public void Reminders_are_answered_and_journaled_with_their_text_delay_and_id()
+    {
+        using var f = new HostFixture();
+        f.Call(HostClasses.RKJni, "setNotificationNew", "Your puzzle is waiting", "Tessaro", 300, 12200);
+        f.Call(HostClasses.RKJni, "cancelNotificationNew", 12200);
+        var lines = f.JournalLines();
+        Assert.Equal("[\"Your puzzle is waiting\",\"Tessaro\",300,12200]", lines.Line("setNotificationNew").GetProperty("args").GetRawText());
+        Assert.Equal("[12200]", lines.Line("cancelNotificationNew").GetProperty("args").GetRawText());
+        Assert.Throws<Tessaro.Engine.HostCallException>(() => f.Call(HostClasses.RKJni, "setNotificationNew", "text", "title", 300L, 12200));
+    }
 }

@@ -19,6 +19,7 @@ public static class RKJniCalls
     public const string GetAdHeight = "getAdHeight";
     public const string GotoRateApp = "gotoRateApp";
     public const string ShowPrivacyPolicy = "showPrivacyPolicy";
+    public const string SetNotificationNew = "setNotificationNew";
     public const string CancelNotificationNew = "cancelNotificationNew";
     public const string ShowAD = "showAD";
     public const string NeedConsent = "needConsent";

@@ -20,6 +20,14 @@ public static class QVAd
     /// <summary>False when the question was answered on this device; otherwise the host's answer.</summary>
     public static bool NeedConsent() => !HasConsent() && HostCall.Invoke<bool>(RKJniCalls.Class, RKJniCalls.NeedConsent);
 
+    /// <summary>For a player who comes from an older version of the app: the consent counts as answered ("ad_gdpr" 1) when nothing is stored.</summary>
+    public static void OnAppUpdate()
+    {
+        if (PlayerPrefs.GetInt(ConsentAnsweredKey, -1) != -1) return;
+        PlayerPrefs.SetInt(ConsentAnsweredKey, 1);
+        PlayerPrefs.Save();
+    }
+
     /// <summary>Listens once for the dialog's end, then asks the host to show its consent dialog.</summary>
     public static void ShowConsent()
     {

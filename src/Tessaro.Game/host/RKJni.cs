@@ -3,7 +3,7 @@ using Tessaro.Engine;
 namespace Tessaro.Game;
 
 /// <summary>The game's general channel to the host app: SDK start, tester switches, device and safe-area facts.</summary>
-public static class RKJni
+public static partial class RKJni
 {
     /// <summary>
     /// Set when the game itself hands the screen to the host (an ad, the share sheet, a permission page), so the

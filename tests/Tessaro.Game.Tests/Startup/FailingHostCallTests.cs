@@ -28,10 +28,14 @@ public sealed class FailingHostCallTests
 {
     private static readonly Dictionary<StartKind, IReadOnlyList<(string ClassName, string Method)>> s_recorded = new();
 
-    /// <summary>Calls made only on another's answer: with the need for consent unknown, no dialog is shown.</summary>
+    /// <summary>
+    /// Calls made only on another's answer: with the need for consent unknown, no dialog is shown; with the version
+    /// code unknown, the task manager's upgrade check does not ask for the version name.
+    /// </summary>
     private static readonly Dictionary<(string, string), (string, string)[]> s_dependants = new()
     {
         [(HostClasses.RKJni, "needConsent")] = new[] { (HostClasses.RKJni, "showConsent") },
+        [(HostClasses.RKJni, "getAppVersionCode")] = new[] { (HostClasses.RKJni, "getAppVersion") },
     };
 
     /// <summary>Every host call a normal start of each kind makes before its hand-over, recorded from a real start.</summary>
