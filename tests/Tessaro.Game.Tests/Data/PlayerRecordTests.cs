@@ -301,10 +301,10 @@ public sealed class PlayerRecordTests : IDisposable
     public void The_account_id_is_made_once_from_the_host_id_and_the_time()
     {
         Data.LoadAccountId(); // the host knows no id yet: waits for it
-        QVGamePlugin.RaiseAccountId("host7");
+        QVGamePlugin.OnAccountIdChanged("host7");
         var expected = "host7" + (long)Utils.ConvertToUnixTimestamp(new DateTime(2026, 12, 27, 10, 0, 0, DateTimeKind.Local));
         Assert.Equal(expected, Data.AccountId);
-        QVGamePlugin.RaiseAccountId("other");
+        QVGamePlugin.OnAccountIdChanged("other");
         Assert.Equal(expected, Data.AccountId); // the callback removed itself
     }
 }
