@@ -45,12 +45,12 @@ public sealed class HostAdsTests
 
         f.Call(HostClasses.RKJni, "showVideoOnly", "t");
         f.App.Step(3);
-        Assert.Null(f.App.Find($"{HostAdPanel.PanelName}/Choice"));
+        Assert.Null(f.App.Find($"{HostAdPanel.PanelName}/Card/Choice"));
         f.App.StepSeconds(0.2f);
         Assert.True(f.App.Get(HostAdPanel.PanelName).GetComponent<HostAdPanel>()!.IsAsking);
         Assert.Single(f.Messenger.Received); // only "shown": the ad waits for the choice
 
-        f.App.TapObject(f.App.Get($"{HostAdPanel.PanelName}/Choice/{button}"));
+        f.App.TapObject(f.App.Get($"{HostAdPanel.PanelName}/Card/Choice/{button}"));
         f.App.Step();
 
         Assert.Equal(completed, f.Messenger.MessageNames.Contains(HostMessages.RewardedVideoCompleted));
