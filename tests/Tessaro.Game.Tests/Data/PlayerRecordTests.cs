@@ -206,6 +206,23 @@ public sealed class PlayerRecordTests : IDisposable
     }
 
     [Fact]
+    public void Every_resume_clears_the_hand_over_flag_even_during_start_up_and_without_a_recorded_pause()
+    {
+        RKJni.sIsPausedByApp = true;
+        _host.SendWindowEvent(WindowEvent.Minimised);
+        _host.SendWindowEvent(WindowEvent.Restored);
+        Assert.False(RKJni.sIsPausedByApp); // start-up is not over: the resume is otherwise not handled
+
+        Data.TotalGameWinCount = 1;
+        _host.SendWindowEvent(WindowEvent.Minimised); // still starting: no pause time is recorded
+        Data.LaunchSucceed = true;
+        RKJni.sIsPausedByApp = true;
+        _host.SendWindowEvent(WindowEvent.Restored);
+        Assert.False(RKJni.sIsPausedByApp);
+        Assert.Empty(_host.SentLaunches);
+    }
+
+    [Fact]
     public void Saved_games_are_listed_newest_first_and_only_started_unfinished_ones_are_in_progress()
     {
         void Save(string name, float progress, int minute)
