@@ -53,20 +53,12 @@ public sealed class HostAdPanelWindowTests(ITestOutputHelper output) : IDisposab
         output.WriteLine($"Screenshot: {file}");
 
         Screenshots.AssertNotBlank(frame);
-        AssertColour(frame, new(20, Height / 2f), HostAdPanelColours.Backdrop, "backdrop");
-        AssertColour(frame, new(card.XMin + 20, card.Center.Y), HostAdPanelColours.Card, "card");
-        AssertColour(frame, new(watch.XMin + 20, watch.Center.Y + 20), HostPanelKit.Accent, "Watch button");
-        AssertColour(frame, new(skip.XMin + 20, skip.Center.Y + 20), HostPanelKit.Muted, "Skip button");
-        AssertColour(frame, new(close.XMin + 20, close.Center.Y + 15), HostPanelKit.Muted, "Close button");
+        Screenshots.AssertColour(frame, new(20, Height / 2f), HostAdPanelColours.Backdrop, "backdrop", 24);
+        Screenshots.AssertColour(frame, new(card.XMin + 20, card.Center.Y), HostAdPanelColours.Card, "card", 24);
+        Screenshots.AssertColour(frame, new(watch.XMin + 20, watch.Center.Y + 20), HostPanelKit.Accent, "Watch button", 24);
+        Screenshots.AssertColour(frame, new(skip.XMin + 20, skip.Center.Y + 20), HostPanelKit.Muted, "Skip button", 24);
+        Screenshots.AssertColour(frame, new(close.XMin + 20, close.Center.Y + 15), HostPanelKit.Muted, "Close button", 24);
         Assert.True(close.YMin > card.YMax, "the Close button sits above the card");
         Assert.True(Screenshots.DistinctColours(frame, 50) >= 50, "the labels are drawn with smooth edges");
-    }
-
-    private static void AssertColour(Bitmap bmp, System.Numerics.Vector2 screenPoint, Color expected, string what, int tolerance = 24)
-    {
-        var c = bmp.GetPixel((int)screenPoint.X, bmp.Height - 1 - (int)screenPoint.Y);
-        var e = expected.ToColor32();
-        int d = Math.Max(Math.Abs(c.R - e.R), Math.Max(Math.Abs(c.G - e.G), Math.Abs(c.B - e.B)));
-        Assert.True(d <= tolerance, $"{what} at {screenPoint} is {c}, expected about {e}");
     }
 }
