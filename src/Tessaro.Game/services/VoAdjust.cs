@@ -22,7 +22,7 @@ public static class VoAdjust
         sLaunched = true;
         var parameters = "{\"ab_version\":" + JsonSerializer.Serialize(PlayerPrefs.GetString(Constant.App.AbVersionKey, "")) + "}";
         var token = StartupStep.Run("The launch event's token",
-            () => HostCall.Invoke<string?>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingString, LaunchTokenKey, DefaultLaunchToken), DefaultLaunchToken) ?? string.Empty;
+            () => VoAppConfig.GetGameFunctionSettingString(LaunchTokenKey, DefaultLaunchToken), DefaultLaunchToken) ?? string.Empty;
         HostCall.Invoke(VantorAdjustCalls.Class, VantorAdjustCalls.AdjustTrackEventCallback, token, parameters);
     }
 
