@@ -5,31 +5,35 @@ using Tessaro.Engine.UI;
 namespace Tessaro.Host;
 
 /// <summary>
-/// The full-screen panel of one simulated ad: "Ad" and a countdown of real time (the game's time scale
-/// does not stretch it). When the countdown ends the ad closes itself, or, for a rewarded video whose
-/// outcome is "ask", offers Watch and Skip and closes on the player's choice.
+/// The full-screen panel of one simulated ad: a card that says what it is ("Ad", rewarded video or
+/// interstitial), a countdown of real time (the game's time scale does not stretch it), and a Close button at
+/// the top. When the countdown ends the ad closes itself, or, for a rewarded video whose outcome is "ask",
+/// offers Watch and Skip and closes on the player's choice. Closing early ends the ad at once: a video closed
+/// early earns nothing.
 /// </summary>
 public sealed class HostAdPanel : Behaviour
 {
+    public const string PanelName = "HostAdPanel";
+
     private Func<double> _realTime = () => 0;
     private double _startedAt;
     private float _seconds;
     private bool _ask;
     private Action<bool>? _finished;
     private Text? _countdown;
+    private Image? _progress;
     private SceneObject? _choice;
     private int _shownSeconds = -1;
     private bool _done;
 
-    public const string PanelName = "HostAdPanel";
-
     /// <summary>
-    /// Builds the panel; the countdown starts now. <paramref name="finished"/> runs once when the ad closes,
-    /// with the player's choice when <paramref name="ask"/> is set (true: Watch), else with true.
+    /// Builds the panel; the countdown starts now. <paramref name="finished"/> runs once when the ad closes: with
+    /// the player's choice when <paramref name="ask"/> is set (true: Watch), with true when the countdown ended,
+    /// with false when the ad was closed early.
     /// </summary>
     public static HostAdPanel Open(bool rewarded, float seconds, bool ask, Func<double> realTime, Action<bool> finished)
     {
-        var root = HostPanelKit.Root(PanelName, Color.Rgb(0x111318));
+        var root = HostPanelKit.Root(PanelName, HostAdPanelColours.Backdrop);
         var panel = root.AddComponent<HostAdPanel>();
         panel._realTime = realTime;
         panel._startedAt = realTime();
@@ -37,13 +41,25 @@ public sealed class HostAdPanel : Behaviour
         panel._ask = ask;
         panel._finished = finished;
 
-        HostPanelKit.Label(root, "Title", "Ad", 160, Color.White, 800, 220, new Vector2(0, 220)).FontStyle = FontStyle.Bold;
-        HostPanelKit.Label(root, "Kind", rewarded ? "Rewarded video" : "Interstitial", 56, HostPanelKit.Muted, 800, 90, new Vector2(0, 70));
-        panel._countdown = HostPanelKit.Label(root, "Countdown", "", 60, Color.White, 800, 90, new Vector2(0, -60));
+        HostPanelKit.Button(root, "Close", "Close", HostPanelKit.Muted, Color.White, 260, 110, new Vector2(360, 820), () => panel.Finish(false));
+
+        var card = HostPanelKit.RoundedBox(root, "Card", 900, 900, HostAdPanelColours.Card).SceneObject;
+        HostPanelKit.Label(card, "Title", "Ad", 180, Color.White, 800, 220, new Vector2(0, 270)).FontStyle = FontStyle.Bold;
+        HostPanelKit.Label(card, "Kind", rewarded ? "Rewarded video" : "Interstitial", 64, HostAdPanelColours.Highlight, 800, 90, new Vector2(0, 110)).FontStyle = FontStyle.Bold;
+        HostPanelKit.Label(card, "Note", "A simulated ad of the desktop host", 40, HostPanelKit.Muted, 800, 70, new Vector2(0, 30));
+        panel._countdown = HostPanelKit.Label(card, "Countdown", "", 60, Color.White, 800, 90, new Vector2(0, -100));
+
+        var track = HostPanelKit.RoundedBox(card, "Progress", 700, 24, HostAdPanelColours.Track, new Vector2(0, -200));
+        var bar = HostPanelKit.RoundedBox(track.SceneObject, "Bar", 700, 24, HostPanelKit.Accent);
+        bar.Transform.AnchorMin = new Vector2(0, 0.5f);
+        bar.Transform.AnchorMax = new Vector2(0, 0.5f);
+        bar.Transform.Pivot = new Vector2(0, 0.5f);
+        bar.Transform.AnchoredPosition = Vector2.Zero;
+        panel._progress = bar;
 
         if (ask)
         {
-            var choice = HostPanelKit.Box(root, "Choice", 800, 160, new Vector2(0, -260));
+            var choice = HostPanelKit.Box(card, "Choice", 800, 160, new Vector2(0, -330));
             HostPanelKit.Button(choice, "Skip", "Skip", HostPanelKit.Muted, Color.White, 340, 130, new Vector2(-190, 0), () => panel.Finish(false));
             HostPanelKit.Button(choice, "Watch", "Watch", HostPanelKit.Accent, Color.White, 340, 130, new Vector2(190, 0), () => panel.Finish(true));
             choice.SetActive(false);
@@ -59,6 +75,9 @@ public sealed class HostAdPanel : Behaviour
     /// <summary>Whether Watch and Skip are on offer.</summary>
     public bool IsAsking => _choice is { ActiveSelf: true };
 
+    /// <summary>The countdown line as shown.</summary>
+    public string CountdownText => _countdown?.Value ?? "";
+
     protected override void Update() => Refresh();
 
     private void Refresh()
@@ -67,6 +86,7 @@ public sealed class HostAdPanel : Behaviour
         double left = Remaining;
         if (left <= 1e-6)
         {
+            SetProgress(1);
             if (!_ask)
             {
                 Finish(true);
@@ -79,7 +99,14 @@ public sealed class HostAdPanel : Behaviour
             }
             return;
         }
+        SetProgress(_seconds <= 0 ? 1 : 1 - left / _seconds);
         ShowCountdown(left);
+    }
+
+    private void SetProgress(double fraction)
+    {
+        if (_progress is null) return;
+        _progress.Transform.SizeDelta = new Vector2(700 * (float)Math.Clamp(fraction, 0, 1), 24);
     }
 
     private void ShowCountdown(double left)
@@ -97,4 +124,15 @@ public sealed class HostAdPanel : Behaviour
         SceneObject.Destroy(SceneObject);
         _finished?.Invoke(watched);
     }
+}
+
+/// <summary>The ad panel's own colours (the buttons use the host's shared ones).</summary>
+public static class HostAdPanelColours
+{
+    public static readonly Color Backdrop = Color.Rgb(0x111318);
+    public static readonly Color Card = Color.Rgb(0x1E222A);
+    public static readonly Color Track = Color.Rgb(0x3A3F4A);
+
+    /// <summary>The kind line: a light green that reads well on the dark card.</summary>
+    public static readonly Color Highlight = Color.Rgb(0x6CCB9A);
 }

@@ -7,11 +7,12 @@ namespace Tessaro.Host;
 
 /// <summary>
 /// The simulated ad network. Whether a rewarded video or an interstitial is ready follows the settings
-/// ("videoFill", "interstitialFill"); showing one puts up the host's ad panel for "adSeconds" of real time
-/// and then sends the game the ad's lifecycle messages: shown at once, then for a video completed (when
-/// watched), dismissed and the video result ("1" reward, "0" none), for an interstitial dismissed. A show
-/// that finds no ad ready, or another ad still on screen, is answered at once as closed without a reward,
-/// so the game is never left waiting.
+/// ("videoFill", "interstitialFill"); showing one pauses the app as a phone's ad does, puts up the host's ad
+/// panel for "adSeconds" of real time and sends the game the ad's lifecycle messages: shown at once, then for a
+/// video completed (when watched), dismissed and the video result ("1" reward, "0" none), for an interstitial
+/// dismissed; then the app resumes. A video ends as "videoOutcome" says (watch, skip, or the player's choice),
+/// and one closed early earns nothing. A show that finds no ad ready, or another ad still on screen, is
+/// answered at once as closed without a reward (the app is not paused), so the game is never left waiting.
 /// </summary>
 public sealed class HostAds
 {
@@ -26,6 +27,7 @@ public sealed class HostAds
     private readonly JournaledHostEndpoint _host;
     private readonly HostSettings _settings;
     private readonly Func<double> _realTime;
+    private readonly HostAppPause _pause;
     private HostAdPanel? _panel;
 
     public HostAds(JournaledHostEndpoint host, HostSettings settings, Func<double> realTime)
@@ -33,6 +35,7 @@ public sealed class HostAds
         _host = host;
         _settings = settings;
         _realTime = realTime;
+        _pause = new HostAppPause(host.Engine);
     }
 
     /// <summary>The ad panel on screen, if any.</summary>
@@ -80,14 +83,16 @@ public sealed class HostAds
             return;
         }
         var outcome = _settings.VideoOutcome;
+        _pause.Pause();
         _host.Post(HostMessageNames.RewardedVideoShown, payload);
-        _panel = HostAdPanel.Open(rewarded: true, _settings.AdSeconds, ask: outcome == VideoOutcome.Ask, _realTime, choice =>
+        _panel = HostAdPanel.Open(rewarded: true, _settings.AdSeconds, ask: outcome == VideoOutcome.Ask, _realTime, watched =>
         {
             _panel = null;
-            bool rewarded = outcome == VideoOutcome.Watch || (outcome == VideoOutcome.Ask && choice);
+            bool rewarded = outcome != VideoOutcome.Skip && watched;
             if (rewarded) _host.Post(HostMessageNames.RewardedVideoCompleted, payload);
             _host.Post(HostMessageNames.RewardedVideoDismissed, payload);
             _host.Post(HostMessageNames.VideoDismiss, rewarded ? "1" : "0");
+            _pause.ResumeAfterMessages();
         });
     }
 
@@ -100,11 +105,13 @@ public sealed class HostAds
             _host.Post(HostMessageNames.InterstitialDismissed, payload);
             return;
         }
+        _pause.Pause();
         _host.Post(HostMessageNames.InterstitialShown, payload);
         _panel = HostAdPanel.Open(rewarded: false, _settings.AdSeconds, ask: false, _realTime, _ =>
         {
             _panel = null;
             _host.Post(HostMessageNames.InterstitialDismissed, payload);
+            _pause.ResumeAfterMessages();
         });
     }
 

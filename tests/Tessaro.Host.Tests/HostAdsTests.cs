@@ -45,12 +45,12 @@ public sealed class HostAdsTests
 
         f.Call(HostClasses.RKJni, "showVideoOnly", "t");
         f.App.Step(3);
-        Assert.Null(f.App.Find($"{HostAdPanel.PanelName}/Choice"));
+        Assert.Null(f.App.Find($"{HostAdPanel.PanelName}/Card/Choice"));
         f.App.StepSeconds(0.2f);
         Assert.True(f.App.Get(HostAdPanel.PanelName).GetComponent<HostAdPanel>()!.IsAsking);
         Assert.Single(f.Messenger.Received); // only "shown": the ad waits for the choice
 
-        f.App.TapObject(f.App.Get($"{HostAdPanel.PanelName}/Choice/{button}"));
+        f.App.TapObject(f.App.Get($"{HostAdPanel.PanelName}/Card/Choice/{button}"));
         f.App.Step();
 
         Assert.Equal(completed, f.Messenger.MessageNames.Contains(HostMessages.RewardedVideoCompleted));
@@ -91,6 +91,66 @@ public sealed class HostAdsTests
         f.App.Step();
         Assert.Equal(new[] { HostMessages.InterstitialShown, HostMessages.InterstitialDismissed }, f.Messenger.MessageNames);
         Assert.Single(f.App.Engine.Scenes.AllObjects(false), o => o.Name == HostAdPanel.PanelName);
+    }
+
+    [Theory]
+    [InlineData("watch", true, "(pause)|onRewardedVideoShown|onRewardedVideoCompleted|onRewardedVideoDismissed|videoDismiss 1|(resume)")]
+    [InlineData("skip", true, "(pause)|onRewardedVideoShown|onRewardedVideoDismissed|videoDismiss 0|(resume)")]
+    [InlineData("watch", false, "onRewardedVideoDismissed|videoDismiss 0")]
+    public void A_video_pauses_the_app_sends_its_messages_and_resumes_after_the_last_one_and_with_no_fill_closes_at_once(string outcome, bool fill, string expected)
+    {
+        using var f = Fixture(outcome, videoFill: fill);
+
+        f.Call(HostClasses.RKJni, "showVideoOnly", "t");
+        f.App.StepSeconds(0.5f);
+
+        Assert.Equal(expected.Split('|'), f.Messenger.Timeline);
+        Assert.False(f.App.Engine.IsPaused);
+        Assert.Null(f.App.Find("HostAppResume"));
+    }
+
+    [Fact]
+    public void An_interstitial_pauses_the_app_around_its_two_messages()
+    {
+        using var f = Fixture();
+
+        f.Call(HostClasses.RKJni, "showAdWithPlatforms", "t", HostAds.InterstitialPlacement, 4L);
+        f.App.Step(2);
+        Assert.True(f.App.Engine.IsPaused);
+        f.App.StepSeconds(0.5f);
+
+        Assert.Equal(new[] { "(pause)", HostMessages.InterstitialShown, HostMessages.InterstitialDismissed, "(resume)" }, f.Messenger.Timeline);
+    }
+
+    [Theory]
+    [InlineData("watch", true)]
+    [InlineData("ask", true)]
+    [InlineData("skip", true)]
+    [InlineData("watch", false)]
+    public void Closing_an_ad_early_ends_it_at_once_and_a_video_closed_early_earns_nothing(string outcome, bool video)
+    {
+        double now = 0;
+        using var f = new HostFixture(settingsJson: HostFixture.Settings(("adSeconds", "5"), ("videoOutcome", $"\"{outcome}\"")),
+            options: new DesktopHostOptions { RealTime = () => now });
+
+        if (video) f.Call(HostClasses.RKJni, "showVideoOnly", "t");
+        else f.Call(HostClasses.RKJni, "showADMobInterstitialOnly", "t", HostAds.InterstitialPlacement);
+        f.App.Step(3);
+        Assert.Equal("Closes in 5 s", f.Host.Ads.Panel!.CountdownText);
+        now = 1.5;
+        f.App.Step();
+        Assert.Equal("Closes in 4 s", f.Host.Ads.Panel!.CountdownText);
+        f.App.TapObject(f.App.Get($"{HostAdPanel.PanelName}/Close"));
+        f.App.Step(3);
+
+        Assert.Null(f.App.Find(HostAdPanel.PanelName));
+        Assert.Equal("(resume)", f.Messenger.Timeline[^1]);
+        if (video)
+        {
+            Assert.DoesNotContain(HostMessages.RewardedVideoCompleted, f.Messenger.MessageNames);
+            Assert.Equal("videoDismiss 0", f.Messenger.Timeline[^2]);
+        }
+        else Assert.Equal(HostMessages.InterstitialDismissed, f.Messenger.Timeline[^2]);
     }
 
     [Fact]

@@ -18,8 +18,17 @@ public sealed class RecordingMessenger : Behaviour, IHostMessageReceiver
 
     public List<(string Message, string Arg, int Frame)> Received { get; } = new();
 
+    /// <summary>Messages ("name arg") and the app's pauses and resumes ("(pause)", "(resume)") in the order the game saw them.</summary>
+    public List<string> Timeline { get; } = new();
+
     public IReadOnlyDictionary<string, Action<string>> HostMessageHandlers =>
-        _handlers ??= Names.ToDictionary(n => n, n => (Action<string>)(arg => Received.Add((n, arg, Time.FrameCount))));
+        _handlers ??= Names.ToDictionary(n => n, n => (Action<string>)(arg =>
+        {
+            Received.Add((n, arg, Time.FrameCount));
+            Timeline.Add(n == HostMessages.VideoDismiss ? $"{n} {arg}" : n);
+        }));
+
+    protected override void OnApplicationPause(bool paused) => Timeline.Add(paused ? "(pause)" : "(resume)");
 
     public string[] MessageNames => Received.Select(r => r.Message).ToArray();
 }

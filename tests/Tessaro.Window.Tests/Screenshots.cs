@@ -2,7 +2,7 @@ using Tessaro.Engine;
 
 namespace Tessaro.Window.Tests;
 
-/// <summary>Checks on decoded screenshots: blank or not, and how far two frames differ.</summary>
+/// <summary>Checks on decoded screenshots: blank or not, the colour at a point, and how far two frames differ.</summary>
 internal static class Screenshots
 {
     public static Bitmap Load(string path)
@@ -24,6 +24,15 @@ internal static class Screenshots
     {
         int colours = DistinctColours(bmp);
         Assert.True(colours >= 8, $"The screenshot is blank or nearly so: {colours} distinct colour(s).");
+    }
+
+    /// <summary>The pixel under a point in screen units (y up from the bottom) is within <paramref name="tolerance"/> of a colour in every channel.</summary>
+    public static void AssertColour(Bitmap bmp, System.Numerics.Vector2 screenPoint, Color expected, string what, int tolerance = 28)
+    {
+        var c = bmp.GetPixel((int)screenPoint.X, bmp.Height - 1 - (int)screenPoint.Y);
+        var e = expected.ToColor32();
+        int d = Math.Max(Math.Abs(c.R - e.R), Math.Max(Math.Abs(c.G - e.G), Math.Abs(c.B - e.B)));
+        Assert.True(d <= tolerance, $"{what} at {screenPoint} is {c}, expected about {e}");
     }
 
     /// <summary>

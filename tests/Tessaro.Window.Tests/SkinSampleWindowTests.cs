@@ -60,10 +60,10 @@ public sealed class SkinSampleWindowTests(ITestOutputHelper output) : IDisposabl
 
         // The skin's colours are where its widgets are: the orange and teal button faces, the cream panel, the
         // peach backdrop; the soft shadow darkens the backdrop just below the panel.
-        AssertColour(window, new Vector2(play.XMin + 30, play.Center.Y + 12), SkinPalette.Primary, "Play button");
-        AssertColour(window, new Vector2(secondary.XMin + 30, secondary.Center.Y + 12), SkinPalette.Secondary, "Hint button");
-        AssertColour(window, new Vector2(panel.XMin + 12, panel.Center.Y), SkinPalette.Surface, "panel");
-        AssertColour(window, new Vector2(Width / 2f, Height - 4), SkinPalette.BackdropTop, "backdrop");
+        Screenshots.AssertColour(window, new Vector2(play.XMin + 30, play.Center.Y + 12), SkinPalette.Primary, "Play button");
+        Screenshots.AssertColour(window, new Vector2(secondary.XMin + 30, secondary.Center.Y + 12), SkinPalette.Secondary, "Hint button");
+        Screenshots.AssertColour(window, new Vector2(panel.XMin + 12, panel.Center.Y), SkinPalette.Surface, "panel");
+        Screenshots.AssertColour(window, new Vector2(Width / 2f, Height - 4), SkinPalette.BackdropTop, "backdrop");
         int row = Height - 1 - (int)(panel.YMin - 6);
         var below = window.GetPixel(Width / 2, row);
         var beside = window.GetPixel(2, row);
@@ -102,13 +102,5 @@ public sealed class SkinSampleWindowTests(ITestOutputHelper output) : IDisposabl
         engine.Run(90);
         Assert.True(wheel.Width > 0);
         return new Shot(engine.Platform.CaptureFrame(), sample);
-    }
-
-    private static void AssertColour(Bitmap bmp, Vector2 screenPoint, Color expected, string what, int tolerance = 28)
-    {
-        var c = bmp.GetPixel((int)screenPoint.X, bmp.Height - 1 - (int)screenPoint.Y);
-        var e = expected.ToColor32();
-        int d = Math.Max(Math.Abs(c.R - e.R), Math.Max(Math.Abs(c.G - e.G), Math.Abs(c.B - e.B)));
-        Assert.True(d <= tolerance, $"{what} at {screenPoint} is {c}, expected about {e}");
     }
 }

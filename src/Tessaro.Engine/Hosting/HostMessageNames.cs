@@ -57,4 +57,43 @@ public static class HostMessageNames
     public const string CloudPushDeviceData = "onCloudPushDeviceData";
     public const string InterstitialDidClose = "interstitialDidClose";
     public const string AppQuit = "onAppQuit";
+
+    // The ad-kind lifecycle messages not named above.
+    public const string SplashAdFinished = "onSplashAdFinished";
+
+    // Answers of host modules the game asks now and then.
+    public const string MoreDidRefresh = "moreDidRefresh";
+    public const string NetworkInfo = "onNetworkInfo";
+
+    // Pass-through messages: raised as the messenger's events, which the game does not listen to.
+    public const string EcpmLaunched = "onEcpmLaunched";
+    public const string SystemAlertDidDismiss = "systemAlertDidDismiss";
+    public const string WillPresentNotification = "willPresentNotification";
+    public const string DidReceiveNotification = "didReceiveNotification";
+    public const string QueryNotificatonSetting = "onQueryNotificatonSetting";
+    public const string StartInterstitialDidClose = "startInterstitialDidClose";
+    public const string StartInterstitialDidShow = "startInterstitialDidShow";
+    public const string StartInterstitialDidClick = "startInterstitialDidClick";
+    public const string InterstitialDidShow = "interstitialDidShow";
+    public const string InterstitialDidClick = "interstitialDidClick";
+    public const string StickyAdDidShow = "stickyAdDidShow";
+    public const string StickyAdDidClick = "stickyAdDidClick";
+    public const string MoreDidShow = "moreDidShow";
+    public const string MoreDidClick = "moreDidClick";
+    public const string TapjoyContentIsReady = "tapjoyContentIsReady";
+    public const string TapjoyContentDidAppear = "tapjoyContentDidAppear";
+    public const string TapjoyContentDidDisappear = "tapjoyContentDidDisappear";
+    public const string AddTapjoyCurrency = "addTapjoyCurrency";
+    public const string FBFriends = "onFBFriends";
+    public const string FBShare = "onFBShare";
+    public const string FBAppInvite = "onFBAppInvite";
+    public const string FBGameRequest = "onFBGameRequest";
+    public const string FBGraphRequest = "onFBGraphRequest";
+    public const string FBPromotionCode = "onFBPromotionCode";
+    public const string FirebaseRemoteConfig = "onFirebaseRemoteConfig";
+    public const string NativeXDismissed = "onNativeXDismissed";
+    public const string AdDidLoad = "adDidLoad";
+    public const string FirebaseShortUrl = "onFirebaseShortUrl";
+    public const string FirebaseDynamicLink = "onFirebaseDynamicLink";
+    public const string CountryVersion = "onCountryVersion";
 }

@@ -17,6 +17,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly Dictionary<FramePhase, List<(string Name, Action Callback)>> _phases = new();
     private readonly RawInput _raw = new();
     private readonly List<WindowEvent> _windowEvents = new();
+    private readonly Queue<WindowEvent> _postedWindowEvents = new();
     private readonly DrawListSnapshot _drawn = new();
     private bool _quitNoticesSent;
     private int _drawnWidth, _drawnHeight;
@@ -222,6 +223,7 @@ public sealed class EngineRuntime : IDisposable
     {
         _windowEvents.Clear();
         Platform.PollWindowEvents(_windowEvents);
+        while (_postedWindowEvents.Count > 0) _windowEvents.Add(_postedWindowEvents.Dequeue());
         foreach (var ev in _windowEvents)
         {
             switch (ev)
@@ -252,6 +254,16 @@ public sealed class EngineRuntime : IDisposable
             }
         }
         return _windowEvents.Count > 0;
+    }
+
+    /// <summary>
+    /// Queues a window event as if the window had sent it, handled at the start of the next frame (main thread):
+    /// the host pauses and resumes the app around a screen of its own, as a phone does.
+    /// </summary>
+    public void PostWindowEvent(WindowEvent e)
+    {
+        _postedWindowEvents.Enqueue(e);
+        Activity.Wake();
     }
 
     /// <summary>Asks the program to quit after this frame.</summary>

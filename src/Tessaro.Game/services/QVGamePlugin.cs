@@ -5,8 +5,10 @@ namespace Tessaro.Game;
 /// <summary>The host's game-plugin module: game states, the account id and level reports.</summary>
 public static class QVGamePlugin
 {
+    public delegate void AccountIdCallback(string accountId);
+
     /// <summary>Raised with the account id when the host reports it.</summary>
-    public static event Action<string>? eventAccountId;
+    public static event AccountIdCallback? eventAccountId;
 
     /// <summary>Forwards a game state ("launch" at start-up) to the host's game-state module.</summary>
     public static void SendGameState(string state) => HostCall.Invoke(VantorGameCalls.Class, VantorGameCalls.OnGameEvent, state ?? string.Empty);
@@ -23,6 +25,18 @@ public static class QVGamePlugin
     public static void OnLevelEnd(int levelId, bool passed, int winCount, string extra) =>
         HostCall.Invoke(VantorGameCalls.Class, VantorGameCalls.OnLevelEnd, levelId, passed, winCount, extra ?? string.Empty);
 
-    /// <summary>Raises <see cref="eventAccountId"/> (the host messenger calls this when the id arrives).</summary>
-    internal static void RaiseAccountId(string accountId) => eventAccountId?.Invoke(accountId);
+    /// <summary>
+    /// The host's "account_id" data change: raises <see cref="eventAccountId"/> with the id as received. A message
+    /// without an id (no "data", an empty one, or one that is not a string) is logged and ignored, so whoever waits
+    /// for the id keeps waiting for a real one.
+    /// </summary>
+    public static void OnAccountIdChanged(string? accountId)
+    {
+        if (string.IsNullOrEmpty(accountId))
+        {
+            EngineLog.Warning("The host reported an account id change without an id; still waiting for the id.");
+            return;
+        }
+        HostEvents.Raise(eventAccountId, h => h(accountId), "the account id");
+    }
 }

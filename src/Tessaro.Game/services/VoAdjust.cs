@@ -25,7 +25,7 @@ public static class VoAdjust
         var parameters = "{\"ab_version\":" + JsonSerializer.Serialize(PlayerPrefs.GetString(Constant.App.AbVersionKey, "")) + "}";
         var fallback = DefaultLaunchToken;
         var token = StartupStep.Run("The launch event's token",
-            () => HostCall.Invoke<string?>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingString, LaunchTokenKey, fallback), fallback) ?? string.Empty;
+            () => VoAppConfig.GetGameFunctionSettingString(LaunchTokenKey, fallback), fallback) ?? string.Empty;
         HostCall.Invoke(VantorAdjustCalls.Class, VantorAdjustCalls.AdjustTrackEventCallback, token, parameters);
     }
 

@@ -156,9 +156,16 @@ public sealed class RecordingTaskManager : TasksMgrComponent
     public List<int> WinCountsAtLevelUp { get; } = new();
     public List<bool> Pauses { get; } = new();
 
+    /// <summary>The hand-over flag as the task manager saw it at each pause and resume.</summary>
+    public List<bool> HandOverSeen { get; } = new();
+
     public override void OnLevelUp() => WinCountsAtLevelUp.Add(GameEntry.DataManager!.TotalGameWinCount);
 
-    public override void OnApplicationPauseManagerByGame(bool pauseStatus) => Pauses.Add(pauseStatus);
+    public override void OnApplicationPauseManagerByGame(bool pauseStatus)
+    {
+        Pauses.Add(pauseStatus);
+        HandOverSeen.Add(RKJni.sIsPausedByApp);
+    }
 }
 
 /// <summary>Builds data-table text: the cells of a line (column 0 first) joined by TAB.</summary>

@@ -206,6 +206,23 @@ public sealed class PlayerRecordTests : IDisposable
     }
 
     [Fact]
+    public void Every_resume_clears_the_hand_over_flag_even_during_start_up_and_without_a_recorded_pause()
+    {
+        RKJni.sIsPausedByApp = true;
+        _host.SendWindowEvent(WindowEvent.Minimised);
+        _host.SendWindowEvent(WindowEvent.Restored);
+        Assert.False(RKJni.sIsPausedByApp); // start-up is not over: the resume is otherwise not handled
+
+        Data.TotalGameWinCount = 1;
+        _host.SendWindowEvent(WindowEvent.Minimised); // still starting: no pause time is recorded
+        Data.LaunchSucceed = true;
+        RKJni.sIsPausedByApp = true;
+        _host.SendWindowEvent(WindowEvent.Restored);
+        Assert.False(RKJni.sIsPausedByApp);
+        Assert.Empty(_host.SentLaunches);
+    }
+
+    [Fact]
     public void Saved_games_are_listed_newest_first_and_only_started_unfinished_ones_are_in_progress()
     {
         void Save(string name, float progress, int minute)
@@ -301,10 +318,10 @@ public sealed class PlayerRecordTests : IDisposable
     public void The_account_id_is_made_once_from_the_host_id_and_the_time()
     {
         Data.LoadAccountId(); // the host knows no id yet: waits for it
-        QVGamePlugin.RaiseAccountId("host7");
+        QVGamePlugin.OnAccountIdChanged("host7");
         var expected = "host7" + (long)Utils.ConvertToUnixTimestamp(new DateTime(2026, 12, 27, 10, 0, 0, DateTimeKind.Local));
         Assert.Equal(expected, Data.AccountId);
-        QVGamePlugin.RaiseAccountId("other");
+        QVGamePlugin.OnAccountIdChanged("other");
         Assert.Equal(expected, Data.AccountId); // the callback removed itself
     }
 }

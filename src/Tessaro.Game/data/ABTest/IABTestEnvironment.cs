@@ -24,9 +24,9 @@ public sealed class HostABTestEnvironment : IABTestEnvironment
 {
     public const string ConfigName = "ABTestConfig";
 
-    public string AppVersion => StartupStep.Run("The app version for the A/B draw", RKJni_Android.GetAppVersion, string.Empty);
+    public string AppVersion => StartupStep.Run("The app version for the A/B draw", RKJni.GetAppVersion, string.Empty);
 
-    public int AppVersionCode => StartupStep.Run("The app version code for the A/B draw", RKJni_Android.GetAppVersionCode, 0);
+    public int AppVersionCode => StartupStep.Run("The app version code for the A/B draw", RKJni.GetAppVersionCode, 0);
 
     public string CountryCode => StartupStep.Run("The country for the A/B draw", QVSta.GetCountryCode, string.Empty);
 

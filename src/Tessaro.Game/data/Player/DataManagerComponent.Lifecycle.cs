@@ -73,28 +73,34 @@ public sealed partial class DataManagerComponent
         if (!focused && LaunchSucceed) SaveOnPause();
     }
 
+    /// <summary>
+    /// Pause and resume: the throttled save on pause, the task manager's turn, and after a first win the come-back
+    /// check on resume. Every resume ends by clearing <see cref="RKJni.sIsPausedByApp"/>, whatever came before it
+    /// (a resume during start-up, a resume with no recorded pause, or a step that failed), so a hand-over the host
+    /// never paused for cannot outlive the next resume.
+    /// </summary>
     protected override void OnApplicationPause(bool paused)
+    {
+        try { OnPauseOrResume(paused); }
+        finally
+        {
+            if (!paused) RKJni.sIsPausedByApp = false;
+        }
+    }
+
+    private void OnPauseOrResume(bool paused)
     {
         if (!LaunchSucceed) return;
         if (paused) SaveOnPause();
         GameEntry.TaskMgr?.OnApplicationPauseManagerByGame(paused);
-        if (TotalGameWinCount != 0)
+        if (TotalGameWinCount == 0 || paused)
         {
-            if (paused)
-            {
-                m_lastPauseUnixTime = UnixNow();
-            }
-            else if (m_lastPauseUnixTime > 0)
-            {
-                if (RKJni.sIsPausedByApp) RKJni.sIsPausedByApp = false;
-                else SystemComeBack();
-                if (UnixNow() - m_lastPauseUnixTime > ComeBackLaunchSeconds) TAData.Event.Send(new app_launch(false));
-            }
+            if (paused && TotalGameWinCount != 0) m_lastPauseUnixTime = UnixNow();
+            return;
         }
-        else if (!paused)
-        {
-            RKJni.sIsPausedByApp = false;
-        }
+        if (m_lastPauseUnixTime <= 0) return;
+        if (!RKJni.sIsPausedByApp) SystemComeBack();
+        if (UnixNow() - m_lastPauseUnixTime > ComeBackLaunchSeconds) TAData.Event.Send(new app_launch(false));
     }
 
     protected override void OnApplicationQuit()

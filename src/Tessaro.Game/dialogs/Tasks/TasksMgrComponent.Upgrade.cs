@@ -22,8 +22,8 @@ public partial class TasksMgrComponent
     /// </summary>
     public Upgrade? GetIsUpgradeFromVersion()
     {
-        int currentCode = RKJni_Android.GetAppVersionCode();
-        string current = RKJni_Android.GetAppVersion();
+        int currentCode = RKJni.GetAppVersionCode();
+        string current = RKJni.GetAppVersion();
         int lastCode = GetPublicSettingInt(TaskSettingKeys.LastVersionCode, -1);
         if (lastCode == -1)
         {
