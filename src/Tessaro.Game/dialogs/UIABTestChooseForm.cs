@@ -107,9 +107,10 @@ public sealed partial class UIABTestChooseForm : Behaviour
         m_textTimeLimit.Value = "测试时间区间:" + record.ABStartTime + "~" + record.ABOverTime;
     }
 
-    /// <summary>Stores the selected option's group, then goes on as <see cref="OnClickRandom"/>.</summary>
+    /// <summary>Stores the selected option's group, then goes on as <see cref="OnClickRandom"/>. Once the chooser is done it does nothing.</summary>
     public void OnClickChoose()
     {
+        if (m_chooseAbTestVersionCallBack is null) return;
         if (m_abTestCacheData is { } record) SaveABTestCacheData(record);
         OnClickRandom();
     }
