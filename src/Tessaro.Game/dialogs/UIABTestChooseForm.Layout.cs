@@ -22,6 +22,8 @@ public sealed partial class UIABTestChooseForm
         form.m_textCountry = Line(card, "TextCountry", 530);
         form.m_textTime = Line(card, "TextTime", 470);
 
+        var well = SkinFactory.Card(card.Transform, new Vector2(860, 600), "OptionsWell", SkinPalette.Well);
+        BuiltinUi.Place(well, new Vector2(0, 120));
         var list = BuiltinUi.Centred(card, "Dropdown", new Vector2(0, 120), new Vector2(820, 560));
         form.m_dropdown = list.AddComponent<TesterOptionList>();
         form.m_dropdown.OnValueChanged.AddListener(form.OnChooseABVersion);

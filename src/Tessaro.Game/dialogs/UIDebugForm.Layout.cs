@@ -12,8 +12,8 @@ public sealed partial class UIDebugForm
 
     /// <summary>
     /// Builds the panel, hidden, over <paramref name="canvas"/>, with the tester key <see cref="UIDebugFormKey"/>
-    /// on the canvas: a card of cheat buttons in the upper half and, under it, the statistics card (hidden until
-    /// "Info" is pressed). Touches beside the cards reach the screen below.
+    /// on the canvas: a light shade, a card of cheat buttons in the upper half and, under it, the statistics card
+    /// (hidden until "Info" is pressed). Touches beside the cards reach the screen below.
     /// </summary>
     public static UIDebugForm Build(SceneObject canvas)
     {
@@ -21,17 +21,19 @@ public sealed partial class UIDebugForm
         var root = BuiltinUi.Stretched(canvas, nameof(UIDebugForm));
         var form = root.AddComponent<UIDebugForm>();
 
-        var card = BuiltinUi.Card(root, "ButtonsCard", new Vector2(0, 500), new Vector2(900, 720));
-        BuiltinUi.Label(card, "Title", "Debug", new Vector2(0, 280), new Vector2(600, 80), SkinType.Heading);
+        // A light shade that sets the panel off the screen below without taking its touches.
+        BuiltinUi.Panel(root, "Shade", DialogKit.ScrimColor with { A = 0.3f }).RaycastTarget = false;
+        var card = BuiltinUi.Card(root, "ButtonsCard", new Vector2(0, 540), new Vector2(900, 640));
+        BuiltinUi.Label(card, "Title", "Debug", new Vector2(0, 245), new Vector2(600, 80), SkinType.Heading);
         form.m_buttonClose = DialogKit.CloseButton(card, form.OnClickClose);
-        form.m_buttonDebug = Cheat(card, "ButtonDebug", "Info", -1, 140, form.OnClickDebug, secondary: true);
-        form.m_buttonShowPieceIndex = Cheat(card, "ButtonShowPieceIndex", "Piece numbers", 1, 140, form.OnClickShowPieceIndex, secondary: true);
-        form.m_buttonAddCoin = Cheat(card, "ButtonAddCoin", "+500 coins", -1, -15, form.OnClickAddCoin);
-        form.m_buttonAddHint = Cheat(card, "ButtonAddHint", "+10 hints", 1, -15, form.OnClickAddHint);
-        form.m_buttonAutoFinished = Cheat(card, "ButtonAutoFinished", "Auto finish", -1, -170, form.OnClickAutoFinished);
-        form.m_buttonClearCache = Cheat(card, "ButtonClearCache", "Clear cache", 1, -170, form.OnClickCache);
+        form.m_buttonDebug = Cheat(card, "ButtonDebug", "Info", -1, 110, form.OnClickDebug, secondary: true);
+        form.m_buttonShowPieceIndex = Cheat(card, "ButtonShowPieceIndex", "Piece numbers", 1, 110, form.OnClickShowPieceIndex, secondary: true);
+        form.m_buttonAddCoin = Cheat(card, "ButtonAddCoin", "+500 coins", -1, -45, form.OnClickAddCoin);
+        form.m_buttonAddHint = Cheat(card, "ButtonAddHint", "+10 hints", 1, -45, form.OnClickAddHint);
+        form.m_buttonAutoFinished = Cheat(card, "ButtonAutoFinished", "Auto finish", -1, -200, form.OnClickAutoFinished);
+        form.m_buttonClearCache = Cheat(card, "ButtonClearCache", "Clear cache", 1, -200, form.OnClickCache);
 
-        form.m_infoPart = BuiltinUi.Card(root, "InfoPart", new Vector2(0, -140), new Vector2(900, 520));
+        form.m_infoPart = BuiltinUi.Card(root, "InfoPart", new Vector2(0, -70), new Vector2(900, 520));
         float y = 196;
         Text Line(string name)
         {
