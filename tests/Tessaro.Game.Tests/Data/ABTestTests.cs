@@ -11,7 +11,7 @@ public sealed class ABTestTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private sealed class FakeEnvironment : IABTestEnvironment
+    internal sealed class FakeEnvironment : IABTestEnvironment
     {
         public string AppVersion { get; set; } = "2.1.0";
         public int AppVersionCode { get; set; } = 5;
@@ -20,7 +20,7 @@ public sealed class ABTestTests : IDisposable
         public string? LoadConfig() => Config;
     }
 
-    private static string Item(int build = 5, string expired = "\"2027-06-30\"", string countries = "[\"US\", \"CA\"]", string values =
+    internal static string Item(int build = 5, string expired = "\"2027-06-30\"", string countries = "[\"US\", \"CA\"]", string values =
         "[{ \"weight\": 1, \"value\": \"A\", \"name\": \"five\" }, { \"weight\": 3, \"value\": \"B\", \"name\": \"eight\" }]",
         int timeType = 0, string start = "2027-03-01", string over = "2027-04-30", int index = 4, string key = "daily_reward") =>
         $$"""
@@ -28,7 +28,7 @@ public sealed class ABTestTests : IDisposable
           "start": "{{start}}", "over": "{{over}}", "expired": {{expired}}, "boundary": { "country": {{countries}} }, "value": {{values}} }
         """;
 
-    private static string Config(params string[] items) => "[" + string.Join(",", items) + "]";
+    internal static string Config(params string[] items) => "[" + string.Join(",", items) + "]";
 
     [Fact]
     public void The_first_start_draws_a_group_and_stores_it_with_its_history_and_version()

@@ -31,7 +31,7 @@ public static class GameScenes
     {
         var canvas = BuiltinUi.Canvas("SplashCanvas", SplashSortingOrder);
         UISplashForm.Build(canvas);
-        var chooser = BuiltinUi.Stretched(canvas, "UIABTestChooseForm").AddComponent<UIABTestChooseForm>();
+        var chooser = UIABTestChooseForm.Build(canvas);
         var splash = new SceneObject("Splash").AddComponent<Splash>();
         splash.m_uiabTestChooseForm = chooser;
     }
@@ -106,10 +106,7 @@ public static class GameScenes
         var loading = UILoadingForm.Build(loadingCanvas).SceneObject;
         loading.SetActive(false);
         builtin.UILoadingForm = loading;
-        var debug = BuiltinUi.Stretched(loadingCanvas, "UIDebugForm");
-        debug.AddComponent<UIDebugForm>();
-        debug.SetActive(false);
-        builtin.UIDebugForm = debug;
+        builtin.UIDebugForm = UIDebugForm.Build(loadingCanvas).SceneObject;
 
         var updateCanvas = BuiltinUi.Canvas("BuiltinUpdate", UpdateViewSortingOrder);
         builtin.UpdateResourceFormTemplate = UIUpdateResourceForm.Build(updateCanvas).SceneObject;

@@ -51,17 +51,7 @@ public sealed class ABTestComponent : FrameworkComponent
     public void SaveABTestCacheData(ABTestCacheData? abTestCacheData)
     {
         m_abTestCacheData = abTestCacheData;
-        if (abTestCacheData is not null)
-        {
-            var history = PlayerPrefs.GetString(ABTestInfoHistoryKey, "");
-            history = string.IsNullOrEmpty(history) ? abTestCacheData.RecordDesc ?? "" : history + "_" + abTestCacheData.RecordDesc;
-            PlayerPrefs.SetString(ABTestInfoHistoryKey, history);
-            var json = abTestCacheData.ToJson();
-            EngineLog.Info("分配新的ABTestVersion  :" + json);
-            PlayerPrefs.SetString(ABTestCacheKey, json);
-        }
-        PlayerPrefs.SetString(Constant.App.AbVersionKey, Environment.AppVersion + "." + (abTestCacheData?.IndexKey ?? "0.0"));
-        PlayerPrefs.Save();
+        ABTestRules.Store(abTestCacheData, Environment.AppVersion);
     }
 
     public void DeleteABTestCacheData()
@@ -78,46 +68,17 @@ public sealed class ABTestComponent : FrameworkComponent
     /// </summary>
     public ABTestCacheData? GetABTestValidData()
     {
-        var config = Environment.LoadConfig();
-        if (config is null) return null;
-        if (JsonHelper.ToObject(config) is not JsonArray items)
-        {
-            EngineLog.Warning("The A/B test configuration is not a JSON array; no group is drawn.");
-            return null;
-        }
+        if (ABTestRules.ParseConfig(Environment.LoadConfig()) is not { } items) return null;
         int code = Environment.AppVersionCode;
         var country = (Environment.CountryCode ?? "").ToUpperInvariant();
         var today = LocalDay.Today;
         foreach (var item in items)
         {
-            if (item is not JsonObject) continue;
-            if (JsonHelper.GetInt(item, "buildVersion", 0) != code) continue;
-            var expiredText = JsonHelper.GetString(item, "expired", null);
-            if (!LocalDay.TryParse(expiredText, out var expired) || today >= expired) continue;
-            if (!HasCountry(JsonHelper.GetJsonData(JsonHelper.GetJsonData(item, "boundary"), "country"), country)) continue;
-            if (JsonHelper.GetJsonData(item, "value") is not JsonArray { Count: > 0 } variants) continue;
-
+            if (!ABTestRules.IsOffered(item, code, country, today, out var variants)) continue;
             var weights = new int[variants.Count];
             for (int i = 0; i < variants.Count; i++) weights[i] = JsonHelper.GetInt(variants[i], "weight", 0);
             int drawn = Utils.RandomWeightIndex(weights);
-            var variant = variants[drawn];
-            var record = new ABTestCacheData
-            {
-                ABKey = JsonHelper.GetString(item, "key", ""),
-                ABStartTime = JsonHelper.GetString(item, "start", ""),
-                ABOverTime = JsonHelper.GetString(item, "over", ""),
-                ABExpirtedTime = expiredText,
-                ABValue = JsonHelper.GetString(variant, "value", ""),
-                ABBuildVersion = code,
-            };
-            record.RecordDesc = Utility.Text.Format("{0}+{1}-{2}", JsonHelper.GetString(item, "desc", ""), record.ABValue, JsonHelper.GetString(variant, "name", ""));
-            if (!record.SetTime(JsonHelper.GetInt(item, "timeType", 0)))
-            {
-                EngineLog.Warning($"The A/B test '{record.ABKey}' has a day offset outside the calendar; it is passed over.");
-                continue;
-            }
-            record.IndexKey = Utility.Text.Format("{0}.{1}", JsonHelper.GetInt(item, "index", 0), drawn + 1);
-            return record;
+            if (ABTestRules.NewRecord(item!, variants[drawn], drawn) is { } record) return record;
         }
         return null;
     }
@@ -127,13 +88,5 @@ public sealed class ABTestComponent : FrameworkComponent
     {
         var record = GetABTestCacheData();
         return record is not null && record.ABKey == abKey ? record.ABValue ?? "A" : "A";
-    }
-
-    private static bool HasCountry(JsonNode? countries, string country)
-    {
-        if (countries is not JsonArray { Count: > 0 } list) return false;
-        foreach (var entry in list)
-            if (JsonHelper.GetString(entry, null, null) == country) return true;
-        return false;
     }
 }

@@ -1,3 +1,5 @@
+using Tessaro.Content.Tables;
+
 namespace Tessaro.Game;
 
 /// <summary>What the A/B draw needs from outside the game: the app's version, the device's country and the test configuration.</summary>
@@ -30,5 +32,8 @@ public sealed class HostABTestEnvironment : IABTestEnvironment
 
     public string CountryCode => StartupStep.Run("The country for the A/B draw", QVSta.GetCountryCode, string.Empty);
 
-    public string? LoadConfig() => GameEntry.Resource?.LoadBuiltinText(ConfigName);
+    /// <summary>Through the resource component; in the first scene, before it exists, straight from the built-in set.</summary>
+    public string? LoadConfig() => GameEntry.Resource is { } resource
+        ? resource.LoadBuiltinText(ConfigName)
+        : BuiltinTextAssets.TryGet(ConfigName, out var text) ? text : null;
 }
