@@ -17,10 +17,17 @@ public sealed class UILanguageCell : ListCellView
     internal Button m_button = null!;
     internal Action<int>? m_action;
     internal int m_iDataIndex = -1;
+    private bool m_bWired;
 
     /// <summary>Shows a language: its own name, and whether it is the one chosen.</summary>
     public void SetData(int dataIndex, LocalizationMgr.LanguageInfo info, Action<int> action)
     {
+        if (!m_bWired)
+        {
+            // A copied button starts without listeners.
+            m_bWired = true;
+            m_button.OnClick.AddListener(OnClick);
+        }
         m_iDataIndex = dataIndex;
         m_textLanguage.Value = info.languageRealName;
         m_textLanguageSelected.Value = info.languageRealName;
@@ -42,7 +49,6 @@ public sealed class UILanguageCell : ListCellView
         cell.m_button = row.SceneObject.AddComponent<Button>();
         cell.m_button.TargetGraphic = row.Find("Surface")?.SceneObject.GetComponent<Image>();
         cell.m_button.PressedScale = 0.97f;
-        cell.m_button.OnClick.AddListener(cell.OnClick);
         var selected = SkinFactory.Card(row, new Vector2(width - 20, Height - 14), "Selected", SkinPalette.Secondary);
         BuiltinUi.Place(selected, Vector2.Zero);
         cell.m_goSelected = selected.SceneObject;

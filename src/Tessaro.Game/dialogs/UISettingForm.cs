@@ -52,7 +52,7 @@ public sealed class UISettingForm : UGuiFormEx
         form.m_buttonContactUs = DialogKit.Secondary(card, "ContactUsButton", BuiltinUi.Text(TextKeys.ContactUs, "Contact Us"), -100, form.OnClickContactUs, 700);
         form.m_buttonPrivacy = DialogKit.Secondary(card, "PrivacyButton", BuiltinUi.Text(TextKeys.PrivacyPolicy, "Privacy Policy"), -250, form.OnClickPrivacy, 700);
         (form.m_goGetMoreCoins, form.m_buttonGetMoreCoins) = GetMoreCoinsBox(card, form.OnClickGetMoreCoins);
-        form.m_textVersion = BuiltinUi.Label(card, "Version", string.Empty, new Vector2(0, -720), new Vector2(700, 50), SkinType.Caption);
+        form.m_textVersion = BuiltinUi.Label(card, "Version", string.Empty, new Vector2(0, -680), new Vector2(700, 50), SkinType.Caption);
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
         return root;
     }
@@ -74,11 +74,10 @@ public sealed class UISettingForm : UGuiFormEx
     /// <summary>The well with a coin, the offer's name and its button.</summary>
     private static (SceneObject Box, Button Button) GetMoreCoinsBox(SceneObject card, Action onClick)
     {
-        var box = SkinFactory.Card(card.Transform, new Vector2(700, 300), "GetMoreCoinsBox", SkinPalette.Well);
-        BuiltinUi.Place(box, new Vector2(0, -490));
-        DialogKit.Icon(box.SceneObject, "Coin", SkinIcon.Coin, new Vector2(-270, 60), 100);
-        BuiltinUi.Label(box.SceneObject, "Label", BuiltinUi.Text(TextKeys.GetMoreCoins, "Get More Coins"), new Vector2(60, 60), new Vector2(520, 100), SkinType.Heading);
-        var button = DialogKit.Primary(box.SceneObject, "GetMoreCoinsButton", BuiltinUi.Text(TextKeys.Coins, "Free Coins"), -70, onClick, 560);
+        var box = SkinFactory.Card(card.Transform, new Vector2(700, 220), "GetMoreCoinsBox", SkinPalette.Well);
+        BuiltinUi.Place(box, new Vector2(0, -460));
+        DialogKit.Icon(box.SceneObject, "Coin", SkinIcon.Coin, new Vector2(-260, 0), 110);
+        var button = DialogKit.Primary(box.SceneObject, "GetMoreCoinsButton", BuiltinUi.Text(TextKeys.GetMoreCoins, "Get More Coins"), 0, onClick, 480, 60);
         return (box.SceneObject, button);
     }
 
