@@ -39,20 +39,23 @@ public sealed class UISettingForm : UGuiFormEx
     public bool SoundMuted => m_bSoundMuted;
     public bool MusicMuted => m_bMusicMuted;
 
+    /// <summary>Where the column of buttons starts, and the room each shown button takes (a hidden one takes none).</summary>
+    private const float StackTop = 150, StackStep = 150;
+
     internal static SceneObject Build()
     {
         var (root, form) = DialogKit.Root<UISettingForm>(FormName);
         BuiltinUi.ScatteredPieces(BuiltinUi.Backdrop(root, "Background").SceneObject);
-        var card = DialogKit.Card(root, new Vector2(900, 1560));
-        DialogKit.Title(card, BuiltinUi.Text(TextKeys.Settings, "Settings"), 680, 700);
-        form.m_buttonSound = SwitchRow(card, "Sound", BuiltinUi.Text(TextKeys.Sound, "Sound"), 520);
-        form.m_buttonMusic = SwitchRow(card, "Music", BuiltinUi.Text(TextKeys.Music, "Music"), 370);
-        form.m_buttonLanguage = DialogKit.Secondary(card, "LanguageButton", BuiltinUi.Text(TextKeys.Language, "Language"), 200, form.OnClickLanguage, 700);
-        form.m_buttonRateUs = DialogKit.Secondary(card, "RateUsButton", BuiltinUi.Text(TextKeys.RateUs, "Rate Us"), 50, form.OnClickRateUs, 700);
-        form.m_buttonContactUs = DialogKit.Secondary(card, "ContactUsButton", BuiltinUi.Text(TextKeys.ContactUs, "Contact Us"), -100, form.OnClickContactUs, 700);
-        form.m_buttonPrivacy = DialogKit.Secondary(card, "PrivacyButton", BuiltinUi.Text(TextKeys.PrivacyPolicy, "Privacy Policy"), -250, form.OnClickPrivacy, 700);
+        var card = DialogKit.Card(root, new Vector2(900, 1400));
+        DialogKit.Title(card, BuiltinUi.Text(TextKeys.Settings, "Settings"), 610, 700);
+        form.m_buttonSound = SwitchRow(card, "Sound", BuiltinUi.Text(TextKeys.Sound, "Sound"), 460);
+        form.m_buttonMusic = SwitchRow(card, "Music", BuiltinUi.Text(TextKeys.Music, "Music"), 310);
+        form.m_buttonLanguage = DialogKit.Secondary(card, "LanguageButton", BuiltinUi.Text(TextKeys.Language, "Language"), StackTop, form.OnClickLanguage, 700);
+        form.m_buttonRateUs = DialogKit.Secondary(card, "RateUsButton", BuiltinUi.Text(TextKeys.RateUs, "Rate Us"), StackTop, form.OnClickRateUs, 700);
+        form.m_buttonContactUs = DialogKit.Secondary(card, "ContactUsButton", BuiltinUi.Text(TextKeys.ContactUs, "Contact Us"), StackTop, form.OnClickContactUs, 700);
+        form.m_buttonPrivacy = DialogKit.Secondary(card, "PrivacyButton", BuiltinUi.Text(TextKeys.PrivacyPolicy, "Privacy Policy"), StackTop, form.OnClickPrivacy, 700);
         (form.m_goGetMoreCoins, form.m_buttonGetMoreCoins) = GetMoreCoinsBox(card, form.OnClickGetMoreCoins);
-        form.m_textVersion = BuiltinUi.Label(card, "Version", string.Empty, new Vector2(0, -680), new Vector2(700, 50), SkinType.Caption);
+        form.m_textVersion = BuiltinUi.Label(card, "Version", string.Empty, new Vector2(0, -640), new Vector2(700, 50), SkinType.Caption);
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
         return root;
     }
@@ -76,8 +79,10 @@ public sealed class UISettingForm : UGuiFormEx
     {
         var box = SkinFactory.Card(card.Transform, new Vector2(700, 220), "GetMoreCoinsBox", SkinPalette.Well);
         BuiltinUi.Place(box, new Vector2(0, -460));
-        DialogKit.Icon(box.SceneObject, "Coin", SkinIcon.Coin, new Vector2(-260, 0), 110);
-        var button = DialogKit.Primary(box.SceneObject, "GetMoreCoinsButton", BuiltinUi.Text(TextKeys.GetMoreCoins, "Get More Coins"), 0, onClick, 480, 60);
+        DialogKit.Icon(box.SceneObject, "Coin", SkinIcon.Coin, new Vector2(-270, 0), 110);
+        var button = DialogKit.Primary(box.SceneObject, "GetMoreCoinsButton", BuiltinUi.Text(TextKeys.GetMoreCoins, "Get More Coins"), 0, onClick, 520, 60);
+        // One line that shrinks: a wrapped offer breaks ideographic texts mid-word.
+        if (button.GetComponentInChildren<Text>() is { } label) label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         return (box.SceneObject, button);
     }
 
@@ -115,6 +120,20 @@ public sealed class UISettingForm : UGuiFormEx
             || (GameEntry.DataManager?.TotalGameWinCount ?? 0) < WinsBeforeRating
             || !VoGameConfig.S.GetAutoShowRate();
         m_buttonRateUs.SceneObject.SetActive(!hide);
+        StackButtons();
+    }
+
+    /// <summary>Lines the shown buttons up under each other, the get-more-coins box below them.</summary>
+    private void StackButtons()
+    {
+        float y = StackTop;
+        foreach (var button in new[] { m_buttonLanguage, m_buttonRateUs, m_buttonContactUs, m_buttonPrivacy })
+        {
+            if (!button.SceneObject.ActiveSelf) continue;
+            button.Transform.AnchoredPosition = new Vector2(0, y);
+            y -= StackStep;
+        }
+        m_goGetMoreCoins.Transform.AnchoredPosition = new Vector2(0, y - 60);
     }
 
     internal void OnClickSound()
