@@ -25,6 +25,7 @@ public sealed class Text : Graphic, ILayoutElement
     private bool _bestFit;
     private int _bestFitMinSize = 10;
     private int _bestFitMaxSize = 40;
+    private float _shrinkToFit;
 
     private LayoutCache _cache = new();
 
@@ -110,6 +111,17 @@ public sealed class Text : Graphic, ILayoutElement
         set => Set(ref _bestFitMaxSize, Math.Max(1, value));
     }
 
+    /// <summary>
+    /// Shrink to fit: 0 (off), or the smallest share of <see cref="FontSize"/> (up to 1) the text may shrink to so
+    /// that it fits the rectangle. Text that fits is drawn at <see cref="FontSize"/>; longer text at the largest
+    /// size that fits, never below the share. Unlike <see cref="BestFit"/> it follows later changes of the font size.
+    /// </summary>
+    public float ShrinkToFit
+    {
+        get => _shrinkToFit;
+        set => Set(ref _shrinkToFit, float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 0);
+    }
+
     /// <summary>A copy of the glyphs drawn behind them in <see cref="EffectColor"/>.</summary>
     public TextEffect Effect { get; set; }
 
@@ -136,6 +148,33 @@ public sealed class Text : Graphic, ILayoutElement
         {
             EnsureLayout(Transform.Rect);
             return _cache.Layout.LineCount;
+        }
+    }
+
+    /// <summary>The size of the block of lines as drawn in the current rectangle: the widest line after wrapping, and the height of the lines.</summary>
+    public Vector2 LaidOutSize
+    {
+        get
+        {
+            EnsureLayout(Transform.Rect);
+            return new Vector2(_cache.Layout.Width, _cache.Layout.Height);
+        }
+    }
+
+    /// <summary>
+    /// Whether the drawn text does not fit its rectangle: wider or taller than it (beyond half a unit), a word
+    /// broken across lines because it is wider than the line, or lines dropped by truncation.
+    /// </summary>
+    public bool Overflows
+    {
+        get
+        {
+            if (_value.Length == 0) return false;
+            var rect = Transform.Rect;
+            EnsureLayout(rect);
+            var layout = _cache.Layout;
+            const float slack = 0.5f;
+            return layout.Width > rect.Width + slack || layout.Height > rect.Height + slack || layout.BrokeWord || layout.DroppedLines;
         }
     }
 
@@ -230,9 +269,9 @@ public sealed class Text : Graphic, ILayoutElement
             Wrap = _horizontalOverflow == HorizontalWrapMode.Wrap,
             Truncate = _verticalOverflow == VerticalWrapMode.Truncate,
             LineSpacing = _lineSpacing,
-            BestFit = _bestFit,
-            MinSize = _bestFitMinSize,
-            MaxSize = _bestFitMaxSize,
+            BestFit = _bestFit || _shrinkToFit > 0,
+            MinSize = _bestFit ? _bestFitMinSize : Math.Max(1, (int)MathF.Ceiling(_fontSize * _shrinkToFit)),
+            MaxSize = _bestFit ? _bestFitMaxSize : _fontSize,
         };
         var layouter = TextLayouter.Shared;
         layouter.Prepare(_value, settings.Font, settings.Bold, settings.RichText);

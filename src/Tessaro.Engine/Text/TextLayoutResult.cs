@@ -31,11 +31,18 @@ internal sealed class TextLayoutResult
     public int FontSize { get; set; }
     public int LineCount { get; set; }
 
+    /// <summary>A word wider than the line had to be broken across lines.</summary>
+    public bool BrokeWord { get; set; }
+
+    /// <summary>Lines below the rectangle were dropped (truncation).</summary>
+    public bool DroppedLines { get; set; }
+
     public void Clear()
     {
         Glyphs.Clear();
         Sizes.Clear();
         Width = Height = 0;
         LineCount = 0;
+        BrokeWord = DroppedLines = false;
     }
 }

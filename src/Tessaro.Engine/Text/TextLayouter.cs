@@ -68,12 +68,13 @@ internal sealed class TextLayouter
         int size = s.BestFit ? FitSize(s, rect) : Math.Max(1, s.FontSize);
         result.FontSize = size;
         float wrapWidth = s.Wrap ? rect.Width : float.PositiveInfinity;
-        BreakLines(size, wrapWidth);
+        result.BrokeWord = BreakLines(size, wrapWidth);
         if (_lines.Count == 0) return;
 
         int visible = _lines.Count;
         if (s.Truncate)
             while (visible > 1 && BlockHeight(visible, s.LineSpacing) > rect.Height + Epsilon) visible--;
+        result.DroppedLines = visible < _lines.Count;
         float height = BlockHeight(visible, s.LineSpacing);
 
         int row = (int)s.Alignment / 3, column = (int)s.Alignment % 3;

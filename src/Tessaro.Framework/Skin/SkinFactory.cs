@@ -270,6 +270,8 @@ public static class SkinFactory
         text.Alignment = alignment;
         text.HorizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
         text.VerticalOverflow = VerticalWrapMode.Overflow;
+        // A longer translation shrinks rather than running out of its box.
+        if (size.X > 0 && size.Y > 0) text.ShrinkToFit = SkinType.SmallestShrink;
         text.RaycastTarget = false;
         return text;
     }

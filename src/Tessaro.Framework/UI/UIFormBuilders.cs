@@ -38,7 +38,7 @@ public static class UIFormBuilders
     }
 
     /// <summary>Builds a form's objects; null when no builder has that name.</summary>
-    internal static SceneObject? Build(string formName)
+    public static SceneObject? Build(string formName)
     {
         Func<SceneObject>? build;
         lock (Builders) Builders.TryGetValue(formName, out build);

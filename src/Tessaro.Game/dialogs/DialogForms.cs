@@ -18,6 +18,7 @@ public static class DialogForms
         (UIRetryLevelForm.FormName, UIRetryLevelForm.Build),
         (UIRateUsForm.FormName, UIRateUsForm.Build),
         (UISettingForm.FormName, UISettingForm.Build),
+        (UILanguageForm.FormName, UILanguageForm.Build),
         (UIGuideForm.FormName, UIGuideForm.Build),
         (UIFinalPhaseGuideForm.FormName, UIFinalPhaseGuideForm.Build),
         (UIGuideTipsForm.FormName, UIGuideTipsForm.Build),

@@ -96,8 +96,11 @@ internal static class DialogKit
         return button.SceneObject;
     }
 
-    /// <summary>The localized text of a key formatted with arguments, or the fallback formatted so.</summary>
-    public static string Format(string key, string fallback, params object[] args)
+    /// <summary>The localized text of a key formatted with arguments, or the fallback formatted so; it follows a language switch.</summary>
+    public static string Format(string key, string fallback, params object[] args) =>
+        LocalizedStrings.Mark(FormatOnce(key, fallback, args), () => Format(key, fallback, args));
+
+    private static string FormatOnce(string key, string fallback, object[] args)
     {
         string format = BuiltinUi.Text(key, fallback);
         try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args); }

@@ -9,8 +9,8 @@ namespace Tessaro.Game;
 
 /// <summary>
 /// The rate dialog (form 2009): five stars; a tap lights the stars up to the tapped one, thanks the player and
-/// shows Done. Opening it records that it was shown; the opener's callback (kept until another opener gives
-/// one) runs at every close.
+/// shows Done, and by the remote chance of that many stars Done then opens the store's rating page. Opening it
+/// records that it was shown; the opener's callback (kept until another opener gives one) runs at every close.
 /// </summary>
 public sealed class UIRateUsForm : UIPopupForm
 {
@@ -24,6 +24,10 @@ public sealed class UIRateUsForm : UIPopupForm
     internal readonly List<Button> m_buttonStars = new();
     internal readonly List<Text> m_goStars = new();
     private Action? m_rateUsCallBack;
+    private bool m_bShowGotoApp;
+
+    /// <summary>Whether Done sends the rater to the store.</summary>
+    public bool ShowGotoApp => m_bShowGotoApp;
 
     /// <summary>Stars lit now (0 before a tap).</summary>
     public int LitStars => m_goStars.Count(s => s.Color == SkinPalette.Gold);
@@ -48,7 +52,7 @@ public sealed class UIRateUsForm : UIPopupForm
             form.m_buttonStars.Add(button);
             form.m_goStars.Add(BuiltinUi.Label(o, "Look", "\u2605", Vector2.Zero, new Vector2(130, 130), SkinType.Display with { Size = 120, Color = StarOff }));
         }
-        form.m_buttonDone = DialogKit.Primary(card, "DoneButton", BuiltinUi.Text(TextKeys.OK, "OK"), -230, form.Close);
+        form.m_buttonDone = DialogKit.Primary(card, "DoneButton", BuiltinUi.Text(TextKeys.OK, "OK"), -230, form.OnClickDone);
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
         return root;
     }
@@ -78,9 +82,19 @@ public sealed class UIRateUsForm : UIPopupForm
     internal void OnClickStar(int index)
     {
         PlayUISound(EnumUISound.click);
+        m_bShowGotoApp = false;
         LightStars(index);
+        int roll = Utility.Random.GetRandom(0, 100);
+        int chance = index == StarCount - 1 ? VoGameConfig.S.GetRate5StarInStoreProb() : VoGameConfig.S.GetRateInStoreProb();
+        if (roll < chance) m_bShowGotoApp = true;
         m_buttonDone.SceneObject.SetActive(true);
         m_textHint.Value = BuiltinUi.Text(TextKeys.ThanksForYourRate, "Thank you for your rating!");
+    }
+
+    internal void OnClickDone()
+    {
+        if (m_bShowGotoApp) DialogHostHooks.GotoRateApp();
+        Close();
     }
 
     private void LightStars(int last)

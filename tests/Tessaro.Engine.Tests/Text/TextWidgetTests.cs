@@ -131,6 +131,47 @@ public sealed class TextWidgetTests : TextFixture
     }
 
     [Fact]
+    public void Shrink_to_fit_keeps_the_font_size_when_it_fits_and_follows_a_later_size_change()
+    {
+        const string Long = "A rather long sentence that cannot fit this small box at a large size";
+        var text = Label(Long, 300, 120, fontSize: 60);
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
+        Assert.True(text.Overflows, "too long for the box at 60");
+        text.ShrinkToFit = 0.2f;
+        Host.Step();
+        Assert.InRange(text.ResolvedFontSize, 12, 59);
+        Assert.False(text.Overflows);
+        Assert.True(text.LaidOutSize.Y <= 120);
+
+        text.Value = "Short";
+        text.FontSize = 50;
+        Assert.Equal(50, text.ResolvedFontSize);
+
+        // Never below the share: a text too long even then still reports that it does not fit.
+        text.Value = Long + " " + Long + " " + Long;
+        text.ShrinkToFit = 0.9f;
+        Assert.Equal(45, text.ResolvedFontSize);
+        Assert.True(text.Overflows);
+    }
+
+    [Theory]
+    [InlineData("Fits", 400f, 100f, HorizontalWrapMode.Overflow, VerticalWrapMode.Overflow, false)]
+    [InlineData("Runs past the right edge of the box", 200f, 100f, HorizontalWrapMode.Overflow, VerticalWrapMode.Overflow, true)]
+    [InlineData("Wraps onto more lines than the box holds", 200f, 60f, HorizontalWrapMode.Wrap, VerticalWrapMode.Overflow, true)]
+    [InlineData("Truncated lines are dropped lines", 200f, 60f, HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, true)]
+    [InlineData("Donaudampfschifffahrtsgesellschaft", 200f, 400f, HorizontalWrapMode.Wrap, VerticalWrapMode.Overflow, true)]
+    [InlineData("Two short lines", 300f, 200f, HorizontalWrapMode.Wrap, VerticalWrapMode.Overflow, false)]
+    public void A_label_overflows_when_its_text_is_wider_or_taller_than_the_box_or_breaks_a_word(string value, float width, float height,
+        HorizontalWrapMode wrap, VerticalWrapMode vertical, bool overflows)
+    {
+        var text = Label(value, width, height);
+        text.HorizontalOverflow = wrap;
+        text.VerticalOverflow = vertical;
+        Assert.Equal(overflows, text.Overflows);
+    }
+
+    [Fact]
     public void Bold_uses_the_bold_face_and_a_shadow_draws_behind_the_glyphs()
     {
         Assert.True(TextLayout.Measure("<b>HHHH</b>", 40, 0).X > TextLayout.Measure("HHHH", 40, 0).X + 4);

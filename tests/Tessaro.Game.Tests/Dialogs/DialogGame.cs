@@ -10,10 +10,18 @@ namespace Tessaro.Game.Tests.Dialogs;
 /// </summary>
 internal sealed class DialogGame : IDisposable
 {
-    private readonly Install _install = new();
+    private readonly Install _install;
+    private readonly bool _ownsInstall;
 
-    public DialogGame()
+    public DialogGame() : this(new Install(), ownsInstall: true) { }
+
+    /// <summary>Starts the game on an install the caller keeps (to start it again on the same data).</summary>
+    public DialogGame(Install install) : this(install, ownsInstall: false) { }
+
+    private DialogGame(Install install, bool ownsInstall)
     {
+        _install = install;
+        _ownsInstall = ownsInstall;
         Ads = new FakeRewardVideoAds();
         Boot = _install.Start();
         RewardVideoAds.Current = Ads;
@@ -61,7 +69,7 @@ internal sealed class DialogGame : IDisposable
     {
         RewardVideoAds.Current = null!;
         Boot.Dispose();
-        _install.Dispose();
+        if (_ownsInstall) _install.Dispose();
     }
 }
 

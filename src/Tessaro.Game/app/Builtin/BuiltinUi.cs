@@ -104,9 +104,11 @@ internal static class BuiltinUi
 
     /// <summary>
     /// The player's text of a localization key, or <paramref name="fallback"/> while the texts are not loaded or
-    /// when no language has the key.
+    /// when no language has the key. A label showing it follows a language switch (<see cref="LocalizedStrings"/>).
     /// </summary>
-    public static string Text(string key, string fallback)
+    public static string Text(string key, string fallback) => LocalizedStrings.Mark(Lookup(key, fallback), () => Text(key, fallback));
+
+    private static string Lookup(string key, string fallback)
     {
         string text;
         try { text = Loc.Get(key); }

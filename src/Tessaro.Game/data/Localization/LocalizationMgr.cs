@@ -1,4 +1,6 @@
+using System.Text;
 using Tessaro.Engine;
+using Tessaro.Engine.Fonts;
 using Tessaro.Framework;
 
 namespace Tessaro.Game;
@@ -78,7 +80,26 @@ public sealed class LocalizationMgr : TSingleton<LocalizationMgr>
         }
         foreach (var row in table)
             if (!m_dictLocalization.ContainsKey(row.Key)) m_dictLocalization.Add(row.Key, new LocalizationData(row));
+        LocalizedStrings.Install();
+        PreloadFonts();
     }
+
+    /// <summary>
+    /// Loads the fonts that the current language's texts and the languages' own names need, so the first screen
+    /// in a language does not look for glyphs; run when the texts are read and at every language switch.
+    /// </summary>
+    public void PreloadFonts()
+    {
+        var field = CurrentField;
+        var all = new StringBuilder();
+        foreach (var data in m_dictLocalization.Values)
+            if (data.TryGetText(field, out var text)) all.Append(text);
+        foreach (var name in KLangNamesDic.Values) all.Append(name);
+        FontLibrary.Preload(all.ToString());
+    }
+
+    /// <summary>The table field of the current language ("Chinese (Traditional)" is "ChineseTraditional").</summary>
+    private static string CurrentField => LocalizationManager.CurrentLanguage.Replace(" (Traditional)", "Traditional", StringComparison.Ordinal);
 
     /// <summary>
     /// The table's text of the key in the current language (also when it is empty); else the package's
@@ -89,8 +110,7 @@ public sealed class LocalizationMgr : TSingleton<LocalizationMgr>
         if (key is null) return string.Empty;
         if (m_dictLocalization.TryGetValue(key, out var data))
         {
-            var field = LocalizationManager.CurrentLanguage.Replace(" (Traditional)", "Traditional", StringComparison.Ordinal);
-            if (data.TryGetText(field, out var text)) return text;
+            if (data.TryGetText(CurrentField, out var text)) return text;
         }
         if (LocalizationManager.TryGetTranslation(key, out var translation) && !string.IsNullOrEmpty(translation)) return translation;
         return key;
