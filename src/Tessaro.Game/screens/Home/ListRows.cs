@@ -1,0 +1,37 @@
+using System.Globalization;
+using Tessaro.Engine;
+using Tessaro.Framework.Scrollers;
+using Tessaro.Framework.Tweening;
+
+namespace Tessaro.Game;
+
+/// <summary>What the home screen's lists do alike: reload in place, name their cells, and the jump-to-top button.</summary>
+internal static class ListRows
+{
+    public const float JumpToTopSeconds = 0.3f;
+    public const float JumpButtonSeconds = 0.1f;
+
+    /// <summary>Reloads a list from the top and puts its scroll position back at once, so a rebuild does not move the view.</summary>
+    public static void ReloadInPlace(ListScroller scroller)
+    {
+        float kept = scroller.ScrollPosition;
+        scroller.ReloadData(0);
+        scroller.ScrollPosition = kept;
+    }
+
+    public static string CellName(string kind, int dataIndex) => kind + dataIndex.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Shows or hides a jump-to-top button (a 0.1 s scale) as the rule says for a new scroll position.</summary>
+    public static void ApplyJumpToTop(JumpToTopRule rule, RectTransform button, float scrollPosition)
+    {
+        if (rule.OnScrolled(scrollPosition) is not { } visible) return;
+        button.KillTweens();
+        button.TweenScale(visible ? 1f : 0f, JumpButtonSeconds);
+    }
+
+    /// <summary>Scrolls a list to its first row, linearly in 0.3 s.</summary>
+    public static void JumpToTop(ListScroller scroller)
+    {
+        scroller.JumpToDataIndex(0, 0, 0, true, Ease.Linear, JumpToTopSeconds);
+    }
+}
