@@ -71,20 +71,11 @@ internal static class HomeArt
 
     private static float Heart(Vector2 p)
     {
-        float lobes = Min(Circle(p, new(0.35f, 0.38f), 0.17f), Circle(p, new(0.65f, 0.38f), 0.17f));
-        // A point downwards: the region between two lines from the lobes' outer sides to the tip.
-        var tip = new Vector2(0.5f, 0.84f);
-        float left = Side(p, new(0.19f, 0.46f), tip), right = Side(p, tip, new(0.81f, 0.46f));
-        float wedge = MathF.Max(MathF.Max(left, right), 0.4f - p.Y);
-        return Min(lobes, wedge);
-    }
-
-    /// <summary>Signed distance to the line a→b (negative on its right-hand side in y-down pixels).</summary>
-    private static float Side(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var d = Vector2.Normalize(b - a);
-        var n = new Vector2(d.Y, -d.X);
-        return Vector2.Dot(p - a, n);
+        float lobes = Min(Circle(p, new(0.34f, 0.40f), 0.17f), Circle(p, new(0.66f, 0.40f), 0.17f));
+        // The point: a square turned on its corner under the lobes.
+        var q = Vector2.Abs(p - new Vector2(0.5f, 0.53f));
+        float diamond = (q.X + q.Y) / MathF.Sqrt(2) - 0.215f;
+        return Min(lobes, diamond);
     }
 
     private static float Min(float a, float b) => MathF.Min(a, b);

@@ -33,7 +33,7 @@ public sealed class UIDailyViewPart : UIBaseViewPart, IListScrollerDelegate
         m_jumpToTop.Reset();
         m_buttonJumpToTopRectTransform = m_buttonJumpToTop.Transform;
         m_buttonJumpToTop.OnClick.AddListener(OnClickJumpToTop);
-        m_buttonJumpToTopRectTransform.LocalScale = System.Numerics.Vector3.Zero;
+        ListRows.HideJumpToTop(m_buttonJumpToTopRectTransform);
     }
 
     public override void OnOpen() => GameEntry.Event?.Subscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);

@@ -26,7 +26,17 @@ internal static class ListRows
     {
         if (rule.OnScrolled(scrollPosition) is not { } visible) return;
         button.KillTweens();
-        button.TweenScale(visible ? 1f : 0f, JumpButtonSeconds);
+        // Shrunk to nothing, the button is also switched off: it takes no touches while hidden.
+        if (visible) button.SceneObject.SetActive(true);
+        var tween = button.TweenScale(visible ? 1f : 0f, JumpButtonSeconds);
+        if (!visible) tween.OnComplete(() => { if (button.IsAlive) button.SceneObject.SetActive(false); });
+    }
+
+    /// <summary>A jump-to-top button at rest hidden: scale 0 and switched off.</summary>
+    public static void HideJumpToTop(RectTransform button)
+    {
+        button.LocalScale = System.Numerics.Vector3.Zero;
+        button.SceneObject.SetActive(false);
     }
 
     /// <summary>Scrolls a list to its first row, linearly in 0.3 s.</summary>

@@ -64,7 +64,7 @@ public sealed partial class UILibraryViewPart : UIBaseViewPart, IListScrollerDel
         m_buttonJumpToTopRectTransform = m_buttonJumpToTop.Transform;
         m_buttonJumpToTop.OnClick.AddListener(OnClickJumpToTop);
         m_buttonContinue.OnClick.AddListener(OnClickContinueLastPlayingLevel);
-        m_buttonJumpToTopRectTransform.LocalScale = Vector3.Zero;
+        ListRows.HideJumpToTop(m_buttonJumpToTopRectTransform);
         m_progressBoxCanvasGroup = m_progressBoxRectTransform.SceneObject.GetComponent<CanvasGroup>() ?? m_progressBoxRectTransform.SceneObject.AddComponent<CanvasGroup>();
         m_progressBoxRectTransform.SceneObject.SetActive(false);
         m_progressBoxRectTransform.AnchoredPosition = new Vector2(ContinueBoxHiddenX, ContinueBoxY);

@@ -180,7 +180,12 @@ public sealed partial class UIMainForm
             HomeUi.Glyph(loading.Transform, HomeArt.Glyph.Ring, new Vector2(0.5f), Vector2.Zero, 80, SkinPalette.Primary with { A = 0.8f }).SceneObject.AddComponent<LoadingSpinner>();
             item.m_loadingBox = loading;
             item.m_textName = HomeUi.Text(card, "Name", "", SkinType.Heading, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(212, 0), new Vector2(270, 150));
+            // Long names wrap at spaces and shrink to fit rather than break inside a word.
             item.m_textName.HorizontalOverflow = HorizontalWrapMode.Wrap;
+            item.m_textName.VerticalOverflow = VerticalWrapMode.Truncate;
+            item.m_textName.BestFit = true;
+            item.m_textName.BestFitMinSize = 26;
+            item.m_textName.BestFitMaxSize = SkinType.HeadingSize;
             item.m_button = HomeUi.Cover(card);
             items[i] = item;
         }
