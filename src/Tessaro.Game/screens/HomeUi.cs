@@ -69,6 +69,19 @@ internal static class HomeUi
         return (tag, text);
     }
 
+    /// <summary>A gold price pill with a coin and the price, anchored at a corner.</summary>
+    public static (SceneObject Tag, Text Price) PriceTag(RectTransform parent, Vector2 anchor, Vector2 offset, float width)
+    {
+        var (tag, text) = Pill(parent, "PriceTag", "", SkinPalette.Gold, anchor, offset, width);
+        var coin = SkinFactory.Icon(tag.Transform, SkinIcon.Coin, 48);
+        coin.Transform.AnchorMin = coin.Transform.AnchorMax = new Vector2(0, 0.5f);
+        coin.Transform.AnchoredPosition = new Vector2(34, 0);
+        coin.RaycastTarget = false;
+        text.Transform.AnchoredPosition = new Vector2(22, 0);
+        text.Transform.SizeDelta = new Vector2(width - 60, 50);
+        return (tag, text);
+    }
+
     /// <summary>The box shown while a picture loads: a warm well with a turning ring.</summary>
     public static SceneObject LoadingBox(RectTransform parent, float inset, int radius)
     {

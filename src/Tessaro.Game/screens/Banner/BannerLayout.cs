@@ -106,13 +106,7 @@ internal static class BannerLayout
             new Vector2(0, 0), new Vector2(36, 10), new Vector2(740, 60));
         item.m_content = content;
 
-        var (price, priceText) = HomeUi.Pill(card, "PriceTag", "", SkinPalette.Gold, new Vector2(1, 1), new Vector2(-24, -24), 180);
-        var coin = SkinFactory.Icon(price.Transform, SkinIcon.Coin, 48);
-        coin.Transform.AnchorMin = coin.Transform.AnchorMax = new Vector2(0, 0.5f);
-        coin.Transform.AnchoredPosition = new Vector2(34, 0);
-        coin.RaycastTarget = false;
-        priceText.Transform.AnchoredPosition = new Vector2(22, 0);
-        priceText.Transform.SizeDelta = new Vector2(120, 50);
+        var (price, priceText) = HomeUi.PriceTag(card, new Vector2(1, 1), new Vector2(-24, -24), 180);
         item.m_priceTag = price;
         item.m_textPrice = priceText;
         item.m_button = HomeUi.Cover(card);

@@ -11,6 +11,19 @@ internal static class ListRows
     public const float JumpToTopSeconds = 0.3f;
     public const float JumpButtonSeconds = 0.1f;
 
+    /// <summary>
+    /// Makes a view the data source of its list with its recycle (and scroll) callbacks, cells kept 1000 units
+    /// ahead both ways, and the list loaded at the top.
+    /// </summary>
+    public static void SetUp(ListScroller scroller, IListScrollerDelegate source, Action<ListCellView> recycle, Action<float>? scrolled = null)
+    {
+        scroller.Delegate = source;
+        scroller.CellViewWillRecycle = recycle;
+        if (scrolled is not null) scroller.ScrollerScrolled = (_, position) => scrolled(position);
+        scroller.LookAheadBefore = scroller.LookAheadAfter = UILibraryViewPart.LookAhead;
+        scroller.ReloadData(0);
+    }
+
     /// <summary>Reloads a list from the top and puts its scroll position back at once, so a rebuild does not move the view.</summary>
     public static void ReloadInPlace(ListScroller scroller)
     {

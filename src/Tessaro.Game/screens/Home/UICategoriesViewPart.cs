@@ -16,10 +16,7 @@ public sealed class UICategoriesViewPart : UIBaseViewPart, IListScrollerDelegate
 
     public override void OnInit()
     {
-        m_scroller.Delegate = this;
-        m_scroller.CellViewWillRecycle = cell => (cell as UICategoriesCell)?.RefreshCellView();
-        m_scroller.LookAheadBefore = m_scroller.LookAheadAfter = UILibraryViewPart.LookAhead;
-        m_scroller.ReloadData(0);
+        ListRows.SetUp(m_scroller, this, cell => (cell as UICategoriesCell)?.RefreshCellView());
     }
 
     public override void OnOpen() { }

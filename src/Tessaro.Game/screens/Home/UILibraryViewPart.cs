@@ -55,11 +55,7 @@ public sealed partial class UILibraryViewPart : UIBaseViewPart, IListScrollerDel
 
     public override void OnInit()
     {
-        m_scroller.Delegate = this;
-        m_scroller.CellViewWillRecycle = OnCellViewWillRecycleDelegate;
-        m_scroller.ScrollerScrolled = (_, position) => OnScrollerScrolled(position);
-        m_scroller.LookAheadBefore = m_scroller.LookAheadAfter = LookAhead;
-        m_scroller.ReloadData(0);
+        ListRows.SetUp(m_scroller, this, OnCellViewWillRecycleDelegate, OnScrollerScrolled);
         m_jumpToTop.Reset();
         m_buttonJumpToTopRectTransform = m_buttonJumpToTop.Transform;
         m_buttonJumpToTop.OnClick.AddListener(OnClickJumpToTop);

@@ -28,11 +28,8 @@ public abstract class UIMyPuzzlesChildPart : UIBaseViewPart, IListScrollerDelega
 
     public override void OnInit()
     {
-        m_scroller.Delegate = this;
-        m_scroller.CellViewWillRecycle = OnCellViewWillRecycle;
-        m_scroller.LookAheadBefore = m_scroller.LookAheadAfter = UILibraryViewPart.LookAhead;
         m_buttonSkipOtherView.OnClick.AddListener(OnClickSkipOtherView);
-        m_scroller.ReloadData(0);
+        ListRows.SetUp(m_scroller, this, OnCellViewWillRecycle);
     }
 
     public override void OnOpen() => GameEntry.Event?.Subscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);

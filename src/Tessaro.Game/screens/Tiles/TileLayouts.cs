@@ -127,14 +127,7 @@ internal static class TileLayouts
         cell.m_textProgress = HomeUi.Text(progress.Transform, "Count", "0/0", SkinType.Heading with { Color = SkinPalette.InkOnColor }, TextAnchor.MiddleRight,
             new Vector2(1, 0.5f), Vector2.Zero, new Vector2(220, 70));
 
-        var (price, priceText) = HomeUi.Pill(card, "PriceTag", "0", SkinPalette.Gold, new Vector2(1, 1), new Vector2(-20, -20), 170);
-        priceText.Value = "";
-        var coin = SkinFactory.Icon(price.Transform, SkinIcon.Coin, 48);
-        coin.Transform.AnchorMin = coin.Transform.AnchorMax = new Vector2(0, 0.5f);
-        coin.Transform.AnchoredPosition = new Vector2(34, 0);
-        coin.RaycastTarget = false;
-        priceText.Transform.AnchoredPosition = new Vector2(22, 0);
-        priceText.Transform.SizeDelta = new Vector2(110, 50);
+        var (price, priceText) = HomeUi.PriceTag(card, new Vector2(1, 1), new Vector2(-20, -20), 170);
         cell.m_priceTag = price;
         cell.m_textPrice = priceText;
         cell.m_button = HomeUi.Cover(card);
