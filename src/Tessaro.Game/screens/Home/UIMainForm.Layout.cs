@@ -44,12 +44,11 @@ public sealed partial class UIMainForm
         var top = HomeUi.At(root.Transform, "TopBar", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, TopBarHeight));
         top.Transform.AnchorMin = new Vector2(0, 1);
         top.Transform.AnchorMax = new Vector2(1, 1);
-        var coins = SkinFactory.CoinCounter(top.Transform, 0, 300);
-        coins.Transform.AnchorMin = coins.Transform.AnchorMax = new Vector2(1, 0.5f);
-        coins.Transform.Pivot = new Vector2(1, 0.5f);
-        coins.Transform.AnchoredPosition = new Vector2(-40, 0);
-        var coinPart = coins.SceneObject.AddComponent<UICoinPart>();
-        coinPart.m_counter = coins;
+        var coinPart = UICoinPart.Build(top, Vector2.Zero);
+        var coins = coinPart.Transform;
+        coins.AnchorMin = coins.AnchorMax = new Vector2(1, 0.5f);
+        coins.Pivot = new Vector2(1, 0.5f);
+        coins.AnchoredPosition = new Vector2(-40, 0);
         form.m_coinPart = coinPart;
         var setting = SkinFactory.IconButton(top.Transform, SkinIcon.Close, SkinMetrics.IconButtonSize, SkinPalette.Secondary);
         setting.SceneObject.Name = "SettingButton";
