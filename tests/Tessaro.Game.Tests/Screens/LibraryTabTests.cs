@@ -106,7 +106,7 @@ public sealed class LibraryTabTests
         var tile = FirstTile(home, t => !t.IsLocked);
         WaitIcon(home, tile);
         home.Game.Host.TapObject(tile.m_button.SceneObject);
-        home.Game.StepUntil(() => forms.Opened.Count > 0, "a form");
+        home.Game.StepUntilReaction(() => forms.Opened.Count > 0, "a form");
         var (form, data) = forms.Last;
         Assert.Equal("UISelectLevelForm", form);
 
@@ -114,7 +114,7 @@ public sealed class LibraryTabTests
         home.Game.Step(5);
         tile = FirstTile(home, t => t.Progress >= 1f);
         tile.OnClickEnterGame();
-        home.Game.StepUntil(() => forms.Opened.Count > 1, "the retry dialog");
+        home.Game.StepUntilReaction(() => forms.Opened.Count > 1, "the retry dialog");
         Assert.Equal("UIRetryLevelForm", forms.Last.Form);
         var retry = (OpenRetryLevelFormParam)forms.Last.UserData!;
         Assert.Same(tile.LevelData, retry.LevelData);
@@ -130,13 +130,13 @@ public sealed class LibraryTabTests
         tile.SetData(locked, 1, EnumLevelCellType.Library);
         WaitIcon(home, tile);
         tile.OnClickEnterGame();
-        home.Game.StepUntil(() => forms.Opened.Count > 0, "the unlock dialog");
+        home.Game.StepUntilReaction(() => forms.Opened.Count > 0, "the unlock dialog");
         Assert.Equal("UIUnlockLevelForm", forms.Last.Form);
         var unlock = (OpenUnlockLevelFormParam)forms.Last.UserData!;
         Assert.Same(locked, unlock.LevelData);
         GameEntry.DataManager!.UnlockLevel(locked.PictureUniqueName);
         tile.OnUnlockCallback(true);
-        home.Game.StepUntil(() => forms.Opened.Count > 1, "the start screen");
+        home.Game.StepUntilReaction(() => forms.Opened.Count > 1, "the start screen");
         Assert.Equal("UISelectLevelForm", forms.Last.Form);
         Assert.False(tile.IsLocked);
     }
@@ -156,7 +156,7 @@ public sealed class LibraryTabTests
         Assert.Equal(freeLevel, tile.m_freeTag.ActiveSelf);
         WaitIcon(home, tile);
         tile.OnClickEnterGame();
-        home.Game.StepUntil(() => forms.Opened.Count > 0, "a form");
+        home.Game.StepUntilReaction(() => forms.Opened.Count > 0, "a form");
         Assert.Equal(expected, forms.Last.Form);
         if (forms.Last.UserData is OpenSelectLevelFormParam start) Assert.Equal(EnumEntranceType.Collection, start.EntranceType);
     }

@@ -86,8 +86,11 @@ public sealed partial class UIMainForm : UGuiFormEx
 
     public void OnClickSetting() => ScreenActions.Open(EnumUIForm.UISettingForm);
 
-    /// <summary>The back key on another tab goes back to the library; on the library it does nothing.</summary>
-    protected override bool GetCanAndroidBackCloseForm() => SelectedTab != LibraryTab && !HasPopupForm();
+    /// <summary>
+    /// The back key on another tab goes back to the library, only while the home screen is on top (no screen, popup
+    /// or overlay over it); on the library it does nothing.
+    /// </summary>
+    protected override bool GetCanAndroidBackCloseForm() => SelectedTab != LibraryTab && IsOnTop();
 
     protected override void CloseByAndroidBack()
     {
