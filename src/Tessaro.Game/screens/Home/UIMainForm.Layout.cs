@@ -45,10 +45,7 @@ public sealed partial class UIMainForm
         top.Transform.AnchorMin = new Vector2(0, 1);
         top.Transform.AnchorMax = new Vector2(1, 1);
         var coinPart = UICoinPart.Build(top, Vector2.Zero);
-        var coins = coinPart.Transform;
-        coins.AnchorMin = coins.AnchorMax = new Vector2(1, 0.5f);
-        coins.Pivot = new Vector2(1, 0.5f);
-        coins.AnchoredPosition = new Vector2(-40, 0);
+        PlaceCoinCounter(coinPart.Transform);
         form.m_coinPart = coinPart;
         var setting = SkinFactory.IconButton(top.Transform, SkinIcon.Close, SkinMetrics.IconButtonSize, SkinPalette.Secondary);
         setting.SceneObject.Name = "SettingButton";
@@ -97,6 +94,17 @@ public sealed partial class UIMainForm
         HomeUi.Text(o.Transform, "TextName", BuiltinUi.Text(key, fallback), SkinType.Caption with { Size = 34, Style = FontStyle.Bold }, TextAnchor.MiddleCenter,
             new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(260, 50));
         return o.AddComponent<MainToggleButton>();
+    }
+
+    /// <summary>
+    /// Puts a coin counter where the home screen shows its own, at the right of the top bar (a form stretched over the
+    /// screen puts its counter right over the home screen's); the counter's "+" stays inside the screen's margin.
+    /// </summary>
+    internal static void PlaceCoinCounter(RectTransform coins)
+    {
+        coins.AnchorMin = coins.AnchorMax = new Vector2(1, 1);
+        coins.Pivot = new Vector2(1, 0.5f);
+        coins.AnchoredPosition = new Vector2(-40 - UICoinPart.AddButtonOverhang, -TopBarHeight / 2);
     }
 
     /// <summary>A tab view stretched over the views' area.</summary>
