@@ -53,6 +53,19 @@ internal static class Screenshots
         return worst;
     }
 
+    /// <summary>The part of a frame between two corners given as fractions of its width and height (y down).</summary>
+    public static Bitmap Crop(Bitmap bmp, float left, float top, float right, float bottom)
+    {
+        int x0 = (int)(left * bmp.Width), y0 = (int)(top * bmp.Height);
+        int w = Math.Max(1, (int)(right * bmp.Width) - x0), h = Math.Max(1, (int)(bottom * bmp.Height) - y0);
+        var part = new Bitmap(w, h);
+        part.CopyFrom(bmp, x0, y0, w, h, 0, 0);
+        return part;
+    }
+
+    /// <summary>The average colour of a whole frame.</summary>
+    public static (float R, float G, float B) Average(Bitmap bmp) => Average(bmp, 0, 0, Math.Max(bmp.Width, bmp.Height));
+
     private static (float R, float G, float B) Average(Bitmap bmp, int x0, int y0, int block)
     {
         int x1 = Math.Min(bmp.Width, x0 + block), y1 = Math.Min(bmp.Height, y0 + block);

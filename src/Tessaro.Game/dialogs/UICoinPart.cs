@@ -17,6 +17,15 @@ public sealed class UICoinPart : Behaviour
 {
     public const float CountSeconds = 0.5f;
 
+    /// <summary>The "+" button's size, and how far its centre sits beyond the pill's right end.</summary>
+    public const float AddButtonSize = 76, AddButtonOffset = 6;
+
+    /// <summary>How far the "+" reaches beyond the pill's right end: the room a layout leaves at a screen edge.</summary>
+    public const float AddButtonOverhang = AddButtonSize / 2 + AddButtonOffset;
+
+    /// <summary>The gap between the balance and the "+".</summary>
+    private const float AddButtonGap = 10;
+
     internal SkinCoinCounter m_textCoin = null!;
     internal Button? m_buttonAdd;
     internal RectTransform m_coinRectTransform = null!;
@@ -44,16 +53,19 @@ public sealed class UICoinPart : Behaviour
     {
         var o = new SceneObject("AddButton");
         o.Transform.SetParent(counter, false);
-        o.Transform.SizeDelta = new Vector2(76, 76);
+        o.Transform.SizeDelta = new Vector2(AddButtonSize, AddButtonSize);
         o.Transform.AnchorMin = o.Transform.AnchorMax = new Vector2(1, 0.5f);
-        o.Transform.AnchoredPosition = new Vector2(6, 0);
+        o.Transform.AnchoredPosition = new Vector2(AddButtonOffset, 0);
+        // The balance ends short of the "+", so that long numbers do not run under it.
+        if (counter.Find("Coins") is { } balance)
+            balance.OffsetMax = balance.OffsetMax with { X = -(AddButtonSize / 2 - AddButtonOffset + AddButtonGap) };
         var face = o.AddComponent<Image>();
         face.Sprite = SkinSprites.RoundButton;
         face.Color = SkinPalette.Success;
         var button = o.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedScale = 0.95f;
-        var plus = BuiltinUi.Label(o, "Plus", "+", new Vector2(0, 4), new Vector2(76, 76), SkinType.Display with { Size = 60, Color = SkinPalette.InkOnColor });
+        var plus = BuiltinUi.Label(o, "Plus", "+", new Vector2(0, 4), new Vector2(AddButtonSize, AddButtonSize), SkinType.Display with { Size = 60, Color = SkinPalette.InkOnColor });
         plus.RaycastTarget = false;
         return button;
     }

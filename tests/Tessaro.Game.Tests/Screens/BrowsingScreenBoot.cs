@@ -6,19 +6,21 @@ namespace Tessaro.Game.Tests.Screens;
 /// <summary>
 /// A returning player's game, headless on the fixed clock, resting on the home screen: opens the browsing
 /// screens by id as the tiles do, gives levels saved progress, and (with TESSARO_SHOTS set to a folder) saves
-/// what the screen shows for a look.
+/// what the screen shows for a look. Unless <c>dailyReward</c> is set, today's daily reward counts as claimed
+/// before the library tab's check looks (as <see cref="HomeBoot"/> does), so that no popup covers the screens.
 /// </summary>
 internal sealed class BrowsingScreenBoot : IDisposable
 {
     private readonly Install _install = new();
 
     /// <summary>The first start at <paramref name="firstDay"/> (default the test clock's), the second at <paramref name="now"/> (default the same).</summary>
-    public BrowsingScreenBoot(DateTime? firstDay = null, DateTime? now = null)
+    public BrowsingScreenBoot(DateTime? firstDay = null, DateTime? now = null, bool dailyReward = false)
     {
         _install.MakeReturning(now: firstDay);
         Game = _install.Start(now: now ?? firstDay);
         Game.StepUntilProcedure<ProcedureMain>();
         Game.StepUntil(() => UI.HasUIForm(EnumUIForm.UIMainForm), "the home screen");
+        if (!dailyReward) HomeBoot.ClaimTodaysReward();
         Game.Step(40);
     }
 
@@ -46,7 +48,7 @@ internal sealed class BrowsingScreenBoot : IDisposable
     public T Open<T>(EnumUIForm id, object? userData = null) where T : UGuiFormEx
     {
         GameEntry.UI!.OpenUIForm(id, userData);
-        Game.StepUntil(() => GameEntry.UI!.GetUIForm(id) is T { IsPlayingOpenAnim: false }, $"form {id} open");
+        Game.StepUntilReaction(() => GameEntry.UI!.GetUIForm(id) is T { IsPlayingOpenAnim: false }, $"form {id} open");
         Game.Step(2);
         return (T)GameEntry.UI!.GetUIForm(id)!;
     }

@@ -63,6 +63,6 @@ public sealed class UICategoriesFormTests
 
         boot.Open<UICategoriesForm>(EnumUIForm.UICategoriesForm, Category(LevelDataComponent.CollectionsCategoryId));
         GameEntry.Event!.Fire(null, MainViewJumpChildEventArgs.Create(0));
-        boot.Game.StepUntil(() => !BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UICategoriesForm), "closed after the tab switch", realSeconds: 2);
+        boot.Game.StepUntilReaction(() => !BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UICategoriesForm), "closed after the tab switch");
     }
 }

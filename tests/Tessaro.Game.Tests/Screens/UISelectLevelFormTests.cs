@@ -1,5 +1,6 @@
 using Tessaro.Engine;
 using Tessaro.Framework;
+using Tessaro.Game.Tests.Startup;
 
 namespace Tessaro.Game.Tests.Screens;
 
@@ -35,7 +36,7 @@ public sealed class UISelectLevelFormTests
         Assert.True(screen.TickCount >= 3, $"ticks {screen.TickCount}");
 
         boot.Tap(screen.m_buttonClose);
-        boot.Game.StepUntil(() => !BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UISelectLevelForm), "the start screen closed");
+        boot.Game.StepUntilReaction(() => !BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UISelectLevelForm), "the start screen closed");
         screen = boot.OpenStartScreen(BrowsingScreenBoot.Level(1));
         Assert.Equal(225, screen.SelectedPuzzlePieceCount);
         Assert.False(screen.ShowsContinue);
@@ -83,7 +84,7 @@ public sealed class UISelectLevelFormTests
         Assert.True(screen.ShowsContinue);
 
         boot.Tap(screen.m_buttonContinue);
-        boot.Game.StepUntilProcedure<ProcedureGenerateTessaro>();
+        boot.Game.StepUntilProcedure<ProcedureGenerateTessaro>(maxFrames: GameBoot.ReactionFrames);
         var handOver = Load.LastHandOver!;
         Assert.True(handOver.IsContinueGame);
         Assert.Equal(100, handOver.PuzzlePieceCount);
@@ -129,11 +130,11 @@ public sealed class UISelectLevelFormTests
         var dealt = generator.TessaroPieceDatas.ToList();
         var screen = boot.OpenStartScreen(BrowsingScreenBoot.Level(0));
         boot.Tap(screen.m_buttonEnterGame);
-        boot.Game.StepUntilProcedure<ProcedureGenerateTessaro>();
+        boot.Game.StepUntilProcedure<ProcedureGenerateTessaro>(maxFrames: GameBoot.ReactionFrames);
         boot.Game.Step(30);
         if (byBackKey) boot.Game.Host.Key(KeyCode.Escape);
         else boot.Tap(screen.m_buttonClose);
-        boot.Game.StepUntilProcedure<ProcedureMain>();
+        boot.Game.StepUntilProcedure<ProcedureMain>(maxFrames: GameBoot.ReactionFrames);
         boot.Game.Step(60);
         Assert.Equal(LevelLoadOutcome.Cancelled, Load.LastOutcome);
         Assert.False(BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UISelectLevelForm));
@@ -152,7 +153,7 @@ public sealed class UISelectLevelFormTests
         TAData.Event.Sending = e => sent.Add(e);
         var screen = boot.OpenStartScreen(BrowsingScreenBoot.Level(0));
         boot.Game.Host.Key(KeyCode.Escape);
-        boot.Game.StepUntil(() => !BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UISelectLevelForm), "the start screen closed");
+        boot.Game.StepUntilReaction(() => !BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UISelectLevelForm), "the start screen closed");
         var forceBack = Assert.Single(sent.OfType<level_start_forceback>());
         Assert.False(forceBack.is_click_start);
         Assert.Equal(BrowsingScreenBoot.Level(0).PictureUniqueName, forceBack.level_name);
@@ -175,6 +176,6 @@ public sealed class UISelectLevelFormTests
         Assert.Equal(LocalDay.Today, GameEntry.Setting!.GetObject(UISelectLevelForm.LastShowResetTipsDateKey, DateTime.MinValue));
         boot.Tap(screen.m_buttonEnterGame);
         Assert.True(screen.IsClickEnterGame);
-        boot.Game.StepUntilProcedure<ProcedureGenerateTessaro>();
+        boot.Game.StepUntilProcedure<ProcedureGenerateTessaro>(maxFrames: GameBoot.ReactionFrames);
     }
 }

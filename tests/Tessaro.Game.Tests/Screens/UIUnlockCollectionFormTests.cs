@@ -23,7 +23,7 @@ public sealed class UIUnlockCollectionFormTests
         boot.Shot("collection");
 
         boot.Tap(screen.m_buttonUnlock);
-        boot.Game.StepUntil(() => GameEntry.UI!.GetUIForm(EnumUIForm.UIUnlockCollectionForm) is UIUnlockCollectionForm { IsPlayingOpenAnim: false }, "the unlock dialog");
+        boot.Game.StepUntilReaction(() => GameEntry.UI!.GetUIForm(EnumUIForm.UIUnlockCollectionForm) is UIUnlockCollectionForm { IsPlayingOpenAnim: false }, "the unlock dialog");
         var dialog = (UIUnlockCollectionForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIUnlockCollectionForm)!;
         Assert.EndsWith(" " + collection.Price + "#coin", dialog.PriceText);
         boot.Shot("unlock-collection");

@@ -3,11 +3,11 @@ using Tessaro.Engine.UI;
 
 namespace Tessaro.Game.Tests.Startup;
 
-/// <summary>The built-in screens in play: the home stand-in's Play and the loading cover's dots.</summary>
+/// <summary>The built-in screens in play: the game screen's notice back home and the loading cover's dots.</summary>
 public sealed class BuiltinScreenTests
 {
     [Fact]
-    public void Play_on_the_home_stand_in_starts_the_first_picture_and_the_notice_leads_back_home()
+    public void The_notice_of_the_game_screen_leads_back_to_the_home_screen_on_its_library()
     {
         using var install = new Install();
         using var game = install.Start();
@@ -16,13 +16,9 @@ public sealed class BuiltinScreenTests
         game.Host.TapObject(game.Host.Get("BackButton"));
         game.StepUntil(() => GameEntry.UI!.HasUIForm(PlaceholderForms.MainFormName), "the home screen");
         game.Step(20);
-
-        game.Host.TapObject(game.Host.Get("PlayButton"));
-        game.StepUntilProcedure<ProcedureGame>();
-        var handOver = ((ProcedureGame)game.Current!).LastHandOver!;
-        Assert.Equal(ProcedurePreload.FirstGuideLevelName, handOver.LevelData!.PictureUniqueName);
-        Assert.Equal(EnterGameEventArgs.DefaultPuzzlePieceCount, handOver.PuzzlePieceCount);
-        game.StepUntil(() => GameEntry.UI!.HasUIForm(PlaceholderForms.GameFormName), "the notice again");
+        var home = (UIMainForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!;
+        Assert.Equal(UIMainForm.LibraryTab, home.SelectedTab);
+        Assert.True(home.ViewParts[0].SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -44,21 +44,42 @@ internal sealed class GameBoot : IDisposable
         }
     }
 
-    /// <summary>Steps (letting real time pass for network answers) until the condition holds; fails after a real-time limit.</summary>
-    public void StepUntil(Func<bool> condition, string what, double realSeconds = 20)
+    /// <summary>
+    /// Frames within which the game answers a tap, a key or an open request (a form opens or closes, the procedure
+    /// moves on) when nothing is being downloaded: ten seconds of game time, a fraction of a second to run.
+    /// </summary>
+    public const int ReactionFrames = 600;
+
+    /// <summary>
+    /// Steps (letting real time pass for network answers) until the condition holds; fails after a real-time limit,
+    /// or after <paramref name="maxFrames"/> frames in which nothing was being downloaded (a wait for a reaction
+    /// that never comes then fails at once rather than after the real-time limit).
+    /// </summary>
+    public void StepUntil(Func<bool> condition, string what, double realSeconds = 20, int maxFrames = int.MaxValue)
     {
         var watch = Stopwatch.StartNew();
+        int idleFrames = 0;
         while (!condition())
         {
-            if (watch.Elapsed.TotalSeconds > realSeconds)
-                throw new TimeoutException($"Not reached within {realSeconds} s: {what}. Procedures: {string.Join(" > ", _visited.Select(t => t.Name))}");
+            if (watch.Elapsed.TotalSeconds > realSeconds) throw NotReached($"{realSeconds} s", what);
+            if (idleFrames >= maxFrames) throw NotReached($"{maxFrames} frames", what);
             Step();
             if (GameEntry.WebRequest is { WorkingAgentCount: > 0 } || GameEntry.Resource is { UpdatingCount: > 0 }) Thread.Sleep(2);
+            else idleFrames++;
         }
     }
 
-    public void StepUntilProcedure<T>(double realSeconds = 20) where T : ProcedureState =>
-        StepUntil(() => Current is T, typeof(T).Name, realSeconds);
+    public void StepUntilProcedure<T>(double realSeconds = 20, int maxFrames = int.MaxValue) where T : ProcedureState =>
+        StepUntil(() => Current is T, typeof(T).Name, realSeconds, maxFrames);
+
+    /// <summary>Steps until the condition holds, failing when it has not within <see cref="ReactionFrames"/>.</summary>
+    public void StepUntilReaction(Func<bool> condition, string what) => StepUntil(condition, what, maxFrames: ReactionFrames);
+
+    private TimeoutException NotReached(string limit, string what) =>
+        new($"Not reached within {limit}: {what}. Procedures: {string.Join(" > ", _visited.Select(t => t.Name))}; open forms: {OpenForms()}");
+
+    private static string OpenForms() =>
+        GameEntry.UI is { } ui ? string.Join(", ", ui.GetAllLoadedUIForms().Select(f => f.Logic.Visible ? f.ToString() : $"{f} (hidden)")) : "none";
 
     /// <summary>The host calls of one method on the main bridge or another class.</summary>
     public IReadOnlyList<FakeHostCall> Calls(string className, string method) => Fake.Calls(className, method);

@@ -100,10 +100,10 @@ public sealed class StartupFlowTests
         using var second = install.Start();
         second.StepUntilProcedure<ProcedureMain>();
         second.StepUntil(() => GameEntry.UI!.HasUIForm(PlaceholderForms.MainFormName), "the home screen on the second start");
-        // The home screen shows the first puzzle's picture, drawn by the content set and loaded through the texture cache.
-        var picture = second.Host.Get("Picture").GetComponent<Tessaro.Engine.UI.RawImage>()!;
-        second.StepUntil(() => picture.Texture is not null, "the first puzzle's picture");
-        Assert.Equal("pets-78", picture.Texture!.Name);
+        // The home screen's library shows its pictures, drawn by the content set and loaded through the texture cache.
+        var tile = second.Host.Get("UILevelCell1").GetComponentsInChildren<UILevelItem>()[0];
+        second.StepUntil(() => tile.IconTexture is not null, "the first tile's picture");
+        Assert.Contains(tile.LevelData!.PictureUniqueName, tile.IconTexture!.Name);
     }
 
     [Fact]

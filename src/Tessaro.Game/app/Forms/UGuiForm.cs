@@ -6,7 +6,8 @@ namespace Tessaro.Game;
 /// <summary>
 /// The plain base of the game's forms. The UI component gives the form its own canvas and orders every canvas of
 /// its tree by (group depth + place in group) × <see cref="DepthFactor"/> + the authored order; this base adds the
-/// pointer hit-tester that the animated forms switch off while they slide or fade in.
+/// pointer hit-tester that the animated forms switch off while they slide or fade in. A paused form takes no pointer
+/// or wheel input, even while its pause animation still shows it: touches go to the form that covers it.
 /// </summary>
 public abstract class UGuiForm : UIFormLogic
 {
@@ -29,6 +30,18 @@ public abstract class UGuiForm : UIFormLogic
     {
         base.OnInit(userData);
         m_raycaster = GetComponent<UiRaycaster>() ?? SceneObject.AddComponent<UiRaycaster>();
+    }
+
+    protected override void OnPause()
+    {
+        base.OnPause();
+        PointerInputEnabled = false;
+    }
+
+    protected override void OnResume()
+    {
+        base.OnResume();
+        PointerInputEnabled = true;
     }
 }
 

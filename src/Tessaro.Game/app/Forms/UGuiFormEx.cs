@@ -220,6 +220,17 @@ public abstract class UGuiFormEx : UGuiForm
     /// <summary>Whether the group "Popup" has a form open (screens refuse the back key then).</summary>
     protected static bool HasPopupForm() => GameEntry.UI?.GetUIGroup(PopupGroupName)?.CurrentUIForm is not null;
 
+    /// <summary>Whether this form is on top: the current form of its group, with no form open in a group drawn above it.</summary>
+    protected bool IsOnTop()
+    {
+        var ui = GameEntry.UI;
+        var group = UIForm?.UIGroup;
+        if (ui is null || group is null || !ReferenceEquals(group.CurrentUIForm, UIForm)) return false;
+        foreach (var other in ui.GetAllUIGroups())
+            if (other.Depth > group.Depth && other.CurrentUIForm is not null) return false;
+        return true;
+    }
+
     /// <summary>Closes the form while it is open; a second call does nothing.</summary>
     public void Close()
     {

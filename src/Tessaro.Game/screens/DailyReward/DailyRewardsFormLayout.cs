@@ -15,9 +15,9 @@ internal static class DailyRewardsFormLayout
             new Vector2(880, 1100));
         form.m_buttonClose = close;
 
+        // Over the home screen's own counter, where the coins fly to.
         form.m_coinPart = UICoinPart.Build(root, Vector2.Zero);
-        form.m_coinPart.Transform.AnchorMin = form.m_coinPart.Transform.AnchorMax = new Vector2(1, 1);
-        form.m_coinPart.Transform.AnchoredPosition = new Vector2(-200, -96);
+        UIMainForm.PlaceCoinCounter(form.m_coinPart.Transform);
 
         BuiltinUi.Label(card, "Text", BuiltinUi.Text(TextKeys.DailyRewardsDesc, "Here are your coins for today!"), new Vector2(0, 320), new Vector2(760, 100), SkinType.Body);
         var coin = SkinFactory.Icon(card.Transform, SkinIcon.Coin, 260);

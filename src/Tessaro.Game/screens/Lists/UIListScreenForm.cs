@@ -133,7 +133,7 @@ public abstract class UIListScreenForm : UGuiFormEx, IListScrollerDelegate
         list.StretchToParent();
         list.OffsetMax = new Vector2(0, -listTop);
         form.m_scroller.Padding = new Padding(0, 0, 20, 60);
-        form.m_levelCellTemplate = UILevelCell.CreateTemplate(root.Transform);
+        form.m_levelCellTemplate = TileLayouts.LevelCell(root.Transform);
         return root;
     }
 }
