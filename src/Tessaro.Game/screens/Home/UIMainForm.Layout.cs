@@ -147,8 +147,10 @@ public sealed partial class UIMainForm
         var icon = HomeUi.At(box, "Icon", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(142, 142)).AddComponent<RawImage>();
         icon.RaycastTarget = false;
         part.m_lastPlayingIconRawImage = icon;
-        HomeUi.Text(box, "Title", BuiltinUi.Text(TextKeys.ContinueLastPuzzle, "Continue"), SkinType.Heading with { Size = 40 }, TextAnchor.MiddleLeft,
-            new Vector2(0, 1), new Vector2(176, -18), new Vector2(330, 70));
+        // Long titles (German, Portuguese) take two lines rather than running out of the box.
+        var title = HomeUi.Text(box, "Title", BuiltinUi.Text(TextKeys.ContinueLastPuzzle, "Continue"), SkinType.Heading with { Size = 36 }, TextAnchor.MiddleLeft,
+            new Vector2(0, 1), new Vector2(176, -12), new Vector2(330, 84));
+        title.HorizontalOverflow = HorizontalWrapMode.Wrap;
         part.m_textProgress = HomeUi.Text(box, "Percent", "", SkinType.Heading with { Color = SkinPalette.Primary }, TextAnchor.MiddleLeft,
             new Vector2(0, 0), new Vector2(176, 18), new Vector2(320, 64));
         part.m_buttonContinue = HomeUi.Cover(box, "ContinueButton");
