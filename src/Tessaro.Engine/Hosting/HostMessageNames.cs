@@ -30,6 +30,9 @@ public static class HostMessageNames
     /// <summary>A permission request was answered: {permission name: result code}, 0 granted.</summary>
     public const string PermissionsResult = "onRequestPermissionsResult";
 
+    /// <summary>The cross-promotion list was refreshed: {"size": ..., "caches": ...}.</summary>
+    public const string MoreDidRefresh = "moreDidRefresh";
+
     /// <summary>Remote data changed: {"key": ..., "data": ...}.</summary>
     public const string DataDidChange = "onDataDidChange";
 

@@ -48,6 +48,7 @@ public class NXVantorMessenger : Behaviour, IHostMessageReceiver
         [HostMessageNames.ShareResult] = m => eventVantorShareResult?.Invoke(m),
         [HostMessageNames.PermissionsResult] = m => eventVantorPermissionResult?.Invoke(m),
         [HostMessageNames.DataDidChange] = OnDataDidChange,
+        [HostMessageNames.MoreDidRefresh] = QVCB.OnMoreReadyMessage,
         [HostMessageNames.CloudAuth] = m => eventCloudAuth?.Invoke(m),
         [HostMessageNames.CloudPullData] = m => eventCloudPullData?.Invoke(m),
         [HostMessageNames.CloudPushData] = m => eventCloudPushData?.Invoke(m),
