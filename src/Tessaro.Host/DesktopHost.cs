@@ -4,8 +4,8 @@ namespace Tessaro.Host;
 
 /// <summary>
 /// The desktop stand-in for the phone's host app. It answers every call of <see cref="HostCallCatalog"/>
-/// from its own simulated services (device, consent, ads, sharing, statistics, remote settings, analytics
-/// sinks), shows its consent and ad panels over the game, sends its answers back as host messages to
+/// from its own simulated services (device, consent, ads, sharing, permissions, statistics, remote settings,
+/// analytics sinks), shows its consent, permission and ad panels over the game, sends its answers back as host messages to
 /// "VantorMessenger", and keeps its files in DATA/host: settings.json, device-id, install-key, statistics.json
 /// and the journal of every call and message, journal.jsonl. When that folder cannot be made (a read-only data
 /// folder, or "host" being a file) the error is logged and the host runs on without its files: default
@@ -32,6 +32,7 @@ public sealed class DesktopHost : JournaledHostEndpoint
         Consent = new HostConsent(this, Settings);
         Ads = new HostAds(this, Settings, realTime);
         Sharing = new HostSharing(this, engine);
+        Permissions = new HostPermissions(this, Settings);
         Statistics = new HostStatistics(Settings, folder, engine.Clock.Now);
         RemoteSettings = new HostRemoteSettings(Settings);
 
@@ -39,6 +40,9 @@ public sealed class DesktopHost : JournaledHostEndpoint
         Consent.Register(Registry);
         Ads.Register(Registry);
         Sharing.Register(Registry);
+        Permissions.Register(Registry);
+        HostCrossPromotion.Register(Registry);
+        HostSystemModules.Register(Registry, engine);
         Statistics.Register(Registry);
         RemoteSettings.Register(Registry);
         HostAnalytics.Register(Registry);
@@ -65,6 +69,7 @@ public sealed class DesktopHost : JournaledHostEndpoint
     public HostConsent Consent { get; }
     public HostAds Ads { get; }
     public HostSharing Sharing { get; }
+    public HostPermissions Permissions { get; }
     public HostStatistics Statistics { get; }
     public HostRemoteSettings RemoteSettings { get; }
 

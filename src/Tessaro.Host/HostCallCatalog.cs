@@ -43,6 +43,34 @@ public static class HostCallCatalog
         Call(RKJniCalls.Class, RKJniCalls.ShowADMobInterstitialOnly, typeof(void), String("token", Secret), String("placement")),
         Call(RKJniCalls.Class, RKJniCalls.ShowVideoOnly, typeof(void), String("token", Secret)),
         Call(RKJniCalls.Class, RKJniCalls.IsAdPresent, typeof(bool)),
+        Call(RKJniCalls.Class, RKJniCalls.GetAppID, typeof(string)),
+
+        // ---- cross-promotion: house interstitial and more-games list ----------------------------------
+        Call(RKJniCalls.Class, RKJniCalls.HasVelmorInterstitialOnly, typeof(bool)),
+        Call(RKJniCalls.Class, RKJniCalls.ShowVelmorInterstitialOnly, typeof(void), String("token", Secret)),
+        Call(VelmorGameShowCalls.Class, VelmorGameShowCalls.CacheInterstitialJNI, typeof(void)),
+        Call(VelmorGameShowCalls.Class, VelmorGameShowCalls.CacheBanner, typeof(void)),
+        Call(VelmorGameShowCalls.Class, VelmorGameShowCalls.HasMore, typeof(bool), Bool("cached")),
+        Call(VelmorGameShowCalls.Class, VelmorGameShowCalls.ShowMore, typeof(void), String("token", Secret)),
+        Call(VelmorGameShowCalls.Class, VelmorGameShowCalls.CacheMore, typeof(void)),
+        Call(VelmorGameShowCalls.Class, VelmorGameShowCalls.GetMoreGames, typeof(string)),
+        Call(VelmorGameShowCalls.Class, VelmorGameShowCalls.OnMoreItemDidClick, typeof(void), String("item", Secret)),
+
+        // ---- operating system and built-in configuration ----------------------------------------------
+        Call(VantorSystemCalls.Class, VantorSystemCalls.GetOSSetting, typeof(int), String("key")),
+        Call(VantorSystemCalls.Class, VantorSystemCalls.IsSupportsVibration, typeof(bool)),
+        Call(VantorSystemCalls.Class, VantorSystemCalls.SetEnableSlideBack, typeof(void), Bool("isEnable")),
+        Call(VantorSystemCalls.Class, VantorSystemCalls.IsGestureMode, typeof(bool)),
+        Call(VantorSystemCalls.Class, VantorSystemCalls.GetSafeArea, typeof(string)),
+        Call(LocalConfigCalls.Class, LocalConfigCalls.GetStaId, typeof(string)),
+        Call(LocalConfigCalls.Class, LocalConfigCalls.GetFbPage, typeof(string)),
+        Call(LocalConfigCalls.Class, LocalConfigCalls.GetFeedbackEmail, typeof(string)),
+        Call(LocalConfigCalls.Class, LocalConfigCalls.GetIntValue, typeof(int), String("key")),
+        Call(LocalConfigCalls.Class, LocalConfigCalls.GetDoubleValue, typeof(double), String("key")),
+        Call(LocalConfigCalls.Class, LocalConfigCalls.GetBoolValue, typeof(bool), String("key")),
+        Call(LocalConfigCalls.Class, LocalConfigCalls.GetStringValue, typeof(string), String("key")),
+        Call(LocalConfigCalls.Class, LocalConfigCalls.GetAdjustEventToken, typeof(string), Secret, String("key")),
+        Call(LocalConfigCalls.Class, LocalConfigCalls.GetTestConfigValue, typeof(bool), String("key")),
 
         // ---- host clock and tracking ------------------------------------------------------------------
         Call(VelmorGameShowCalls.Class, VelmorGameShowCalls.GetServerTime, typeof(double)),
@@ -51,6 +79,7 @@ public static class HostCallCatalog
         // ---- sharing and permissions ------------------------------------------------------------------
         Call(VantorShareCalls.Class, VantorShareCalls.ShareViaOS, typeof(void), String("text"), String("url"), String("imagePath")),
         Call(VantorShareCalls.Class, VantorShareCalls.ShareViaAlbum, typeof(void), String("imagePath")),
+        Call(VantorShareCalls.Class, VantorShareCalls.ShareVideoViaAlbum, typeof(void), String("videoPath"), String("title")),
         Call(PermissionsCalls.Class, PermissionsCalls.HasPermission, typeof(bool), String("permission")),
         Call(PermissionsCalls.Class, PermissionsCalls.RequestPermissions, typeof(void), String("permissions")),
         Call(PermissionsCalls.Class, PermissionsCalls.GoSettings, typeof(void)),

@@ -14,6 +14,8 @@ public static class HostClasses
     public const string TrackingUtils = TrackingUtilsCalls.Class;
     public const string VantorShare = VantorShareCalls.Class;
     public const string Permissions = PermissionsCalls.Class;
+    public const string VantorSystem = VantorSystemCalls.Class;
+    public const string LocalConfig = LocalConfigCalls.Class;
 
     /// <summary>The statistics module.</summary>
     public const string VelmorSta = VelmorStaCalls.Class;

@@ -18,6 +18,17 @@ public enum ConsentAnswer
     Decline,
 }
 
+/// <summary>How the host answers a permission request that is not granted yet.</summary>
+public enum PermissionAnswer
+{
+    /// <summary>Show the permission prompt and let the player answer.</summary>
+    Ask,
+    /// <summary>Grant at once, without a prompt (scripts and tests).</summary>
+    Allow,
+    /// <summary>Refuse at once, without a prompt.</summary>
+    Deny,
+}
+
 /// <summary>How a simulated rewarded video ends.</summary>
 public enum VideoOutcome
 {
@@ -31,7 +42,8 @@ public enum VideoOutcome
 
 /// <summary>
 /// The desktop host's own switches, kept in DATA/host/settings.json: country code, tester switches, the
-/// consent state and how it is answered, the simulated ad network, and the host's remote settings. The
+/// consent state and how it is answered, the permissions granted and how a request is answered, the simulated ad
+/// network, and the host's remote settings. The
 /// file is read at start and created with the defaults when missing; a file that is not a JSON object is
 /// moved aside and the defaults are used; a file that cannot be read at all is left alone and this run keeps
 /// the defaults in memory only; a key of the wrong kind falls back to its default. Keys this
@@ -50,6 +62,12 @@ public sealed class HostSettings
     public bool NeedConsent { get; set; } = true;
 
     public ConsentAnswer ConsentAnswer { get; set; } = ConsentAnswer.Ask;
+    /// <summary>How a request for a permission not granted yet is answered.</summary>
+    public PermissionAnswer PermissionAnswer { get; set; } = PermissionAnswer.Ask;
+
+    /// <summary>The permissions the player has granted, by name.</summary>
+    public SortedSet<string> GrantedPermissions { get; } = new(StringComparer.Ordinal);
+
     public bool VideoFill { get; set; } = true;
     public bool InterstitialFill { get; set; } = true;
 
@@ -125,6 +143,10 @@ public sealed class HostSettings
             w.WriteEndObject();
             w.WriteBoolean("needConsent", NeedConsent);
             w.WriteString("consentAnswer", ConsentAnswer.ToString().ToLowerInvariant());
+            w.WriteString("permissionAnswer", PermissionAnswer.ToString().ToLowerInvariant());
+            w.WriteStartArray("grantedPermissions");
+            foreach (var name in GrantedPermissions) w.WriteStringValue(name);
+            w.WriteEndArray();
             w.WriteBoolean("videoFill", VideoFill);
             w.WriteBoolean("interstitialFill", InterstitialFill);
             w.WriteNumber("adSeconds", AdSeconds);
@@ -172,6 +194,17 @@ public sealed class HostSettings
                 case "interstitialFill": InterstitialFill = Bool(p.Name, v, InterstitialFill); break;
                 case "consentAnswer": ConsentAnswer = Choice(p.Name, v, ConsentAnswer); break;
                 case "videoOutcome": VideoOutcome = Choice(p.Name, v, VideoOutcome); break;
+                case "permissionAnswer": PermissionAnswer = Choice(p.Name, v, PermissionAnswer); break;
+                case "grantedPermissions":
+                    if (v.ValueKind == JsonValueKind.Array)
+                    {
+                        GrantedPermissions.Clear();
+                        foreach (var name in v.EnumerateArray())
+                            if (name.ValueKind == JsonValueKind.String) GrantedPermissions.Add(name.GetString()!);
+                            else Wrong("grantedPermissions[]", "a permission name", "nothing");
+                    }
+                    else Wrong(p.Name, "a list of permission names", "[]");
+                    break;
                 case "adSeconds":
                     if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var s) && float.IsFinite(s) && s >= 0) AdSeconds = s;
                     else Wrong(p.Name, "a number of seconds, 0 or more", AdSeconds);

@@ -1,15 +1,13 @@
-using System.Buffers;
-using System.Text;
-using System.Text.Json;
 using Tessaro.Engine;
 
 namespace Tessaro.Host;
 
 /// <summary>
-/// The share sheet, the photo album and the storage permission on the desktop. A shared or saved picture
+/// The share sheet and the photo album on the desktop. A shared or saved picture
 /// is copied into DATA/images under a name of its own ("shared-…" or "album-…", by the clock), and the share
 /// answers "true" once the copy is made. Only PNG and JPEG pictures inside the data folder are copied (a
-/// relative path is taken from the data folder); anything else is refused (and the share answers "false"). The permission is always granted.
+/// relative path is taken from the data folder); anything else is refused (and the share answers "false"). The album gives no answer: a picture it cannot
+/// copy is logged.
 /// </summary>
 public sealed class HostSharing
 {
@@ -33,13 +31,11 @@ public sealed class HostSharing
             return null;
         });
         r.Register(VantorShareCalls.Class, VantorShareCalls.ShareViaAlbum, a => { CopyIntoImages((string?)a[0], "album"); return null; });
-        r.Register(PermissionsCalls.Class, PermissionsCalls.HasPermission, _ => true);
-        r.Register(PermissionsCalls.Class, PermissionsCalls.RequestPermissions, a =>
+        r.Register(VantorShareCalls.Class, VantorShareCalls.ShareVideoViaAlbum, _ =>
         {
-            _host.Post(HostMessageNames.PermissionsResult, Granted((string?)a[0] ?? ""));
+            EngineLog.Warning("The desktop host's album takes pictures only; the video is not saved.");
             return null;
         });
-        r.Register(PermissionsCalls.Class, PermissionsCalls.GoSettings, _ => null);
     }
 
     /// <summary>Copies a picture of the data folder into DATA/images; returns the new file, or null when refused or failed.</summary>
@@ -102,18 +98,5 @@ public sealed class HostSharing
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         int read = stream.ReadAtLeast(head, magic.Length, throwOnEndOfStream: false);
         return read >= magic.Length && head[..magic.Length].SequenceEqual(magic);
-    }
-
-    /// <summary>{permission: 0}, the answer to a granted permission request.</summary>
-    public static string Granted(string permission)
-    {
-        var buffer = new ArrayBufferWriter<byte>(64);
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            w.WriteNumber(permission, 0);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

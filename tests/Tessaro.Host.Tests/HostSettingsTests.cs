@@ -12,12 +12,14 @@ public sealed class HostSettingsTests
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(f.HostFolder, HostSettings.FileName)));
         var root = doc.RootElement;
         Assert.Equal(
-            new[] { "countryCode", "testSwitches", "needConsent", "consentAnswer", "videoFill", "interstitialFill", "adSeconds", "videoOutcome", "remoteSettings" },
+            new[] { "countryCode", "testSwitches", "needConsent", "consentAnswer", "permissionAnswer", "grantedPermissions", "videoFill", "interstitialFill", "adSeconds", "videoOutcome", "remoteSettings" },
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal("US", root.GetProperty("countryCode").GetString());
         Assert.Equal("{\"test\":false}", Compact(root.GetProperty("testSwitches")));
         Assert.True(root.GetProperty("needConsent").GetBoolean());
         Assert.Equal("ask", root.GetProperty("consentAnswer").GetString());
+        Assert.Equal("ask", root.GetProperty("permissionAnswer").GetString());
+        Assert.Equal("[]", Compact(root.GetProperty("grantedPermissions")));
         Assert.True(root.GetProperty("videoFill").GetBoolean());
         Assert.True(root.GetProperty("interstitialFill").GetBoolean());
         Assert.Equal(3, root.GetProperty("adSeconds").GetDouble());

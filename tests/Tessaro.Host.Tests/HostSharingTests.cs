@@ -85,13 +85,4 @@ public sealed class HostSharingTests : IDisposable
         Assert.Equal(jpeg, File.ReadAllBytes(Path.Combine(Images, "shared-20261227-100000.jpeg")));
         Assert.Equal("true", _f.Messenger.Received.Single().Arg);
     }
-
-    [Fact]
-    public void The_storage_permission_is_granted()
-    {
-        Assert.True(_f.Call<bool>(HostClasses.Permissions, "hasPermission", "android.permission.WRITE_EXTERNAL_STORAGE"));
-        _f.Call(HostClasses.Permissions, "requestPermissions", "android.permission.WRITE_EXTERNAL_STORAGE");
-        _f.App.Step();
-        Assert.Equal("{\"android.permission.WRITE_EXTERNAL_STORAGE\":0}", _f.Messenger.Received.Single().Arg);
-    }
 }

@@ -108,7 +108,7 @@ public sealed class FakeHost : JournaledHostEndpoint
             case (HostClasses.VantorAdjust, "adjustGetAttrNetwork"): return HostAnalytics.OrganicNetwork;
             case (HostClasses.Permissions, "hasPermission"): return true;
             case (HostClasses.Permissions, "requestPermissions"):
-                Post(HostMessages.PermissionsResult, HostSharing.Granted((string?)a[0] ?? ""));
+                Post(HostMessages.PermissionsResult, HostPermissions.Result((string?)a[0] ?? "", HostPermissions.Granted));
                 return null;
             case (HostClasses.VantorShare, "shareViaOS"):
                 Post(HostMessages.ShareResult, "true");

@@ -34,6 +34,9 @@ public static class RKJniCalls
     public const string ShowADMobInterstitialOnly = "showADMobInterstitialOnly";
     public const string ShowVideoOnly = "showVideoOnly";
     public const string IsAdPresent = "isAdPresent";
+    public const string GetAppID = "getAppID";
+    public const string HasVelmorInterstitialOnly = "hasVelmorInterstitialOnly";
+    public const string ShowVelmorInterstitialOnly = "showVelmorInterstitialOnly";
 }
 
 /// <summary>The host clock.</summary>
@@ -42,6 +45,15 @@ public static class VelmorGameShowCalls
     public const string Class = "com.brisko.velmorgameshow.VelmorGameShow";
 
     public const string GetServerTime = "getServerTime";
+
+    // The cross-promotion module: house interstitials and the more-games list.
+    public const string CacheInterstitialJNI = "cacheInterstitialJNI";
+    public const string CacheBanner = "cacheBanner";
+    public const string HasMore = "hasMore";
+    public const string ShowMore = "showMore";
+    public const string CacheMore = "cacheMore";
+    public const string GetMoreGames = "getMoreGames";
+    public const string OnMoreItemDidClick = "onMoreItemDidClick";
 }
 
 /// <summary>The host class TrackingUtils.</summary>
@@ -59,6 +71,7 @@ public static class VantorShareCalls
 
     public const string ShareViaOS = "shareViaOS";
     public const string ShareViaAlbum = "shareViaAlbum";
+    public const string ShareVideoViaAlbum = "shareVideoViaAlbum";
 }
 
 /// <summary>The host class Permissions.</summary>
@@ -69,6 +82,34 @@ public static class PermissionsCalls
     public const string HasPermission = "hasPermission";
     public const string RequestPermissions = "requestPermissions";
     public const string GoSettings = "goSettings";
+}
+
+/// <summary>Operating-system settings and the safe area as the host sees them.</summary>
+public static class VantorSystemCalls
+{
+    public const string Class = "com.vantor.velmor.VantorSystem";
+
+    public const string GetOSSetting = "getOSSetting";
+    public const string IsSupportsVibration = "isSupportsVibration";
+    public const string SetEnableSlideBack = "setEnableSlideBack";
+    public const string IsGestureMode = "isGestureMode";
+    public const string GetSafeArea = "getSafeArea";
+}
+
+/// <summary>Configuration values built into the host app.</summary>
+public static class LocalConfigCalls
+{
+    public const string Class = "com.vantor.velmor.LocalConfig";
+
+    public const string GetStaId = "getStaId";
+    public const string GetFbPage = "getFbPage";
+    public const string GetFeedbackEmail = "getFeedbackEmail";
+    public const string GetIntValue = "getIntValue";
+    public const string GetDoubleValue = "getDoubleValue";
+    public const string GetBoolValue = "getBoolValue";
+    public const string GetStringValue = "getStringValue";
+    public const string GetAdjustEventToken = "getAdjustEventToken";
+    public const string GetTestConfigValue = "getTestConfigValue";
 }
 
 /// <summary>The statistics module.</summary>

@@ -30,6 +30,9 @@ public static class HostMessageNames
     /// <summary>A permission request was answered: {permission name: result code}, 0 granted.</summary>
     public const string PermissionsResult = "onRequestPermissionsResult";
 
+    /// <summary>The cross-promotion list was refreshed: {"size": ..., "caches": ...}.</summary>
+    public const string MoreDidRefresh = "moreDidRefresh";
+
     /// <summary>Remote data changed: {"key": ..., "data": ...}.</summary>
     public const string DataDidChange = "onDataDidChange";
 
@@ -62,7 +65,6 @@ public static class HostMessageNames
     public const string SplashAdFinished = "onSplashAdFinished";
 
     // Answers of host modules the game asks now and then.
-    public const string MoreDidRefresh = "moreDidRefresh";
     public const string NetworkInfo = "onNetworkInfo";
 
     // Pass-through messages: raised as the messenger's events, which the game does not listen to.

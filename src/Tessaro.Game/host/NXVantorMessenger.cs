@@ -59,7 +59,7 @@ public partial class NXVantorMessenger : Behaviour, IHostMessageReceiver
         Add(t, M.VideoDismiss, OnVideoDismiss);
         Add(t, M.ConsentDismissed, m => Raise(eventConsentDismiss, M.ConsentDismissed, m));
         Add(t, M.DataDidChange, OnDataDidChange);
-        Add(t, M.MoreDidRefresh, _ => { }); // the more-games list is not part of this game
+        Add(t, M.MoreDidRefresh, QVCB.OnMoreReadyMessage);
         Add(t, M.ShareResult, m => Raise(eventVantorShareResult, M.ShareResult, m));
         Add(t, M.PermissionsResult, m => Raise(eventVantorPermissionResult, M.PermissionsResult, m));
         Add(t, M.CloudAuth, m => Raise(eventCloudAuth, M.CloudAuth, m));

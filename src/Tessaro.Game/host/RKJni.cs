@@ -52,6 +52,9 @@ public static partial class RKJni
     /// <summary>The app's display name.</summary>
     public static string GetBundleDisplayName() => RKJni_Android.GetBundleDisplayName() ?? string.Empty;
 
+    /// <summary>The host app's store id (the cross-promotion reports' campaign).</summary>
+    public static string GetAppId() => RKJni_Android.GetAppId() ?? string.Empty;
+
     /// <summary>The host's banner height in canvas units (0 while no banner shows, or with no main canvas).</summary>
     public static float GetAdHeight()
     {

@@ -28,6 +28,8 @@ public static class RKJni_Android
 
     public static string? GetBundleDisplayName() => HostCall.Invoke<string?>(javaClassPath, RKJniCalls.GetBundleDisplayName);
 
+    public static string? GetAppId() => HostCall.Invoke<string?>(javaClassPath, RKJniCalls.GetAppID);
+
     /// <summary>The host's banner height in screen pixels.</summary>
     public static float GetAdHeight() => HostCall.Invoke<float>(javaClassPath, RKJniCalls.GetAdHeight);
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Tessaro.Engine;
 using Tessaro.Framework;
 
@@ -64,7 +63,7 @@ public sealed partial class GameEntry : Behaviour
             var abVersion = PlayerPrefs.GetString(Constant.App.AbVersionKey, "");
             var extra = (DataManager?.TotalGameWinCount ?? 0) >= 2
                 ? ""
-                : new JsonObjectWriter().Add("os_info", RuntimeInformation.OSDescription).Add("os_type", DeviceModel()).ToJsonString();
+                : new JsonObjectWriter().Add("os_info", DeviceInfo.OperatingSystem).Add("os_type", DeviceInfo.Model).ToJsonString();
             var deviceId = StartupStep.Run("The device id", RKJni.GetDeviceId, string.Empty);
             StartupStep.Run("The statistics start", () => QVSta.Start(AppId, deviceId, abVersion, "", extra));
             StartupStep.Run("The cloud start", () => QVCloud.Start(AppId));
@@ -79,7 +78,4 @@ public sealed partial class GameEntry : Behaviour
     {
         if (!paused && m_bIsInitCompleted) VoStaRecord.OnEventAppOpen();
     }
-
-    /// <summary>The machine kind as the desktop knows it (no name or serial of the machine).</summary>
-    private static string DeviceModel() => "Desktop " + RuntimeInformation.OSArchitecture;
 }
