@@ -32,7 +32,7 @@ public sealed class TAData
     public static void Prepare()
     {
         s_isTrigger = true;
-        bool organic = StartupStep.Run("The organic check", () => HostCall.Invoke<bool>(VantorAdjustCalls.Class, VantorAdjustCalls.IsOrganic), false);
+        bool organic = StartupStep.Run("The organic check", () => SDKAdjust.IsOrganic(), false);
         bool enabled = GameEntry.AbTestComponent?.GetABTestCacheData() is not null || organic || StartupStep.Run("The tester switch", () => RKJni.IsTestOn("test"), false);
         HostCall.Invoke(TACalls.Class, TACalls.UserEnable, enabled);
     }
