@@ -26,7 +26,7 @@ internal static class ProgramRunner
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var dotnet = DotnetPath;
         if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(
@@ -64,8 +64,7 @@ internal static class ProgramRunner
     public static Process StartHeadless(IEnumerable<string> args)
     {
         if (!File.Exists(ProgramPath)) throw new FileNotFoundException($"The program was not built next to the tests: {ProgramPath}");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        var start = new ProcessStartInfo { FileName = dotnet, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo { FileName = DotnetPath, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(ProgramPath);
         start.ArgumentList.Add("--headless");
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -76,6 +75,9 @@ internal static class ProgramRunner
         process.BeginErrorReadLine();
         return process;
     }
+
+    private static string DotnetPath =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     private static string? FindOnPath(string name)
     {

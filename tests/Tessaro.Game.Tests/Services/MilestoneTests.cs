@@ -100,14 +100,24 @@ public sealed class MilestoneTests
     [InlineData("Unattributed", QVSta.AdType.Bbanner, null)]
     public void An_ad_impression_is_an_attribution_event_only_for_banners_and_interstitials_of_social_installs(string network, QVSta.AdType kind, string? token)
     {
+        var fake = ReportAdEvent(network, () => VoStaRecord.OnEventAdPresent(kind), token);
+        bool asked = kind is QVSta.AdType.Interstitial or QVSta.AdType.Banner;
+        Assert.Equal(asked ? 1 : 0, fake.Calls(HostClasses.VantorAdjust, "adjustGetAttrNetwork").Count);
+    }
+
+    /// <summary>Runs one ad report for an install from that network and checks the one attribution token it sent (or none).</summary>
+    private static FakeHost ReportAdEvent(string network, Action report, string? token)
+    {
         using var b = new BridgeHost();
         SDKAdjust.ResetForTests();
-        b.Fake.Answer(HostClasses.VantorAdjust, "adjustGetAttrNetwork", network);
-        VoStaRecord.OnEventAdPresent(kind);
-        Assert.Equal(token is null ? Array.Empty<object?>() : new object?[] { token }, b.Fake.Calls(HostClasses.VantorAdjust, "adjustTrackEvent").Select(c => c.Args[0]));
-        bool asked = kind is QVSta.AdType.Interstitial or QVSta.AdType.Banner;
-        Assert.Equal(asked ? 1 : 0, b.Fake.Calls(HostClasses.VantorAdjust, "adjustGetAttrNetwork").Count);
-        SDKAdjust.ResetForTests();
+        try
+        {
+            b.Fake.Answer(HostClasses.VantorAdjust, "adjustGetAttrNetwork", network);
+            report();
+            Assert.Equal(token is null ? Array.Empty<object?>() : new object?[] { token }, b.Fake.Calls(HostClasses.VantorAdjust, "adjustTrackEvent").Select(c => c.Args[0]));
+            return b.Fake;
+        }
+        finally { SDKAdjust.ResetForTests(); }
     }
 
     [Theory]
@@ -116,12 +126,7 @@ public sealed class MilestoneTests
     [InlineData("Facebook Installs", QVSta.AdType.Interstitial, null)]
     public void A_rewarded_completion_is_an_attribution_event_for_social_installs(string network, QVSta.AdType kind, string? token)
     {
-        using var b = new BridgeHost();
-        SDKAdjust.ResetForTests();
-        b.Fake.Answer(HostClasses.VantorAdjust, "adjustGetAttrNetwork", network);
-        VoStaRecord.OnEventAdRewarded(kind);
-        Assert.Equal(token is null ? Array.Empty<object?>() : new object?[] { token }, b.Fake.Calls(HostClasses.VantorAdjust, "adjustTrackEvent").Select(c => c.Args[0]));
-        SDKAdjust.ResetForTests();
+        ReportAdEvent(network, () => VoStaRecord.OnEventAdRewarded(kind), token);
     }
 
     [Fact]
