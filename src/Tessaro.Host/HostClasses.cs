@@ -36,4 +36,5 @@ public static class HostClasses
 
     public const string VantorFB = VantorFBCalls.Class;
     public const string VantorFirebase = VantorFirebaseCalls.Class;
+    public const string FirebaseRemoteConfig = FirebaseRemoteConfigCalls.Class;
 }

@@ -9,7 +9,9 @@ namespace Tessaro.Host;
 /// <summary>
 /// The record of everything that crossed the host channel: one JSON line per call and per message, with the
 /// engine's real time and frame, tokens and secrets left out as the call table says. Lines are kept in memory
-/// (for tests and tools) and appended to the journal file when <see cref="Flush"/> runs, once a frame and at quit.
+/// (for tests and tools) and each is appended to the journal file as it is recorded, so a game that is killed
+/// loses none of the calls it made (analytics events above all). A line torn by a kill in the middle of a write
+/// is cut off when the journal opens again, so every line of the file stays one whole JSON object.
 /// The file holds at most <see cref="RotateBytes"/>: when it is full it moves to "journal.1.jsonl" (replacing the
 /// older one) and a new file starts, at start and during a run alike; every line stays whole.
 /// </summary>
@@ -45,6 +47,32 @@ public sealed class HostJournal
         {
             EngineLog.Warning($"Host journal {full} could not be moved aside: {e.Message}");
         }
+        try { CutTornLine(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Host journal {full} could not be checked for a torn last line: {e.Message}");
+        }
+    }
+
+    /// <summary>Cuts a last line without its newline (the write a kill interrupted) off the file.</summary>
+    private static void CutTornLine(string path)
+    {
+        if (!File.Exists(path)) return;
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+        if (fs.Length == 0) return;
+        fs.Seek(-1, SeekOrigin.End);
+        if (fs.ReadByte() == '\n') return;
+        long keep = fs.Length - 1;
+        var one = new byte[1];
+        while (keep > 0)
+        {
+            fs.Seek(keep - 1, SeekOrigin.Begin);
+            fs.ReadExactly(one);
+            if (one[0] == '\n') break;
+            keep--;
+        }
+        EngineLog.Warning($"Host journal {path} ended in a torn line ({fs.Length - keep} bytes, from a run that was killed); it was cut off.");
+        fs.SetLength(keep);
     }
 
     public string? FilePath => _file?.Path;
@@ -118,6 +146,7 @@ public sealed class HostJournal
         double time = Math.Round(_clock.RealtimeSinceStartup, 3);
         int frame = _clock.FrameCount;
         string line;
+        HostJournalEntry entry;
         lock (_gate)
         {
             _buffer.ResetWrittenCount();
@@ -154,12 +183,13 @@ public sealed class HostJournal
                 w.WriteEndObject();
             }
             line = Encoding.UTF8.GetString(_buffer.WrittenSpan);
-            var entry = new HostJournalEntry(time, frame, dir, target, name, args, result, hasResult, error, line);
+            entry = new HostJournalEntry(time, frame, dir, target, name, args, result, hasResult, error, line);
             if (_entries.Count >= MaxEntries) _entries.RemoveRange(0, MaxEntries / 4);
             _entries.Add(entry);
             if (FilePath is not null) _pending.Append(line).Append('\n');
-            return entry;
         }
+        Flush();
+        return entry;
     }
 
     private static void WriteValue(Utf8JsonWriter w, object? v)

@@ -43,6 +43,7 @@ public sealed class HostStatistics
         r.Register(VelmorStaCalls.Class, VelmorStaCalls.OnLevelEnd, _ => null);
         r.Register(VelmorStaCalls.Class, VelmorStaCalls.OnEvent, _ => null);
         r.Register(VelmorStaCalls.Class, VelmorStaCalls.LogTestData, _ => null);
+        r.Register(VelmorStaCalls.Class, VelmorStaCalls.TestNetwork, _ => null);
     }
 
     private void CountOpenDay(string path, DateTime today)

@@ -6,7 +6,8 @@ namespace Tessaro.Host;
 /// A host answering the engine's host channel through a <see cref="HostCallRegistry"/>, with every call and
 /// every message it sends written to a <see cref="HostJournal"/> (DATA/host/journal.jsonl). Messages posted
 /// while a call is being answered are journaled after that call, so the journal reads in the order things
-/// happened. The journal is flushed once a frame and when the host is disposed.
+/// happened. Each line reaches the file as it is recorded; the flush once a frame and at dispose retries lines
+/// a failed write kept in memory.
 /// </summary>
 public abstract class JournaledHostEndpoint : IHostEndpoint, IDisposable
 {

@@ -55,18 +55,40 @@ public sealed class HostJournalTests : IDisposable
     }
 
     [Fact]
-    public void A_message_the_host_sends_while_answering_a_call_follows_that_call_and_lines_reach_the_file_once_a_frame()
+    public void A_message_the_host_sends_while_answering_a_call_follows_that_call_and_lines_reach_the_file_as_they_are_recorded()
     {
         _f.Host.Settings.ConsentAnswer = ConsentAnswer.Accept;
 
         _f.Call(HostClasses.RKJni, "showConsent");
-        Assert.Empty(_f.JournalLinesWithoutFlush());
+        _f.Call(HostClasses.TA, "track", "level_end", "{\"enter_level_id\":1}");
+        var before = _f.JournalLinesWithoutFlush();           // no frame has run: nothing waits for the next flush
+        Assert.Equal(3, before.Length);
+        Assert.Contains("\"method\":\"track\"", before[2]);
         _f.App.Step();
 
         var lines = File.ReadAllLines(_f.JournalPath);
-        Assert.Equal(2, lines.Length);
+        Assert.Equal(before, lines);
         Assert.Contains("\"method\":\"showConsent\"", lines[0]);
         Assert.Contains("\"message\":\"onConsentDismissWithResult\",\"arg\":\"1\"", lines[1]);
+    }
+
+    [Theory]
+    [InlineData("{\"a\":1}\n{\"b\":2}\n{\"c\":", 2)]   // a write cut by a kill
+    [InlineData("{\"a\":1}\n{\"b\":2}\n", 2)]           // whole lines stay as they are
+    [InlineData("{\"torn", 0)]                            // only a torn line
+    public void A_torn_last_line_left_by_a_killed_run_is_cut_off_and_the_next_line_starts_whole(string left, int kept)
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, "journal.jsonl");
+        File.WriteAllText(path, left);
+
+        var journal = new HostJournal(path, _f.App.Engine.Clock);
+        journal.RecordMessage(HostMessages.Target, HostMessages.ShareResult, "true");
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(kept + 1, lines.Length);
+        Assert.All(lines, l => JsonDocument.Parse(l).Dispose());
+        Assert.Contains("onVantorShareResult", lines[^1]);
     }
 
     [Theory]

@@ -26,7 +26,7 @@ internal static class ProgramRunner
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var dotnet = DotnetPath;
         if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(
@@ -59,6 +59,25 @@ internal static class ProgramRunner
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.ToString(), stderr.ToString());
     }
+
+    /// <summary>Starts the built program without a window (for runs that are stopped from outside); its output is discarded.</summary>
+    public static Process StartHeadless(IEnumerable<string> args)
+    {
+        if (!File.Exists(ProgramPath)) throw new FileNotFoundException($"The program was not built next to the tests: {ProgramPath}");
+        var start = new ProcessStartInfo { FileName = DotnetPath, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(ProgramPath);
+        start.ArgumentList.Add("--headless");
+        foreach (var a in args) start.ArgumentList.Add(a);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("The program could not be started.");
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static string DotnetPath =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     private static string? FindOnPath(string name)
     {

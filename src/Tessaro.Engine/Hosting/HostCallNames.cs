@@ -128,6 +128,7 @@ public static class VelmorStaCalls
     public const string OnLevelEnd = "onLevelEnd";
     public const string OnEvent = "onEvent";
     public const string LogTestData = "logTestData";
+    public const string TestNetwork = "testNetwork";
 }
 
 /// <summary>Remote settings.</summary>
@@ -167,6 +168,18 @@ public static class TACalls
     public const string UserSet = "userSet";
     public const string UserSetOnce = "userSetOnce";
     public const string GetDistinctId = "getDistinctId";
+    public const string IsUserEnabled = "isUserEnabled";
+    public const string GetDeviceId = "getDeviceId";
+    public const string Logout = "logout";
+    public const string UserDelete = "userDelete";
+    public const string TrackFirstEvent = "trackFirstEvent";
+    public const string TrackUpdatableEvent = "trackUpdatableEvent";
+    public const string TrackOverWritableEvent = "trackOverWritableEvent";
+    public const string UserAdd = "userAdd";
+    public const string UserAppend = "userAppend";
+    public const string UserUnset = "userUnset";
+    public const string GetSessionTime = "getSessionTime";
+    public const string GetLastEventSessionTime = "getLastEventSessionTime";
 }
 
 /// <summary>Install attribution.</summary>
@@ -180,6 +193,11 @@ public static class VantorAdjustCalls
     public const string AdjustTrackEvent = "adjustTrackEvent";
     public const string AdjustTrackEventCallback = "adjustTrackEventCallback";
     public const string AdjustTrackUrl = "adjustTrackUrl";
+    public const string AdjustGetAdid = "adjustGetAdid";
+    public const string AdjustTrackEventRevenue = "adjustTrackEventRevenue";
+    public const string AddSessionCallbackParameter = "addSessionCallbackParameter";
+    public const string RemoveSessionCallbackParameter = "removeSessionCallbackParameter";
+    public const string ResetSessionCallbackParameters = "resetSessionCallbackParameters";
 }
 
 /// <summary>The game-state and account module.</summary>
@@ -200,6 +218,22 @@ public static class VantorFBCalls
     public const string Class = "com.cocos2d.velmor.template.VantorFB";
 
     public const string LogEvent = "logEvent";
+    public const string Login = "login";
+    public const string Logout = "logout";
+    public const string IsLogin = "isLogin";
+    public const string GetToken = "getToken";
+    public const string GetPromotionCodes = "getPromotionCodes";
+    public const string ISFacebookSupported = "ISFacebookSupported";
+    public const string IsMessengerInstalled = "isMessengerInstalled";
+    public const string CanShare2Messenger = "canShare2Messenger";
+    public const string GraphRequest = "graphRequest";
+    public const string FetchFriends = "fetchFriends";
+    public const string SendRequest = "sendRequest";
+    public const string Invite = "invite";
+    public const string Share = "share";
+    public const string Share2Messenger = "share2Messenger";
+    public const string LogEventAchievedLevel = "logEventAchievedLevel";
+    public const string LogEventCompletedTutorial = "logEventCompletedTutorial";
 }
 
 /// <summary>The host class VantorFirebase.</summary>
@@ -208,4 +242,21 @@ public static class VantorFirebaseCalls
     public const string Class = "com.cocos2d.velmor.template.VantorFirebase";
 
     public const string AnalyticsLogEvent = "analyticsLogEvent";
+    public const string BuildLink = "buildLink";
+    public const string GetDynamicLinks = "getDynamicLinks";
+    public const string RemoveDynamicLink = "removeDynamicLink";
+    public const string SetCrashlyticsCustomKey = "setCrashlyticsCustomKey";
+    public const string RecordException = "recordException";
+    public const string SetUserProperty = "setUserProperty";
+}
+
+/// <summary>The remote-config values of the social analytics module (offered; the game reads its settings through AppConfig).</summary>
+public static class FirebaseRemoteConfigCalls
+{
+    public const string Class = "com.oxlane.android.QVFirebaseRemoteConfig";
+
+    public const string GetBoolean = "getBoolean";
+    public const string GetLong = "getLong";
+    public const string GetDouble = "getDouble";
+    public const string GetString = "getString";
 }

@@ -18,7 +18,7 @@ public partial class NXVantorMessenger
 
     /// <summary>
     /// Routes a data change by its "key": "ab_code" to the A/B-code relay, "attribution" to the attribution
-    /// bridge (not part of this game: no effect), "account_id" to the game module with the "data" text ("" when
+    /// bridge, "account_id" to the game module with the "data" text ("" when
     /// the member is missing, none when it is not a string). Texts under 3 characters and other keys are dropped.
     /// </summary>
     private static void OnDataDidChange(string message)
@@ -41,6 +41,7 @@ public partial class NXVantorMessenger
                 QVABTest.OnABDataDidChange(key, data);
                 break;
             case "attribution":
+                SDKAdjust.OnAttributionChanged(key, data);
                 break;
             case "account_id":
                 QVGamePlugin.OnAccountIdChanged(data.ContainsKey("data") ? JsonHelper.GetString(data, "data", null) : string.Empty);

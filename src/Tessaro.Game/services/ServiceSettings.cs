@@ -8,7 +8,8 @@ namespace Tessaro.Game;
 /// The game's service settings, kept in DATA/services.json so an operator can change them without a new build:
 /// "appId" (the statistics and cloud application id), "attributionLaunchToken" (the default token of the
 /// attribution launch event), "gameServerUrl" (the game server's base address, https; empty: no server) and
-/// "gameServerTimeoutSeconds" (each game-server request's time-out). Read once per data folder; a missing file
+/// "gameServerTimeoutSeconds" (each game-server request's time-out), and the attribution account's event tokens
+/// and endpoints (<see cref="AttributionTokens"/>). Read once per data folder; a missing file
 /// is written with the defaults; a key that is missing or of the wrong kind takes its default, and a file that
 /// cannot be read is left as it is (logged) and the defaults are used.
 /// </summary>
@@ -26,6 +27,7 @@ public sealed class ServiceSettings
     public string AttributionLaunchToken { get; init; } = DefaultAttributionLaunchToken;
     public string GameServerUrl { get; init; } = "";
     public float GameServerTimeoutSeconds { get; init; } = DefaultServerTimeoutSeconds;
+    public AttributionTokens Attribution { get; init; } = new();
 
     /// <summary>The settings of the running engine's data folder (the defaults without an engine).</summary>
     public static ServiceSettings Current
@@ -76,13 +78,18 @@ public sealed class ServiceSettings
             AttributionLaunchToken = JsonHelper.GetString(obj, "attributionLaunchToken", null) ?? defaults.AttributionLaunchToken,
             GameServerUrl = JsonHelper.GetString(obj, "gameServerUrl", null) ?? defaults.GameServerUrl,
             GameServerTimeoutSeconds = timeout > 0f && timeout <= MaxServerTimeoutSeconds ? timeout : DefaultServerTimeoutSeconds,
+            Attribution = AttributionTokens.Read(obj),
         };
     }
 
-    public string ToJson() => new JsonObjectWriter()
-        .Add("appId", AppId)
-        .Add("attributionLaunchToken", AttributionLaunchToken)
-        .Add("gameServerUrl", GameServerUrl)
-        .Add("gameServerTimeoutSeconds", GameServerTimeoutSeconds)
-        .ToJsonString(indented: true) + "\n";
+    public string ToJson()
+    {
+        var json = new JsonObjectWriter()
+            .Add("appId", AppId)
+            .Add("attributionLaunchToken", AttributionLaunchToken)
+            .Add("gameServerUrl", GameServerUrl)
+            .Add("gameServerTimeoutSeconds", GameServerTimeoutSeconds);
+        Attribution.WriteTo(json);
+        return json.ToJsonString(indented: true) + "\n";
+    }
 }

@@ -29,7 +29,7 @@ public sealed class HostContractTests
         var table = HostCallCatalog.All.Select(s => $"{s.ClassName}.{s.Method}").Order(StringComparer.Ordinal).ToArray();
 
         Assert.Equal(table, named);
-        Assert.Equal(15, CallNameClasses.Count());
+        Assert.Equal(16, CallNameClasses.Count());
     }
 
     [Fact]

@@ -108,6 +108,8 @@ internal sealed class GameBoot : IDisposable
         TAData.Event.Sending = null;
         QVSta.ResetForTests();
         VoAdjust.ResetForTests();
+        SDKAdjust.ResetForTests();
+        QVFacebook.ResetForTests();
         NXVantorMessenger.applicationIsQuitting = false;
         LocalizationMgr.ResetInstance();
         ADMgr.ResetInstance();

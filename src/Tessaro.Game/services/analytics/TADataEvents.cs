@@ -163,3 +163,18 @@ public sealed class hint_change : TAData.Event
         used_color = usedColor;
     }
 }
+
+/// <summary>A daily challenge: its id, its date and whether it is today's.</summary>
+public sealed class daily_challenge : TAData.Event
+{
+    public string challenge_id;
+    public string challenge_date;
+    public bool is_today;
+
+    public daily_challenge(string challengeId, DateTime challengeDate, bool isToday)
+    {
+        challenge_id = challengeId;
+        challenge_date = FormatTime(challengeDate);
+        is_today = isToday;
+    }
+}
