@@ -79,6 +79,7 @@ public sealed class UIDailyRewardsFormTests
     {
         var day = new DateTime(2026, 12, 27, 10, 0, 0, DateTimeKind.Local);
         using var boot = new BrowsingScreenBoot(day, day.AddDays(1));
+        boot.Game.Fake.VideoFill = false;
         int checks = 0;
         Assert.False(BrowsingScreenBoot.Record.GetIsFirstDay());
         Assert.False(Check(boot, ref checks));
