@@ -22,6 +22,7 @@ public static class DialogForms
         (UIGuideForm.FormName, UIGuideForm.Build),
         (UIFinalPhaseGuideForm.FormName, UIFinalPhaseGuideForm.Build),
         (UIGuideTipsForm.FormName, UIGuideTipsForm.Build),
+        (UIADBreakForm.FormName, UIADBreakForm.Build),
     ];
 
     /// <summary>The names registered here.</summary>

@@ -1,4 +1,5 @@
 using Tessaro.Engine;
+using Tessaro.TestSupport;
 using Tessaro.Game.Tests.Startup;
 
 namespace Tessaro.Game.Tests.Screens;
@@ -13,11 +14,14 @@ internal sealed class BrowsingScreenBoot : IDisposable
 {
     private readonly Install _install = new();
 
-    /// <summary>The first start at <paramref name="firstDay"/> (default the test clock's), the second at <paramref name="now"/> (default the same).</summary>
-    public BrowsingScreenBoot(DateTime? firstDay = null, DateTime? now = null, bool dailyReward = false)
+    /// <summary>
+    /// The first start at <paramref name="firstDay"/> (default the test clock's), the second at <paramref name="now"/>
+    /// (default the same), its fake host set up by <paramref name="host"/> before the game starts.
+    /// </summary>
+    public BrowsingScreenBoot(DateTime? firstDay = null, DateTime? now = null, bool dailyReward = false, Action<FakeHost>? host = null)
     {
         _install.MakeReturning(now: firstDay);
-        Game = _install.Start(now: now ?? firstDay);
+        Game = _install.Start(script: host, now: now ?? firstDay);
         Game.StepUntilProcedure<ProcedureMain>();
         Game.StepUntil(() => UI.HasUIForm(EnumUIForm.UIMainForm), "the home screen");
         if (!dailyReward) HomeBoot.ClaimTodaysReward();

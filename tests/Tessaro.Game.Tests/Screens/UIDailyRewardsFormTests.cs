@@ -79,7 +79,7 @@ public sealed class UIDailyRewardsFormTests
     public void A_later_day_without_a_ready_video_shows_nothing()
     {
         var day = new DateTime(2026, 12, 27, 10, 0, 0, DateTimeKind.Local);
-        using var boot = new BrowsingScreenBoot(day, day.AddDays(1), dailyReward: true);
+        using var boot = new BrowsingScreenBoot(day, day.AddDays(1), dailyReward: true, host: fake => fake.VideoFill = false);
         int checks = 0;
         Assert.False(BrowsingScreenBoot.Record.GetIsFirstDay());
         Assert.False(Check(boot, ref checks));
