@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Numerics;
+using Tessaro.Engine;
+using Tessaro.Engine.Raylib;
+using Tessaro.Game;
+
+namespace Tessaro.Bench;
+
+/// <summary>
+/// The library benchmark: the real game booted to its home screen's library tab in a 540 x 960 window (fixed clock,
+/// no frame cap, every frame drawn), flung through the whole library by drags through the input layer for
+/// <see cref="Frames"/> frames while the tiles' pictures arrive, against a bare replay of the quads the engine drew
+/// in each of those frames (<see cref="BareReplay"/>) in the same window. Reports the frame-time and main-thread
+/// CPU ratios, the worst frame against the median, draw calls and managed allocation per frame, and the texture
+/// cache's peak (bytes of its textures and their count); the run fails when the cache's peak over the second half
+/// of the distance scrolled is well above that over the first (it keeps growing with the rows scrolled).
+/// </summary>
+internal static class LibraryBenchmark
+{
+    private const int Settle = 90, Frames = 600;
+    private const double FrameTarget = 1.3, WorstTarget = 2.0, GrowthLimit = 1.5;
+    private const float FlingPixels = 700;
+    private const int FlingFrames = 2, CoastFrames = 4;
+
+    public static int Run()
+    {
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(new RaylibWindowOptions
+            {
+                Width = BenchScene.Width, Height = BenchScene.Height, Title = "Tessaro bench", VSync = false, TargetFps = 0, Audio = false,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        using var home = HomeScreenBoot.Start(backend, fixedStep: true, rest: false);
+        if (home is null) return 1;
+        var engine = home.Engine;
+        for (int i = 0; i < Settle; i++) home.Frame();
+        var form = GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm) as UIMainForm;
+        if (form is null || form.SelectedTab != UIMainForm.LibraryTab)
+        {
+            Console.Error.WriteLine("The home screen is not on its library tab.");
+            return 1;
+        }
+        var others = GameEntry.UI!.GetAllLoadedUIForms().Where(f => f.Logic.Visible && f.Logic is not UIMainForm).Select(f => f.ToString()).ToArray();
+        if (others.Length > 0) Console.WriteLine($"note: other forms open over the home screen: {string.Join(", ", others)}");
+        var scroller = ((UILibraryViewPart)form.ViewParts[UIMainForm.LibraryTab]).Scroller;
+
+        var run = Fling(home, scroller);
+        using var bare = new BareReplay(run.Recording, engine.Options.ClearColor);
+        for (int i = 0; i < bare.FrameCount; i++) bare.Frame(i);
+        bare.Reset();
+        var bareSide = new FrameSamples();
+        for (int i = 0; i < bare.FrameCount; i++) bareSide.Time(() => bare.Frame(i));
+
+        return Report(run, bareSide) ? 0 : 1;
+    }
+
+    /// <summary>What the engine side of the run measured and recorded.</summary>
+    private sealed record FlingRun(FrameSamples Engine, DrawRecording Recording, double Distance, int Rows, int Flings, int Ends,
+        double DrawCalls, int MaxDrawCalls, double Quads, CacheFigure Peak, CacheFigure FirstHalfPeak, CacheFigure SecondHalfPeak, CacheFigure Last,
+        double AllThreadsBytesPerFrame, float Length, int RowCount);
+
+    private readonly record struct CacheFigure(long Bytes, int Count)
+    {
+        public static CacheFigure Max(CacheFigure a, CacheFigure b) => new(Math.Max(a.Bytes, b.Bytes), Math.Max(a.Count, b.Count));
+    }
+
+    private static FlingRun Fling(HomeScreenBoot home, Framework.Scrollers.ListScroller scroller)
+    {
+        var engine = home.Engine;
+        var injector = new InputInjector();
+        injector.Install(engine);
+        var recording = new DrawRecording(BenchScene.Width, BenchScene.Height);
+        var samples = new FrameSamples();
+        var cache = new List<CacheFigure>(Frames);
+        var distances = new List<double>(Frames);
+        double distance = 0, drawCalls = 0, quads = 0;
+        int maxDrawCalls = 0, flings = 0, ends = 0, rows = 0, lastRow = -1;
+        bool down = true;
+        float position = scroller.ScrollPosition;
+        long allBytes = GC.GetTotalAllocatedBytes(true);
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            if (injector.Idle)
+            {
+                if (down && scroller.ScrollPosition >= scroller.ScrollSize - 1) { down = false; ends++; }
+                else if (!down && scroller.ScrollPosition <= 1) { down = true; ends++; }
+                // A finger moving up the screen (y up) carries the list on towards its later rows.
+                var from = new Vector2(BenchScene.Width / 2f, down ? 260 : 260 + FlingPixels);
+                var to = from + new Vector2(0, down ? FlingPixels : -FlingPixels);
+                injector.Drag(from, to, FlingFrames).Wait(CoastFrames);
+                flings++;
+            }
+            samples.Time(home.Frame);
+            recording.Add(engine.LastDrawList);
+            drawCalls += engine.Stats.DrawCalls;
+            quads += engine.Stats.Quads;
+            maxDrawCalls = Math.Max(maxDrawCalls, engine.Stats.DrawCalls);
+            distance += Math.Abs(scroller.ScrollPosition - position);
+            position = scroller.ScrollPosition;
+            distances.Add(distance);
+            cache.Add(CacheNow());
+            if (scroller.EndDataIndex != lastRow)
+            {
+                rows += Math.Abs(scroller.EndDataIndex - lastRow);
+                lastRow = scroller.EndDataIndex;
+            }
+        }
+        double allThreads = (double)(GC.GetTotalAllocatedBytes(true) - allBytes) / Frames;
+        engine.InputOverride = null;
+
+        CacheFigure peak = default, first = default, second = default;
+        for (int i = 0; i < cache.Count; i++)
+        {
+            peak = CacheFigure.Max(peak, cache[i]);
+            if (distances[i] < distance / 2) first = CacheFigure.Max(first, cache[i]);
+            else second = CacheFigure.Max(second, cache[i]);
+        }
+        return new FlingRun(samples, recording, distance, rows, flings, ends, drawCalls / Frames, maxDrawCalls, quads / Frames,
+            peak, first, second, cache[^1], allThreads, scroller.ScrollSize, scroller.NumberOfCells);
+    }
+
+    /// <summary>The textures held by the texture cache now: their bytes (four per pixel) and count.</summary>
+    private static CacheFigure CacheNow()
+    {
+        if (GameEntry.TextureSet is not { } textures) return default;
+        long bytes = 0;
+        int count = 0;
+        foreach (var item in textures.TexturePool.GetAllObjects())
+        {
+            if (item.Target is not Texture2D { IsDisposed: false } t) continue;
+            bytes += 4L * t.Width * t.Height;
+            count++;
+        }
+        return new CacheFigure(bytes, count);
+    }
+
+    private static bool Report(FlingRun run, FrameSamples bare)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var engine = run.Engine;
+        double wall = engine.FrameMs / bare.FrameMs, cpu = engine.CpuMs / bare.CpuMs;
+        double worst = engine.FrameMax / engine.FrameMs;
+        int overWorst = engine.Frames.Count(f => f > WorstTarget * engine.FrameMs);
+        int worstAt = engine.Frames.ToList().IndexOf(engine.FrameMax);
+        Console.WriteLine(string.Format(inv, "library: {0} frames flung through the library of {5} rows, {6:F0} px ({1} flings, {2:F0} px, {3} rows passed, {4} ends reached), pictures arriving",
+            Frames, run.Flings, run.Distance, run.Rows, run.Ends, run.RowCount, run.Length));
+        Console.WriteLine(string.Format(inv, "  bare:   frame {0:F3} ms (p90 {1:F3}, max {2:F3}), main-thread CPU {3:F3} ms, {4} textures uploaded",
+            bare.FrameMs, bare.FrameP90, bare.FrameMax, bare.CpuMs, run.Recording.Textures.Count));
+        Console.WriteLine(string.Format(inv, "  engine: frame {0:F3} ms (p90 {1:F3}, max {2:F3} at frame {3}), main-thread CPU {4:F3} ms, {5:F1} draw calls per frame (max {6}), {7:F0} quads",
+            engine.FrameMs, engine.FrameP90, engine.FrameMax, worstAt, engine.CpuMs, run.DrawCalls, run.MaxDrawCalls, run.Quads));
+        Console.WriteLine(string.Format(inv, "  engine: {0:F0} bytes allocated per frame on the main thread, {1:F0} on all threads",
+            engine.BytesPerFrame, run.AllThreadsBytesPerFrame));
+        Console.WriteLine(string.Format(inv, "  texture cache: peak {0:F1} MB in {1} textures (first half of the distance {2:F1} MB / {3}, second half {4:F1} MB / {5}, at the end {6:F1} MB / {7})",
+            Mb(run.Peak.Bytes), run.Peak.Count, Mb(run.FirstHalfPeak.Bytes), run.FirstHalfPeak.Count, Mb(run.SecondHalfPeak.Bytes), run.SecondHalfPeak.Count,
+            Mb(run.Last.Bytes), run.Last.Count));
+        Console.WriteLine(string.Format(inv, "  library ratio: frame time {0:F2}, CPU {1:F2}; worst frame {2:F2}x the median ({3} over {4}x)", wall, cpu, worst, overWorst, WorstTarget));
+        bool within = wall <= FrameTarget && overWorst == 0;
+        Console.WriteLine(within ? $"within the targets ({FrameTarget}x frame time, no frame over {WorstTarget}x the median)"
+            : $"over the targets ({FrameTarget}x frame time, no frame over {WorstTarget}x the median)");
+        bool bounded = run.SecondHalfPeak.Bytes <= GrowthLimit * Math.Max(1, run.FirstHalfPeak.Bytes);
+        Console.WriteLine(bounded ? "the texture cache stays bounded"
+            : $"FAILED: the texture cache keeps growing with the rows scrolled (second half's peak over {GrowthLimit}x the first's)");
+        return bounded;
+    }
+
+    private static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
+}
