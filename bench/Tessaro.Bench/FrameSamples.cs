@@ -15,6 +15,7 @@ internal sealed class FrameSamples
     public double CpuMs => Percentile(_cpu, 0.5);
     public double BytesPerFrame => (double)_bytes / Math.Max(1, _frames.Count);
     public IReadOnlyList<double> Frames => _frames;
+    public IReadOnlyList<double> CpuFrames => _cpu;
 
     /// <summary>Runs and times one frame.</summary>
     public void Time(Action frame)

@@ -8,8 +8,8 @@ namespace Tessaro.Bench;
 
 /// <summary>
 /// The library benchmark: the real game booted to its home screen's library tab in a 540 x 960 window (fixed clock,
-/// no frame cap, every frame drawn), flung through the whole library by drags through the input layer for
-/// <see cref="Frames"/> frames while the tiles' pictures arrive, against a bare replay of the quads the engine drew
+/// no frame cap, every frame drawn), flung from its top to its end and back by a free-spinning mouse wheel through
+/// the input layer for <see cref="Frames"/> frames (a drag's fling is too slow to pass every row in that time) while the tiles' pictures arrive, against a bare replay of the quads the engine drew
 /// in each of those frames (<see cref="BareReplay"/>) in the same window. Reports the frame-time and main-thread
 /// CPU ratios, the worst frame against the median, draw calls and managed allocation per frame, and the texture
 /// cache's peak (bytes of its textures and their count); the run fails when the cache's peak over the second half
@@ -19,8 +19,8 @@ internal static class LibraryBenchmark
 {
     private const int Settle = 90, Frames = 600;
     private const double FrameTarget = 1.3, WorstTarget = 2.0, GrowthLimit = 1.5;
-    private const float FlingPixels = 700;
-    private const int FlingFrames = 2, CoastFrames = 4;
+    /// <summary>Frames left at the end of the run after the wheel has carried the list from its top to its end.</summary>
+    private const int EndFrames = 30;
 
     public static int Run()
     {
@@ -63,7 +63,7 @@ internal static class LibraryBenchmark
     }
 
     /// <summary>What the engine side of the run measured and recorded.</summary>
-    private sealed record FlingRun(FrameSamples Engine, DrawRecording Recording, double Distance, int Rows, int Flings, int Ends,
+    private sealed record FlingRun(FrameSamples Engine, DrawRecording Recording, double Distance, int Rows, float Notches, int Ends,
         double DrawCalls, int MaxDrawCalls, double Quads, CacheFigure Peak, CacheFigure FirstHalfPeak, CacheFigure SecondHalfPeak, CacheFigure Last,
         double AllThreadsBytesPerFrame, float Length, int RowCount);
 
@@ -81,24 +81,25 @@ internal static class LibraryBenchmark
         var samples = new FrameSamples();
         var cache = new List<CacheFigure>(Frames);
         var distances = new List<double>(Frames);
+        var gcs = new List<(int, int, int)>(Frames);
         double distance = 0, drawCalls = 0, quads = 0;
-        int maxDrawCalls = 0, flings = 0, ends = 0, rows = 0, lastRow = -1;
+        int maxDrawCalls = 0, ends = 0, rows = 0, lastRow = -1;
         bool down = true;
         float position = scroller.ScrollPosition;
+        // A free-spinning wheel, fast enough to carry the whole library past within the run.
+        float notches = scroller.ScrollSize / (Frames - EndFrames) / scroller.ScrollRect.ScrollSensitivity;
+        var pointer = new Vector2(BenchScene.Width / 2f, BenchScene.Height / 2f);
         long allBytes = GC.GetTotalAllocatedBytes(true);
         for (int frame = 0; frame < Frames; frame++)
         {
-            if (injector.Idle)
-            {
-                if (down && scroller.ScrollPosition >= scroller.ScrollSize - 1) { down = false; ends++; }
-                else if (!down && scroller.ScrollPosition <= 1) { down = true; ends++; }
-                // A finger moving up the screen (y up) carries the list on towards its later rows.
-                var from = new Vector2(BenchScene.Width / 2f, down ? 260 : 260 + FlingPixels);
-                var to = from + new Vector2(0, down ? FlingPixels : -FlingPixels);
-                injector.Drag(from, to, FlingFrames).Wait(CoastFrames);
-                flings++;
-            }
+            // The list's end reached: the wheel turns the other way.
+            if (down && scroller.ScrollPosition >= scroller.ScrollSize - 1) { down = false; ends++; }
+            else if (!down && scroller.ScrollPosition <= 1) { down = true; ends++; }
+            // A wheel turned towards the player shows what lies below.
+            injector.Wheel(pointer, down ? -notches : notches);
+            int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
             samples.Time(home.Frame);
+            gcs.Add((GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2));
             recording.Add(engine.LastDrawList);
             drawCalls += engine.Stats.DrawCalls;
             quads += engine.Stats.Quads;
@@ -116,6 +117,8 @@ internal static class LibraryBenchmark
         double allThreads = (double)(GC.GetTotalAllocatedBytes(true) - allBytes) / Frames;
         engine.InputOverride = null;
 
+        if (Environment.GetEnvironmentVariable("TESSARO_BENCH_FRAMES") is { Length: > 0 } file) WriteFrames(file, samples, recording, cache, gcs);
+
         CacheFigure peak = default, first = default, second = default;
         for (int i = 0; i < cache.Count; i++)
         {
@@ -123,8 +126,19 @@ internal static class LibraryBenchmark
             if (distances[i] < distance / 2) first = CacheFigure.Max(first, cache[i]);
             else second = CacheFigure.Max(second, cache[i]);
         }
-        return new FlingRun(samples, recording, distance, rows, flings, ends, drawCalls / Frames, maxDrawCalls, quads / Frames,
+        return new FlingRun(samples, recording, distance, rows, notches, ends, drawCalls / Frames, maxDrawCalls, quads / Frames,
             peak, first, second, cache[^1], allThreads, scroller.ScrollSize, scroller.NumberOfCells);
+    }
+
+    /// <summary>One line per frame: its times, the pictures it drew first, the collections during it, the cache's textures after it.</summary>
+    private static void WriteFrames(string file, FrameSamples samples, DrawRecording recording, List<CacheFigure> cache, List<(int, int, int)> gcs)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var lines = new List<string> { "frame,ms,cpu_ms,new_textures,gc0,gc1,gc2,cache_count" };
+        for (int i = 0; i < samples.Count; i++)
+            lines.Add(string.Format(inv, "{0},{1:F3},{2:F3},{3},{4},{5},{6},{7}", i, samples.Frames[i], samples.CpuFrames[i],
+                recording.Textures.Count(t => t.FirstFrame == i), gcs[i].Item1, gcs[i].Item2, gcs[i].Item3, cache[i].Count));
+        File.WriteAllLines(file, lines);
     }
 
     /// <summary>The textures held by the texture cache now: their bytes (four per pixel) and count.</summary>
@@ -150,8 +164,8 @@ internal static class LibraryBenchmark
         double worst = engine.FrameMax / engine.FrameMs;
         int overWorst = engine.Frames.Count(f => f > WorstTarget * engine.FrameMs);
         int worstAt = engine.Frames.ToList().IndexOf(engine.FrameMax);
-        Console.WriteLine(string.Format(inv, "library: {0} frames flung through the library of {5} rows, {6:F0} px ({1} flings, {2:F0} px, {3} rows passed, {4} ends reached), pictures arriving",
-            Frames, run.Flings, run.Distance, run.Rows, run.Ends, run.RowCount, run.Length));
+        Console.WriteLine(string.Format(inv, "library: {0} frames flinging through the library of {5} rows, {6:F0} px (the wheel turning {1:F2} notches a frame: {2:F0} px, {3} rows passed, {4} ends reached), pictures arriving",
+            Frames, run.Notches, run.Distance, run.Rows, run.Ends, run.RowCount, run.Length));
         Console.WriteLine(string.Format(inv, "  bare:   frame {0:F3} ms (p90 {1:F3}, max {2:F3}), main-thread CPU {3:F3} ms, {4} textures uploaded",
             bare.FrameMs, bare.FrameP90, bare.FrameMax, bare.CpuMs, run.Recording.Textures.Count));
         Console.WriteLine(string.Format(inv, "  engine: frame {0:F3} ms (p90 {1:F3}, max {2:F3} at frame {3}), main-thread CPU {4:F3} ms, {5:F1} draw calls per frame (max {6}), {7:F0} quads",
