@@ -134,6 +134,25 @@ public sealed class TextureCacheTests : IDisposable
     }
 
     [Fact]
+    public void Over_its_capacity_the_cache_gives_back_what_its_widgets_no_longer_show_on_the_next_frame()
+    {
+        var widgets = new List<RawImage>();
+        for (int i = 0; i < 20; i++)
+        {
+            var w = Widget();
+            Show(w, i);
+            widgets.Add(w);
+        }
+        Assert.Equal(20, _textures.TexturePool.Count);
+        // Tiles recycled by a fast scroll: long before the periodic scan, the cache is back to its capacity.
+        for (int i = 0; i < 6; i++) widgets[i].Texture = null;
+        _app.Host.Step();
+        Assert.Equal(TextureSetComponent.TexturePoolCapacity, _textures.TexturePool.Count);
+        Assert.All(widgets.Skip(6), w => Assert.Contains(_textures.TexturePool.GetAllObjects(), o => ReferenceEquals(o.Target, w.Texture)));
+        Assert.Equal(14, _textures.RecordCount);
+    }
+
+    [Fact]
     public void Missing_and_failed_loads_give_nothing_and_register_nothing()
     {
         var widget = Widget();
