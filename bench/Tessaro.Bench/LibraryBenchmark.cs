@@ -52,6 +52,7 @@ internal static class LibraryBenchmark
         if (others.Length > 0) Console.WriteLine($"note: other forms open over the home screen: {string.Join(", ", others)}");
         var scroller = ((UILibraryViewPart)form.ViewParts[UIMainForm.LibraryTab]).Scroller;
 
+        if (Environment.GetEnvironmentVariable("TESSARO_BENCH_AGENTS") is { } agents) GameEntry.Resource!.LoadAgentCount = int.Parse(agents, CultureInfo.InvariantCulture);
         var run = Fling(home, scroller);
         using var bare = new BareReplay(run.Recording, engine.Options.ClearColor);
         for (int i = 0; i < bare.FrameCount; i++) bare.Frame(i);
