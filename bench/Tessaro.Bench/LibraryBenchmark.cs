@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Tessaro.Engine;
-using Tessaro.Engine.Raylib;
 using Tessaro.Game;
 
 namespace Tessaro.Bench;
@@ -24,19 +23,7 @@ internal static class LibraryBenchmark
 
     public static int Run()
     {
-        RaylibBackend backend;
-        try
-        {
-            backend = new RaylibBackend(new RaylibWindowOptions
-            {
-                Width = BenchScene.Width, Height = BenchScene.Height, Title = "Tessaro bench", VSync = false, TargetFps = 0, Audio = false,
-            });
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 1;
-        }
+        if (BenchWindow.Open() is not { } backend) return 1;
 
         using var home = HomeScreenBoot.Start(backend, fixedStep: true, rest: false);
         if (home is null) return 1;

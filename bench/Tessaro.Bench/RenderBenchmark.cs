@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Tessaro.Engine;
-using Tessaro.Engine.Raylib;
 
 namespace Tessaro.Bench;
 
@@ -25,19 +24,7 @@ internal static class RenderBenchmark
 
     public static int Run()
     {
-        RaylibBackend backend;
-        try
-        {
-            backend = new RaylibBackend(new RaylibWindowOptions
-            {
-                Width = BenchScene.Width, Height = BenchScene.Height, Title = "Tessaro bench", VSync = false, TargetFps = 0, Audio = false,
-            });
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 1;
-        }
+        if (BenchWindow.Open() is not { } backend) return 1;
 
         var dataDir = Path.Combine(Path.GetTempPath(), "tessaro-bench", Guid.NewGuid().ToString("N"));
         try
