@@ -4,7 +4,6 @@ using Tessaro.Engine;
 using Tessaro.Engine.Raylib;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using RlTexture = Raylib_cs.Texture2D;
 using Texture2D = Tessaro.Engine.Texture2D;
 using Color = Tessaro.Engine.Color;
 
@@ -15,7 +14,7 @@ namespace Tessaro.Bench;
 /// GPU), drawn with nothing but library calls through the library's array path: the vertices are laid out once in
 /// window pixels, the dragged quads are moved each frame, and each run of one texture and clip is one draw call.
 /// </summary>
-internal sealed unsafe class BareQuadLoop : IDisposable
+internal sealed class BareQuadLoop : IDisposable
 {
     private readonly QuadArray _array;
     private readonly int _quadCount;
@@ -92,11 +91,7 @@ internal sealed unsafe class BareQuadLoop : IDisposable
 
     private uint Upload(Texture2D texture)
     {
-        uint id;
-        fixed (byte* p = texture.Pixels.Pixels) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        var t = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        RL.SetTextureWrap(t, TextureWrap.Clamp);
-        RL.SetTextureFilter(t, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        uint id = BareTexture.Upload(texture.Pixels.Pixels, texture.Width, texture.Height, texture.FilterMode);
         _textures.Add(id);
         return id;
     }

@@ -11,6 +11,7 @@ public static class Program
         ("save", "main-thread cost of one setting write with 40 saved 400-piece games against a 1 KB save file", SaveBench.Run),
         ("cut", "the 400-piece atlas cut and the level-load work against one tight sample-and-mask pass", CutBench.Run),
         ("rest", "CPU per second of the game resting on its home screen against a bare window waiting for events (needs a display)", RestBenchmark.Run),
+        ("library", "flinging through the whole library tab with pictures arriving against a bare replay of the quads drawn, and the texture cache's peak (needs a display)", LibraryBenchmark.Run),
         (RestBenchmark.BareArgument, "the bare window of the rest benchmark, run as its own process", RestBenchmark.RunBareWindow),
     ];
 

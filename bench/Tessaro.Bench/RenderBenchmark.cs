@@ -1,8 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Tessaro.Engine;
-using Tessaro.Engine.Raylib;
 
 namespace Tessaro.Bench;
 
@@ -26,19 +24,7 @@ internal static class RenderBenchmark
 
     public static int Run()
     {
-        RaylibBackend backend;
-        try
-        {
-            backend = new RaylibBackend(new RaylibWindowOptions
-            {
-                Width = BenchScene.Width, Height = BenchScene.Height, Title = "Tessaro bench", VSync = false, TargetFps = 0, Audio = false,
-            });
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 1;
-        }
+        if (BenchWindow.Open() is not { } backend) return 1;
 
         var dataDir = Path.Combine(Path.GetTempPath(), "tessaro-bench", Guid.NewGuid().ToString("N"));
         try
@@ -80,13 +66,13 @@ internal static class RenderBenchmark
             engine.Step();
             File.WriteAllBytes($"{shots}/{scene.Name}-engine.png", ImageCodec.EncodePng(engine.Platform.CaptureFrame()));
         }
-        var bareSide = new Samples();
-        var engineSide = new Samples();
+        var bareSide = new FrameSamples();
+        var engineSide = new FrameSamples();
         int bareFrame = 0;
         for (int round = 0; round < Rounds; round++)
         {
-            bareSide.Measure(() => bare.Frame(bareFrame++));
-            engineSide.Measure(EngineFrame);
+            bareSide.Measure(() => bare.Frame(bareFrame++), Warmup, FramesPerRound);
+            engineSide.Measure(EngineFrame, Warmup, FramesPerRound);
         }
 
         var inv = CultureInfo.InvariantCulture;
@@ -101,41 +87,5 @@ internal static class RenderBenchmark
         SceneObject.DestroyImmediate(root);
         engine.Step();
         return wall <= FrameTarget && cpu <= CpuTarget;
-    }
-
-    /// <summary>Per-frame wall and main-thread CPU times of one side, and its managed allocations.</summary>
-    private sealed class Samples
-    {
-        private readonly List<double> _frames = new(), _cpu = new();
-        private long _bytes;
-
-        public double FrameMs => Percentile(_frames, 0.5);
-        public double FrameP90 => Percentile(_frames, 0.9);
-        public double CpuMs => Percentile(_cpu, 0.5);
-        public double BytesPerFrame => (double)_bytes / Math.Max(1, _frames.Count);
-
-        public void Measure(Action frame)
-        {
-            for (int i = 0; i < Warmup; i++) frame();
-            _frames.EnsureCapacity(_frames.Count + FramesPerRound);
-            _cpu.EnsureCapacity(_cpu.Count + FramesPerRound);
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < FramesPerRound; i++)
-            {
-                long c0 = ThreadCpu.Nanoseconds();
-                long t0 = Stopwatch.GetTimestamp();
-                frame();
-                _frames.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                _cpu.Add((ThreadCpu.Nanoseconds() - c0) / 1e6);
-            }
-            _bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
-        }
-
-        private static double Percentile(List<double> values, double p)
-        {
-            var sorted = values.ToArray();
-            Array.Sort(sorted);
-            return sorted[(int)Math.Round((sorted.Length - 1) * p)];
-        }
     }
 }

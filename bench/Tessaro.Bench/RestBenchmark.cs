@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tessaro.Desktop;
-using Tessaro.Engine;
 using Tessaro.Engine.Raylib;
-using Tessaro.Game;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
@@ -18,7 +16,7 @@ namespace Tessaro.Bench;
 internal static class RestBenchmark
 {
     public const string BareArgument = "rest-bare";
-    private const double SettleSeconds = 2, MeasureSeconds = 5, BootLimitSeconds = 90;
+    private const double SettleSeconds = 2, MeasureSeconds = 5;
     private const double Target = 0.05;
 
     public static int Run()
@@ -114,73 +112,18 @@ internal static class RestBenchmark
             return null;
         }
 
-        var dataDir = Path.Combine(Path.GetTempPath(), "tessaro-bench", Guid.NewGuid().ToString("N"));
-        var options = new DesktopOptions { DataDirectory = dataDir };
-        // A player who has answered the consent question already: the start goes straight to the home screen.
-        Directory.CreateDirectory(Path.Combine(dataDir, "host"));
-        File.WriteAllText(Path.Combine(dataDir, "host", "settings.json"), "{\"needConsent\": false, \"consentAnswer\": \"accept\"}");
-        IDisposable? host = null;
-        try
-        {
-            using var engine = new EngineRuntime(backend, new EngineOptions
-            {
-                DataDirectory = dataDir, Rest = DesktopApp.RestsWhenIdle(options),
-            });
-            host = GameWiring.Configure(engine, options);
-
-            // The first start opens the guided first puzzle; its back button leads home, as a player would go.
-            var boot = Stopwatch.StartNew();
-            if (!RunUntil(engine, boot, () => engine.Scenes.Find("BackButton") is not null && GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true))
-                return null;
-            RunFor(engine, 0.5);
-            var injector = new InputInjector();
-            injector.Install(engine);
-            injector.Tap(engine.Scenes.Find("BackButton")!.Transform.WorldRect.Center);
-            if (!RunUntil(engine, boot, () => GameEntry.UI?.HasUIForm(PlaceholderForms.MainFormName) == true)) return null;
-            engine.InputOverride = null;
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "home screen up after {0:F1} s", boot.Elapsed.TotalSeconds));
-
-            RunFor(engine, SettleSeconds);
-            using var self = Process.GetCurrentProcess();
-            var cpu0 = self.TotalProcessorTime;
-            int drawn = engine.FramesDrawn, skipped = engine.FramesSkipped, rests = engine.Rests;
-            var t0 = Stopwatch.GetTimestamp();
-            RunFor(engine, MeasureSeconds);
-            self.Refresh();
-            double cpu = (self.TotalProcessorTime - cpu0).TotalSeconds / Stopwatch.GetElapsedTime(t0).TotalSeconds;
-            return (cpu, engine.FramesDrawn - drawn, engine.FramesSkipped - skipped, engine.Rests - rests);
-        }
-        finally
-        {
-            host?.Dispose();
-            try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-    }
-
-    private static bool RunUntil(EngineRuntime engine, Stopwatch boot, Func<bool> condition)
-    {
-        while (!condition())
-        {
-            if (boot.Elapsed.TotalSeconds > BootLimitSeconds || engine.QuitRequested)
-            {
-                Console.Error.WriteLine($"The home screen did not come up (at {GameEntry.Procedure?.CurrentProcedure?.GetType().Name ?? "no procedure"}).");
-                return false;
-            }
-            Frame(engine);
-        }
-        return true;
-    }
-
-    private static void RunFor(EngineRuntime engine, double seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds && !engine.QuitRequested) Frame(engine);
-    }
-
-    /// <summary>One turn of the program's loop.</summary>
-    private static void Frame(EngineRuntime engine)
-    {
-        engine.Step();
-        engine.Rest();
+        // Resting between frames, as the program does in a window of its own.
+        using var home = HomeScreenBoot.Start(backend, fixedStep: false, rest: true);
+        if (home is null) return null;
+        var engine = home.Engine;
+        home.RunFor(SettleSeconds);
+        using var self = Process.GetCurrentProcess();
+        var cpu0 = self.TotalProcessorTime;
+        int drawn = engine.FramesDrawn, skipped = engine.FramesSkipped, rests = engine.Rests;
+        var t0 = Stopwatch.GetTimestamp();
+        home.RunFor(MeasureSeconds);
+        self.Refresh();
+        double cpu = (self.TotalProcessorTime - cpu0).TotalSeconds / Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        return (cpu, engine.FramesDrawn - drawn, engine.FramesSkipped - skipped, engine.Rests - rests);
     }
 }

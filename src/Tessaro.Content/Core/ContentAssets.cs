@@ -45,7 +45,8 @@ public static class ContentAssets
             case "LevelArt" when parts.Length == 4 && TryName(parts[3], "", ".png", out var picture) && FolderMatches(parts[2], picture):
                 return () => ImageCodec.EncodePng(PictureGenerator.Generate(picture));
             case "LevelIconArt" when parts.Length == 4 && TryName(parts[3], "icon-", ".png", out var iconOf) && FolderMatches(parts[2], iconOf):
-                return () => ImageCodec.EncodePng(PictureGenerator.GenerateIcon(iconOf));
+                // Icons are loaded several at once while a list scrolls: each draws on its own thread, leaving the other cores to the frame.
+                return () => ImageCodec.EncodePng(PictureGenerator.GenerateIcon(iconOf, maxThreads: 1));
             case "Art" when parts.Length == 5 && parts[2] == "UI" && parts[3] == "liebie" && TryName(parts[4], "", ".png", out var icon):
                 return () => ImageCodec.EncodePng(CategoryIcons.Generate(icon));
             case "UISounds" when parts.Length == 3 && TryName(parts[2], "", ".wav", out var sound) && UiSounds.TryGetId(sound, out int id):

@@ -57,6 +57,19 @@ public sealed class TextureCacheTests : IDisposable
         return task.Result ?? throw new InvalidOperationException("no texture");
     }
 
+    /// <summary>Widgets showing pictures 0 to <paramref name="count"/> - 1, one each.</summary>
+    private List<RawImage> ShowEach(int count)
+    {
+        var widgets = new List<RawImage>();
+        for (int i = 0; i < count; i++)
+        {
+            var w = Widget();
+            Show(w, i);
+            widgets.Add(w);
+        }
+        return widgets;
+    }
+
     private TextureItemObject Entry(int i) => Assert.Single(_textures.TexturePool.GetAllObjects(), o => o.Name == Path(i));
 
     [Fact]
@@ -119,18 +132,25 @@ public sealed class TextureCacheTests : IDisposable
     [Fact]
     public void The_capacity_of_sixteen_is_soft_in_use_and_met_again_once_a_texture_is_given_back()
     {
-        var widgets = new List<RawImage>();
-        for (int i = 0; i < 17; i++)
-        {
-            var w = Widget();
-            Show(w, i);
-            widgets.Add(w);
-        }
+        var widgets = ShowEach(17);
         Assert.Equal(17, _textures.TexturePool.Count);
         widgets[0].Texture = null;
         _textures.ReleaseUnused();
         Assert.Equal(16, _textures.TexturePool.Count);
         Assert.DoesNotContain(_textures.TexturePool.GetAllObjects(), o => o.Name == Path(0));
+    }
+
+    [Fact]
+    public void Over_its_capacity_the_cache_gives_back_what_its_widgets_no_longer_show_on_the_next_frame()
+    {
+        var widgets = ShowEach(20);
+        Assert.Equal(20, _textures.TexturePool.Count);
+        // Tiles recycled by a fast scroll: long before the periodic scan, the cache is back to its capacity.
+        for (int i = 0; i < 6; i++) widgets[i].Texture = null;
+        _app.Host.Step();
+        Assert.Equal(TextureSetComponent.TexturePoolCapacity, _textures.TexturePool.Count);
+        Assert.All(widgets.Skip(6), w => Assert.Contains(_textures.TexturePool.GetAllObjects(), o => ReferenceEquals(o.Target, w.Texture)));
+        Assert.Equal(14, _textures.RecordCount);
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace Tessaro.Game;
 /// Puts textures into their targets through one pooled cache keyed by path ("TexturePool": capacity 16, expiry
 /// 60 s; textures in use are never freed, so the capacity is soft). Each texture given to a target is recorded as
 /// one spawn of its entry; every <see cref="CheckCanReleaseInterval"/> seconds the records whose target no longer
-/// shows the texture hand their spawn back. A load whose id was cancelled by its target hands its spawn back as
+/// shows the texture hand their spawn back (and on every frame while the cache holds more than its capacity, so
+/// that it stays bounded however fast its targets change). A load whose id was cancelled by its target hands its spawn back as
 /// soon as it arrives; nothing is ever cached for a load that brought no texture.
 /// </summary>
 public sealed partial class TextureSetComponent : FrameworkComponent
@@ -218,10 +219,16 @@ public sealed partial class TextureSetComponent : FrameworkComponent
 
     // ---- the release scan -------------------------------------------------------------------------
 
+    /// <summary>
+    /// The release scan, every <see cref="CheckCanReleaseInterval"/> seconds, and on every frame that finds the cache
+    /// over its capacity: a list scrolled fast recycles its tiles far more often than the scan comes, and each
+    /// texture a recycled tile no longer shows is then given back at once, so the cache stays near its capacity.
+    /// </summary>
     protected override void Update()
     {
         m_CheckCanReleaseTime += Time.UnscaledDeltaTime;
-        if (m_CheckCanReleaseTime < CheckCanReleaseInterval) return;
+        bool overCapacity = m_TexturePool is { } pool && pool.Count > pool.Capacity;
+        if (m_CheckCanReleaseTime < CheckCanReleaseInterval && !overCapacity) return;
         try
         {
             ReleaseUnused();

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tessaro.Desktop;
+using Tessaro.Engine;
+using Tessaro.Engine.Raylib;
+using Tessaro.Game;
+
+namespace Tessaro.Bench;
+
+/// <summary>
+/// The real game booted through the desktop wiring in a fresh data folder of a player who has answered the consent
+/// question, up to the home screen: the first start opens the guided first puzzle, whose back button leads home,
+/// as a player would go. On the way the player is made a returning one and today's daily reward counts as claimed,
+/// so that no popup covers the home screen. Disposing ends the game and deletes the data folder.
+/// </summary>
+internal sealed class HomeScreenBoot : IDisposable
+{
+    private const double BootLimitSeconds = 90;
+
+    private readonly string _dataDir;
+    private readonly IDisposable _host;
+
+    private HomeScreenBoot(EngineRuntime engine, IDisposable host, string dataDir)
+    {
+        Engine = engine;
+        _host = host;
+        _dataDir = dataDir;
+    }
+
+    public EngineRuntime Engine { get; }
+
+    /// <summary>Boots to the home screen; null (with the reason written) when it did not come up.</summary>
+    public static HomeScreenBoot? Start(RaylibBackend backend, bool fixedStep, bool rest)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "tessaro-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dataDir, "host"));
+        File.WriteAllText(Path.Combine(dataDir, "host", "settings.json"), "{\"needConsent\": false, \"consentAnswer\": \"accept\"}");
+        var engine = new EngineRuntime(backend, new EngineOptions { DataDirectory = dataDir, FixedStep = fixedStep, Rest = rest });
+        var boot = new HomeScreenBoot(engine, GameWiring.Configure(engine, new DesktopOptions { DataDirectory = dataDir }), dataDir);
+        if (boot.ReachHome()) return boot;
+        boot.Dispose();
+        return null;
+    }
+
+    private bool ReachHome()
+    {
+        var boot = Stopwatch.StartNew();
+        if (!RunUntil(boot, () => Engine.Scenes.Find("BackButton") is not null && GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true))
+            return false;
+        RunFor(0.5);
+        GameEntry.DataManager!.TotalGameLoseCount = Math.Max(1, GameEntry.DataManager.TotalGameLoseCount);
+        GameEntry.DataManager.LastDailyRewardClaimedDate = LocalDay.Today;
+        var injector = new InputInjector();
+        injector.Install(Engine);
+        injector.Tap(Engine.Scenes.Find("BackButton")!.Transform.WorldRect.Center);
+        if (!RunUntil(boot, () => GameEntry.UI?.HasUIForm(PlaceholderForms.MainFormName) == true)) return false;
+        Engine.InputOverride = null;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "home screen up after {0:F1} s", boot.Elapsed.TotalSeconds));
+        return true;
+    }
+
+    private bool RunUntil(Stopwatch boot, Func<bool> condition)
+    {
+        while (!condition())
+        {
+            if (boot.Elapsed.TotalSeconds > BootLimitSeconds || Engine.QuitRequested)
+            {
+                Console.Error.WriteLine($"The home screen did not come up (at {GameEntry.Procedure?.CurrentProcedure?.GetType().Name ?? "no procedure"}).");
+                return false;
+            }
+            Frame();
+        }
+        return true;
+    }
+
+    /// <summary>Runs the program's loop for some real seconds.</summary>
+    public void RunFor(double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds && !Engine.QuitRequested) Frame();
+    }
+
+    /// <summary>One turn of the program's loop.</summary>
+    public void Frame()
+    {
+        Engine.Step();
+        Engine.Rest();
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        _host.Dispose();
+        try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
