@@ -43,7 +43,7 @@ public sealed class UICoinShopForm : UIPopupForm
         form.m_buttonWatchAD = DialogKit.Primary(row.SceneObject, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video") + " #video", 0, form.OnClickWatchAd, 440, 120);
         form.m_buttonVideoPreparing = DialogKit.Preparing(row.SceneObject, "PreparingButton", 0, 440);
         form.m_buttonVideoPreparing.Transform.AnchoredPosition = form.m_buttonWatchAD.Transform.AnchoredPosition;
-        DialogKit.Body(card, "Desc", DialogKit.Format(TextKeys.CoinsDesc, "Watch a short video to get {0} coins for free.", CoinsForVideo.RewardCount), -260, 110);
+        DialogKit.Body(card, "Desc", UIWatchAdsGetCoinsForm.DescText(), -260, 110);
         form.m_buttonTest = DialogKit.TesterButton(card, "+" + UIWatchAdsGetCoinsForm.TesterCoins, -390, () => CoinWallet.Credit(UIWatchAdsGetCoinsForm.TesterCoins));
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
         form.m_video = new CoinsForVideo(form.m_buttonWatchAD, form.m_buttonVideoPreparing, form.m_coinWatchADRectTransform, form.m_coinPart);

@@ -37,12 +37,12 @@ public sealed class UIWatchAdsGetCoinsForm : UIPopupForm
         var (root, form) = DialogKit.Root<UIWatchAdsGetCoinsForm>(FormName);
         DialogKit.Scrim(root);
         var card = DialogKit.Card(root, new Vector2(860, 1080));
-        form.m_textTitle = DialogKit.Title(card, string.Empty, 440);
+        form.m_textTitle = DialogKit.Title(card, TitleText(), 440);
         form.m_coinPart = UICoinPart.Build(card, new Vector2(0, 320), withAddButton: false);
         form.m_coinRectTransform = DialogKit.Icon(card, "CoinImage", SkinIcon.Coin, new Vector2(0, 90), 240).Transform;
         BuiltinUi.Label(card, "Amount", "+" + CoinsForVideo.RewardCount, new Vector2(150, 0), new Vector2(200, 100),
             SkinType.Display with { Color = SkinPalette.GoldDark }).RaycastTarget = false;
-        form.m_textDesc = DialogKit.Body(card, "Desc", string.Empty, -120);
+        form.m_textDesc = DialogKit.Body(card, "Desc", DescText(), -120);
         form.m_buttonWatch = DialogKit.Primary(card, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video") + " #video", -310, form.OnClickWatch);
         form.m_buttonPreparing = DialogKit.Preparing(card, "PreparingButton", -310);
         form.m_buttonTest = DialogKit.TesterButton(card, "+" + TesterCoins, -450, OnClickTest);
@@ -54,10 +54,14 @@ public sealed class UIWatchAdsGetCoinsForm : UIPopupForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        m_textTitle.Value = DialogKit.Format(TextKeys.Coins, "Get {0} Coins", CoinsForVideo.RewardCount);
-        m_textDesc.Value = DialogKit.Format(TextKeys.CoinsDesc, "Watch a short video to get {0} coins for free.", CoinsForVideo.RewardCount);
+        m_textTitle.Value = TitleText();
+        m_textDesc.Value = DescText();
         m_video.Refresh();
     }
+
+    private static string TitleText() => DialogKit.Format(TextKeys.Coins, "Get {0} Coins", CoinsForVideo.RewardCount);
+
+    internal static string DescText() => DialogKit.Format(TextKeys.CoinsDesc, "Watch a short video to get {0} coins for free.", CoinsForVideo.RewardCount);
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
