@@ -32,19 +32,19 @@ public sealed class UICoinShopForm : UIPopupForm
     {
         var (root, form) = DialogKit.Root<UICoinShopForm>(FormName);
         DialogKit.Scrim(root);
-        var card = DialogKit.Card(root, new Vector2(900, 960));
-        form.m_textTitle = DialogKit.Title(card, BuiltinUi.Text(TextKeys.CoinShop, "Coin Shop"), 380);
-        form.m_coinPart = UICoinPart.Build(card, new Vector2(0, 250), withAddButton: false);
-        var row = SkinFactory.Card(card.Transform, new Vector2(780, 300), "VideoRow", SkinPalette.Well);
-        BuiltinUi.Place(row, new Vector2(0, -10));
-        form.m_coinWatchADRectTransform = DialogKit.Icon(row.SceneObject, "CoinImage", SkinIcon.Coin, new Vector2(-250, 30), 160).Transform;
-        BuiltinUi.Label(row.SceneObject, "Amount", "+" + CoinsForVideo.RewardCount, new Vector2(-250, -95), new Vector2(200, 80),
+        var card = DialogKit.Card(root, new Vector2(900, 900));
+        form.m_textTitle = DialogKit.Title(card, BuiltinUi.Text(TextKeys.CoinShop, "Coin Shop"), 360);
+        form.m_coinPart = UICoinPart.Build(card, new Vector2(0, 235), withAddButton: false);
+        var row = SkinFactory.Card(card.Transform, new Vector2(780, 280), "VideoRow", SkinPalette.Well);
+        BuiltinUi.Place(row, new Vector2(0, 0));
+        form.m_coinWatchADRectTransform = DialogKit.Icon(row.SceneObject, "CoinImage", SkinIcon.Coin, new Vector2(-260, 25), 150).Transform;
+        BuiltinUi.Label(row.SceneObject, "Amount", "+" + CoinsForVideo.RewardCount, new Vector2(-260, -85), new Vector2(200, 70),
             SkinType.Heading with { Color = SkinPalette.GoldDark }).RaycastTarget = false;
-        form.m_buttonWatchAD = DialogKit.Primary(row.SceneObject, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video") + " #video", 0, form.OnClickWatchAd, 440, 120);
-        form.m_buttonVideoPreparing = DialogKit.Preparing(row.SceneObject, "PreparingButton", 0, 440);
+        form.m_buttonWatchAD = DialogKit.Primary(row.SceneObject, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video") + " #video", 0, form.OnClickWatchAd, 500, 100);
+        form.m_buttonVideoPreparing = DialogKit.Preparing(row.SceneObject, "PreparingButton", 0, 500);
         form.m_buttonVideoPreparing.Transform.AnchoredPosition = form.m_buttonWatchAD.Transform.AnchoredPosition;
-        DialogKit.Body(card, "Desc", UIWatchAdsGetCoinsForm.DescText(), -260, 110);
-        form.m_buttonTest = DialogKit.TesterButton(card, "+" + UIWatchAdsGetCoinsForm.TesterCoins, -390, () => CoinWallet.Credit(UIWatchAdsGetCoinsForm.TesterCoins));
+        DialogKit.Body(card, "Desc", UIWatchAdsGetCoinsForm.DescText(), -215, 110);
+        form.m_buttonTest = DialogKit.TesterButton(card, "+" + UIWatchAdsGetCoinsForm.TesterCoins, -350, () => CoinWallet.Credit(UIWatchAdsGetCoinsForm.TesterCoins));
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
         form.m_video = new CoinsForVideo(form.m_buttonWatchAD, form.m_buttonVideoPreparing, form.m_coinWatchADRectTransform, form.m_coinPart);
         return root;

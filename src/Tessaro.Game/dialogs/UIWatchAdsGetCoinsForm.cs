@@ -36,16 +36,16 @@ public sealed class UIWatchAdsGetCoinsForm : UIPopupForm
     {
         var (root, form) = DialogKit.Root<UIWatchAdsGetCoinsForm>(FormName);
         DialogKit.Scrim(root);
-        var card = DialogKit.Card(root, new Vector2(860, 1080));
-        form.m_textTitle = DialogKit.Title(card, TitleText(), 440);
-        form.m_coinPart = UICoinPart.Build(card, new Vector2(0, 320), withAddButton: false);
-        form.m_coinRectTransform = DialogKit.Icon(card, "CoinImage", SkinIcon.Coin, new Vector2(0, 90), 240).Transform;
-        BuiltinUi.Label(card, "Amount", "+" + CoinsForVideo.RewardCount, new Vector2(150, 0), new Vector2(200, 100),
-            SkinType.Display with { Color = SkinPalette.GoldDark }).RaycastTarget = false;
-        form.m_textDesc = DialogKit.Body(card, "Desc", DescText(), -120);
-        form.m_buttonWatch = DialogKit.Primary(card, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video") + " #video", -310, form.OnClickWatch);
-        form.m_buttonPreparing = DialogKit.Preparing(card, "PreparingButton", -310);
-        form.m_buttonTest = DialogKit.TesterButton(card, "+" + TesterCoins, -450, OnClickTest);
+        var card = DialogKit.Card(root, new Vector2(860, 1000));
+        form.m_textTitle = DialogKit.Title(card, TitleText(), 410);
+        form.m_coinPart = UICoinPart.Build(card, new Vector2(0, 290), withAddButton: false);
+        form.m_coinRectTransform = DialogKit.Icon(card, "CoinImage", SkinIcon.Coin, new Vector2(0, 125), 200).Transform;
+        BuiltinUi.Label(card, "Amount", "+" + CoinsForVideo.RewardCount, new Vector2(0, -20), new Vector2(200, 80),
+            SkinType.Heading with { Color = SkinPalette.GoldDark }).RaycastTarget = false;
+        form.m_textDesc = DialogKit.Body(card, "Desc", DescText(), -135, 110);
+        form.m_buttonWatch = DialogKit.Primary(card, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video") + " #video", -300, form.OnClickWatch);
+        form.m_buttonPreparing = DialogKit.Preparing(card, "PreparingButton", -300);
+        form.m_buttonTest = DialogKit.TesterButton(card, "+" + TesterCoins, -420, OnClickTest);
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
         form.m_video = new CoinsForVideo(form.m_buttonWatch, form.m_buttonPreparing, form.m_coinRectTransform, form.m_coinPart);
         return root;
