@@ -18,7 +18,6 @@ public sealed class AdPolicyWindowTests(ITestOutputHelper output) : IDisposable
 {
     private const int Width = 540, Height = 960;
     private readonly string _dir = TestHost.NewTempDirectory();
-    private double _now;
 
     public void Dispose()
     {
@@ -26,33 +25,6 @@ public sealed class AdPolicyWindowTests(ITestOutputHelper output) : IDisposable
         ReferencePool.ClearAll();
         ADMgr.ResetInstance();
         try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
-    private static void Frames(EngineRuntime engine, int count, ref double now)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            engine.Run(1);
-            now += 1 / 60.0;
-        }
-    }
-
-    private void Until(EngineRuntime engine, Func<bool> condition, string what, int maxFrames = 3000)
-    {
-        for (int i = 0; !condition(); i++)
-        {
-            if (i >= maxFrames) throw new TimeoutException($"Not reached within {maxFrames} frames: {what}.");
-            Frames(engine, 1, ref _now);
-            if (i % 30 == 0) Thread.Sleep(1);
-        }
-    }
-
-    private string Save(Bitmap frame, string name)
-    {
-        var file = Path.Combine(AppContext.BaseDirectory, "screenshots", name);
-        ImageCodec.SavePng(frame, file);
-        output.WriteLine($"Screenshot: {file}");
-        return file;
     }
 
     [Fact]
@@ -63,38 +35,30 @@ public sealed class AdPolicyWindowTests(ITestOutputHelper output) : IDisposable
         bool settingsClosedByBack;
         using (TestDisplay.Acquire())
         {
-            var backend = new RaylibBackend(new RaylibWindowOptions { Width = Width, Height = Height, Audio = false, VSync = false, TargetFps = 0, Title = "Tessaro ads" });
-            var options = new EngineOptions { DataDirectory = _dir, FixedStep = true, Now = new DateTime(2026, 12, 27, 10, 0, 0, DateTimeKind.Local) };
-            using var engine = new EngineRuntime(backend, options);
-            Directory.CreateDirectory(Path.Combine(_dir, "host"));
-            File.WriteAllText(Path.Combine(_dir, "host", HostSettings.FileName), "{\"consentAnswer\": \"accept\", \"adSeconds\": 0.5, \"videoOutcome\": \"watch\"}");
-            using var host = DesktopHost.Install(engine, new DesktopHostOptions { RealTime = () => _now });
-            var input = new InputInjector();
-            input.Install(engine);
-            GameBootstrap.Configure(engine, new GameOptions());
-            Until(engine, () => GameEntry.UI is { } ui && (ui.HasUIForm(PlaceholderForms.MainFormName) || ui.HasUIForm(PlaceholderForms.GameFormName)), "the first screen");
-            Frames(engine, 30, ref _now);
+            using var game = new DesktopGameWindow(_dir, Width, Height, "Tessaro ads", "{\"consentAnswer\": \"accept\", \"adSeconds\": 0.5, \"videoOutcome\": \"watch\"}",
+                new DateTime(2026, 12, 27, 10, 0, 0, DateTimeKind.Local));
+            var (engine, host, input) = (game.Engine, game.Host, game.Input);
             var ui = GameEntry.UI!;
             var record = GameEntry.DataManager!;
 
             // the daily reward's video claim (offered from the second day on): three times the day's coins
             engine.Clock.SetNow(new DateTime(2026, 12, 28, 10, 0, 0, DateTimeKind.Local));
             ui.OpenUIForm(EnumUIForm.UIDailyRewardsForm);
-            Until(engine, () => ui.GetUIForm(EnumUIForm.UIDailyRewardsForm) is UGuiFormEx { IsPlayingOpenAnim: false }, "the daily reward");
-            Frames(engine, 20, ref _now);
+            game.Until(() => ui.GetUIForm(EnumUIForm.UIDailyRewardsForm) is UGuiFormEx { IsPlayingOpenAnim: false }, "the daily reward");
+            game.Frames(20);
             coinsBefore = record.CoinCount;
             var watch = ui.GetUIForm(EnumUIForm.UIDailyRewardsForm)!.Transform.FindDeep("WatchButton")!;
             input.Tap(watch.WorldRect.Center);
-            Frames(engine, 12, ref _now);
+            game.Frames(12);
             Assert.True(ui.HasUIForm(EnumUIForm.UIADBreakForm), "the ad-break cover is up");
             Assert.True(ADMgr.S.m_adIsPresenting);
-            cover = engine.Platform.CaptureFrame();
+            cover = game.Capture();
 
-            Until(engine, () => host.Ads.Panel is not null, "the host's video");
-            Frames(engine, 5, ref _now);
-            video = engine.Platform.CaptureFrame();
-            Until(engine, () => !ui.HasUIForm(EnumUIForm.UIDailyRewardsForm), "the popup paying and closing");
-            Frames(engine, 10, ref _now);
+            game.Until(() => host.Ads.Panel is not null, "the host's video");
+            game.Frames(5);
+            video = game.Capture();
+            game.Until(() => !ui.HasUIForm(EnumUIForm.UIDailyRewardsForm), "the popup paying and closing");
+            game.Frames(10);
             coinsAfter = record.CoinCount;
             Assert.False(ui.HasUIForm(EnumUIForm.UIADBreakForm));
             Assert.False(ADMgr.S.m_adIsPresenting);
@@ -103,27 +67,27 @@ public sealed class AdPolicyWindowTests(ITestOutputHelper output) : IDisposable
 
             // the back key works again: it closes the settings
             ui.OpenUIForm(EnumUIForm.UISettingForm);
-            Until(engine, () => ui.GetUIForm(EnumUIForm.UISettingForm) is UGuiFormEx { IsPlayingOpenAnim: false }, "the settings");
+            game.Until(() => ui.GetUIForm(EnumUIForm.UISettingForm) is UGuiFormEx { IsPlayingOpenAnim: false }, "the settings");
             input.Key(KeyCode.Escape);
-            Frames(engine, 40, ref _now);
+            game.Frames(40);
             settingsClosedByBack = !ui.HasUIForm(EnumUIForm.UISettingForm);
 
             // a win interstitial: refused below its open level, shown once the player's wins reach it
             Assert.False(ADMgr.S.ShowInterstitialAD(3, 0.3f));
             record.TotalGameWinCount = 2;
             Assert.True(ADMgr.S.ShowInterstitialAD(3, 0.3f));
-            Until(engine, () => host.Ads.Panel is not null, "the host's interstitial");
-            Frames(engine, 5, ref _now);
-            interstitial = engine.Platform.CaptureFrame();
-            Until(engine, () => host.Ads.Panel is null, "the interstitial to close");
-            Frames(engine, 10, ref _now);
+            game.Until(() => host.Ads.Panel is not null, "the host's interstitial");
+            game.Frames(5);
+            interstitial = game.Capture();
+            game.Until(() => host.Ads.Panel is null, "the interstitial to close");
+            game.Frames(10);
             Assert.False(engine.IsPaused);
             Assert.Equal(1, record.TotalFsAdTime);
             Assert.Equal(1, record.TotalRvAdTime);
         }
-        Save(cover, "ad-break-cover-window.png");
-        Save(video, "ad-video-window.png");
-        Save(interstitial, "ad-win-interstitial-window.png");
+        DesktopGameWindow.Save(output, cover, "ad-break-cover-window.png");
+        DesktopGameWindow.Save(output, video, "ad-video-window.png");
+        DesktopGameWindow.Save(output, interstitial, "ad-win-interstitial-window.png");
 
         Assert.Equal(coinsBefore + 3 * UIDailyRewardsForm.DailyRewardCoinCount, coinsAfter);
         Assert.True(settingsClosedByBack, "the back key closes the settings after the ad");

@@ -11,6 +11,8 @@ public static class DialogForms
         (UISmallDialogForm.FormName, UISmallDialogForm.Build),
         (UINotificationForm.FormName, UINotificationForm.Build),
         (UIFlyCoinForm.FormName, UIFlyCoinForm.Build),
+        (UIWatchAdsGetCoinsForm.FormName, UIWatchAdsGetCoinsForm.Build),
+        (UICoinShopForm.FormName, UICoinShopForm.Build),
         (UIWatchAdsGetHintForm.FormName, UIWatchAdsGetHintForm.Build),
         (UIUnlockLevelForm.FormName, UIUnlockLevelForm.Build),
         (UIInsufficientCoinsForm.FormName, UIInsufficientCoinsForm.Build),

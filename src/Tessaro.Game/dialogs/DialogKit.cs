@@ -96,6 +96,14 @@ internal static class DialogKit
         return button.SceneObject;
     }
 
+    /// <summary>A small tester button, present only while the host's tester switch is on.</summary>
+    public static Button TesterButton(SceneObject parent, string text, float y, Action onClick)
+    {
+        var button = Secondary(parent, "TestButton", text, y, onClick, 240);
+        button.SceneObject.SetActive(TesterSwitch.IsOn());
+        return button;
+    }
+
     /// <summary>The localized text of a key formatted with arguments, or the fallback formatted so; it follows a language switch.</summary>
     public static string Format(string key, string fallback, params object[] args) =>
         LocalizedStrings.Mark(FormatOnce(key, fallback, args), () => Format(key, fallback, args));

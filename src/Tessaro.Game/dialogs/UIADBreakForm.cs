@@ -78,6 +78,12 @@ public sealed class UIADBreakForm : UGuiFormEx
         m_button.OnClick.RemoveAllListeners();
     }
 
+    protected override void OnDestroy()
+    {
+        if (!NXVantorMessenger.applicationIsQuitting) CancelTimer();
+        base.OnDestroy();
+    }
+
     protected override bool GetCanAndroidBackCloseForm() => m_bCanCloseByAndroidBack;
 
     private void Unlock()

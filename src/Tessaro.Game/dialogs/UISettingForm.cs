@@ -181,10 +181,10 @@ public sealed class UISettingForm : UGuiFormEx
         DialogHostHooks.ShowPrivacyPolicy();
     }
 
-    /// <summary>Opens the coin shop when this build has one; without it the box's button does nothing.</summary>
+    /// <summary>Opens the coin shop, titled for getting more coins.</summary>
     internal void OnClickGetMoreCoins()
     {
         PlayUISound(EnumUISound.click);
-        if (UIFormBuilders.Contains(nameof(EnumUIForm.UICoinShopForm))) GameEntry.UI?.OpenUIForm(EnumUIForm.UICoinShopForm);
+        FormOpening.OpenOrDismiss(EnumUIForm.UICoinShopForm, OpenCoinShopFormParam.Create(true), null);
     }
 }

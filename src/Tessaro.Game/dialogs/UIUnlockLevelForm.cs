@@ -10,7 +10,8 @@ namespace Tessaro.Game;
 /// <summary>
 /// The unlock-level dialog (form 2004): a locked level's picture and price, unlocked for its price in coins or
 /// after one rewarded video (placement <see cref="AdId"/>). The balance is checked again at the tap, so a spend
-/// never takes the balance below zero; the opener's callback runs once, at the close, with whether the level
+/// never takes the balance below zero; while the balance is short, the not-enough-coins button leads to the
+/// not-enough-coins dialog (form 2006). The opener's callback runs once, at the close, with whether the level
 /// was unlocked.
 /// </summary>
 public sealed class UIUnlockLevelForm : UIPopupForm
@@ -42,8 +43,7 @@ public sealed class UIUnlockLevelForm : UIPopupForm
         DialogKit.Body(card, "Desc", BuiltinUi.Text(TextKeys.UnlockLevelDesc, "Unlock this puzzle with coins, or watch a video to unlock it for free."), -80, 120);
         form.m_buttonUnlock = DialogKit.Primary(card, "UnlockButton", string.Empty, -250, form.OnClickUnlock);
         form.m_textPrice = form.m_buttonUnlock.Transform.Find("Label")!.GetComponent<Text>()!;
-        form.m_buttonInsufficientGems = DialogKit.Primary(card, "InsufficientButton", BuiltinUi.Text(TextKeys.NotEnoughCoins, "Not Enough Coins"), -250, () => { });
-        form.m_buttonInsufficientGems.Interactable = false;
+        form.m_buttonInsufficientGems = DialogKit.Primary(card, "InsufficientButton", BuiltinUi.Text(TextKeys.NotEnoughCoins, "Not Enough Coins"), -250, form.OnClickInsufficient);
         form.m_buttonWatch = DialogKit.Secondary(card, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video") + " #video", -420, form.OnClickWatch);
         form.m_buttonPreparing = DialogKit.Preparing(card, "PreparingButton", -420);
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
@@ -98,6 +98,14 @@ public sealed class UIUnlockLevelForm : UIPopupForm
     {
         if (m_bUnlocked || m_levelData is not { } level || !Utilities.IsSingleTouch()) return;
         m_video.Watch(() => Unlock(level));
+    }
+
+    /// <summary>Too few coins: this dialog gives way to the not-enough-coins dialog.</summary>
+    internal void OnClickInsufficient()
+    {
+        if (m_bUnlocked || m_video.IsWatching || CoinWallet.CanAfford(m_levelData?.Price ?? 0)) return;
+        Close();
+        GameEntry.UI?.OpenUIForm(EnumUIForm.UIInsufficientCoinsForm);
     }
 
     private void Unlock(LevelData level)

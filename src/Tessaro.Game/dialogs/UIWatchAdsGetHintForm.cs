@@ -10,8 +10,10 @@ namespace Tessaro.Game;
 /// <summary>
 /// The watch-for-hint dialog (form 2003): one rewarded video of the opener's placement for one hint. Ready
 /// shows the watch button (or a placeholder while no video is ready); watching refuses the back key; a refused,
-/// unfinished or overdue video brings the dialog back to ready; a watched one grants the hint, shows it and
-/// closes after <see cref="RewardShowSeconds"/>. The opener's callback runs once, at the close, with the outcome.
+/// unfinished or overdue video brings the dialog back to ready; a watched one shows the hint and closes after
+/// <see cref="RewardShowSeconds"/>. Outside a game the hint is granted at once; in a game it is granted when the
+/// game screen has flown it from the dialog's hint picture to its hint button, after the dialog closed. The
+/// opener's callback runs once, at the close, with the outcome.
 /// </summary>
 public sealed class UIWatchAdsGetHintForm : UIPopupForm
 {
@@ -20,17 +22,23 @@ public sealed class UIWatchAdsGetHintForm : UIPopupForm
     /// <summary>How long the won hint shows before the dialog closes.</summary>
     public const float RewardShowSeconds = 2f;
 
+    /// <summary>Hints a tap on the tester button adds.</summary>
+    public const int TesterHints = 10;
+
     internal Button m_buttonClose = null!;
     internal Button m_buttonWatch = null!;
     internal SceneObject m_buttonPreparing = null!;
     internal SceneObject m_content = null!;
     internal SceneObject m_rewardBox = null!;
     internal RectTransform m_hintImageTransform = null!;
+    internal Rotate m_rotate = null!;
+    internal Button m_buttonTest = null!;
     private readonly OnceAction<bool> m_onGetHintCallback = new();
     private VideoOffer m_video = null!;
     private bool m_bHasPlacement;
     private CancellationTokenSource? m_cts;
     private bool m_bIsWatchAdSucceed;
+    private bool m_bHintFlies;
 
     /// <summary>The dialog waits for a video's outcome (the back key is refused meanwhile).</summary>
     public bool IsWatchingAd => m_video.IsWatching;
@@ -47,8 +55,13 @@ public sealed class UIWatchAdsGetHintForm : UIPopupForm
         form.m_buttonWatch = DialogKit.Primary(form.m_content, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video"), -290, form.OnClickWatch);
         form.m_buttonPreparing = DialogKit.Preparing(form.m_content, "PreparingButton", -290);
         form.m_rewardBox = BuiltinUi.Stretched(card, "RewardBox");
+        var shine = DialogKit.Icon(form.m_rewardBox, "Shine", SkinIcon.Hint, new Vector2(0, 60), 420);
+        shine.Color = SkinPalette.Gold with { A = 0.35f };
+        form.m_rotate = shine.SceneObject.AddComponent<Rotate>();
+        form.m_rotate.forever = true;
         DialogKit.Icon(form.m_rewardBox, "HintWon", SkinIcon.Hint, new Vector2(0, 60), 300);
         BuiltinUi.Label(form.m_rewardBox, "Amount", "+1", new Vector2(0, -170), new Vector2(300, 110), SkinType.Display with { Color = SkinPalette.GoldDark });
+        form.m_buttonTest = DialogKit.TesterButton(form.m_content, "+" + TesterHints, -390, () => CoinWallet.GrantHints(TesterHints));
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
         form.m_video = new VideoOffer(form.m_buttonWatch, form.m_buttonPreparing, 0);
         return root;
@@ -60,6 +73,7 @@ public sealed class UIWatchAdsGetHintForm : UIPopupForm
         m_content.SetActive(true);
         m_rewardBox.SetActive(false);
         m_bIsWatchAdSucceed = false;
+        m_bHintFlies = false;
         m_bHasPlacement = userData is OpenWatchAdsGetHintFormParam;
         if (userData is not OpenWatchAdsGetHintFormParam p)
         {
@@ -80,6 +94,12 @@ public sealed class UIWatchAdsGetHintForm : UIPopupForm
         m_cts?.Dispose();
         m_cts = null;
         base.OnClose(isShutdown, userData);
+        m_rewardBox.SetActive(false);
+        if (m_bHintFlies)
+        {
+            m_bHintFlies = false;
+            HintFlight.Start(m_hintImageTransform.Position, m_hintImageTransform.LossyScale);
+        }
         m_onGetHintCallback.Run(m_bIsWatchAdSucceed);
     }
 
@@ -94,7 +114,8 @@ public sealed class UIWatchAdsGetHintForm : UIPopupForm
     private void OnHintWon()
     {
         m_bIsWatchAdSucceed = true;
-        CoinWallet.GrantHints(1);
+        if (HintFlight.InGame()) m_bHintFlies = true;
+        else CoinWallet.GrantHints(1);
         m_content.SetActive(false);
         m_rewardBox.SetActive(true);
         if (m_cts is { } cts) CloseAfterReward(cts.Token).Forget();

@@ -1,4 +1,5 @@
 using Tessaro.Engine;
+using Tessaro.Framework;
 
 namespace Tessaro.Game.Tests.Dialogs;
 
@@ -7,7 +8,11 @@ public sealed class VideoDialogTests : IDisposable
 {
     private readonly DialogGame _game = new();
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose()
+    {
+        HintFlight.InGame = null!;
+        _game.Dispose();
+    }
 
     private UIWatchAdsGetHintForm OpenHint(List<bool> outcomes, int adId = 101) =>
         _game.Open<UIWatchAdsGetHintForm>(EnumUIForm.UIWatchAdsGetHintForm, OpenWatchAdsGetHintFormParam.Create(adId, outcomes.Add));
@@ -15,6 +20,7 @@ public sealed class VideoDialogTests : IDisposable
     [Fact]
     public void A_watched_video_grants_one_hint_closes_the_dialog_after_a_while_and_reports_true_once()
     {
+        HintFlight.InGame = () => false;
         var outcomes = new List<bool>();
         int hints = _game.Data.HintCount;
         var form = OpenHint(outcomes);
@@ -31,6 +37,49 @@ public sealed class VideoDialogTests : IDisposable
         form.Close();
         Assert.Equal([true], outcomes);
         Assert.Equal(hints + 1, _game.Data.HintCount);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_a_game_the_won_hint_is_granted_once_when_its_flight_arrives_after_the_close_or_without_one_after_the_fallback(bool screenFlies)
+    {
+        HintFlight.InGame = () => true;
+        var flights = new List<ShowGetHintAnimEventArgs>();
+        var arrivals = new List<Action?>();
+        EventHandler<GameEventArgs> onFlight = (_, e) => arrivals.Add(((ShowGetHintAnimEventArgs)e).OnCompleted);
+        if (screenFlies) GameEntry.Event!.Subscribe(ShowGetHintAnimEventArgs.EventId, onFlight);
+        try
+        {
+            int hints = _game.Data.HintCount;
+            var outcomes = new List<bool>();
+            var form = _game.Open<UIWatchAdsGetHintForm>(EnumUIForm.UIWatchAdsGetHintForm, OpenWatchAdsGetHintFormParam.Create(102, outcomes.Add));
+            _game.Tap(form, "WatchButton");
+            _game.Ads.Finish(102, true);
+            _game.StepSeconds(UIWatchAdsGetHintForm.RewardShowSeconds - 0.2f);
+            Assert.True(_game.IsOpen(EnumUIForm.UIWatchAdsGetHintForm));
+            Assert.Equal(hints, _game.Data.HintCount);
+            Assert.Empty(arrivals);
+
+            _game.StepSeconds(0.5f);
+            Assert.False(_game.IsOpen(EnumUIForm.UIWatchAdsGetHintForm));
+            Assert.Equal([true], outcomes);
+            Assert.Equal(hints, _game.Data.HintCount);
+            if (screenFlies)
+            {
+                var arrived = Assert.Single(arrivals);
+                Assert.NotNull(arrived);
+                arrived();
+                Assert.Equal(hints + 1, _game.Data.HintCount);
+                arrived();
+            }
+            _game.StepSeconds(HintFlight.FallbackSeconds + 0.5f);
+            Assert.Equal(hints + 1, _game.Data.HintCount);
+        }
+        finally
+        {
+            if (screenFlies) GameEntry.Event!.Unsubscribe(ShowGetHintAnimEventArgs.EventId, onFlight);
+        }
     }
 
     public enum Failure { Refused, NotWatched, NoOutcome }
@@ -124,5 +173,64 @@ public sealed class VideoDialogTests : IDisposable
         Assert.True(_game.Data.GetLevelIsUnlock(level.PictureUniqueName));
         Assert.Equal(0, _game.Data.CoinCount);
         Assert.Equal([true], outcomes);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_refused_or_unwatched_unlock_video_unlocks_nothing_and_gives_the_button_and_back_key_back(bool refused)
+    {
+        var level = PaidLevel();
+        _game.Data.CoinCount = 0;
+        _game.Ads.ShowStarts = !refused;
+        var outcomes = new List<bool>();
+        var form = OpenUnlock(level, outcomes);
+        _game.Tap(form, "WatchButton");
+        if (!refused) _game.Ads.Finish(UIUnlockLevelForm.AdId, false);
+        Assert.True(form.m_buttonWatch.Interactable);
+        Assert.False(_game.Data.GetLevelIsUnlock(level.PictureUniqueName));
+        _game.Key(KeyCode.Escape);
+        Assert.False(_game.IsOpen(EnumUIForm.UIUnlockLevelForm));
+        Assert.Equal([false], outcomes);
+        Assert.Equal(0, _game.Data.CoinCount);
+    }
+
+    [Fact]
+    public void With_too_few_coins_the_not_enough_coins_button_leads_to_the_not_enough_coins_dialog()
+    {
+        var level = PaidLevel();
+        _game.Data.CoinCount = level.Price - 1;
+        var outcomes = new List<bool>();
+        var form = OpenUnlock(level, outcomes);
+        Assert.False(form.m_buttonUnlock.SceneObject.ActiveSelf);
+        _game.Tap(form, "InsufficientButton");
+        _game.Step(40);
+        Assert.False(_game.IsOpen(EnumUIForm.UIUnlockLevelForm));
+        Assert.True(_game.IsOpen(EnumUIForm.UIInsufficientCoinsForm));
+        Assert.Equal([false], outcomes);
+        Assert.Equal(level.Price - 1, _game.Data.CoinCount);
+        Assert.False(_game.Data.GetLevelIsUnlock(level.PictureUniqueName));
+    }
+
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(null)]
+    public void The_ad_break_cover_takes_no_tap_during_its_lock_time_and_marks_an_ad_as_presenting_exactly_while_open(float? lockSeconds)
+    {
+        var cover = _game.Open<UIADBreakForm>(EnumUIForm.UIADBreakForm, lockSeconds);
+        Assert.Equal(lockSeconds is not null, ADMgr.S.m_adIsPresenting);
+        _game.StepSeconds(0.5f);
+        _game.Tap(cover, "Mask");
+        _game.Key(KeyCode.Escape);
+        Assert.True(_game.IsOpen(EnumUIForm.UIADBreakForm), "locked");
+
+        _game.StepSeconds(0.3f);
+        Assert.Equal(lockSeconds is not null, cover.IsUnlocked);
+        _game.Tap(cover, "Mask");
+        _game.Step(2);
+        Assert.Equal(lockSeconds is null, _game.IsOpen(EnumUIForm.UIADBreakForm));
+        if (lockSeconds is null) cover.Close();
+        _game.Step(2);
+        Assert.False(ADMgr.S.m_adIsPresenting);
     }
 }
