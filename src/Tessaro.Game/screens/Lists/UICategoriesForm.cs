@@ -74,7 +74,7 @@ public sealed class UICategoriesForm : UIListScreenForm
     private static SceneObject Build()
     {
         var root = BuildFrame<UICategoriesForm>(FormName, TopBarHeight, out var form);
-        form.m_collectionCellTemplate = TileLayouts.CollectionCell(root.Transform);
+        form.m_collectionCellTemplate = TileLayouts.CollectionCell(Templates(root));
         return root;
     }
 }

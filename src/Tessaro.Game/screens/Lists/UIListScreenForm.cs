@@ -133,7 +133,20 @@ public abstract class UIListScreenForm : UGuiFormEx, IListScrollerDelegate
         list.StretchToParent();
         list.OffsetMax = new Vector2(0, -listTop);
         form.m_scroller.Padding = new Padding(0, 0, 20, 60);
-        form.m_levelCellTemplate = TileLayouts.LevelCell(root.Transform);
+        form.m_levelCellTemplate = TileLayouts.LevelCell(Templates(root));
         return root;
+    }
+
+    /// <summary>
+    /// The switched-off holder the list's row templates wait in until the list copies them (made on first use):
+    /// a template built under an active object would wake before its fields are set.
+    /// </summary>
+    internal static RectTransform Templates(SceneObject root)
+    {
+        if (root.Transform.Find("Templates") is { } existing) return existing;
+        var templates = new SceneObject("Templates");
+        templates.SetActive(false);
+        templates.Transform.SetParent(root.Transform, false);
+        return templates.Transform;
     }
 }
