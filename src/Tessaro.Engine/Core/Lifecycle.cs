@@ -288,7 +288,7 @@ public sealed class Lifecycle
         catch (Exception e)
         {
             string where = b.IsAlive ? b.Transform.Path : b.GetType().Name;
-            EngineLog.Exception(e, $"{b.GetType().Name}.{what} on {where}");
+            EngineLog.Uncaught(e, $"{b.GetType().Name}.{what} on {where}");
         }
     }
 }

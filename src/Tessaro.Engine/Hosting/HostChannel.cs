@@ -78,7 +78,7 @@ public sealed class HostChannel
         while (n-- > 0 && _inbound.TryDequeue(out var m))
         {
             try { DeliverOne(scenes, m.Target, m.Message, m.Arg); }
-            catch (Exception e) { EngineLog.Exception(e, $"Host message {m.Message} for {m.Target}"); }
+            catch (Exception e) { EngineLog.Uncaught(e, $"Host message {m.Message} for {m.Target}"); }
         }
     }
 

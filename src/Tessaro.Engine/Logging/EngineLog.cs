@@ -30,14 +30,25 @@ public static class EngineLog
     public static void Warning(string message) => Write(LogType.Warning, message, "");
     public static void Error(string message) => Write(LogType.Error, message, Environment.StackTrace);
 
-    /// <summary>Logs an exception caught at a callback boundary, with its type and trace.</summary>
-    public static void Exception(Exception e, string? context = null)
-    {
-        var msg = context is null ? $"{e.GetType().FullName}: {e.Message}" : $"{context}: {e.GetType().FullName}: {e.Message}";
-        Write(LogType.Exception, msg, e.StackTrace ?? "");
-    }
+    /// <summary>
+    /// Logs an exception that code caught and handled (the work goes on without it) as an error, with its type,
+    /// message and trace. Not a crash: the crash reporter leaves it alone.
+    /// </summary>
+    public static void Exception(Exception e, string? context = null) => Write(LogType.Error, Describe(e, context), e.StackTrace ?? "", true);
 
-    public static void Write(LogType type, string message, string stackTrace)
+    /// <summary>
+    /// Logs an exception that escaped game code and was stopped only by one of the engine's safety nets (the
+    /// frame guard, a behaviour's lifecycle call, an event handler's dispatch, a task nobody awaits), with its
+    /// type and trace. This is the crash the crash reporter reports.
+    /// </summary>
+    public static void Uncaught(Exception e, string? context = null) => Write(LogType.Exception, Describe(e, context), e.StackTrace ?? "", true);
+
+    public static void Write(LogType type, string message, string stackTrace) => Write(type, message, stackTrace, type is LogType.Exception);
+
+    private static string Describe(Exception e, string? context) =>
+        context is null ? $"{e.GetType().FullName}: {e.Message}" : $"{context}: {e.GetType().FullName}: {e.Message}";
+
+    private static void Write(LogType type, string message, string stackTrace, bool printTrace)
     {
         Action<string, string, LogType>? handler;
         lock (Gate)
@@ -45,7 +56,7 @@ public static class EngineLog
             if (Console is { } c && Rank(type) <= Rank(ConsoleLevel))
             {
                 c.WriteLine($"[{type}] {message}");
-                if (type is LogType.Exception && stackTrace.Length > 0) c.WriteLine(stackTrace);
+                if (printTrace && stackTrace.Length > 0) c.WriteLine(stackTrace);
             }
             if (s_held is { } held)
             {

@@ -39,7 +39,7 @@ public sealed class FrameGuard
         {
             ConsecutiveFailures++;
             LastFailure = e;
-            EngineLog.Exception(e, $"Frame failed ({ConsecutiveFailures} in a row)");
+            EngineLog.Uncaught(e, $"Frame failed ({ConsecutiveFailures} in a row)");
             return !GaveUp;
         }
     }

@@ -118,7 +118,7 @@ internal sealed class EventPool<T> where T : GameEventArgs
                     try { handler(sender, e); }
                     catch (Exception ex)
                     {
-                        EngineLog.Exception(ex, $"Handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name} of event {e.GetType().Name} ({e.Id})");
+                        EngineLog.Uncaught(ex, $"Handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name} of event {e.GetType().Name} ({e.Id})");
                     }
                 }
             }

@@ -14,7 +14,7 @@ public static class GameTaskExtensions
         if (task.IsCompletedSuccessfully || task.IsCanceled) return;
         task.AddContinuation(() =>
         {
-            if (task.IsFaulted) EngineLog.Exception(task.Exception!, "Fire-and-forget game task failed");
+            if (task.IsFaulted) EngineLog.Uncaught(task.Exception!, "Fire-and-forget game task failed");
         });
     }
 

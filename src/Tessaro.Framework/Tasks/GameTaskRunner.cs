@@ -129,6 +129,6 @@ internal sealed class GameTaskRunner
     private static void RunGuarded(Action continuation)
     {
         try { continuation(); }
-        catch (Exception e) { EngineLog.Exception(e, "Game task continuation"); }
+        catch (Exception e) { EngineLog.Uncaught(e, "Game task continuation"); }
     }
 }

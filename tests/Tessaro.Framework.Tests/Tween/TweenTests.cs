@@ -194,7 +194,7 @@ public sealed class TweenTests : IDisposable
     public void A_failing_callback_is_logged_and_the_tweens_go_on()
     {
         var errors = new List<string>();
-        void Listen(string m, string s, LogType t) { if (t == LogType.Exception) errors.Add(m); }
+        void Listen(string m, string s, LogType t) { if (t == LogType.Error) errors.Add(m); }
         EngineLog.MessageReceived += Listen;
         var console = EngineLog.Console;
         EngineLog.Console = null;

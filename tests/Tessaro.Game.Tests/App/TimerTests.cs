@@ -52,7 +52,7 @@ public sealed class TimerTests : IDisposable
     {
         int thrown = 0, after = 0;
         var logged = new List<string>();
-        void Log(string m, string _, LogType t) { if (t == LogType.Exception) logged.Add(m); }
+        void Log(string m, string _, LogType t) { if (t == LogType.Error) logged.Add(m); }
         EngineLog.MessageReceived += Log;
         try
         {

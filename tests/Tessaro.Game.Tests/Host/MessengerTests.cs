@@ -117,7 +117,7 @@ public sealed class MessengerTests : IDisposable
         Assert.Equal(new[] { 25, -3 }, currency);
         Assert.Equal(new (string?, string?)[] { ("quit", "ok"), (null, null), (null, null) }, alerts); // "{}" is too short to read
         Assert.Equal(new (int, string?)[] { (2, "https://x"), (0, null) }, links);
-        Assert.DoesNotContain(_b.Log, l => l.Type == LogType.Exception);
+        Assert.DoesNotContain(_b.Log, l => l.Type is LogType.Exception or LogType.Error);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class MessengerTests : IDisposable
         _b.App.Step();
 
         Assert.Equal(new[] { true, false }, results);
-        Assert.Equal(2, _b.Log.Count(l => l.Type == LogType.Exception && l.Message.Contains("broken listener")));
+        Assert.Equal(2, _b.Log.Count(l => l.Type == LogType.Error && l.Message.Contains("broken listener")));
     }
 
     [Fact]

@@ -86,6 +86,13 @@ public sealed class FailingHostCallTests
             var made = game.Fake.AllCalls.Select(c => (c.ClassName, c.Method)).ToHashSet();
             var missing = expected.Where(c => !made.Contains(c)).Select(c => c.ClassName + "." + c.Method).ToList();
             Assert.True(missing.Count == 0, "Not called: " + string.Join(", ", missing));
+
+            // A failure the start-up handled is no crash: the game's crash reporter reports nothing and the app goes on.
+            var reporter = Assert.Single(SceneObject.FindObjectsOfType<CrashReporter>());
+            Assert.True(reporter.Enabled);
+            Assert.Equal(0, reporter.PendingQuits);
+            Assert.DoesNotContain(game.Calls(HostClasses.VelmorSta, "onEvent"), c => c.Args[0] is CrashReportSettings.CrashReportId);
+            Assert.False(game.Host.Engine.QuitRequested);
             return 0;
         });
     }

@@ -52,7 +52,7 @@ public static class ExecuteEvents
                 var c = snapshot[i];
                 if (c is not T handler || !IsLive(c)) continue;
                 try { functor(handler, eventData); }
-                catch (Exception e) { EngineLog.Exception(e, $"{typeof(T).Name} on {DescribeTarget(c)}"); }
+                catch (Exception e) { EngineLog.Uncaught(e, $"{typeof(T).Name} on {DescribeTarget(c)}"); }
             }
         }
         finally

@@ -156,7 +156,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         }
         if (!changed || StateChanged is not { } handler) return;
         try { handler(this, state); }
-        catch (Exception e) { EngineLog.Exception(e, $"StateChanged of {Transform.Path}"); }
+        catch (Exception e) { EngineLog.Uncaught(e, $"StateChanged of {Transform.Path}"); }
     }
 
     private void ApplyPressedScale(RectTransform target, bool pressed)

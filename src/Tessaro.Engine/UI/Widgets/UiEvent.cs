@@ -38,7 +38,7 @@ public sealed class UiEvent
         for (int i = 0; i < current.Length; i++)
         {
             try { current[i](); }
-            catch (Exception e) { EngineLog.Exception(e, "UI event listener"); }
+            catch (Exception e) { EngineLog.Uncaught(e, "UI event listener"); }
         }
     }
 }
@@ -77,7 +77,7 @@ public sealed class UiEvent<T>
         for (int i = 0; i < current.Length; i++)
         {
             try { current[i](value); }
-            catch (Exception e) { EngineLog.Exception(e, "UI event listener"); }
+            catch (Exception e) { EngineLog.Uncaught(e, "UI event listener"); }
         }
     }
 }

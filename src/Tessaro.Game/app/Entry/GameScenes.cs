@@ -6,7 +6,7 @@ namespace Tessaro.Game;
 
 /// <summary>
 /// The game's two scenes. Scene 0 holds the splash and the tester's A/B chooser. Scene 1 holds the framework's
-/// twenty components, the game's components, the built-in overlays and the entry that fills the registry.
+/// twenty components, the game's components (the crash reporter among them), the built-in overlays and the entry that fills the registry.
 /// </summary>
 public static class GameScenes
 {
@@ -90,6 +90,7 @@ public static class GameScenes
         game.AddComponent<ShareComponent>();
         game.AddComponent<TasksMgrComponent>();
         game.AddComponent<DebugLogger>();
+        game.AddComponent<CrashReporter>();
         BuildOverlays(builtin);
         BrowsingForms.Register();
         PlaceholderForms.Register();

@@ -41,7 +41,7 @@ public sealed class ProcedureMain : ProcedureBase
         {
             MainFormOpening = OpenMainForm();
             MainFormOpening.Forget();
-            QVAd.Launch();
+            StartupStep.Run("The ad launch", QVAd.Launch);
         }
         ADMgr.S.AskForABanner(1, false);
         ADMgr.S.HideBanner();

@@ -5,7 +5,7 @@ using Tessaro.Engine;
 namespace Tessaro.Game;
 
 /// <summary>
-/// Mirrors every engine log message into "outLog.txt" (in <see cref="m_DumpPath"/>, or the data folder when it is
+/// Mirrors every engine log message into "outLog.txt" (an exception's stack trace on the lines after it; in <see cref="m_DumpPath"/>, or the data folder when it is
 /// empty; the file is emptied when the component starts) and keeps the last 21 error lines for the screen. The
 /// messages the program logged before the component started come first. The file holds at most
 /// <see cref="m_MaxFileBytes"/>: when full it moves to "outLog.1.txt" (replacing the older one) and a new file starts.
@@ -102,21 +102,35 @@ public sealed partial class DebugLogger : Behaviour
         var line = Redact(message);
         lock (s_gate)
         {
+            bool failure = type is LogType.Error or LogType.Exception;
             if (m_Dump2File)
             {
-                if (m_WriteTxt.Count >= MaxQueuedLines)
-                {
-                    m_WriteTxt.RemoveAt(0);
-                    s_droppedLines++;
-                }
-                m_WriteTxt.Add(line);
+                QueueLine(line);
+                // An exception's trace follows its line, so a handled one keeps where it was thrown; a plain error
+                // (whose trace is only where it was logged) stays one line.
+                if (failure && !string.IsNullOrWhiteSpace(stackTrace) && !IsCallSiteTrace(stackTrace)) QueueLine(Redact(stackTrace).TrimEnd());
             }
-            if (type is LogType.Error or LogType.Exception)
+            if (failure)
             {
                 AddScreenLine(line);
                 AddScreenLine(Redact(stackTrace));
             }
         }
+    }
+
+    /// <summary>True for the trace of where a plain error was logged (<see cref="Environment.StackTrace"/>) rather than of a thrown exception.</summary>
+    private static bool IsCallSiteTrace(string stackTrace) =>
+        stackTrace.AsSpan().TrimStart().StartsWith("at System.Environment.get_StackTrace", StringComparison.Ordinal);
+
+    /// <summary>Queues one entry for the file (under the gate), dropping the oldest beyond <see cref="MaxQueuedLines"/>.</summary>
+    private static void QueueLine(string line)
+    {
+        if (m_WriteTxt.Count >= MaxQueuedLines)
+        {
+            m_WriteTxt.RemoveAt(0);
+            s_droppedLines++;
+        }
+        m_WriteTxt.Add(line);
     }
 
     private static void AddScreenLine(string line)

@@ -31,7 +31,7 @@ public sealed partial class DataManagerComponent
             TodayOpenDailyRewardCount = 0;
             LastLoginDateTime = today;
         }
-        TaData.Common.play_days.Value = GetDayOfLogin(today);
+        StartupStep.Run("The super property play_days", () => TaData.Common.play_days.Value = GetDayOfLogin(today));
     }
 
     /// <summary>Logs the analytics service in with the stored account id, making it from the host's id first when there is none.</summary>
