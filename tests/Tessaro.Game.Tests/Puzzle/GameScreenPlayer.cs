@@ -26,18 +26,25 @@ internal sealed class GameScreenPlayer(GameBoot game, UIGameForm form)
     {
         var tray = Form.Tray;
         var scroller = tray.Scroller;
-        for (int tries = 0; tries < 40; tries++)
+        for (int tries = 0; tries < 80; tries++)
         {
             if (scroller.GetCellViewAtDataIndex(dataIndex) is { } cell)
             {
                 var c = CanvasOf(cell.RectTransform.WorldRect.Center);
                 if (c.X > 60 && c.X < 1020) return c;
             }
-            // Swipe the tray sideways towards the cell.
-            float direction = scroller.GetCellViewAtDataIndex(dataIndex) is { } seen && CanvasOf(seen.RectTransform.WorldRect.Center).X < 60 ? 1 : -1;
+            // Swipe the tray sideways towards the cell, holding still before letting go so that it does not fling on.
+            float cellWidth = tray.CellViewSize(scroller, dataIndex);
+            float cellX = scroller.GetCellViewAtDataIndex(dataIndex) is { } seen
+                ? CanvasOf(seen.RectTransform.WorldRect.Center).X
+                : dataIndex * cellWidth + cellWidth / 2 - scroller.ScrollPosition;
+            float swipe = Math.Clamp(cellX - 540, -900, 900);
             var y = CanvasOf(tray.RectTransform.WorldRect.Center).Y;
-            game.Host.Drag(540 - direction * 300, y, 540 + direction * 300, y, 20);
-            game.Step(30);
+            var from = game.Host.ToScreen(540 + swipe / 2, y);
+            var to = game.Host.ToScreen(540 - swipe / 2, y);
+            game.Host.Input.Drag(from, to, 30, release: false).Drag(to, to, 8);
+            game.Host.Flush(2);
+            game.Step(20);
         }
         throw new InvalidOperationException($"The tray cell {dataIndex} never came on screen.");
     }
