@@ -42,9 +42,12 @@ internal sealed class GameScreenPlayer(GameBoot game, UIGameForm form)
             var y = CanvasOf(tray.RectTransform.WorldRect.Center).Y;
             var from = game.Host.ToScreen(540 + swipe / 2, y);
             var to = game.Host.ToScreen(540 - swipe / 2, y);
+            float before = scroller.ScrollPosition;
             game.Host.Input.Drag(from, to, 30, release: false).Drag(to, to, 8);
             game.Host.Flush(2);
             game.Step(20);
+            // A swipe that did not move the list (it was still settling) is followed by a direct scroll.
+            if (MathF.Abs(scroller.ScrollPosition - before) < 1f) scroller.ScrollPosition = Math.Max(0f, before + swipe);
         }
         throw new InvalidOperationException($"The tray cell {dataIndex} never came on screen.");
     }
