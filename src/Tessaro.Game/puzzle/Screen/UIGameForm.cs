@@ -94,8 +94,7 @@ public sealed partial class UIGameForm : UGuiFormEx
         set
         {
             m_bIsShowEdges = value;
-            m_showEdgesNomal?.SetActive(!value);
-            m_showEdgesSelected?.SetActive(value);
+            ShowToggleIcons(m_showEdgesNomal, m_showEdgesSelected, value);
             m_uiPuzzlePieceSelectionPart.ShowEdges(value);
             m_puzzleActionAreaPart.ShowEdges(value);
         }
@@ -107,8 +106,7 @@ public sealed partial class UIGameForm : UGuiFormEx
         set
         {
             m_bIsShowTexture = value;
-            m_showTextureNomal?.SetActive(!value);
-            m_showTextureSelected?.SetActive(value);
+            ShowToggleIcons(m_showTextureNomal, m_showTextureSelected, value);
             m_puzzleActionAreaPart.ShowOriginalTexture(value);
         }
     }
@@ -119,9 +117,15 @@ public sealed partial class UIGameForm : UGuiFormEx
         set
         {
             m_bIsSelectBg = value;
-            m_selectBgNomal?.SetActive(!value);
-            m_selectBgSelected?.SetActive(value);
+            ShowToggleIcons(m_selectBgNomal, m_selectBgSelected, value);
         }
+    }
+
+    /// <summary>A toggle button shows its "on" icon while on, its plain one while off.</summary>
+    private static void ShowToggleIcons(SceneObject? normal, SceneObject? selected, bool isOn)
+    {
+        normal?.SetActive(!isOn);
+        selected?.SetActive(isOn);
     }
 
     // ---- form steps -------------------------------------------------------------------------------
