@@ -7,14 +7,11 @@ namespace Tessaro.Game.Tests.Startup;
 public sealed class BuiltinScreenTests
 {
     [Fact]
-    public void Play_on_the_home_stand_in_starts_the_first_picture_and_the_notice_leads_back_home()
+    public void Play_on_the_home_stand_in_starts_the_first_picture_after_the_first_game_led_home()
     {
         using var install = new Install();
         using var game = install.Start();
-        game.StepUntil(() => GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true, "the game screen's notice");
-        game.Step(20);
-        game.Host.TapObject(game.Host.Get("BackButton"));
-        game.StepUntil(() => GameEntry.UI!.HasUIForm(PlaceholderForms.MainFormName), "the home screen");
+        PuzzlePlay.GameScreenDriver.FinishFirstGameAndGoHome(game);
         game.Step(20);
 
         game.Host.TapObject(game.Host.Get("PlayButton"));
@@ -22,7 +19,7 @@ public sealed class BuiltinScreenTests
         var handOver = ((ProcedureGame)game.Current!).LastHandOver!;
         Assert.Equal(ProcedurePreload.FirstGuideLevelName, handOver.LevelData!.PictureUniqueName);
         Assert.Equal(EnterGameEventArgs.DefaultPuzzlePieceCount, handOver.PuzzlePieceCount);
-        game.StepUntil(() => GameEntry.UI!.HasUIForm(PlaceholderForms.GameFormName), "the notice again");
+        game.StepUntil(() => GameEntry.UI!.HasUIForm(UIGameForm.FormName), "the game screen again");
     }
 
     [Fact]
@@ -30,7 +27,7 @@ public sealed class BuiltinScreenTests
     {
         using var install = new Install();
         using var game = install.Start();
-        game.StepUntil(() => GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true, "the game screen's notice");
+        game.StepUntil(() => GameEntry.UI?.HasUIForm(UIGameForm.FormName) == true, "the game screen");
         var cover = GameEntry.BuiltinData!.UILoadingForm!;
         cover.SetActive(true);
         var dots = cover.GetComponent<UILoadingForm>()!.m_dots;
