@@ -18,7 +18,7 @@ internal sealed class DialogGame : IDisposable
         Boot = _install.Start();
         RewardVideoAds.Current = Ads;
         // A first start goes straight into the guided first game: its screen is as good a backdrop as home.
-        Boot.StepUntil(() => GameEntry.UI is { } ui && (ui.HasUIForm(PlaceholderForms.MainFormName) || ui.HasUIForm(PlaceholderForms.GameFormName)), "the first screen");
+        Boot.StepUntil(() => GameEntry.UI is { } ui && (ui.HasUIForm(PlaceholderForms.MainFormName) || ui.HasUIForm(UIGameForm.FormName)), "the first screen");
         Boot.Step(30);
     }
 

@@ -16,13 +16,11 @@ public static class GameScreenBuilder
 {
     public const float BarButtonSize = 104f;
 
-    /// <summary>Registers the game screen, the reward form and the least dialogs they open (each unless a form of its name is registered).</summary>
+    /// <summary>Registers the game screen and the reward form (each unless a form of its name is registered).</summary>
     public static void Register()
     {
         if (!UIFormBuilders.Contains(UIGameForm.FormName)) UIFormBuilders.Register(UIGameForm.FormName, BuildGameForm);
         if (!UIFormBuilders.Contains(UIGameFinishedForm.FormName)) UIFormBuilders.Register(UIGameFinishedForm.FormName, BuildGameFinishedForm);
-        UIWatchAdsGetHintForm.Register();
-        UIFinalPhaseGuideForm.Register();
     }
 
     public static SceneObject BuildGameForm()
@@ -400,8 +398,8 @@ public static class GameScreenBuilder
         var root = new SceneObject(UIGameFinishedForm.FormName);
         var form = root.AddComponent<UIGameFinishedForm>();
         BuiltinUi.Panel(root, "Dim", SkinPalette.Shadow);
-        form.m_normalRewardPart = FinishedRewardPart.Build<UIFinishedNormalRewardPart>(root, "NormalRewardPart", BuiltinUi.Text(TextKeys.GameFinished, "Well done!"));
-        form.m_highRewardPart = FinishedRewardPart.Build<UIFinishedHighRewardPart>(root, "HighRewardPart", BuiltinUi.Text(TextKeys.PlayingReward, "A big reward!"));
+        form.m_normalRewardPart = UIFinishedNormalRewardPart.Build(root);
+        form.m_highRewardPart = UIFinishedHighRewardPart.Build(root);
         return root;
     }
 }

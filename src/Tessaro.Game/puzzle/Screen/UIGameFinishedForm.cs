@@ -32,17 +32,16 @@ public sealed class UIGameFinishedForm : UGuiFormEx
         var ads = ADMgr.S;
         bool high = ads.AskForAVideo(HighRewardAdId, false) && data is not null
             && data.TotalGameWinCount - data.LastGetHighRewardWinRound >= ads.GetResultBoxAppearInterval();
-        FinishedRewardPart? part = high ? m_highRewardPart : m_normalRewardPart;
-        part ??= m_normalRewardPart;
-        part?.SetData(param.Reward, Close);
+        if (high && m_highRewardPart is { } highPart) highPart.SetData(param.Reward, Close);
+        else m_normalRewardPart?.SetData(param.Reward, Close);
         ReferencePool.Release(param);
     }
 
     protected override void OnInAnimCompleted()
     {
         base.OnInAnimCompleted();
-        if (m_normalRewardPart is { } normal && normal.SceneObject.ActiveSelf) normal.PlayStartAnim().Forget();
-        if (m_highRewardPart is { } highPart && highPart.SceneObject.ActiveSelf) highPart.DelayShowInfo().Forget();
+        if (m_normalRewardPart is { } normal && normal.SceneObject.ActiveSelf) normal.PlayStartAnim();
+        if (m_highRewardPart is { } highPart && highPart.SceneObject.ActiveSelf) highPart.DelayShowInfo();
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
