@@ -333,7 +333,12 @@ public sealed partial class UIGameForm : UGuiFormEx
         m_closeAnimType = userData is true ? AnimType.RightToLeft : AnimType.LeftToRight;
         m_bShowGoodJobAnim = false;
         base.OnClose(isShutdown, userData);
-        if (GameEntry.UI is { IsAlive: true } ui) ui.CloseUIForm(EnumUIForm.UISmallDialogForm);
+        if (GameEntry.UI is { IsAlive: true } ui)
+        {
+            ui.CloseUIForm(EnumUIForm.UISmallDialogForm);
+            // The guide closes itself once its piece is placed; it never outlives the game it guides.
+            ui.CloseUIForm(EnumUIForm.UIFinalPhaseGuideForm);
+        }
         QVVantorShare.eventShareResult -= OnShareResultEvent;
         ADMgr.S.RemoveRewardVideoListener(PlayingRewardAdId);
     }
