@@ -21,7 +21,7 @@ internal static class GuidePiece
         if (GameForm is not { } form || form.Area.Board is not { } board) return null;
         var area = form.Area.RectTransform;
         var tray = form.Tray;
-        int index = IndexOf(tray.DisplayingPuzzlePieceDatas, pieceId);
+        int index = UIPuzzlePieceSelectionPart.IndexOf(tray.DisplayingPuzzlePieceDatas, pieceId);
         if (index >= 0 && tray.Scroller.GetCellViewAtDataIndex(index) is { } cell)
         {
             var at = cell.RectTransform.WorldRect.Center;
@@ -34,12 +34,5 @@ internal static class GuidePiece
         if (board.GetPiece(pieceId) is { IsFinished: false } piece)
             return (area.TransformPoint(piece.BoardPosition), area.TransformPoint(piece.FinalPosition));
         return null;
-    }
-
-    private static int IndexOf(IReadOnlyList<TessaroPieceData> pieces, int pieceId)
-    {
-        for (int i = 0; i < pieces.Count; i++)
-            if (pieces[i].PieceID == pieceId) return i;
-        return -1;
     }
 }
