@@ -128,15 +128,18 @@ internal static class RestBenchmark
             });
             host = GameWiring.Configure(engine, options);
 
-            // The first start opens the guided first puzzle; its back button leads home, as a player would go.
+            // The first start opens the guided first puzzle; it is finished at once and its reward claimed, which leads home.
             var boot = Stopwatch.StartNew();
-            if (!RunUntil(engine, boot, () => engine.Scenes.Find("BackButton") is not null && GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true))
+            if (!RunUntil(engine, boot, () => GameEntry.UI?.GetUIForm(EnumUIForm.UIGameForm) is UIGameForm { Area.Board: not null }))
                 return null;
+            RunFor(engine, 0.5);
+            ((UIGameForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIGameForm)!).AutoFinished();
+            if (!RunUntil(engine, boot, () => engine.Scenes.Find("ButtonClaim") is not null)) return null;
             RunFor(engine, 0.5);
             var injector = new InputInjector();
             injector.Install(engine);
-            injector.Tap(engine.Scenes.Find("BackButton")!.Transform.WorldRect.Center);
-            if (!RunUntil(engine, boot, () => GameEntry.UI?.HasUIForm(PlaceholderForms.MainFormName) == true)) return null;
+            injector.Tap(engine.Scenes.Find("ButtonClaim")!.Transform.WorldRect.Center);
+            if (!RunUntil(engine, boot, () => GameEntry.UI?.HasUIForm(BuiltinScreens.MainFormName) == true)) return null;
             engine.InputOverride = null;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "home screen up after {0:F1} s", boot.Elapsed.TotalSeconds));
 

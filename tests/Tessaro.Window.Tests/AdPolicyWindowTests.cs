@@ -72,7 +72,7 @@ public sealed class AdPolicyWindowTests(ITestOutputHelper output) : IDisposable
             var input = new InputInjector();
             input.Install(engine);
             GameBootstrap.Configure(engine, new GameOptions());
-            Until(engine, () => GameEntry.UI is { } ui && (ui.HasUIForm(PlaceholderForms.MainFormName) || ui.HasUIForm(PlaceholderForms.GameFormName)), "the first screen");
+            Until(engine, () => GameEntry.UI is { } ui && (ui.HasUIForm(BuiltinScreens.MainFormName) || ui.HasUIForm(BuiltinScreens.GameFormName)), "the first screen");
             Frames(engine, 30, ref _now);
             var ui = GameEntry.UI!;
             var record = GameEntry.DataManager!;

@@ -20,7 +20,7 @@ internal sealed class AdGame : IDisposable
         EngineLog.Console = null;
         EngineLog.MessageReceived += OnLog;
         Boot = _install.Start(script: fake => fake.RemoteSettings(Remote));
-        Boot.StepUntil(() => GameEntry.UI is { } ui && (ui.HasUIForm(PlaceholderForms.MainFormName) || ui.HasUIForm(PlaceholderForms.GameFormName)), "the first screen");
+        Boot.StepUntil(() => GameEntry.UI is { } ui && (ui.HasUIForm(BuiltinScreens.MainFormName) || ui.HasUIForm(BuiltinScreens.GameFormName)), "the first screen");
         Boot.Step(30);
         Ads = ADMgr.ResetInstance(); // a policy with no memory of the boot's own questions
     }

@@ -92,7 +92,7 @@ public static class GameScenes
         game.AddComponent<DebugLogger>();
         BuildOverlays(builtin);
         BrowsingForms.Register();
-        PlaceholderForms.Register();
+        BuiltinScreens.Register();
         DialogForms.Register();
         new SceneObject("GameEntry").AddComponent<GameEntry>();
     }
