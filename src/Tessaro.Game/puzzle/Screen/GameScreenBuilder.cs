@@ -200,8 +200,9 @@ public static class GameScreenBuilder
         video.RaycastTarget = false;
         form.m_hintAdIcon = video.SceneObject;
 
-        var free = Pill(hint.Transform, "FreeHintTag", SkinPalette.Success, new Vector2(40, 44), new Vector2(96, 46));
-        var freeText = SkinFactory.Label(free, BuiltinUi.Text(TextKeys.BadgeFree, "Free"), SkinType.Badge with { Size = 24 }, new Vector2(96, 46), TextAnchor.MiddleCenter);
+        // As wide as the home's "free" pill, so the longer translations still fit once shrunk.
+        var free = Pill(hint.Transform, "FreeHintTag", SkinPalette.Success, new Vector2(40, 44), new Vector2(120, 46));
+        var freeText = SkinFactory.Label(free, BuiltinUi.Text(TextKeys.BadgeFree, "Free"), SkinType.Badge with { Size = 24 }, new Vector2(108, 46), TextAnchor.MiddleCenter);
         freeText.SceneObject.Name = "TextFree";
         form.m_freeHintTag = free.SceneObject;
 
