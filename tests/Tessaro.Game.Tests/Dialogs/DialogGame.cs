@@ -6,7 +6,8 @@ namespace Tessaro.Game.Tests.Dialogs;
 
 /// <summary>
 /// A returning player's game booted headless up to the home screen, with scriptable rewarded videos in place of
-/// the ad policy, for opening the dialogs by id and driving them as a player would. (A first start plays the
+/// the ad policy, for opening the dialogs by id and driving them as a player would; today's daily reward counts as
+/// claimed, so its popup does not come up over them. (A first start plays the
 /// guided first game, whose own toast and guide overlay are up: no neutral backdrop.)
 /// </summary>
 internal sealed class DialogGame : IDisposable
@@ -24,10 +25,13 @@ internal sealed class DialogGame : IDisposable
         _install = install;
         _ownsInstall = ownsInstall;
         Ads = new FakeRewardVideoAds();
-        _install.MakeReturning();
+        // A later start on the same install is a returning player's already.
+        if (!_install.IsReturning) _install.MakeReturning();
         Boot = _install.Start();
         RewardVideoAds.Current = Ads;
         Boot.StepUntil(() => GameEntry.UI is { } ui && ui.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+        // The second launch of the first day would open the daily reward popup over the home screen.
+        Screens.HomeBoot.ClaimTodaysReward();
         Boot.Step(30);
     }
 
