@@ -6,10 +6,15 @@ namespace Tessaro.Game.Tests.PuzzlePlay;
 /// <summary>A 100-piece game left half way and continued after a restart of the program on the same data folder.</summary>
 public sealed class GameScreenContinueTests
 {
-    /// <summary>A returning player's game of a level, started from the home screen as the level start screen would.</summary>
+    /// <summary>
+    /// A returning player's game of a level, started from the home screen as the level start screen would. Today's
+    /// daily reward counts as claimed first, so that its popup (due on these later starts of the first day) does
+    /// not open over the game.
+    /// </summary>
     internal static UIGameForm StartLevel(GameBoot game, int pieces, bool isContinue)
     {
         game.StepUntil(() => game.Current is ProcedureMain && GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+        Screens.HomeBoot.ClaimTodaysReward();
         game.Step(5);
         var level = GameEntry.LevelData!.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
         GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(pieces, level, isContinue,
