@@ -3,6 +3,7 @@ using System.Globalization;
 using Tessaro.Desktop;
 using Tessaro.Engine;
 using Tessaro.Engine.Raylib;
+using Tessaro.Engine.UI;
 using Tessaro.Game;
 
 namespace Tessaro.Bench;
@@ -44,19 +45,32 @@ internal sealed class HomeScreenBoot : IDisposable
 
     private bool ReachHome()
     {
+        // A first start opens the guided first puzzle: it is finished at once and its reward taken, which leads home.
         var boot = Stopwatch.StartNew();
-        if (!RunUntil(boot, () => Engine.Scenes.Find("BackButton") is not null && GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true))
+        if (!RunUntil(boot, () => GameEntry.UI?.GetUIForm(EnumUIForm.UIGameForm) is UIGameForm { Area.Board: not null }))
             return false;
         RunFor(0.5);
-        GameEntry.DataManager!.TotalGameLoseCount = Math.Max(1, GameEntry.DataManager.TotalGameLoseCount);
-        GameEntry.DataManager.LastDailyRewardClaimedDate = LocalDay.Today;
+        GameEntry.DataManager!.LastDailyRewardClaimedDate = LocalDay.Today;
+        ((UIGameForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIGameForm)!).AutoFinished();
         var injector = new InputInjector();
         injector.Install(Engine);
-        injector.Tap(Engine.Scenes.Find("BackButton")!.Transform.WorldRect.Center);
-        if (!RunUntil(boot, () => GameEntry.UI?.HasUIForm(PlaceholderForms.MainFormName) == true)) return false;
+        if (!RunUntil(boot, () => RewardButton() is not null)) return false;
+        injector.Tap(RewardButton()!.Transform.WorldRect.Center);
+        if (!RunUntil(boot, () => GameEntry.UI?.HasUIForm(BuiltinScreens.MainFormName) == true && GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) is null))
+            return false;
         Engine.InputOverride = null;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "home screen up after {0:F1} s", boot.Elapsed.TotalSeconds));
         return true;
+    }
+
+    /// <summary>The reward panel's button that pays without a video, once it has faded in.</summary>
+    private Button? RewardButton()
+    {
+        foreach (var name in new[] { "GetButton", "FreeX5Button" })
+            if (Engine.Scenes.Find(name)?.GetComponent<Button>() is { } button && button.SceneObject.ActiveInHierarchy && button.Interactable
+                && (button.SceneObject.GetComponentInParent<CanvasGroup>()?.Alpha ?? 1f) > 0.9f)
+                return button;
+        return null;
     }
 
     private bool RunUntil(Stopwatch boot, Func<bool> condition)

@@ -18,29 +18,36 @@ public sealed class BrowsingScreensWindowTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
-    // Reference-canvas points: the consent panel's Accept, the stand-in game's Back to home, the first library tile,
+    // After the guided first game (Scripts/guided-first-game.txt: its reward claimed at frame 1720, the coins have
+    // flown and the home screen is up well before frame 2300), in reference-canvas points: the first library tile,
     // the start screen's piece-count wheel, the Categories tab and the first category tile.
-    private const string Script = """
-        120 tap 730 1150
-        240 tap 730 1150
-        450 tap 540 1172
-        700 screenshot home.png
-        710 tap 280 910
-        800 screenshot start.png
-        810 wheel 540 1470 -1
-        860 screenshot wheel.png
-        870 key Escape
-        940 screenshot home-again.png
-        950 tap 674 1872
-        1000 screenshot categories-tab.png
-        1010 tap 280 400
-        1100 screenshot category.png
-        1110 key Escape
-        1180 screenshot categories-again.png
-        1190 key Escape
-        1240 screenshot library.png
-        1250 quit
+    private const string Browse = """
+        2300 screenshot home.png
+        2310 tap 280 910
+        2400 screenshot start.png
+        2410 wheel 540 1470 -1
+        2460 screenshot wheel.png
+        2470 key Escape
+        2540 screenshot home-again.png
+        2550 tap 674 1872
+        2600 screenshot categories-tab.png
+        2610 tap 280 400
+        2700 screenshot category.png
+        2710 key Escape
+        2780 screenshot categories-again.png
+        2790 key Escape
+        2840 screenshot library.png
+        2850 quit
         """;
+
+    /// <summary>The guided first game's script without its quit, its screenshots into the test folder, then <see cref="Browse"/>.</summary>
+    private string Script()
+    {
+        string guided = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", "guided-first-game.txt"));
+        var lines = guided.Replace("{out}", _dir, StringComparison.Ordinal).Split('\n')
+            .Where(l => !l.TrimEnd().EndsWith(" quit", StringComparison.Ordinal));
+        return string.Join('\n', lines) + "\n" + Browse + "\n";
+    }
 
     private Bitmap Shot(string name) => Screenshots.Load(Path.Combine(_dir, name));
 
@@ -74,10 +81,10 @@ public sealed class BrowsingScreensWindowTests : IDisposable
     public void A_tile_opens_the_start_screen_on_top_the_wheel_turns_its_wheel_and_Escape_goes_back_one_screen_at_a_time()
     {
         var script = Path.Combine(_dir, "browse.txt");
-        File.WriteAllText(script, Script);
+        File.WriteAllText(script, Script());
         var result = ProgramRunner.Run(new[]
         {
-            "--fixed-step", "--now", "2026-12-27T10:00:00", "--script", script, "--data-dir", Path.Combine(_dir, "data"),
+            "--fixed-step", "--seed", "7", "--now", "2026-12-27T10:00:00", "--script", script, "--data-dir", Path.Combine(_dir, "data"),
         });
         Assert.True(result.ExitCode == 0, result.ToString());
 

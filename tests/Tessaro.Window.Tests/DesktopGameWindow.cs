@@ -28,7 +28,7 @@ internal sealed class DesktopGameWindow : IDisposable
         Input = new InputInjector();
         Input.Install(Engine);
         GameBootstrap.Configure(Engine, new GameOptions());
-        Until(() => GameEntry.UI is { } ui && (ui.HasUIForm(PlaceholderForms.MainFormName) || ui.HasUIForm(PlaceholderForms.GameFormName)), "the first screen");
+        Until(() => GameEntry.UI is { } ui && (ui.HasUIForm(BuiltinScreens.MainFormName) || ui.HasUIForm(BuiltinScreens.GameFormName)), "the first screen");
         Frames(30);
     }
 

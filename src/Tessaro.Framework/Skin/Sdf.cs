@@ -6,7 +6,7 @@ namespace Tessaro.Framework.Skin;
 /// Signed distances to simple shapes (negative inside, in pixels), from which the skin paints its art with exact
 /// anti-aliased edges at any size. Points are in image coordinates: x right, y down.
 /// </summary>
-internal static class Sdf
+public static class Sdf
 {
     public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
 

@@ -4,7 +4,7 @@ using Tessaro.Engine;
 namespace Tessaro.Framework.Skin;
 
 /// <summary>How a painted shape is coloured: one colour, or a vertical blend from its top colour to its bottom colour.</summary>
-internal readonly record struct Paint(Color Top, Color Bottom, float FromY, float ToY)
+public readonly record struct Paint(Color Top, Color Bottom, float FromY, float ToY)
 {
     public static Paint Solid(Color c) => new(c, c, 0, 1);
 
@@ -18,7 +18,7 @@ internal readonly record struct Paint(Color Top, Color Bottom, float FromY, floa
 /// Paints shapes given as signed distances into a bitmap, each over what is there, with an exact anti-aliased edge
 /// one pixel wide or a soft edge for shadows and glows. Used once per texture when the skin first needs it.
 /// </summary>
-internal sealed class ShapePainter
+public sealed class ShapePainter
 {
     public ShapePainter(int width, int height) => Bitmap = new Bitmap(width, height);
 

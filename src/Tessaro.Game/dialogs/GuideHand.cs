@@ -50,6 +50,9 @@ internal sealed class GuideHand
         return new GuideHand(hand.Transform, group, ghost.Transform);
     }
 
+    /// <summary>A screen point in the units of the hand's place (centred on its layer).</summary>
+    public Vector2 ToLocal(Vector2 screenPoint) => m_hand.Parent?.InverseTransformPoint(screenPoint) ?? screenPoint;
+
     /// <summary>Plays one run from <paramref name="from"/> to <paramref name="to"/>; <paramref name="onDone"/> runs at its end (not when stopped).</summary>
     public void PlayRun(Vector2 from, Vector2 to, Action? onDone)
     {

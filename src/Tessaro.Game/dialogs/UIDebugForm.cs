@@ -34,14 +34,14 @@ public sealed partial class UIDebugForm : Behaviour
 
     private bool m_bIsShowInfoPart;
 
-    /// <summary>
-    /// Finishes the puzzle of the open game screen (form 1101). The game screen's own auto-finish is wired here;
-    /// until it is, this only logs that it has none.
-    /// </summary>
+    /// <summary>Finishes the puzzle of the open game screen (form 1101); tests put a recorder here.</summary>
     internal static Action<UGuiForm> AutoFinishGameForm { get; set; } = DefaultAutoFinishGameForm;
 
-    internal static void DefaultAutoFinishGameForm(UGuiForm gameForm) =>
-        EngineLog.Warning($"The game screen ({gameForm.GetType().Name}) cannot finish its puzzle by itself yet.");
+    internal static void DefaultAutoFinishGameForm(UGuiForm gameForm)
+    {
+        if (gameForm is UIGameForm game) game.AutoFinished();
+        else EngineLog.Warning($"The open game screen ({gameForm.GetType().Name}) has no puzzle to finish.");
+    }
 
     /// <summary>The statistics block is shown.</summary>
     public bool IsShowInfoPart => m_bIsShowInfoPart;

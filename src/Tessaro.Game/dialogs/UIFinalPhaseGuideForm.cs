@@ -6,9 +6,10 @@ namespace Tessaro.Game;
 
 /// <summary>
 /// The guided first game's overlay (form 3006): it opens the toast of "Leveltips_1" and shows the hand dragging
-/// a piece from the tray onto the board, over and over. A press stops the hand; it comes back
-/// <see cref="RestartAfterReleaseSeconds"/> after the release. The back key does not close it: the game screen
-/// closes it when the guided piece is in place.
+/// the first tray piece from where it lies (its tray cell, or the board while it is not in place) to its place,
+/// over and over. A press stops the hand; it comes back <see cref="RestartAfterReleaseSeconds"/> after the
+/// release. The back key does not close it: it closes itself at the first replay after the guided piece has
+/// locked into its place (or left the tray's view).
 /// </summary>
 public sealed class UIFinalPhaseGuideForm : GuideOverlayForm
 {
@@ -17,14 +18,23 @@ public sealed class UIFinalPhaseGuideForm : GuideOverlayForm
     public const float ReplaySeconds = 1f;
     public const float RestartAfterReleaseSeconds = 3f;
 
+    /// <summary>The guided pieces, the first tray pieces at the open; the hand shows the first one.</summary>
+    public const int GuidePieceCount = 3;
+
+    private List<int> m_guidePieceIds = new();
     private CancellationTokenSource? m_checkGuideCancellationTokenSource;
+
+    /// <summary>The ids of the guided pieces.</summary>
+    public IReadOnlyList<int> GuidePieceIds => m_guidePieceIds;
 
     internal static SceneObject Build() => BuildGuide<UIFinalPhaseGuideForm>(FormName);
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        PlayGuideAnim();
+        m_guidePieceIds = GuidePiece.FirstInTray(GuidePieceCount);
+        // The first run waits a frame, for the tray to lay its cells out.
+        OnCheckFinalPhaseGuideState(0f);
         UISmallDialogForm.Show(BuiltinUi.Text(TextKeys.LevelTips1, "Drag the last pieces from the tray onto the board to finish the picture!"), TipSeconds, true);
     }
 
@@ -49,7 +59,16 @@ public sealed class UIFinalPhaseGuideForm : GuideOverlayForm
         m_hand.Stop();
     }
 
-    private void PlayGuideAnim() => m_hand.PlayRun(GuideHand.TrayPoint, GuideHand.BoardPoint, () => OnCheckFinalPhaseGuideState(ReplaySeconds));
+    /// <summary>One run of the hand over the first guided piece; once that piece is placed (or cannot be seen) the guide closes.</summary>
+    private void PlayGuideAnim()
+    {
+        if (m_guidePieceIds.Count == 0 || GuidePiece.Find(m_guidePieceIds[0]) is not { } run)
+        {
+            Close();
+            return;
+        }
+        m_hand.PlayRun(m_hand.ToLocal(run.From), m_hand.ToLocal(run.To), () => OnCheckFinalPhaseGuideState(ReplaySeconds));
+    }
 
     private void OnCheckFinalPhaseGuideState(float delay)
     {
@@ -60,7 +79,8 @@ public sealed class UIFinalPhaseGuideForm : GuideOverlayForm
 
     private async GameTask ReplayAfter(float delay, CancellationToken token)
     {
-        if (await GameTask.Delay(delay, token: token).SuppressCancellationThrow()) return;
+        var wait = delay > 0f ? GameTask.Delay(delay, token: token) : GameTask.NextFrame(token);
+        if (await wait.SuppressCancellationThrow()) return;
         if (Visible) PlayGuideAnim();
     }
 

@@ -43,6 +43,9 @@ public sealed class UIWatchAdsGetHintForm : UIPopupForm
     /// <summary>The dialog waits for a video's outcome (the back key is refused meanwhile).</summary>
     public bool IsWatchingAd => m_video.IsWatching;
 
+    /// <summary>The rewarded-video placement the opener asked for.</summary>
+    public int AdId => m_video.AdId;
+
     internal static SceneObject Build()
     {
         var (root, form) = DialogKit.Root<UIWatchAdsGetHintForm>(FormName);

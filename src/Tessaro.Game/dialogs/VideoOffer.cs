@@ -24,6 +24,9 @@ internal sealed class VideoOffer
     /// <summary>A video was started and its outcome has not come (the back key is refused meanwhile).</summary>
     public bool IsWatching { get; private set; }
 
+    /// <summary>The rewarded-video placement the offer plays.</summary>
+    public int AdId => m_video.AdId;
+
     /// <summary>Switches to another placement (nothing pending carries over).</summary>
     public void UsePlacement(int adId)
     {

@@ -26,7 +26,7 @@ public sealed class DebugPanelTests : IDisposable
     {
         if (returning) _install.MakeReturning();
         _boot = _install.Start(script: script);
-        _boot.StepUntil(() => GameEntry.UI is { } ui && (ui.HasUIForm(PlaceholderForms.MainFormName) || ui.HasUIForm(PlaceholderForms.GameFormName)), "the first screen");
+        _boot.StepUntil(() => GameEntry.UI is { } ui && (ui.HasUIForm(BuiltinScreens.MainFormName) || ui.HasUIForm(BuiltinScreens.GameFormName)), "the first screen");
         _boot.Step(10);
         return _boot;
     }

@@ -5,8 +5,10 @@ using Tessaro.Game.Tests.Startup;
 namespace Tessaro.Game.Tests.Dialogs;
 
 /// <summary>
-/// The whole game booted headless up to its first screen, with scriptable rewarded videos in place of the ad
-/// policy, for opening the dialogs by id and driving them as a player would.
+/// A returning player's game booted headless up to the home screen, with scriptable rewarded videos in place of
+/// the ad policy, for opening the dialogs by id and driving them as a player would; today's daily reward counts as
+/// claimed, so its popup does not come up over them. (A first start plays the
+/// guided first game, whose own toast and guide overlay are up: no neutral backdrop.)
 /// </summary>
 internal sealed class DialogGame : IDisposable
 {
@@ -23,10 +25,13 @@ internal sealed class DialogGame : IDisposable
         _install = install;
         _ownsInstall = ownsInstall;
         Ads = new FakeRewardVideoAds();
+        // A later start on the same install is a returning player's already.
+        if (!_install.IsReturning) _install.MakeReturning();
         Boot = _install.Start();
         RewardVideoAds.Current = Ads;
-        // A first start goes straight into the guided first game: its screen is as good a backdrop as home.
-        Boot.StepUntil(() => GameEntry.UI is { } ui && (ui.HasUIForm(PlaceholderForms.MainFormName) || ui.HasUIForm(PlaceholderForms.GameFormName)), "the first screen");
+        Boot.StepUntil(() => GameEntry.UI is { } ui && ui.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+        // The second launch of the first day would open the daily reward popup over the home screen.
+        Screens.HomeBoot.ClaimTodaysReward();
         Boot.Step(30);
     }
 

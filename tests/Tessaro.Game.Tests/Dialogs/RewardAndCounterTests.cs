@@ -153,15 +153,14 @@ public sealed class RewardAndCounterTests : IDisposable
     }
 
     [Fact]
-    public void The_first_game_guide_opens_its_tip_and_stays_until_it_is_closed()
+    public void The_first_game_guide_opens_its_tip_and_without_a_piece_to_guide_closes_at_its_first_run()
     {
-        _game.Open<UIFinalPhaseGuideForm>(EnumUIForm.UIFinalPhaseGuideForm);
-        _game.Step();
+        // Over the home screen there is no tray piece to show: the guide closes itself, the tip stays its time.
+        Assert.NotNull(_game.UI.OpenUIForm(EnumUIForm.UIFinalPhaseGuideForm));
+        _game.Step(3);
+        Assert.False(_game.IsOpen(EnumUIForm.UIFinalPhaseGuideForm));
         Assert.True(_game.IsOpen(EnumUIForm.UISmallDialogForm));
-        _game.Key(KeyCode.Escape);
-        _game.Boot.Host.Tap(540, 960);
-        _game.StepSeconds(5f);
-        Assert.True(_game.IsOpen(EnumUIForm.UIFinalPhaseGuideForm));
+        _game.StepSeconds(UIFinalPhaseGuideForm.TipSeconds);
         Assert.False(_game.IsOpen(EnumUIForm.UISmallDialogForm));
     }
 

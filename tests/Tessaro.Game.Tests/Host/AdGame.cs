@@ -6,8 +6,10 @@ using Tessaro.TestSupport;
 namespace Tessaro.Game.Tests.Host;
 
 /// <summary>
-/// The whole game booted headless up to its first screen on the scriptable fake host, with the real ad policy and
-/// scripted remote settings (<see cref="Remote"/>, changeable during a test). Captures the engine log.
+/// A returning player's game booted headless up to the home screen on the scriptable fake host, with the real ad
+/// policy and scripted remote settings (<see cref="Remote"/>, changeable during a test). Captures the engine log.
+/// (A first start plays the guided first game, whose own toast is up: no neutral backdrop for the ad policy's
+/// "no video" alert; today's daily reward counts as claimed, so its popup does not come up either.)
 /// </summary>
 internal sealed class AdGame : IDisposable
 {
@@ -19,8 +21,10 @@ internal sealed class AdGame : IDisposable
         _console = EngineLog.Console;
         EngineLog.Console = null;
         EngineLog.MessageReceived += OnLog;
+        _install.MakeReturning();
         Boot = _install.Start(script: fake => fake.RemoteSettings(Remote));
-        Boot.StepUntil(() => GameEntry.UI is { } ui && (ui.HasUIForm(PlaceholderForms.MainFormName) || ui.HasUIForm(PlaceholderForms.GameFormName)), "the first screen");
+        Boot.StepUntil(() => GameEntry.UI is { } ui && ui.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+        Screens.HomeBoot.ClaimTodaysReward();
         Boot.Step(30);
         Ads = ADMgr.ResetInstance(); // a policy with no memory of the boot's own questions
     }

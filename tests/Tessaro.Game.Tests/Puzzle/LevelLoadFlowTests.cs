@@ -1,4 +1,5 @@
 using Tessaro.Framework;
+using Tessaro.Game.Tests.PuzzlePlay;
 using Tessaro.Game.Tests.Startup;
 
 namespace Tessaro.Game.Tests.LevelLoad;
@@ -26,10 +27,7 @@ public sealed class LevelLoadFlowTests
     /// <summary>From the first game back on the home screen, ready to start another level.</summary>
     private static void BackHome(GameBoot game)
     {
-        game.StepUntil(() => GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true, "the game screen");
-        game.Step(20);
-        game.Host.TapObject(game.Host.Get("BackButton"));
-        game.StepUntilProcedure<ProcedureMain>();
+        GameScreenDriver.FinishFirstGameAndGoHome(game);
         game.Step(5);
     }
 

@@ -3,18 +3,15 @@ using Tessaro.Engine.UI;
 
 namespace Tessaro.Game.Tests.Startup;
 
-/// <summary>The built-in screens in play: the game screen's notice back home and the loading cover's dots.</summary>
+/// <summary>The built-in screens in play: home after the first game, and the loading cover's dots.</summary>
 public sealed class BuiltinScreenTests
 {
     [Fact]
-    public void The_notice_of_the_game_screen_leads_back_to_the_home_screen_on_its_library()
+    public void The_finished_first_game_leads_back_to_the_home_screen_on_its_library()
     {
         using var install = new Install();
         using var game = install.Start();
-        game.StepUntil(() => GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true, "the game screen's notice");
-        game.Step(20);
-        game.Host.TapObject(game.Host.Get("BackButton"));
-        game.StepUntil(() => GameEntry.UI!.HasUIForm(PlaceholderForms.MainFormName), "the home screen");
+        PuzzlePlay.GameScreenDriver.FinishFirstGameAndGoHome(game);
         game.Step(20);
         var home = (UIMainForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!;
         Assert.Equal(UIMainForm.LibraryTab, home.SelectedTab);
@@ -26,7 +23,7 @@ public sealed class BuiltinScreenTests
     {
         using var install = new Install();
         using var game = install.Start();
-        game.StepUntil(() => GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true, "the game screen's notice");
+        game.StepUntil(() => GameEntry.UI?.HasUIForm(UIGameForm.FormName) == true, "the game screen");
         var cover = GameEntry.BuiltinData!.UILoadingForm!;
         cover.SetActive(true);
         var dots = cover.GetComponent<UILoadingForm>()!.m_dots;

@@ -134,7 +134,11 @@ internal sealed class Install : IDisposable
         using var first = Start(options, now: now);
         first.StepUntilProcedure<ProcedureGame>(realSeconds: 30);
         GameEntry.DataManager!.TotalGameLoseCount = 1;
+        IsReturning = true;
     }
+
+    /// <summary>Whether <see cref="MakeReturning"/> has played the first start already.</summary>
+    public bool IsReturning { get; private set; }
 
     public void Dispose()
     {

@@ -76,7 +76,7 @@ public sealed class PreloadFailureTests
     {
         using var install = new Install();
         install.MakeReturning();
-        UIFormBuilders.Register(PlaceholderForms.MainFormName, () => throw new InvalidOperationException("broken home screen"));
+        UIFormBuilders.Register(BuiltinScreens.MainFormName, () => throw new InvalidOperationException("broken home screen"));
         try
         {
             using var game = install.Start();
@@ -85,11 +85,11 @@ public sealed class PreloadFailureTests
             game.StepUntil(() => opening.IsCompleted, "the end of the home screen's opening");
             game.Step();
             Assert.False(GameEntry.BuiltinData!.UILoadingForm!.ActiveSelf);
-            Assert.False(GameEntry.UI!.HasUIForm(PlaceholderForms.MainFormName));
+            Assert.False(GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName));
         }
         finally
         {
-            UIFormBuilders.Unregister(PlaceholderForms.MainFormName);
+            UIFormBuilders.Unregister(BuiltinScreens.MainFormName);
         }
     }
 }

@@ -62,13 +62,13 @@ public sealed class StartupFlowTests
         Assert.False(handOver.IsContinueGame);
         Assert.Equal(handOver, GameEntry.Procedure.GetProcedure<ProcedureGame>()!.LastHandOver);
 
-        // No home screen, no ad mediation, no launch flag and no music on the first run; the notice screen is up.
+        // No home screen, no ad mediation, no launch flag and no music on the first run; the game screen is up.
         Assert.False(GameEntry.Procedure.Fsm!.HasData("IsLaunch"));
         Assert.Empty(game.Calls(RK, "launcheEcpm"));
         Assert.Null(SoundExtension.MusicSerialId);
-        Assert.False(GameEntry.UI!.HasUIForm(PlaceholderForms.MainFormName));
+        Assert.False(GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName));
         game.Step(2);
-        Assert.True(GameEntry.UI.HasUIForm(PlaceholderForms.GameFormName));
+        Assert.True(GameEntry.UI.HasUIForm(UIGameForm.FormName));
         Assert.False(GameEntry.BuiltinData!.UILoadingForm!.ActiveSelf);
 
         // The launch event went to the host in its JSON form; the resource mode made no request.
@@ -79,27 +79,25 @@ public sealed class StartupFlowTests
     }
 
     [Fact]
-    public void The_notice_screen_leads_back_to_the_home_screen_and_the_next_start_goes_home()
+    public void The_finished_first_game_leads_to_the_home_screen_and_the_next_start_goes_home()
     {
         using var install = new Install();
         using (var game = install.Start())
         {
-            game.StepUntil(() => GameEntry.UI?.HasUIForm(PlaceholderForms.GameFormName) == true, "the game screen's notice");
-            game.Step(20);
-            game.Host.TapObject(game.Host.Get("BackButton"));
-            game.StepUntil(() => GameEntry.UI!.HasUIForm(PlaceholderForms.MainFormName), "the home screen");
+            PuzzlePlay.GameScreenDriver.FinishFirstGameAndGoHome(game);
             Assert.IsType<ProcedureMain>(game.Current);
             game.Step(2);
-            Assert.False(GameEntry.UI!.HasUIForm(PlaceholderForms.GameFormName));
+            Assert.False(GameEntry.UI!.HasUIForm(UIGameForm.FormName));
             Assert.Empty(game.Calls(RK, "launcheEcpm"));
-            // Leaving the guided game unfinished counts as a game left, as the game screen's exit does.
-            Assert.Equal(1, GameEntry.DataManager!.TotalGameLoseCount);
-            Assert.Equal(1, GameEntry.DataManager.TotalLibraryGameLoseRound);
+            // The guided game won counts as a win, and the guide moves on.
+            Assert.Equal(1, GameEntry.DataManager!.TotalGameWinCount);
+            Assert.Equal(0, GameEntry.DataManager.TotalGameLoseCount);
+            Assert.Equal(1, GameEntry.DataManager.GetGuideStep);
         }
 
         using var second = install.Start();
         second.StepUntilProcedure<ProcedureMain>();
-        second.StepUntil(() => GameEntry.UI!.HasUIForm(PlaceholderForms.MainFormName), "the home screen on the second start");
+        second.StepUntil(() => GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName), "the home screen on the second start");
         // The home screen's library shows its pictures, drawn by the content set and loaded through the texture cache.
         var tile = second.Host.Get("UILevelCell1").GetComponentsInChildren<UILevelItem>()[0];
         second.StepUntil(() => tile.IconTexture is not null, "the first tile's picture");
@@ -120,7 +118,7 @@ public sealed class StartupFlowTests
         Assert.False(GameEntry.Sound!.IsMuted("UISound"));
         Assert.Single(game.Calls(RK, "launcheEcpm"));
 
-        game.StepUntil(() => GameEntry.UI!.HasUIForm(PlaceholderForms.MainFormName), "the home screen");
+        game.StepUntil(() => GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
         game.Step(2);
         Assert.False(GameEntry.BuiltinData!.UILoadingForm!.ActiveSelf);
         Assert.True(GameEntry.BuiltinData.UISplashForm!.GetComponent<UISplashForm>()!.IsShowingBackground);

@@ -93,7 +93,7 @@ public static class GameScenes
         game.AddComponent<CrashReporter>();
         BuildOverlays(builtin);
         BrowsingForms.Register();
-        PlaceholderForms.Register();
+        BuiltinScreens.Register();
         DialogForms.Register();
         new SceneObject("GameEntry").AddComponent<GameEntry>();
     }

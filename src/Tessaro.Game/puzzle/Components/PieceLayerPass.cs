@@ -31,7 +31,8 @@ public sealed class PieceLayerPass : Graphic
 
     protected override void Populate(UiDrawContext ctx)
     {
-        if (Area is not { IsAlive: true } area) return;
+        // Locked pieces lie flat in the picture: their shadows would darken every gap and the board's rim.
+        if (Area is not { IsAlive: true } area || (Kind == PieceLayerPassKind.Shadows && IsFinishedLayer)) return;
         var items = area.PieceItems;
         float time = area.BoardTime;
         for (int i = 0; i < items.Count; i++)

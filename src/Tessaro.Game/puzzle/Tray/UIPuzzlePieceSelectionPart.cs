@@ -215,7 +215,8 @@ public sealed partial class UIPuzzlePieceSelectionPart : Behaviour, IListScrolle
 
     private static Vector2 PointerPosition() => Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
 
-    private static int IndexOf(List<TessaroPieceData> list, int pieceID)
+    /// <summary>Where a piece is in a list of pieces; -1 when it is not.</summary>
+    internal static int IndexOf(IReadOnlyList<TessaroPieceData> list, int pieceID)
     {
         for (int i = 0; i < list.Count; i++)
             if (list[i].PieceID == pieceID) return i;
