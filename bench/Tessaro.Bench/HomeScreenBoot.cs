@@ -63,12 +63,13 @@ internal sealed class HomeScreenBoot : IDisposable
         return true;
     }
 
-    /// <summary>The reward panel's button that pays without a video, once it has faded in.</summary>
-    private Button? RewardButton()
+    /// <summary>The shown reward panel's button that pays without a video, once it has faded in.</summary>
+    private static Button? RewardButton()
     {
-        foreach (var name in new[] { "GetButton", "FreeX5Button" })
-            if (Engine.Scenes.Find(name)?.GetComponent<Button>() is { } button && button.SceneObject.ActiveInHierarchy && button.Interactable
-                && (button.SceneObject.GetComponentInParent<CanvasGroup>()?.Alpha ?? 1f) > 0.9f)
+        if (GameEntry.UI?.GetUIForm(EnumUIForm.UIGameFinishedForm) is not UIGameFinishedForm form) return null;
+        foreach (var button in form.SceneObject.GetComponentsInChildren<Button>())
+            if (button.SceneObject.Name is "GetButton" or "Get1Button" or "FreeX5Button" && button.SceneObject.ActiveInHierarchy && button.Interactable
+                && (button.SceneObject.GetComponentInParent<CanvasGroup>()?.Alpha ?? 1f) >= 1f)
                 return button;
         return null;
     }
