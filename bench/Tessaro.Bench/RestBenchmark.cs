@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tessaro.Desktop;
+using Tessaro.Game;
 using Tessaro.Engine.Raylib;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -24,13 +25,14 @@ internal static class RestBenchmark
         var inv = CultureInfo.InvariantCulture;
         double? bare = MeasureBareWindow();
         if (bare is null) return 1;
-        var game = MeasureRestingGame();
-        if (game is null) return 1;
-        var (gameCpu, drawn, skipped, rests) = game.Value;
-
+        var games = MeasureRestingGame();
+        if (games is null) return 1;
         Console.WriteLine(string.Format(inv, "bare window waiting for events: {0:F4} s CPU per second", bare.Value));
-        Console.WriteLine(string.Format(inv, "game resting on the home screen: {0:F4} s CPU per second ({1} frames drawn, {2} undrawn, {3} rests in {4:F0} s)",
-            gameCpu, drawn, skipped, rests, MeasureSeconds));
+        foreach (var (tab, (cpu, drawn, skipped, rests)) in games)
+            Console.WriteLine(string.Format(inv, "game on the home screen's {0} tab: {1:F4} s CPU per second ({2} frames drawn, {3} undrawn, {4} rests in {5:F0} s)",
+                tab, cpu, drawn, skipped, rests, MeasureSeconds));
+        // The library tab's banners turn by themselves every few seconds; the still screen is the categories tab.
+        double gameCpu = games[^1].Result.Cpu;
         // The process clock counts in steps of 10 ms: a bare window that uses less shows as its floor.
         double floor = Math.Max(bare.Value, 0.01 / MeasureSeconds);
         Console.WriteLine(string.Format(inv, "rest ratio: {0:F1} (game {1:F4} s/s, bare {2:F4} s/s, floored at the clock's {3:F4})",
@@ -99,7 +101,7 @@ internal static class RestBenchmark
         }
     }
 
-    private static (double Cpu, int Drawn, int Skipped, int Rests)? MeasureRestingGame()
+    private static List<(string Tab, (double Cpu, int Drawn, int Skipped, int Rests) Result)>? MeasureRestingGame()
     {
         RaylibBackend backend;
         try
@@ -115,6 +117,16 @@ internal static class RestBenchmark
         // Resting between frames, as the program does in a window of its own.
         using var home = HomeScreenBoot.Start(backend, fixedStep: false, rest: true);
         if (home is null) return null;
+        var results = new List<(string, (double, int, int, int))> { ("library", Measure(home)) };
+        ((UIMainForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!).OnClickToggleButton(CategoriesTab);
+        results.Add(("categories", Measure(home)));
+        return results;
+    }
+
+    private const int CategoriesTab = 2;
+
+    private static (double Cpu, int Drawn, int Skipped, int Rests) Measure(HomeScreenBoot home)
+    {
         var engine = home.Engine;
         home.RunFor(SettleSeconds);
         using var self = Process.GetCurrentProcess();
