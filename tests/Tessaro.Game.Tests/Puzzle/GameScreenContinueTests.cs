@@ -98,7 +98,7 @@ public sealed class GameScreenContinueTests
         Assert.Equal(losses + 1, GameEntry.DataManager!.TotalGameLoseCount);
     }
 
-    private static int IndexOf(UIPuzzlePieceSelectionPart tray, int pieceID)
+    internal static int IndexOf(UIPuzzlePieceSelectionPart tray, int pieceID)
     {
         for (int i = 0; i < tray.DisplayingPuzzlePieceDatas.Count; i++)
             if (tray.DisplayingPuzzlePieceDatas[i].PieceID == pieceID) return i;

@@ -1,4 +1,5 @@
 using Tessaro.Engine;
+using Tessaro.Framework;
 
 namespace Tessaro.Game;
 
@@ -47,8 +48,8 @@ public sealed partial class UIPuzzleActionAreaPart
         m_pieceItems.Remove(item);
         if ((uint)id < (uint)_itemsById.Length && _itemsById[id] == item) _itemsById[id] = null;
         if (m_inactiveLayer is not null) item.PieceRectTransform.SetParent(m_inactiveLayer, false);
-        if (m_pieceItemObjectPool is { } pool) pool.Unspawn(item);
-        else SceneObject.Destroy(item.SceneObject);
+        if (LivePool(m_pieceItemObjectPool) is { } pool) pool.Unspawn(item);
+        else PooledScene.Destroy(item);
     }
 
     /// <summary>The cluster's reset, out of the list, under the inactive layer, back to its pool.</summary>
@@ -58,9 +59,16 @@ public sealed partial class UIPuzzleActionAreaPart
         item.ResetUI(m_inactiveLayer!);
         m_pieceItemClusters.Remove(item);
         item.ClusterRectTransform.SetParent(m_inactiveLayer, false);
-        if (m_pieceItemClusterObjectPool is { } pool) pool.Unspawn(item);
-        else SceneObject.Destroy(item.SceneObject);
+        if (LivePool(m_pieceItemClusterObjectPool) is { } pool) pool.Unspawn(item);
+        else PooledScene.Destroy(item);
     }
+
+    /// <summary>
+    /// The pool while it still holds its entries. When the program quits, the pool component may shut its pools
+    /// down (destroying every piece and cluster) before the game screen closes: then there is nothing to give back.
+    /// </summary>
+    private static ObjectPool<T>? LivePool<T>(ObjectPool<T>? pool) where T : ObjectBase =>
+        pool is not null && GameEntry.ObjectPool is { IsAlive: true } pools && pools.GetObjectPool<T>(pool.Name) == pool ? pool : null;
 
     /// <summary>Every board piece back to its pool, the last first.</summary>
     public void ClearPieceListItems()
