@@ -67,6 +67,9 @@ public sealed partial class UIPuzzleActionAreaPart : Behaviour
     /// <summary>The board view's zoom-out at the end of the game; it runs the callback when done.</summary>
     public Action<Action?>? ResetZoomHandler { get; set; }
 
+    /// <summary>Told when the load of the level's full picture has ended: the picture, or none when it could not be had.</summary>
+    public Action<Texture2D?>? FullPictureLoaded { get; set; }
+
     /// <summary>Told the new action extent, so the board view can take that size.</summary>
     public Action<Vector2>? RealActionExtentChanged { get; set; }
 
@@ -224,21 +227,30 @@ public sealed partial class UIPuzzleActionAreaPart : Behaviour
     /// <summary>The texture the picture behind the pieces shows now.</summary>
     public Texture2D? GetOriginalTexture() => m_originalTexture?.Texture;
 
-    private void LoadPicture()
+    /// <summary>Loads the full picture again (an earlier load failed); the picture behind the pieces keeps what it shows meanwhile.</summary>
+    public void ReloadFullPicture() => LoadPicture(withIcon: false);
+
+    private void LoadPicture(bool withIcon = true)
     {
         _pictureLoad?.Cancel();
         _pictureLoad?.Dispose();
         _pictureLoad = null;
-        if (m_originalTexture is null || m_sLevelName.Length == 0 || GameEntry.Resource is null) return;
+        if (m_originalTexture is null || m_sLevelName.Length == 0 || GameEntry.Resource is null)
+        {
+            FullPictureLoaded?.Invoke(null);
+            return;
+        }
         var cts = _pictureLoad = new CancellationTokenSource();
-        LoadPictureAsync(m_originalTexture, m_sLevelName, cts.Token).Forget();
+        LoadPictureAsync(m_originalTexture, m_sLevelName, withIcon, cts.Token).Forget();
     }
 
-    private static async GameTask LoadPictureAsync(RawImage image, string levelName, CancellationToken token)
+    private async GameTask LoadPictureAsync(RawImage image, string levelName, bool withIcon, CancellationToken token)
     {
-        await image.SetTextureByResourcesAsync(AssetUtility.GetLevelIconAsset(levelName), 0, token);
+        if (withIcon) await image.SetTextureByResourcesAsync(AssetUtility.GetLevelIconAsset(levelName), 0, token);
         if (token.IsCancellationRequested || !image.IsAlive) return;
-        await image.SetTextureByResourcesAsync(AssetUtility.GetLevelTextureAsset(levelName), 0, token);
+        var picture = await image.SetTextureByResourcesAsync(AssetUtility.GetLevelTextureAsset(levelName), 0, token);
+        if (token.IsCancellationRequested) return;
+        FullPictureLoaded?.Invoke(picture);
     }
 
     /// <summary>Fires a game event; without the event component the pooled event goes straight back.</summary>

@@ -89,10 +89,12 @@ public sealed partial class UIGameForm
         });
     }
 
-    /// <summary>The finished picture through the share sheet.</summary>
-    public void OnClickShare()
+    /// <summary>The finished picture through the share sheet (once it has loaded, if tapped before).</summary>
+    public void OnClickShare() => m_fullPicture.Request(nameof(OnClickShare), Share);
+
+    private void Share(Texture2D picture)
     {
-        if (m_puzzleActionAreaPart.GetOriginalTexture() is not { } picture || GameEntry.ShareComponent is not { } share) return;
+        if (!IsAlive || GameEntry.ShareComponent is not { } share) return;
         QVVantorShare.eventShareResult -= OnShareResultEvent;
         QVVantorShare.eventShareResult += OnShareResultEvent;
         share.ShareToOther(picture);
@@ -101,7 +103,10 @@ public sealed partial class UIGameForm
     private void OnShareResultEvent(bool completed) =>
         TAData.Event.Send(new level_share(m_levelData?.PictureUniqueName ?? string.Empty, ShareEntrance));
 
-    /// <summary>The finished picture to the photo album, once per game; a second save only says it is saved.</summary>
+    /// <summary>
+    /// The finished picture to the photo album, once per game (once it has loaded, if tapped before); a second
+    /// save only says it is saved.
+    /// </summary>
     public void OnClickSave()
     {
         if (m_bIsTextureSaved)
@@ -109,11 +114,24 @@ public sealed partial class UIGameForm
             ShowToast(TextKeys.Saved);
             return;
         }
-        if (m_puzzleActionAreaPart.GetOriginalTexture() is not { } picture) return;
+        m_fullPicture.Request(nameof(OnClickSave), SaveToAlbum);
+    }
+
+    private void SaveToAlbum(Texture2D picture)
+    {
+        if (!IsAlive || m_bIsSavingTexture) return;
+        if (m_bIsTextureSaved)
+        {
+            ShowToast(TextKeys.Saved);
+            return;
+        }
         var save = AlbumSaver ?? (GameEntry.ShareComponent is { } share ? share.SaveToAlbum : null);
         if (save is null) return;
+        // A tap while the album still writes does not write again.
+        m_bIsSavingTexture = true;
         save(picture, saved =>
         {
+            m_bIsSavingTexture = false;
             if (!IsAlive) return;
             if (saved)
             {

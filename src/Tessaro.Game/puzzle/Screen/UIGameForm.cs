@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaro.Content.Texts;
 using Tessaro.Engine;
 using Tessaro.Engine.UI;
 using Tessaro.Framework;
@@ -60,6 +61,8 @@ public sealed partial class UIGameForm : UGuiFormEx
     private bool m_bQuitApplication;
     private bool m_bIsExitGame;
     private bool m_bIsTextureSaved;
+    private bool m_bIsSavingTexture;
+    private readonly FullPictureRequests m_fullPicture = new();
     private bool m_bIsShowEdges, m_bIsShowTexture, m_bIsSelectBg;
 
     /// <summary>The board view inside the content area, and the object that fits it to a short screen.</summary>
@@ -80,6 +83,7 @@ public sealed partial class UIGameForm : UGuiFormEx
     public bool IsAllEdgePieceFinished => m_bAllEdgePieceFinished;
     public bool IsGoodJobShown => m_bShowGoodJobAnim;
     public bool IsTextureSaved => m_bIsTextureSaved;
+    public FullPictureRequests FullPicture => m_fullPicture;
     public UIPuzzleActionAreaPart Area => m_puzzleActionAreaPart;
     public UIPuzzlePieceSelectionPart Tray => m_uiPuzzlePieceSelectionPart;
     public PinchableScrollRect BoardView => m_boardView;
@@ -147,6 +151,9 @@ public sealed partial class UIGameForm : UGuiFormEx
         area.InitZoomHandler = m_boardView.InitZoom;
         area.ResetZoomHandler = m_boardView.ResetZoom;
         area.RealActionExtentChanged = OnRealActionExtentChanged;
+        area.FullPictureLoaded = m_fullPicture.Loaded;
+        m_fullPicture.Reload = area.ReloadFullPicture;
+        m_fullPicture.LoadFailed = () => ShowToast(TextKeys.NoConnection);
         m_uiPuzzlePieceSelectionPart.OnInit();
         area.OnInit();
         m_gameCompletePart?.OnInit();
@@ -180,6 +187,8 @@ public sealed partial class UIGameForm : UGuiFormEx
         ResetUI();
         m_bIsExitGame = false;
         m_bIsTextureSaved = false;
+        m_bIsSavingTexture = false;
+        m_fullPicture.Begin();
         m_bFinishing = false;
         if (m_buttonShare is not null) m_buttonShare.Interactable = true;
         int backgroundIndex = UISelectBackgroundPart.StoredIndex;
@@ -340,6 +349,7 @@ public sealed partial class UIGameForm : UGuiFormEx
             ui.CloseUIForm(EnumUIForm.UIFinalPhaseGuideForm);
         }
         QVVantorShare.eventShareResult -= OnShareResultEvent;
+        m_fullPicture.Cancel();
         ADMgr.S.RemoveRewardVideoListener(PlayingRewardAdId);
     }
 
