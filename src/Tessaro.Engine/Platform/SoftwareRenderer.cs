@@ -82,5 +82,13 @@ public static class SoftwareRenderer
         return (d.Y == 0 && d.X < 0) || d.Y > 0;
     }
 
-    private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+    /// <summary>
+    /// Which side of the line a → b the point is on, worked out from the same end whichever way the edge runs:
+    /// the two triangles of a quad then get exactly opposite values on their shared diagonal, and no pixel centre
+    /// near it is left out by both (a dotted line of the background through the quad).
+    /// </summary>
+    private static float Edge(Vector2 a, Vector2 b, Vector2 p) =>
+        a.X < b.X || (a.X == b.X && a.Y < b.Y) ? EdgeFrom(a, b, p) : -EdgeFrom(b, a, p);
+
+    private static float EdgeFrom(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 }

@@ -5,7 +5,8 @@ namespace Tessaro.Game;
 
 /// <summary>
 /// The pixel work of a cut: the picture under each piece's mask square, sampled bilinearly and multiplied by the
-/// piece's mask, into the atlas's full-size region; a half-size copy of each piece for pieces drawn small; and
+/// piece's drawing alpha (its mask grown where it meets a neighbour, <see cref="PieceDrawAlpha"/>), into the
+/// atlas's full-size region; a half-size copy of each piece for pieces drawn small; and
 /// the layout's shadows at half size. Pure pixel work on managed bitmaps, safe to run off the main thread (each
 /// piece writes only its own squares).
 /// </summary>
@@ -20,17 +21,18 @@ public static class PieceAtlasCutter
     {
         Check(layout, atlas);
         int c = layout.ColumnCount;
+        var alpha = PieceDrawAlpha.Of(layout);
         if (parallel)
         {
             // One row of pieces per work item: the column tables are made once per item.
             Parallel.For(0, c, row =>
             {
-                if (!cancellationToken.IsCancellationRequested) CutRow(layout, picture, atlas, row, progress);
+                if (!cancellationToken.IsCancellationRequested) CutRow(layout, alpha, picture, atlas, row, progress);
             });
         }
         else
         {
-            for (int row = 0; row < c && !cancellationToken.IsCancellationRequested; row++) CutRow(layout, picture, atlas, row, progress);
+            for (int row = 0; row < c && !cancellationToken.IsCancellationRequested; row++) CutRow(layout, alpha, picture, atlas, row, progress);
         }
     }
 
@@ -55,7 +57,7 @@ public static class PieceAtlasCutter
             throw new ArgumentException($"The layout's atlas ({layout.AtlasPixels} px) is larger than the atlas region ({PieceAtlas.FullSide} px).", nameof(layout));
     }
 
-    private static void CutRow(PieceLayout layout, Bitmap picture, Bitmap atlas, int row, CutProgress? progress)
+    private static void CutRow(PieceLayout layout, byte[] alpha, Bitmap picture, Bitmap atlas, int row, CutProgress? progress)
     {
         int c = layout.ColumnCount, cell = layout.CellPixels;
         var x0 = new int[cell];
@@ -66,7 +68,7 @@ public static class PieceAtlasCutter
             int id = row * c + col;
             var piece = layout.Pieces[id];
             var (ax, ay) = PieceAtlas.FullCell(row, col, cell);
-            CutPiece(picture, piece.SourceUvRect, layout.MaskAtlas, ax, ay, cell, atlas, ax, ay, x0, x1, wx);
+            CutPiece(picture, piece.SourceUvRect, alpha, layout.AtlasPixels, ax, ay, cell, atlas, ax, ay, x0, x1, wx);
             var (hx, hy) = PieceAtlas.SmallCell(row, col, cell);
             Halve(atlas, ax, ay, atlas, hx, hy, cell / 2);
             progress?.PieceDone();
@@ -75,9 +77,9 @@ public static class PieceAtlasCutter
 
     /// <summary>
     /// One piece: atlas pixel (x, y) of the square takes the picture at the matching point of <paramref name="source"/>
-    /// (normalised, y up) and the alpha of the mask pixel at the same place.
+    /// (normalised, y up) and the drawing alpha at the same place (<paramref name="alpha"/>, <paramref name="alphaWidth"/> texels a row).
     /// </summary>
-    private static void CutPiece(Bitmap picture, Rect source, Bitmap mask, int maskX, int maskY, int cell, Bitmap atlas, int ax, int ay,
+    private static void CutPiece(Bitmap picture, Rect source, byte[] alpha, int alphaWidth, int maskX, int maskY, int cell, Bitmap atlas, int ax, int ay,
         int[] x0, int[] x1, int[] wx)
     {
         int pw = picture.Width, ph = picture.Height;
@@ -89,7 +91,6 @@ public static class PieceAtlasCutter
             wx[i] = (int)((fx - x0[i]) * 256f + 0.5f);
         }
         var src = picture.Pixels;
-        var m = mask.Pixels;
         var dst = atlas.Pixels;
         for (int j = 0; j < cell; j++)
         {
@@ -98,7 +99,7 @@ public static class PieceAtlasCutter
             int y0 = (int)fy, y1 = Math.Min(y0 + 1, ph - 1);
             int wy = (int)((fy - y0) * 256f + 0.5f);
             int row0 = y0 * pw * 4, row1 = y1 * pw * 4;
-            int maskRow = ((maskY + j) * mask.Width + maskX) * 4;
+            int maskRow = (maskY + j) * alphaWidth + maskX;
             int outRow = ((ay + j) * atlas.Width + ax) * 4;
             for (int i = 0; i < cell; i++)
             {
@@ -113,8 +114,8 @@ public static class PieceAtlasCutter
                 }
                 int ta = src[a + 3] * iu + src[b + 3] * u;
                 int ba = src[cc + 3] * iu + src[d + 3] * u;
-                int alpha = (ta * iv + ba * wy + 32768) >> 16;
-                dst[o + 3] = (byte)((alpha * m[maskRow + i * 4 + 3] + 127) / 255);
+                int pictureAlpha = (ta * iv + ba * wy + 32768) >> 16;
+                dst[o + 3] = (byte)((pictureAlpha * alpha[maskRow + i] + 127) / 255);
             }
         }
     }

@@ -30,12 +30,13 @@ public sealed class PieceAtlasTests
     [Theory]
     [InlineData(64)]
     [InlineData(1024)]
-    public void Every_atlas_pixel_is_the_picture_under_the_piece_times_its_mask(int pictureSize)
+    public void Every_atlas_pixel_is_the_picture_under_the_piece_times_its_drawing_alpha(int pictureSize)
     {
         var layout = PieceLayouts.Get(Columns, PieceAtlas.FullSide);
         var picture = Picture(pictureSize);
         var atlas = new Bitmap(PieceAtlas.TextureWidth, PieceAtlas.TextureHeight);
         PieceAtlasCutter.Cut(layout, picture, atlas);
+        var alpha = PieceDrawAlpha.Of(layout);
         int cell = layout.CellPixels, worst = 0, checkedPixels = 0;
         foreach (var piece in layout.Pieces)
         {
@@ -47,7 +48,7 @@ public sealed class PieceAtlasTests
                     // Straight from the definition: the atlas square spans the piece's source rectangle (y up), pixel centres sampled.
                     float u = s.X + s.Width * (i + 0.5f) / cell, v = s.Y + s.Height * (1 - (j + 0.5f) / cell);
                     float fx = Math.Clamp(u * pictureSize - 0.5f, 0, pictureSize - 1), fy = Math.Clamp((1 - v) * pictureSize - 0.5f, 0, pictureSize - 1);
-                    byte mask = layout.MaskAtlas.GetPixel(ax + i, ay + j).A;
+                    byte mask = alpha[(ay + j) * layout.AtlasPixels + ax + i];
                     var got = atlas.GetPixel(ax + i, ay + j);
                     worst = Math.Max(worst, Math.Abs(got.R - (int)MathF.Round(Bilinear(picture, fx, fy, c => c.R))));
                     worst = Math.Max(worst, Math.Abs(got.G - (int)MathF.Round(Bilinear(picture, fx, fy, c => c.G))));
@@ -57,6 +58,56 @@ public sealed class PieceAtlasTests
         }
         Assert.True(checkedPixels > 10_000);
         Assert.InRange(worst, 0, 1);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(20)]
+    public void The_drawing_alpha_grows_each_mask_so_that_some_piece_is_solid_at_every_point_of_the_board_but_keeps_the_rim(int c)
+    {
+        var layout = PieceLayouts.Get(c, PieceAtlas.FullSide);
+        var alpha = PieceDrawAlpha.Of(layout);
+        int cell = layout.CellPixels, width = layout.AtlasPixels;
+        int inner = (int)MathF.Round(layout.CellSize * cell / layout.PieceWidth), lo = (cell - inner) / 2, side = c * inner;
+        byte Mask(int row, int col, int i, int j) => layout.MaskAtlas.GetPixel(col * cell + i, row * cell + j).A;
+        byte Drawn(int row, int col, int i, int j) => alpha[(row * cell + j) * width + col * cell + i];
+
+        // Never less than the mask; outside the board (the outer sides of border pieces) the mask itself.
+        for (int row = 0; row < c; row++)
+            for (int col = 0; col < c; col++)
+                for (int j = 0; j < cell; j++)
+                    for (int i = 0; i < cell; i++)
+                    {
+                        int x = col * inner - lo + i, y = row * inner - lo + j;
+                        bool outside = x < 0 || y < 0 || x >= side || y >= side;
+                        Assert.True(outside ? Drawn(row, col, i, j) == Mask(row, col, i, j) : Drawn(row, col, i, j) >= Mask(row, col, i, j),
+                            $"piece ({row}, {col}) texel ({i}, {j})");
+                    }
+
+        // Every board texel has a piece that is solid there and on the texels around it (what one lookup reads).
+        int gaps = 0;
+        for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+            {
+                bool solid = false;
+                for (int row = Math.Max(0, (y - cell) / inner); row <= Math.Min(c - 1, (y + lo) / inner) && !solid; row++)
+                    for (int col = Math.Max(0, (x - cell) / inner); col <= Math.Min(c - 1, (x + lo) / inner) && !solid; col++)
+                    {
+                        int i = x - col * inner + lo, j = y - row * inner + lo;
+                        if (i < 1 || j < 1 || i >= cell - 1 || j >= cell - 1) continue;
+                        solid = true;
+                        for (int dj = -1; dj <= 1 && solid; dj++)
+                            for (int di = -1; di <= 1 && solid; di++)
+                            {
+                                int xi = x + di, yj = y + dj;
+                                // Beyond the rim nothing needs covering.
+                                if (xi < 0 || yj < 0 || xi >= side || yj >= side) continue;
+                                solid = Drawn(row, col, i + di, j + dj) == 255;
+                            }
+                    }
+                if (!solid) gaps++;
+            }
+        Assert.Equal(0, gaps);
     }
 
     [Fact]

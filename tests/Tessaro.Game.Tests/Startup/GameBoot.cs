@@ -14,10 +14,11 @@ internal sealed class GameBoot : IDisposable
 {
     private readonly List<Type> _visited = new();
 
-    public GameBoot(string dataDirectory, GameOptions? options = null, Action<FakeHost>? script = null, Action? onGameScene = null, DateTime? now = null)
+    public GameBoot(string dataDirectory, GameOptions? options = null, Action<FakeHost>? script = null, Action? onGameScene = null, DateTime? now = null,
+        int width = 1080, int height = 1920)
     {
         ResetProcess();
-        Host = new TestHost(now: now, dataDir: dataDirectory);
+        Host = new TestHost(width, height, now: now, dataDir: dataDirectory);
         Fake = FakeHost.Install(Host.Engine);
         script?.Invoke(Fake);
         if (onGameScene is not null)
@@ -124,9 +125,10 @@ internal sealed class Install : IDisposable
 {
     public string DataDirectory { get; } = TestHost.NewTempDirectory();
 
-    /// <summary>Starts the game; <paramref name="onGameScene"/> runs right after the game scene was built, before its first frame.</summary>
-    public GameBoot Start(GameOptions? options = null, Action<FakeHost>? script = null, Action? onGameScene = null, DateTime? now = null) =>
-        new(DataDirectory, options, script, onGameScene, now);
+    /// <summary>Starts the game on a screen of that size; <paramref name="onGameScene"/> runs right after the game scene was built, before its first frame.</summary>
+    public GameBoot Start(GameOptions? options = null, Action<FakeHost>? script = null, Action? onGameScene = null, DateTime? now = null,
+        int width = 1080, int height = 1920) =>
+        new(DataDirectory, options, script, onGameScene, now, width, height);
 
     /// <summary>Plays a first start to the guided first game and marks a game lost there, so that later starts are a returning player's.</summary>
     public void MakeReturning(GameOptions? options = null, DateTime? now = null)
