@@ -10,8 +10,14 @@ namespace Tessaro.Host;
 public sealed class HostAppPause
 {
     private readonly EngineRuntime _engine;
+    private readonly HostJournal? _journal;
 
-    public HostAppPause(EngineRuntime engine) => _engine = engine;
+    /// <param name="journal">Where each pause and resume is recorded, in order with the host's messages.</param>
+    public HostAppPause(EngineRuntime engine, HostJournal? journal = null)
+    {
+        _engine = engine;
+        _journal = journal;
+    }
 
     /// <summary>Whether the host is holding the app paused.</summary>
     public bool IsHolding { get; private set; }
@@ -20,6 +26,7 @@ public sealed class HostAppPause
     {
         if (IsHolding) return;
         IsHolding = true;
+        _journal?.RecordApp("pause");
         _engine.PostWindowEvent(WindowEvent.Minimised);
     }
 
@@ -35,6 +42,7 @@ public sealed class HostAppPause
     private void Resume()
     {
         IsHolding = false;
+        _journal?.RecordApp("resume");
         _engine.PostWindowEvent(WindowEvent.Restored);
     }
 
