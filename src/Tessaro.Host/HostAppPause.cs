@@ -10,13 +10,13 @@ namespace Tessaro.Host;
 public sealed class HostAppPause
 {
     private readonly EngineRuntime _engine;
-    private readonly HostJournal? _journal;
+    private readonly Action<string>? _record;
 
-    /// <param name="journal">Where each pause and resume is recorded, in order with the host's messages.</param>
-    public HostAppPause(EngineRuntime engine, HostJournal? journal = null)
+    /// <param name="record">Journals "pause" and "resume", in order with the host's messages.</param>
+    public HostAppPause(EngineRuntime engine, Action<string>? record = null)
     {
         _engine = engine;
-        _journal = journal;
+        _record = record;
     }
 
     /// <summary>Whether the host is holding the app paused.</summary>
@@ -26,7 +26,7 @@ public sealed class HostAppPause
     {
         if (IsHolding) return;
         IsHolding = true;
-        _journal?.RecordApp("pause");
+        _record?.Invoke("pause");
         _engine.PostWindowEvent(WindowEvent.Minimised);
     }
 
@@ -42,7 +42,7 @@ public sealed class HostAppPause
     private void Resume()
     {
         IsHolding = false;
-        _journal?.RecordApp("resume");
+        _record?.Invoke("resume");
         _engine.PostWindowEvent(WindowEvent.Restored);
     }
 
