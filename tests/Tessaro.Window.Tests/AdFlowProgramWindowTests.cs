@@ -64,6 +64,10 @@ public sealed class AdFlowProgramWindowTests(ITestOutputHelper output) : IDispos
         _ => (string?)line["arg"] is { } arg && !arg.StartsWith('{') ? $"message {line["message"]} {arg}" : $"message {line["message"]}",
     };
 
+    /// <summary>From line <paramref name="from"/> on: the host's messages and app events, and the calls of the methods named.</summary>
+    private static List<JsonObject> HostSequence(List<JsonObject> journal, int from, int count, params string[] calls) =>
+        journal.Skip(from).Where(l => (string?)l["dir"] != "call" || calls.Contains((string?)l["method"])).Take(count).ToList();
+
     private static int SaveInt(string data, string key) => (int)JsonNode.Parse(File.ReadAllText(Path.Combine(data, "save.json")))![key]!;
 
     /// <summary>A point of a screenshot given as it is read, from the top-left (the colour checks count y from the bottom).</summary>
@@ -115,7 +119,7 @@ public sealed class AdFlowProgramWindowTests(ITestOutputHelper output) : IDispos
         {
             "call showVideoOnly", "app pause", "message onRewardedVideoShown", "message onRewardedVideoCompleted",
             "message onRewardedVideoDismissed", "message videoDismiss 1", "app resume",
-        }, journal.Skip(show).Where(l => (string?)l["dir"] != "call" || (string?)l["method"] == "showVideoOnly").Take(7).Select(Describe));
+        }, HostSequence(journal, show, 7, "showVideoOnly").Select(Describe));
         Assert.Single(journal, l => (string?)l["method"] == "showVideoOnly");
         Assert.Contains(journal.Skip(show), l => (string?)l["method"] == "setSuperProperties" && (string?)l["args"]![0] == "{\"coin\":110}");
     }
@@ -144,7 +148,7 @@ public sealed class AdFlowProgramWindowTests(ITestOutputHelper output) : IDispos
         Assert.True(start >= 0 && win > start, "both interstitials were asked for");
         Assert.Equal(3, (int)journal[win]["args"]![1]!);
         Assert.Single(journal, l => (string?)l["method"] == "showADMobInterstitialOnly");
-        var sequence = journal.Skip(win).Where(l => (string?)l["dir"] != "call" || (string?)l["method"] is "getToken" or "showADMobInterstitialOnly").Take(6).ToList();
+        var sequence = HostSequence(journal, win, 6, "getToken", "showADMobInterstitialOnly");
         Assert.Equal(new[]
         {
             "call getToken", "call showADMobInterstitialOnly", "app pause", "message onInterstitialShown", "message onInterstitialDismissed", "app resume",

@@ -106,6 +106,24 @@ public sealed class PlayReportsTests
         Assert.Equal(sent, journal.Skip(journal.Count - sent.Count));
     }
 
+    /// <summary>
+    /// The one level_start and level_end of the game since <paramref name="mark"/>: the guide's level, round 2, from
+    /// the library, category 3, 36 pieces, no hint; the end with every member in its order and the times of the stay.
+    /// </summary>
+    private static void AssertLevelEvents(FakeHost fake, int mark, bool won, int placed)
+    {
+        var start = Track(fake, "level_start", mark);
+        Assert.Equal("{\"enter_level_id\":2,\"level_name\":\"pets-78\",\"entrance_type\":\"Library\",\"level_category\":\"3\",\"level_difficulty\":36," +
+            "\"is_continue\":false,\"level_download_failure_count\":0}", start.Args[1]);
+        var ended = Track(fake, "level_end", mark);
+        var end = Fields(ended);
+        Assert.Equal(new[] { "enter_level_id", "level_name", "entrance_type", "level_category", "is_pass", "fill_region_count", "pass_time",
+            "use_hint_count", "loading_time", "enter_time", "level_difficulty" }, end.Select(m => m.Key));
+        Assert.Equal((2, "pets-78", "Library", "3", won, placed, 0, 36), ((int)end["enter_level_id"]!, (string)end["level_name"]!, (string)end["entrance_type"]!,
+            (string)end["level_category"]!, (bool)end["is_pass"]!, (int)end["fill_region_count"]!, (int)end["use_hint_count"]!, (int)end["level_difficulty"]!));
+        AssertTimes(end, start, ended);
+    }
+
     /// <summary>The three time fields of a level_end: the stay in the play procedure, the start screen's time to Start, the level load.</summary>
     private static void AssertTimes(JsonObject end, FakeHostCall start, FakeHostCall ended)
     {
@@ -174,16 +192,7 @@ public sealed class PlayReportsTests
             $"VantorAdjust.adjustTrackEvent {InterstitialImpression}",
         }, Calls(game.Fake, mark, ads: true));
 
-        var start = Track(game.Fake, "level_start", mark);
-        Assert.Equal("{\"enter_level_id\":2,\"level_name\":\"pets-78\",\"entrance_type\":\"Library\",\"level_category\":\"3\",\"level_difficulty\":36," +
-            "\"is_continue\":false,\"level_download_failure_count\":0}", start.Args[1]);
-        var ended = Track(game.Fake, "level_end", mark);
-        var end = Fields(ended);
-        Assert.Equal(new[] { "enter_level_id", "level_name", "entrance_type", "level_category", "is_pass", "fill_region_count", "pass_time",
-            "use_hint_count", "loading_time", "enter_time", "level_difficulty" }, end.Select(m => m.Key));
-        Assert.Equal((2, "pets-78", "Library", "3", true, 36, 0, 36), ((int)end["enter_level_id"]!, (string)end["level_name"]!, (string)end["entrance_type"]!,
-            (string)end["level_category"]!, (bool)end["is_pass"]!, (int)end["fill_region_count"]!, (int)end["use_hint_count"]!, (int)end["level_difficulty"]!));
-        AssertTimes(end, start, ended);
+        AssertLevelEvents(game.Fake, mark, won: true, placed: 36);
         AssertJournalHoldsTheEvents(game);
     }
 
@@ -230,14 +239,7 @@ public sealed class PlayReportsTests
             "VelmorSta.getToken 4|4",
         }, Calls(game.Fake, mark, ads: true));
 
-        var start = Track(game.Fake, "level_start", mark);
-        Assert.Equal("{\"enter_level_id\":2,\"level_name\":\"pets-78\",\"entrance_type\":\"Library\",\"level_category\":\"3\",\"level_difficulty\":36," +
-            "\"is_continue\":false,\"level_download_failure_count\":0}", start.Args[1]);
-        var ended = Track(game.Fake, "level_end", mark);
-        var end = Fields(ended);
-        Assert.Equal((2, false, 2, 0, 36), ((int)end["enter_level_id"]!, (bool)end["is_pass"]!, (int)end["fill_region_count"]!, (int)end["use_hint_count"]!,
-            (int)end["level_difficulty"]!));
-        AssertTimes(end, start, ended);
+        AssertLevelEvents(game.Fake, mark, won: false, placed: 2);
         AssertJournalHoldsTheEvents(game);
     }
 }
