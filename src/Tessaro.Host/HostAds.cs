@@ -35,7 +35,7 @@ public sealed class HostAds
         _host = host;
         _settings = settings;
         _realTime = realTime;
-        _pause = new HostAppPause(host.Engine);
+        _pause = new HostAppPause(host.Engine, host.RecordAppEvent);
     }
 
     /// <summary>The ad panel on screen, if any.</summary>

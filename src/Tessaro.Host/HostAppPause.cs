@@ -10,8 +10,14 @@ namespace Tessaro.Host;
 public sealed class HostAppPause
 {
     private readonly EngineRuntime _engine;
+    private readonly Action<string>? _record;
 
-    public HostAppPause(EngineRuntime engine) => _engine = engine;
+    /// <param name="record">Journals "pause" and "resume", in order with the host's messages.</param>
+    public HostAppPause(EngineRuntime engine, Action<string>? record = null)
+    {
+        _engine = engine;
+        _record = record;
+    }
 
     /// <summary>Whether the host is holding the app paused.</summary>
     public bool IsHolding { get; private set; }
@@ -20,6 +26,7 @@ public sealed class HostAppPause
     {
         if (IsHolding) return;
         IsHolding = true;
+        _record?.Invoke("pause");
         _engine.PostWindowEvent(WindowEvent.Minimised);
     }
 
@@ -35,6 +42,7 @@ public sealed class HostAppPause
     private void Resume()
     {
         IsHolding = false;
+        _record?.Invoke("resume");
         _engine.PostWindowEvent(WindowEvent.Restored);
     }
 

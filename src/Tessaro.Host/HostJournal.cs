@@ -7,7 +7,8 @@ using Tessaro.Engine;
 namespace Tessaro.Host;
 
 /// <summary>
-/// The record of everything that crossed the host channel: one JSON line per call and per message, with the
+/// The record of everything that crossed the host channel: one JSON line per call, per message and per pause or
+/// resume of the app by the host, with the
 /// engine's real time and frame, tokens and secrets left out as the call table says. Lines are kept in memory
 /// (for tests and tools) and each is appended to the journal file as it is recorded, so a game that is killed
 /// loses none of the calls it made (analytics events above all). A line torn by a kill in the middle of a write
@@ -113,6 +114,10 @@ public sealed class HostJournal
         return Add(HostDirection.Message, target, message, new[] { arg }, null, false, null, argTypesOnly: false);
     }
 
+    /// <summary>Records the host pausing ("pause") or resuming ("resume") the app.</summary>
+    public HostJournalEntry RecordApp(string appEvent) =>
+        Add(HostDirection.App, "App", appEvent, Array.Empty<object?>(), null, false, null, argTypesOnly: false);
+
     /// <summary>Records a message the host refused to send: only its name and why are kept.</summary>
     public HostJournalEntry RecordRefusedMessage(string target, string message, string error) =>
         Add(HostDirection.Message, target, message, new object?[] { HostJournalMask.Hidden }, null, false, error, argTypesOnly: false);
@@ -170,6 +175,11 @@ public sealed class HostJournal
                         WriteValue(w, result);
                     }
                     if (error is not null) w.WriteString("error", error);
+                }
+                else if (dir == HostDirection.App)
+                {
+                    w.WriteString("dir", "app");
+                    w.WriteString("event", name);
                 }
                 else
                 {

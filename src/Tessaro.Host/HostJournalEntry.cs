@@ -1,7 +1,10 @@
 namespace Tessaro.Host;
 
-/// <summary>Which way a journal entry went: a call from the game into the host, or a message from the host to the game.</summary>
-public enum HostDirection { Call, Message }
+/// <summary>
+/// Which way a journal entry went: a call from the game into the host, a message from the host to the game, or
+/// the host sending the whole app to the background and back (as a phone does around an ad).
+/// </summary>
+public enum HostDirection { Call, Message, App }
 
 /// <summary>
 /// One line of the host journal, as written: the engine's real time and frame, the direction, the class (or

@@ -11,7 +11,8 @@ namespace Tessaro.Host;
 /// </summary>
 public static class HostPanelKit
 {
-    public const int SortingOrder = 30000;
+    /// <summary>Above every canvas of the game, its loading covers and tester panels included (those sort in the millions).</summary>
+    public const int SortingOrder = 100_000_000;
 
     public static readonly Color Ink = Color.Rgb(0x22262E);
     public static readonly Color Paper = Color.Rgb(0xFAFAF7);

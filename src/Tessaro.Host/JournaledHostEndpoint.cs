@@ -12,7 +12,8 @@ namespace Tessaro.Host;
 public abstract class JournaledHostEndpoint : IHostEndpoint, IDisposable
 {
     private readonly string _flushCallbackName;
-    private readonly List<(string Target, string Message, string Arg)> _postedDuringCall = new();
+    /// <summary>Messages and app events of the host that come while a call is being answered: they follow that call.</summary>
+    private readonly List<Action> _deferred = new();
     private int _callDepth;
     private bool _disposed;
 
@@ -90,11 +91,22 @@ public abstract class JournaledHostEndpoint : IHostEndpoint, IDisposable
         }
         if (_callDepth > 0)
         {
-            _postedDuringCall.Add((target, message, argument));
+            _deferred.Add(() => Post(target, message, argument));
             return;
         }
         Journal.RecordMessage(target, message, argument);
         Engine.Host.Post(target, message, argument);
+    }
+
+    /// <summary>Journals the host pausing ("pause") or resuming ("resume") the app, after the call being answered, if any.</summary>
+    public void RecordAppEvent(string appEvent)
+    {
+        if (_callDepth > 0)
+        {
+            _deferred.Add(() => RecordAppEvent(appEvent));
+            return;
+        }
+        Journal.RecordApp(appEvent);
     }
 
     /// <summary>Runs after a call has been answered and journaled (the test host records calls here).</summary>
@@ -102,10 +114,10 @@ public abstract class JournaledHostEndpoint : IHostEndpoint, IDisposable
 
     private void PostDeferred()
     {
-        if (_callDepth > 0 || _postedDuringCall.Count == 0) return;
-        var posts = _postedDuringCall.ToArray();
-        _postedDuringCall.Clear();
-        foreach (var (target, message, arg) in posts) Post(target, message, arg);
+        if (_callDepth > 0 || _deferred.Count == 0) return;
+        var deferred = _deferred.ToArray();
+        _deferred.Clear();
+        foreach (var step in deferred) step();
     }
 
     public void Dispose()

@@ -120,6 +120,10 @@ public sealed class HostAdsTests
         f.App.StepSeconds(0.5f);
 
         Assert.Equal(new[] { "(pause)", HostMessages.InterstitialShown, HostMessages.InterstitialDismissed, "(resume)" }, f.Messenger.Timeline);
+        // The journal holds the same sequence, the app's pause and resume as lines of their own.
+        var lines = f.JournalLines().Where(l => l.GetProperty("dir").GetString() != "call").ToList();
+        Assert.Equal(new[] { "app pause", $"message {HostMessages.InterstitialShown}", $"message {HostMessages.InterstitialDismissed}", "app resume" },
+            lines.Select(l => $"{l.GetProperty("dir").GetString()} {(l.TryGetProperty("event", out var e) ? e : l.GetProperty("message")).GetString()}"));
     }
 
     [Theory]

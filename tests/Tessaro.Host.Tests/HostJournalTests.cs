@@ -23,9 +23,10 @@ public sealed class HostJournalTests : IDisposable
 
         var lines = _f.JournalLines();
         var text = File.ReadAllText(_f.JournalPath);
-        // One line per call and per message: 8 calls, and the video's "shown" message.
-        Assert.Equal(9, lines.Count);
-        Assert.Equal(9, text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        // One line per call, per message and per pause: 8 calls, the app paused for the video, and its "shown" message.
+        Assert.Equal(10, lines.Count);
+        Assert.Equal(10, text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal("pause", lines.Single(l => l.GetProperty("dir").GetString() == "app").GetProperty("event").GetString());
         foreach (var secret in new[] { deviceId, "zq8rvt", token }) Assert.DoesNotContain(secret, text);
 
         var hashed = HostJournalMask.Identifier(deviceId);

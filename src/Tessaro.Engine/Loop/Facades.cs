@@ -55,6 +55,9 @@ public static class Application
     public static string PersistentDataPath => E.DataDirectory;
     public static string Version => E.Options.Version;
     public static bool IsFocused => E.IsFocused;
+
+    /// <summary>True while the app is in the background (between the pause and the resume).</summary>
+    public static bool IsPaused => E.IsPaused;
     public static bool IsHeadless => E.Platform.IsHeadless;
     public static void Quit() => E.Quit();
 

@@ -174,7 +174,15 @@ public static class QVAd
 
     public static void OnAdClickMessage(AdType adType, string? message) => Raise(eventClick, adType, message);
 
-    public static void OnAdDismissMessage(AdType adType, string? message) => Raise(eventDismiss, adType, message);
+    /// <summary>
+    /// An ad closed. When it closed without the app ever going to the background (the host could not show it),
+    /// no resume will come to end the hand-over, so it ends here: otherwise the back key would stay refused.
+    /// </summary>
+    public static void OnAdDismissMessage(AdType adType, string? message)
+    {
+        if (adType is AdType.Interstitial or AdType.RewardedVideo && !Application.IsPaused) RKJni.sIsPausedByApp = false;
+        Raise(eventDismiss, adType, message);
+    }
 
     public static void OnAdRewardMessage(AdType adType, string? message) => Raise(eventReward, adType, message);
 

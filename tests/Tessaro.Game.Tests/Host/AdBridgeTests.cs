@@ -54,6 +54,26 @@ public sealed class AdBridgeTests : IDisposable
         Assert.Equal(new object?[] { "tok-4", "fullscreen_0", 4L }, LastArgs("showAdWithPlatforms"));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void An_ad_closed_without_the_app_going_to_the_background_ends_the_hand_over_and_one_closed_in_the_background_leaves_it_to_the_resume(bool paused, bool stillHandedOver)
+    {
+        if (paused)
+        {
+            _b.App.Engine.PostWindowEvent(WindowEvent.Minimised);
+            _b.App.Step();
+        }
+        QVAd.ShowADMobInterstitialOnly("tok-3", QVAd.PLACEMENT_INTERSTITIAL);
+        Assert.True(RKJni.sIsPausedByApp);
+        _b.App.Step();
+        Assert.Equal(stillHandedOver, RKJni.sIsPausedByApp);
+
+        QVAd.ShowVideoOnly("tok-105");
+        _b.App.Step();
+        Assert.Equal(stillHandedOver, RKJni.sIsPausedByApp);
+    }
+
     [Fact]
     public void A_show_the_host_fails_still_marks_the_hand_over_and_the_failure_reaches_the_caller()
     {
