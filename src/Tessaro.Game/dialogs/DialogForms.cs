@@ -18,6 +18,7 @@ public static class DialogForms
         (UIInsufficientCoinsForm.FormName, UIInsufficientCoinsForm.Build),
         (UIGamePlayingRewardForm.FormName, UIGamePlayingRewardForm.Build),
         (UIRetryLevelForm.FormName, UIRetryLevelForm.Build),
+        (UIRestartTipsForm.FormName, UIRestartTipsForm.Build),
         (UIRateUsForm.FormName, UIRateUsForm.Build),
         (UISettingForm.FormName, UISettingForm.Build),
         (UILanguageForm.FormName, UILanguageForm.Build),

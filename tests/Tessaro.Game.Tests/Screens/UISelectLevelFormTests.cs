@@ -174,6 +174,14 @@ public sealed class UISelectLevelFormTests
         boot.Game.Step(5);
         Assert.False(screen.IsClickEnterGame);
         Assert.Equal(LocalDay.Today, GameEntry.Setting!.GetObject(UISelectLevelForm.LastShowResetTipsDateKey, DateTime.MinValue));
+        // The tip covers the start screen until one of its buttons closes it.
+        boot.Game.StepUntilReaction(() => GameEntry.UI!.GetUIForm(EnumUIForm.UIRestartTipsForm) is UIRestartTipsForm { IsPlayingOpenAnim: false }, "the start-over tip");
+        var tip = (UIRestartTipsForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIRestartTipsForm)!;
+        boot.Tap(screen.m_buttonEnterGame);
+        Assert.False(screen.IsClickEnterGame);
+        boot.Tap(tip.m_buttonClose1);
+        boot.Game.StepUntilReaction(() => !BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UIRestartTipsForm), "the tip closed");
+        boot.Game.Step(30); // its zoom-out covers the screen a moment longer
         boot.Tap(screen.m_buttonEnterGame);
         Assert.True(screen.IsClickEnterGame);
         boot.Game.StepUntilProcedure<ProcedureGenerateTessaro>(maxFrames: GameBoot.ReactionFrames);
