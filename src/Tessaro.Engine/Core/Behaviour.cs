@@ -13,6 +13,8 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnabledCalled;
     internal long Sequence;
+    /// <summary>Which of Update and LateUpdate the type overrides, as the lifecycle found it (0 until then).</summary>
+    internal byte Overrides;
 
     /// <summary>Lower numbers update first (framework components run before game components).</summary>
     public virtual int ExecutionOrder => 0;

@@ -142,13 +142,51 @@ public sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// New arrays each time: a list being walked (an Update that enables another behaviour) keeps the order it began with.
+    /// Rebuilt in frames where behaviours come and go, as cells of a scrolled list do, so it stays free of queries.
+    /// </summary>
     private void RebuildIfDirty()
     {
         if (!_dirty) return;
         _dirty = false;
-        _all = _running.OrderBy(b => b.ExecutionOrder).ThenBy(b => b.Sequence).ToArray();
-        _updaters = _all.Where(b => Overrides(b.GetType()).Update).ToArray();
-        _lateUpdaters = _all.Where(b => Overrides(b.GetType()).Late).ToArray();
+        var all = new Behaviour[_running.Count];
+        _running.CopyTo(all);
+        Array.Sort(all, ByExecutionOrder);
+        int updaters = 0, late = 0;
+        foreach (var b in all)
+        {
+            if (b.Overrides == 0) b.Overrides = OverridesOf(b.GetType());
+            if ((b.Overrides & UpdateOverridden) != 0) updaters++;
+            if ((b.Overrides & LateUpdateOverridden) != 0) late++;
+        }
+        _all = all;
+        _updaters = Pick(all, updaters, UpdateOverridden);
+        _lateUpdaters = Pick(all, late, LateUpdateOverridden);
+    }
+
+    private const byte OverridesKnown = 1, UpdateOverridden = 2, LateUpdateOverridden = 4;
+
+    private static readonly Comparison<Behaviour> ByExecutionOrder = static (a, b) =>
+    {
+        int order = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    private static Behaviour[] Pick(Behaviour[] all, int count, byte overridden)
+    {
+        if (count == 0) return Array.Empty<Behaviour>();
+        var picked = new Behaviour[count];
+        int n = 0;
+        foreach (var b in all)
+            if ((b.Overrides & overridden) != 0) picked[n++] = b;
+        return picked;
+    }
+
+    private static byte OverridesOf(Type t)
+    {
+        var (update, late) = Overrides(t);
+        return (byte)(OverridesKnown | (update ? UpdateOverridden : 0) | (late ? LateUpdateOverridden : 0));
     }
 
     private static (bool Update, bool Late) Overrides(Type t)
