@@ -10,6 +10,7 @@ namespace Tessaro.Engine;
 public sealed class Lifecycle
 {
     private readonly HashSet<Behaviour> _running = new();
+    private readonly List<Behaviour> _ordered = new(), _orderedUpdaters = new(), _orderedLateUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<SceneObject> _pendingDestroyObjects = new();
     private readonly List<Component> _pendingDestroyComponents = new();
@@ -98,7 +99,7 @@ public sealed class Lifecycle
     private void DoEnable(Behaviour b)
     {
         b.EnabledCalled = true;
-        _running.Add(b);
+        if (_running.Add(b)) AddInOrder(b);
         _dirty = true;
         if (!b.Started) _pendingStart.Add(b);
         Guard(b, "OnEnable", static x => x.InvokeOnEnable());
@@ -107,7 +108,7 @@ public sealed class Lifecycle
     private void DoDisable(Behaviour b)
     {
         b.EnabledCalled = false;
-        _running.Remove(b);
+        if (_running.Remove(b)) RemoveInOrder(b);
         _dirty = true;
         Guard(b, "OnDisable", static x => x.InvokeOnDisable());
     }
@@ -144,44 +145,59 @@ public sealed class Lifecycle
 
     /// <summary>
     /// New arrays each time: a list being walked (an Update that enables another behaviour) keeps the order it began with.
-    /// Rebuilt in frames where behaviours come and go, as cells of a scrolled list do, so it stays free of queries.
+    /// The lists they copy are kept in order as behaviours come and go (as the cells of a scrolled list do every frame).
     /// </summary>
     private void RebuildIfDirty()
     {
         if (!_dirty) return;
         _dirty = false;
-        var all = new Behaviour[_running.Count];
-        _running.CopyTo(all);
-        Array.Sort(all, ByExecutionOrder);
-        int updaters = 0, late = 0;
-        foreach (var b in all)
-        {
-            if (b.Overrides == 0) b.Overrides = OverridesOf(b.GetType());
-            if ((b.Overrides & UpdateOverridden) != 0) updaters++;
-            if ((b.Overrides & LateUpdateOverridden) != 0) late++;
-        }
-        _all = all;
-        _updaters = Pick(all, updaters, UpdateOverridden);
-        _lateUpdaters = Pick(all, late, LateUpdateOverridden);
+        _all = _ordered.ToArray();
+        _updaters = _orderedUpdaters.Count == 0 ? Array.Empty<Behaviour>() : _orderedUpdaters.ToArray();
+        _lateUpdaters = _orderedLateUpdaters.Count == 0 ? Array.Empty<Behaviour>() : _orderedLateUpdaters.ToArray();
+    }
+
+    private void AddInOrder(Behaviour b)
+    {
+        if (b.Overrides == 0) b.Overrides = OverridesOf(b.GetType());
+        b.Order = b.ExecutionOrder;
+        Insert(_ordered, b);
+        if ((b.Overrides & UpdateOverridden) != 0) Insert(_orderedUpdaters, b);
+        if ((b.Overrides & LateUpdateOverridden) != 0) Insert(_orderedLateUpdaters, b);
+    }
+
+    private void RemoveInOrder(Behaviour b)
+    {
+        Remove(_ordered, b);
+        if ((b.Overrides & UpdateOverridden) != 0) Remove(_orderedUpdaters, b);
+        if ((b.Overrides & LateUpdateOverridden) != 0) Remove(_orderedLateUpdaters, b);
+    }
+
+    private static void Insert(List<Behaviour> list, Behaviour b)
+    {
+        int at = list.BinarySearch(b, ByExecutionOrder);
+        list.Insert(at < 0 ? ~at : at, b);
+    }
+
+    private static void Remove(List<Behaviour> list, Behaviour b)
+    {
+        int at = list.BinarySearch(b, ByExecutionOrder);
+        if (at >= 0 && ReferenceEquals(list[at], b)) list.RemoveAt(at);
+        else list.Remove(b);
     }
 
     private const byte OverridesKnown = 1, UpdateOverridden = 2, LateUpdateOverridden = 4;
 
-    private static readonly Comparison<Behaviour> ByExecutionOrder = static (a, b) =>
+    /// <summary>Execution order, then the order of creation; read from what the behaviour had when it was enabled.</summary>
+    private sealed class ExecutionOrderComparer : IComparer<Behaviour>
     {
-        int order = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
-        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
-    };
-
-    private static Behaviour[] Pick(Behaviour[] all, int count, byte overridden)
-    {
-        if (count == 0) return Array.Empty<Behaviour>();
-        var picked = new Behaviour[count];
-        int n = 0;
-        foreach (var b in all)
-            if ((b.Overrides & overridden) != 0) picked[n++] = b;
-        return picked;
+        public int Compare(Behaviour? a, Behaviour? b)
+        {
+            int order = a!.Order.CompareTo(b!.Order);
+            return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+        }
     }
+
+    private static readonly ExecutionOrderComparer ByExecutionOrder = new();
 
     private static byte OverridesOf(Type t)
     {
@@ -301,7 +317,7 @@ public sealed class Lifecycle
                     {
                         // Only when the callbacks were cut short: leave the running set without another call.
                         b.EnabledCalled = false;
-                        _running.Remove(b);
+                        if (_running.Remove(b)) RemoveInOrder(b);
                         _dirty = true;
                     }
                 }
