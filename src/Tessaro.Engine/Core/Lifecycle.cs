@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Tessaro.Engine;
@@ -75,18 +76,45 @@ public sealed class Lifecycle
         {
             obj.ActiveInHierarchy = now;
             RectTransform.Touch();
-            foreach (var c in obj.ComponentList.ToArray())
+            // Walked over a copy, as the callbacks may add or remove components; the copy's array is lent, not made.
+            var components = Snapshot(obj.ComponentList, out int count);
+            try
             {
-                if (c is not Behaviour b || b.Destroyed) continue;
-                if (now)
+                for (int i = 0; i < count; i++)
                 {
-                    if (!b.Awoken) DoAwake(b);
-                    if (b.Enabled && !b.EnabledCalled && obj.ActiveInHierarchy) DoEnable(b);
+                    if (components[i] is not Behaviour b || b.Destroyed) continue;
+                    if (now)
+                    {
+                        if (!b.Awoken) DoAwake(b);
+                        if (b.Enabled && !b.EnabledCalled && obj.ActiveInHierarchy) DoEnable(b);
+                    }
+                    else if (b.EnabledCalled) DoDisable(b);
                 }
-                else if (b.EnabledCalled) DoDisable(b);
             }
+            finally { Return(components, count); }
         }
-        foreach (var child in obj.Transform.ChildList.ToArray()) Apply(child.SceneObject, obj.ActiveInHierarchy);
+        var childList = obj.Transform.ChildList;
+        if (childList.Count == 0) return;
+        var children = Snapshot(childList, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++) Apply(children[i].SceneObject, obj.ActiveInHierarchy);
+        }
+        finally { Return(children, childCount); }
+    }
+
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Return<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     private void DoAwake(Behaviour b)
