@@ -11,14 +11,14 @@ namespace Tessaro.Engine;
 public sealed class Lifecycle
 {
     private readonly HashSet<Behaviour> _running = new();
-    private readonly List<Behaviour> _ordered = new(), _orderedUpdaters = new(), _orderedLateUpdaters = new();
+    private readonly List<Behaviour> _orderedUpdaters = new(), _orderedLateUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<SceneObject> _pendingDestroyObjects = new();
     private readonly List<Component> _pendingDestroyComponents = new();
     private Behaviour[] _updaters = Array.Empty<Behaviour>();
     private Behaviour[] _lateUpdaters = Array.Empty<Behaviour>();
     private Behaviour[] _all = Array.Empty<Behaviour>();
-    private bool _dirty;
+    private bool _dirty, _allDirty;
     private long _sequence;
 
     private static readonly Dictionary<Type, (bool Update, bool Late)> OverrideCache = new();
@@ -28,7 +28,14 @@ public sealed class Lifecycle
     {
         get
         {
-            RebuildIfDirty();
+            if (_allDirty)
+            {
+                _allDirty = false;
+                var all = new Behaviour[_running.Count];
+                _running.CopyTo(all);
+                Array.Sort(all, ByExecutionOrder);
+                _all = all;
+            }
             return _all;
         }
     }
@@ -128,7 +135,6 @@ public sealed class Lifecycle
     {
         b.EnabledCalled = true;
         if (_running.Add(b)) AddInOrder(b);
-        _dirty = true;
         if (!b.Started) _pendingStart.Add(b);
         Guard(b, "OnEnable", static x => x.InvokeOnEnable());
     }
@@ -137,7 +143,6 @@ public sealed class Lifecycle
     {
         b.EnabledCalled = false;
         if (_running.Remove(b)) RemoveInOrder(b);
-        _dirty = true;
         Guard(b, "OnDisable", static x => x.InvokeOnDisable());
     }
 
@@ -173,13 +178,13 @@ public sealed class Lifecycle
 
     /// <summary>
     /// New arrays each time: a list being walked (an Update that enables another behaviour) keeps the order it began with.
-    /// The lists they copy are kept in order as behaviours come and go (as the cells of a scrolled list do every frame).
+    /// The lists they copy are kept in order as behaviours come and go (as the cells of a scrolled list do every frame);
+    /// they hold only the behaviours that have an Update or a LateUpdate, most of a screen's having neither.
     /// </summary>
     private void RebuildIfDirty()
     {
         if (!_dirty) return;
         _dirty = false;
-        _all = _ordered.ToArray();
         _updaters = _orderedUpdaters.Count == 0 ? Array.Empty<Behaviour>() : _orderedUpdaters.ToArray();
         _lateUpdaters = _orderedLateUpdaters.Count == 0 ? Array.Empty<Behaviour>() : _orderedLateUpdaters.ToArray();
     }
@@ -188,16 +193,18 @@ public sealed class Lifecycle
     {
         if (b.Overrides == 0) b.Overrides = OverridesOf(b.GetType());
         b.Order = b.ExecutionOrder;
-        Insert(_ordered, b);
+        _allDirty = true;
         if ((b.Overrides & UpdateOverridden) != 0) Insert(_orderedUpdaters, b);
         if ((b.Overrides & LateUpdateOverridden) != 0) Insert(_orderedLateUpdaters, b);
+        _dirty |= (b.Overrides & (UpdateOverridden | LateUpdateOverridden)) != 0;
     }
 
     private void RemoveInOrder(Behaviour b)
     {
-        Remove(_ordered, b);
+        _allDirty = true;
         if ((b.Overrides & UpdateOverridden) != 0) Remove(_orderedUpdaters, b);
         if ((b.Overrides & LateUpdateOverridden) != 0) Remove(_orderedLateUpdaters, b);
+        _dirty |= (b.Overrides & (UpdateOverridden | LateUpdateOverridden)) != 0;
     }
 
     private static void Insert(List<Behaviour> list, Behaviour b)
@@ -346,7 +353,6 @@ public sealed class Lifecycle
                         // Only when the callbacks were cut short: leave the running set without another call.
                         b.EnabledCalled = false;
                         if (_running.Remove(b)) RemoveInOrder(b);
-                        _dirty = true;
                     }
                 }
             }

@@ -109,6 +109,8 @@ public sealed class LifecycleTests : IDisposable
         SceneObject.Destroy(objects[3]);
         Assert.Equal(new[] { "b.Update", "e.Update", "a.Update", "d.Update", "a.LateUpdate", "c.LateUpdate", "d.LateUpdate" }, Frame());
         Assert.Equal(new[] { "b.Update", "e.Update", "a.Update", "a.LateUpdate", "c.LateUpdate" }, Frame());
+        // The application notices go out in the same order.
+        Assert.Equal(new[] { "b", "e", "a", "c" }, _engine.Lifecycle.Running.Select(b => b.SceneObject.Name).Where(n => n.Length == 1));
     }
 
     [Fact]
