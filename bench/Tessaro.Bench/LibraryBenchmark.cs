@@ -77,6 +77,8 @@ internal static class LibraryBenchmark
         // A free-spinning wheel, fast enough to carry the whole library past within the run.
         float notches = scroller.ScrollSize / (Frames - EndFrames) / scroller.ScrollRect.ScrollSensitivity;
         var pointer = new Vector2(BenchScene.Width / 2f, BenchScene.Height / 2f);
+        var phases = PhaseBreakdown.FromEnvironment(engine);
+        Action step = phases is null ? home.Frame : () => phases.Time(home.Frame);
         long allBytes = GC.GetTotalAllocatedBytes(true);
         for (int frame = 0; frame < Frames; frame++)
         {
@@ -86,7 +88,7 @@ internal static class LibraryBenchmark
             // A wheel turned towards the player shows what lies below.
             injector.Wheel(pointer, down ? -notches : notches);
             int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
-            samples.Time(home.Frame);
+            samples.Time(step);
             gcs.Add((GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2));
             recording.Add(engine.LastDrawList);
             drawCalls += engine.Stats.DrawCalls;
@@ -104,6 +106,7 @@ internal static class LibraryBenchmark
         }
         double allThreads = (double)(GC.GetTotalAllocatedBytes(true) - allBytes) / Frames;
         engine.InputOverride = null;
+        phases?.Write(Console.Out);
 
         if (Environment.GetEnvironmentVariable("TESSARO_BENCH_FRAMES") is { Length: > 0 } file) WriteFrames(file, samples, recording, cache, gcs);
 

@@ -28,11 +28,11 @@ internal static class RestBenchmark
         var games = MeasureRestingGame();
         if (games is null) return 1;
         Console.WriteLine(string.Format(inv, "bare window waiting for events: {0:F4} s CPU per second", bare.Value));
-        foreach (var (tab, (cpu, drawn, skipped, rests)) in games)
-            Console.WriteLine(string.Format(inv, "game on the home screen's {0} tab: {1:F4} s CPU per second ({2} frames drawn, {3} undrawn, {4} rests in {5:F0} s)",
-                tab, cpu, drawn, skipped, rests, MeasureSeconds));
+        foreach (var (tab, (cpu, mainThread, drawn, skipped, rests)) in games)
+            Console.WriteLine(string.Format(inv, "game on the home screen's {0}: {1:F4} s CPU per second, {2:F4} on the main thread ({3} frames drawn, {4} undrawn, {5} rests in {6:F0} s)",
+                tab, cpu, mainThread, drawn, skipped, rests, MeasureSeconds));
         // The library tab's banners turn by themselves every few seconds; the still screen is the categories tab.
-        double gameCpu = games[^1].Result.Cpu;
+        double gameCpu = games.Single(g => g.Tab == StillTab).Result.Cpu;
         // The process clock counts in steps of 10 ms: a bare window that uses less shows as its floor.
         double floor = Math.Max(bare.Value, 0.01 / MeasureSeconds);
         Console.WriteLine(string.Format(inv, "rest ratio: {0:F1} (game {1:F4} s/s, bare {2:F4} s/s, floored at the clock's {3:F4})",
@@ -101,7 +101,13 @@ internal static class RestBenchmark
         }
     }
 
-    private static List<(string Tab, (double Cpu, int Drawn, int Skipped, int Rests) Result)>? MeasureRestingGame()
+    private const string StillTab = "categories tab";
+
+    /// <summary>
+    /// The library tab right after the boot (its first pictures may still be arriving), the categories tab, and the
+    /// library tab again once its pictures are in: what its turning banners alone cost.
+    /// </summary>
+    private static List<(string Tab, (double Cpu, double MainThread, int Drawn, int Skipped, int Rests) Result)>? MeasureRestingGame()
     {
         RaylibBackend backend;
         try
@@ -117,25 +123,31 @@ internal static class RestBenchmark
         // Resting between frames, as the program does in a window of its own.
         using var home = HomeScreenBoot.Start(backend, fixedStep: false, rest: true);
         if (home is null) return null;
-        var results = new List<(string, (double, int, int, int))> { ("library", Measure(home)) };
-        ((UIMainForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!).OnClickToggleButton(CategoriesTab);
-        results.Add(("categories", Measure(home)));
+        var form = (UIMainForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!;
+        var results = new List<(string, (double, double, int, int, int))> { ("library tab after the boot", Measure(home)) };
+        form.OnClickToggleButton(CategoriesTab);
+        results.Add((StillTab, Measure(home)));
+        form.OnClickToggleButton(UIMainForm.LibraryTab);
+        results.Add(("library tab again", Measure(home)));
         return results;
     }
 
     private const int CategoriesTab = 2;
 
-    private static (double Cpu, int Drawn, int Skipped, int Rests) Measure(HomeScreenBoot home)
+    private static (double Cpu, double MainThread, int Drawn, int Skipped, int Rests) Measure(HomeScreenBoot home)
     {
         var engine = home.Engine;
         home.RunFor(SettleSeconds);
         using var self = Process.GetCurrentProcess();
         var cpu0 = self.TotalProcessorTime;
+        long main0 = ThreadCpu.Nanoseconds();
         int drawn = engine.FramesDrawn, skipped = engine.FramesSkipped, rests = engine.Rests;
         var t0 = Stopwatch.GetTimestamp();
         home.RunFor(MeasureSeconds);
         self.Refresh();
-        double cpu = (self.TotalProcessorTime - cpu0).TotalSeconds / Stopwatch.GetElapsedTime(t0).TotalSeconds;
-        return (cpu, engine.FramesDrawn - drawn, engine.FramesSkipped - skipped, engine.Rests - rests);
+        double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        double cpu = (self.TotalProcessorTime - cpu0).TotalSeconds / seconds;
+        double mainThread = (ThreadCpu.Nanoseconds() - main0) / 1e9 / seconds;
+        return (cpu, mainThread, engine.FramesDrawn - drawn, engine.FramesSkipped - skipped, engine.Rests - rests);
     }
 }

@@ -13,6 +13,10 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnabledCalled;
     internal long Sequence;
+    /// <summary>Which of Update and LateUpdate the type overrides, as the lifecycle found it (0 until then).</summary>
+    internal byte Overrides;
+    /// <summary>The execution order it had when last enabled, by which the lifecycle keeps it in order.</summary>
+    internal int Order;
 
     /// <summary>Lower numbers update first (framework components run before game components).</summary>
     public virtual int ExecutionOrder => 0;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Tessaro.Engine;
@@ -10,13 +11,14 @@ namespace Tessaro.Engine;
 public sealed class Lifecycle
 {
     private readonly HashSet<Behaviour> _running = new();
+    private readonly List<Behaviour> _orderedUpdaters = new(), _orderedLateUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<SceneObject> _pendingDestroyObjects = new();
     private readonly List<Component> _pendingDestroyComponents = new();
     private Behaviour[] _updaters = Array.Empty<Behaviour>();
     private Behaviour[] _lateUpdaters = Array.Empty<Behaviour>();
     private Behaviour[] _all = Array.Empty<Behaviour>();
-    private bool _dirty;
+    private bool _dirty, _allDirty;
     private long _sequence;
 
     private static readonly Dictionary<Type, (bool Update, bool Late)> OverrideCache = new();
@@ -26,7 +28,14 @@ public sealed class Lifecycle
     {
         get
         {
-            RebuildIfDirty();
+            if (_allDirty)
+            {
+                _allDirty = false;
+                var all = new Behaviour[_running.Count];
+                _running.CopyTo(all);
+                Array.Sort(all, ByExecutionOrder);
+                _all = all;
+            }
             return _all;
         }
     }
@@ -74,18 +83,45 @@ public sealed class Lifecycle
         {
             obj.ActiveInHierarchy = now;
             RectTransform.Touch();
-            foreach (var c in obj.ComponentList.ToArray())
+            // Walked over a copy, as the callbacks may add or remove components; the copy's array is lent, not made.
+            var components = Snapshot(obj.ComponentList, out int count);
+            try
             {
-                if (c is not Behaviour b || b.Destroyed) continue;
-                if (now)
+                for (int i = 0; i < count; i++)
                 {
-                    if (!b.Awoken) DoAwake(b);
-                    if (b.Enabled && !b.EnabledCalled && obj.ActiveInHierarchy) DoEnable(b);
+                    if (components[i] is not Behaviour b || b.Destroyed) continue;
+                    if (now)
+                    {
+                        if (!b.Awoken) DoAwake(b);
+                        if (b.Enabled && !b.EnabledCalled && obj.ActiveInHierarchy) DoEnable(b);
+                    }
+                    else if (b.EnabledCalled) DoDisable(b);
                 }
-                else if (b.EnabledCalled) DoDisable(b);
             }
+            finally { Return(components, count); }
         }
-        foreach (var child in obj.Transform.ChildList.ToArray()) Apply(child.SceneObject, obj.ActiveInHierarchy);
+        var childList = obj.Transform.ChildList;
+        if (childList.Count == 0) return;
+        var children = Snapshot(childList, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++) Apply(children[i].SceneObject, obj.ActiveInHierarchy);
+        }
+        finally { Return(children, childCount); }
+    }
+
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Return<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     private void DoAwake(Behaviour b)
@@ -98,8 +134,7 @@ public sealed class Lifecycle
     private void DoEnable(Behaviour b)
     {
         b.EnabledCalled = true;
-        _running.Add(b);
-        _dirty = true;
+        if (_running.Add(b)) AddInOrder(b);
         if (!b.Started) _pendingStart.Add(b);
         Guard(b, "OnEnable", static x => x.InvokeOnEnable());
     }
@@ -107,8 +142,7 @@ public sealed class Lifecycle
     private void DoDisable(Behaviour b)
     {
         b.EnabledCalled = false;
-        _running.Remove(b);
-        _dirty = true;
+        if (_running.Remove(b)) RemoveInOrder(b);
         Guard(b, "OnDisable", static x => x.InvokeOnDisable());
     }
 
@@ -142,13 +176,68 @@ public sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// New arrays each time: a list being walked (an Update that enables another behaviour) keeps the order it began with.
+    /// The lists they copy are kept in order as behaviours come and go (as the cells of a scrolled list do every frame);
+    /// they hold only the behaviours that have an Update or a LateUpdate, most of a screen's having neither.
+    /// </summary>
     private void RebuildIfDirty()
     {
         if (!_dirty) return;
         _dirty = false;
-        _all = _running.OrderBy(b => b.ExecutionOrder).ThenBy(b => b.Sequence).ToArray();
-        _updaters = _all.Where(b => Overrides(b.GetType()).Update).ToArray();
-        _lateUpdaters = _all.Where(b => Overrides(b.GetType()).Late).ToArray();
+        _updaters = _orderedUpdaters.Count == 0 ? Array.Empty<Behaviour>() : _orderedUpdaters.ToArray();
+        _lateUpdaters = _orderedLateUpdaters.Count == 0 ? Array.Empty<Behaviour>() : _orderedLateUpdaters.ToArray();
+    }
+
+    private void AddInOrder(Behaviour b)
+    {
+        if (b.Overrides == 0) b.Overrides = OverridesOf(b.GetType());
+        b.Order = b.ExecutionOrder;
+        _allDirty = true;
+        if ((b.Overrides & UpdateOverridden) != 0) Insert(_orderedUpdaters, b);
+        if ((b.Overrides & LateUpdateOverridden) != 0) Insert(_orderedLateUpdaters, b);
+        _dirty |= (b.Overrides & (UpdateOverridden | LateUpdateOverridden)) != 0;
+    }
+
+    private void RemoveInOrder(Behaviour b)
+    {
+        _allDirty = true;
+        if ((b.Overrides & UpdateOverridden) != 0) Remove(_orderedUpdaters, b);
+        if ((b.Overrides & LateUpdateOverridden) != 0) Remove(_orderedLateUpdaters, b);
+        _dirty |= (b.Overrides & (UpdateOverridden | LateUpdateOverridden)) != 0;
+    }
+
+    private static void Insert(List<Behaviour> list, Behaviour b)
+    {
+        int at = list.BinarySearch(b, ByExecutionOrder);
+        list.Insert(at < 0 ? ~at : at, b);
+    }
+
+    private static void Remove(List<Behaviour> list, Behaviour b)
+    {
+        int at = list.BinarySearch(b, ByExecutionOrder);
+        if (at >= 0 && ReferenceEquals(list[at], b)) list.RemoveAt(at);
+        else list.Remove(b);
+    }
+
+    private const byte OverridesKnown = 1, UpdateOverridden = 2, LateUpdateOverridden = 4;
+
+    /// <summary>Execution order, then the order of creation; read from what the behaviour had when it was enabled.</summary>
+    private sealed class ExecutionOrderComparer : IComparer<Behaviour>
+    {
+        public int Compare(Behaviour? a, Behaviour? b)
+        {
+            int order = a!.Order.CompareTo(b!.Order);
+            return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+
+    private static readonly ExecutionOrderComparer ByExecutionOrder = new();
+
+    private static byte OverridesOf(Type t)
+    {
+        var (update, late) = Overrides(t);
+        return (byte)(OverridesKnown | (update ? UpdateOverridden : 0) | (late ? LateUpdateOverridden : 0));
     }
 
     private static (bool Update, bool Late) Overrides(Type t)
@@ -263,8 +352,7 @@ public sealed class Lifecycle
                     {
                         // Only when the callbacks were cut short: leave the running set without another call.
                         b.EnabledCalled = false;
-                        _running.Remove(b);
-                        _dirty = true;
+                        if (_running.Remove(b)) RemoveInOrder(b);
                     }
                 }
             }

@@ -33,6 +33,12 @@ public abstract class Graphic : Behaviour
 
     internal void InvokePopulate(UiDrawContext ctx) => Populate(ctx);
 
+    /// <summary>
+    /// Whether every quad this graphic emits lies within its rectangle: then one whose rectangle lies wholly outside
+    /// the clip it is drawn in is left out of the frame (the rows a list keeps ready above and below its view).
+    /// </summary>
+    protected internal virtual bool DrawsInsideRect => false;
+
     /// <summary>Finer hit test than the rectangle (alpha masks, circles); the point is on the screen.</summary>
     public virtual bool IsRaycastLocationValid(Vector2 screenPoint) => true;
 

@@ -205,7 +205,7 @@ public sealed class UiSystem
             }
         }
 
-        if (graphic is not null && inh.Alpha > 0)
+        if (graphic is not null && inh.Alpha > 0 && !OutsideClip(graphic, t, inh.Clip))
         {
             var ctx = _ctx!;
             ctx.World = t.WorldMatrix;
@@ -225,6 +225,10 @@ public sealed class UiSystem
         }
         for (int i = 0; i < t.ChildList.Count; i++) DrawWalk(t.ChildList[i], list, inh, sortingOrder, false);
     }
+
+    /// <summary>A graphic that draws within its rectangle, lying wholly outside the clip: it would draw nothing.</summary>
+    private static bool OutsideClip(Graphic graphic, RectTransform t, Rect? clip) =>
+        clip is { } c && graphic.DrawsInsideRect && !c.Overlaps(t.WorldRect);
 
     // ---- hit-testing --------------------------------------------------------------------------------
 

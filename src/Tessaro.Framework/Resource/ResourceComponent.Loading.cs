@@ -96,6 +96,23 @@ public sealed partial class ResourceComponent
             (_, _, message, _) => onFailure(message)));
     }
 
+    /// <summary>
+    /// Takes back a load that is still waiting to start: its callbacks will not be called. An asset nobody waits
+    /// for any more is not read at all. A load already being read, or already delivered, is left as it is (its
+    /// success callback still comes, and the caller gives the asset back). True when the load was taken back.
+    /// </summary>
+    internal bool WithdrawLoad(string assetName, Type? assetType, LoadAssetCallbacks loadAssetCallbacks)
+    {
+        var key = (assetName, assetType ?? AssetDecoder.TypeFor(assetName));
+        if (!_assets.TryGetValue(key, out var entry) || entry.Asset is not null || entry.Started) return false;
+        int index = entry.Waiters.FindIndex(w => ReferenceEquals(w.Callbacks, loadAssetCallbacks));
+        if (index < 0) return false;
+        entry.Waiters.RemoveAt(index);
+        // Left in the queue, the entry is passed over when its turn comes; a new load of the name queues afresh.
+        if (entry.Waiters.Count == 0) _assets.Remove(key);
+        return true;
+    }
+
     /// <summary>Gives back one load of an asset; when every load is given back the asset is freed.</summary>
     public void UnloadAsset(object asset)
     {
@@ -136,6 +153,7 @@ public sealed partial class ResourceComponent
         while (_loadsRunning < _loadAgentCount && _loadQueue.TryDequeue(out var entry, out _))
         {
             if (entry.Failed || entry.Waiters.Count == 0) continue;
+            entry.Started = true;
             var where = Locate(entry.Name, out var file);
             switch (where)
             {
@@ -314,6 +332,8 @@ public sealed partial class ResourceComponent
         public int RetryCount;
         public int Priority;
         public bool Failed;
+        /// <summary>Taken from the queue: being fetched or read.</summary>
+        public bool Started;
         public readonly List<LoadRequest> Waiters = new();
     }
 

@@ -24,31 +24,37 @@ public static class FrameworkTaskExtensions
         if (token.IsCancellationRequested) return GameTask.FromCanceled<T?>(token);
         var source = new GameTaskCompletionSource<T?>();
         bool abandoned = false;
-        resources.LoadAsset(assetName, typeof(T) == typeof(object) ? null : typeof(T), priority, updateRetryCount ?? resources.UpdateRetryCount,
-            new LoadAssetCallbacks(
-                (name, asset, _, _) =>
+        var type = typeof(T) == typeof(object) ? null : typeof(T);
+        var callbacks = new LoadAssetCallbacks(
+            (name, asset, _, _) =>
+            {
+                if (abandoned || token.IsCancellationRequested)
                 {
-                    if (abandoned || token.IsCancellationRequested)
-                    {
-                        resources.UnloadAsset(asset);
-                        source.TrySetCanceled(token);
-                        return;
-                    }
-                    if (asset is T typed)
-                    {
-                        source.TrySetResult(typed);
-                        return;
-                    }
                     resources.UnloadAsset(asset);
-                    EngineLog.Warning($"Load asset failure load type is {typeof(T).Name} but asset type is {asset.GetType().Name}.");
-                    source.TrySetResult(null);
-                },
-                (_, _, _, _) =>
+                    source.TrySetCanceled(token);
+                    return;
+                }
+                if (asset is T typed)
                 {
-                    if (abandoned || token.IsCancellationRequested) source.TrySetCanceled(token);
-                    else source.TrySetResult(null);
-                }));
-        return GameTask.Watch(source, token, () => abandoned = true);
+                    source.TrySetResult(typed);
+                    return;
+                }
+                resources.UnloadAsset(asset);
+                EngineLog.Warning($"Load asset failure load type is {typeof(T).Name} but asset type is {asset.GetType().Name}.");
+                source.TrySetResult(null);
+            },
+            (_, _, _, _) =>
+            {
+                if (abandoned || token.IsCancellationRequested) source.TrySetCanceled(token);
+                else source.TrySetResult(null);
+            });
+        resources.LoadAsset(assetName, type, priority, updateRetryCount ?? resources.UpdateRetryCount, callbacks);
+        return GameTask.Watch(source, token, () =>
+        {
+            abandoned = true;
+            // A load that has not started yet is not read at all (a list flung past its rows asks for many).
+            resources.WithdrawLoad(assetName, type, callbacks);
+        });
     }
 
     /// <summary>A GET, or a POST of <paramref name="postData"/>: the answer's bytes, or the error.</summary>

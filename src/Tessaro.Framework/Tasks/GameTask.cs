@@ -166,6 +166,9 @@ public sealed class GameTask<T> : GameTask
         }
     }
 
+    /// <summary>The result, read without a check: only for a task known to have succeeded.</summary>
+    internal T ResultOfSuccess => _result;
+
     internal bool TrySetResult(T value) => TryFinish(GameTaskStatus.Succeeded, null, default, () => _result = value);
 
     public new GameTaskAwaiter<T> GetAwaiter() => new(this);

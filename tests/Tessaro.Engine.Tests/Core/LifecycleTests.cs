@@ -58,6 +58,61 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(o.IsDestroyed);
     }
 
+    private sealed class EarlyRecorder : Behaviour
+    {
+        public string Id = "";
+        public override int ExecutionOrder => -5;
+        protected override void Update() => Calls.Add($"{Id}.Update");
+    }
+
+    private sealed class LateOnly : Behaviour
+    {
+        public string Id = "";
+        protected override void LateUpdate() => Calls.Add($"{Id}.LateUpdate");
+    }
+
+    [Fact]
+    public void Updates_keep_execution_order_then_creation_order_as_behaviours_are_switched_off_and_on()
+    {
+        var objects = new List<SceneObject>();
+        void Add(string id, int kind)
+        {
+            var o = new SceneObject(id);
+            objects.Add(o);
+            if (kind == 0) o.AddComponent<Recorder>().Id = id;
+            else if (kind == 1) o.AddComponent<EarlyRecorder>().Id = id;
+            else o.AddComponent<LateOnly>().Id = id;
+        }
+        Add("a", 0);
+        Add("b", 1);
+        Add("c", 2);
+        Add("d", 0);
+        Add("e", 1);
+        _engine.Step();
+
+        List<string> Frame()
+        {
+            Calls.Clear();
+            _engine.Step();
+            return Calls.Where(c => c.EndsWith("Update", StringComparison.Ordinal)).ToList();
+        }
+        Assert.Equal(new[] { "b.Update", "e.Update", "a.Update", "d.Update", "a.LateUpdate", "c.LateUpdate", "d.LateUpdate" }, Frame());
+
+        // Switched off and on again, in another order and across frames: each goes back to its own place.
+        objects[0].SetActive(false);
+        objects[1].SetActive(false);
+        objects[2].GetComponent<LateOnly>()!.Enabled = false;
+        Assert.Equal(new[] { "e.Update", "d.Update", "d.LateUpdate" }, Frame());
+        objects[2].GetComponent<LateOnly>()!.Enabled = true;
+        objects[1].SetActive(true);
+        objects[0].SetActive(true);
+        SceneObject.Destroy(objects[3]);
+        Assert.Equal(new[] { "b.Update", "e.Update", "a.Update", "d.Update", "a.LateUpdate", "c.LateUpdate", "d.LateUpdate" }, Frame());
+        Assert.Equal(new[] { "b.Update", "e.Update", "a.Update", "a.LateUpdate", "c.LateUpdate" }, Frame());
+        // The application notices go out in the same order.
+        Assert.Equal(new[] { "b", "e", "a", "c" }, _engine.Lifecycle.Running.Select(b => b.SceneObject.Name).Where(n => n.Length == 1));
+    }
+
     [Fact]
     public void An_exception_in_update_is_logged_and_the_next_frame_still_runs()
     {

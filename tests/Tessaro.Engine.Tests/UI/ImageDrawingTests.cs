@@ -200,4 +200,47 @@ public sealed class ImageDrawingTests : IDisposable
         Assert.Equal(clear, frame.GetPixel(710, 250));
         Assert.Equal(new Color32(255, 255, 0), frame.GetPixel(550, 550));
     }
+
+    /// <summary>Draws a quad of its colour 300 units above its rectangle, as a glow or an overflowing label may.</summary>
+    private sealed class Overhang : Graphic
+    {
+        protected override void Populate(UiDrawContext ctx)
+        {
+            var r = ctx.Transform.Rect;
+            ctx.Quad(null, new Rect(r.X, r.Y + 300, r.Width, r.Height), new Rect(0, 0, 1, 1), Color);
+        }
+    }
+
+    [Fact]
+    public void Pictures_wholly_outside_their_clip_are_left_out_until_they_move_back_in()
+    {
+        var c = UiFixture.Canvas(_host);
+        var view = UiFixture.Box(c, "View", 100, 100, 500, 500);
+        view.AddComponent<RectMask>();
+        var inside = UiFixture.ImageBox(view, "Inside", 0, 0, 100, 100, Color.Red);
+        var across = UiFixture.ImageBox(view, "Across", 0, 450, 100, 100, Color.Green);
+        var below = UiFixture.ImageBox(view, "Below", 0, 600, 100, 100, Color.Blue);
+        var raw = UiFixture.Box(view, "Raw", 200, 700, 100, 100).AddComponent<RawImage>();
+        raw.Color = new Color(1, 1, 0);
+        var overhang = UiFixture.Box(view, "Overhang", 300, 750, 100, 100).AddComponent<Overhang>();
+        overhang.Color = new Color(0, 1, 1);
+        var unclipped = UiFixture.ImageBox(c, "Unclipped", 700, 1500, 100, 100, new Color(1, 0, 1));
+
+        HashSet<Color32> Drawn() => Quads().Select(q => q[0].Color).ToHashSet();
+        var drawn = Drawn();
+        Assert.Contains(inside.Color.ToColor32(), drawn);
+        Assert.Contains(across.Color.ToColor32(), drawn);
+        Assert.DoesNotContain(below.Color.ToColor32(), drawn);
+        Assert.DoesNotContain(raw.Color.ToColor32(), drawn);
+        // What may draw beyond its rectangle is drawn whatever its rectangle; what no mask clips is never left out.
+        Assert.Contains(overhang.Color.ToColor32(), drawn);
+        Assert.Contains(unclipped.Color.ToColor32(), drawn);
+        // Left out, not forgotten: hit-testing still knows it, and moved into view it is drawn again.
+        below.Transform.AnchoredPosition += new Vector2(0, 300);
+        raw.Transform.AnchoredPosition += new Vector2(0, 300);
+        drawn = Drawn();
+        Assert.Contains(below.Color.ToColor32(), drawn);
+        Assert.Contains(raw.Color.ToColor32(), drawn);
+        Assert.Same(below, _host.Engine.Ui.Raycast(below.Transform.WorldRect.Center));
+    }
 }

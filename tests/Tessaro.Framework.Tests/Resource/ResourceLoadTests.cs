@@ -167,6 +167,35 @@ public sealed class ResourceLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_cancelled_load_still_waiting_is_never_read_while_other_loads_of_it_and_new_ones_go_on()
+    {
+        _resources.LoadAgentCount = 1;
+        _provider.Gate = new ManualResetEventSlim(false);
+        foreach (var n in new[] { "busy", "gone", "shared" }) _provider.Assets[$"Assets/{n}.bytes"] = new byte[] { 1 };
+        var busy = Load("Assets/busy.bytes");
+        _host.StepUntilReal(() => !_provider.Reads.IsEmpty);
+        using var goneCancel = new CancellationTokenSource();
+        using var sharedCancel = new CancellationTokenSource();
+        var gone = _resources.LoadAssetAsync<byte[]>("Assets/gone.bytes", token: goneCancel.Token);
+        var sharedCancelled = _resources.LoadAssetAsync<byte[]>("Assets/shared.bytes", token: sharedCancel.Token);
+        var sharedKept = _resources.LoadAssetAsync<byte[]>("Assets/shared.bytes");
+        goneCancel.Cancel();
+        sharedCancel.Cancel();
+        _host.Step();
+        Assert.True(gone.IsCanceled);
+        Assert.True(sharedCancelled.IsCanceled);
+        // Asked again after it was taken back: loads as any new load does.
+        var again = _resources.LoadAssetAsync<byte[]>("Assets/gone.bytes");
+
+        _provider.Gate.Set();
+        _host.StepUntilReal(() => busy.Done && sharedKept.IsCompleted && again.IsCompleted);
+        Assert.NotNull(sharedKept.Result);
+        Assert.NotNull(again.Result);
+        Assert.Equal(new[] { "Assets/busy.bytes", "Assets/shared.bytes", "Assets/gone.bytes" }, _provider.Reads);
+        Assert.Equal(1, _resources.GetReferenceCount(sharedKept.Result));
+    }
+
+    [Fact]
     public void LoadAssetAsync_yields_the_asset_or_null_for_a_failure()
     {
         var ok = _resources.LoadAssetAsync<Texture2D>(Picture);

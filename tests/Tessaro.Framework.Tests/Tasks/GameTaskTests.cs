@@ -204,4 +204,43 @@ public sealed class GameTaskTests : IDisposable
         _host.Step();
         Assert.Equal("ready", done.Result);
     }
+
+    [Theory]
+    [InlineData(GameTaskStatus.Succeeded, false)]
+    [InlineData(GameTaskStatus.Canceled, false)]
+    [InlineData(GameTaskStatus.Faulted, false)]
+    [InlineData(GameTaskStatus.Succeeded, true)]
+    [InlineData(GameTaskStatus.Canceled, true)]
+    [InlineData(GameTaskStatus.Faulted, true)]
+    public void SuppressCancellationThrow_keeps_a_result_flags_a_cancellation_and_passes_a_failure_on(GameTaskStatus end, bool endedBefore)
+    {
+        var source = new GameTaskCompletionSource<string>();
+        var failure = new InvalidOperationException("broken");
+        void Finish()
+        {
+            if (end == GameTaskStatus.Succeeded) source.TrySetResult("ready");
+            else if (end == GameTaskStatus.Canceled) source.TrySetCanceled();
+            else source.TrySetException(failure);
+        }
+        if (endedBefore) Finish();
+        var flagged = source.Task.SuppressCancellationThrow();
+        var plain = ((GameTask)source.Task).SuppressCancellationThrow();
+        // A task that has ended gives its outcome at once; one still running gives it in the tasks step after it ends.
+        Assert.Equal(endedBefore, flagged.IsCompleted);
+        if (!endedBefore)
+        {
+            Finish();
+            Assert.False(flagged.IsCompleted);
+            _host.Step();
+        }
+
+        if (end == GameTaskStatus.Faulted)
+        {
+            Assert.Same(failure, Assert.Throws<InvalidOperationException>(() => flagged.Result));
+            Assert.Same(failure, plain.Exception);
+            return;
+        }
+        Assert.Equal(end == GameTaskStatus.Canceled ? (true, null) : (false, "ready"), flagged.Result);
+        Assert.Equal(end == GameTaskStatus.Canceled, plain.Result);
+    }
 }

@@ -44,6 +44,35 @@ public sealed class CarouselAndTabsTests
         Assert.Equal(-page.CellSize.X * page.CurrentCellIndex, page.ContentX, 1);
     }
 
+    [Fact]
+    public void Back_on_the_library_tab_the_banners_go_on_turning_by_themselves()
+    {
+        using var home = new HomeBoot();
+        var page = ThreeBanners(home);
+        home.Game.Step(80);
+        Assert.Equal(1, page.CurrentIndex);
+        home.Form.OnClickToggleButton(2);
+        home.Game.Step(3);
+        Assert.False(page.IsAutoMoving);
+        home.Form.OnClickToggleButton(0);
+        home.Game.Step(3);
+        Assert.True(page.IsAutoMoving);
+        home.Game.Step(290);
+        Assert.Equal(1, page.CurrentIndex);
+        home.Game.Step(20);
+        Assert.Equal(2, page.CurrentIndex);
+
+        // Scrolled out of view and back: the row is filled again while hidden, and turns once it is shown.
+        var scroller = home.Library.Scroller;
+        scroller.ScrollPosition = scroller.ScrollSize;
+        home.Game.Step(3);
+        Assert.DoesNotContain(scroller.ActiveCellViews, c => c is UILevelBannerCell);
+        scroller.ScrollPosition = 0;
+        home.Game.Step(3);
+        var shown = scroller.ActiveCellViews.OfType<UILevelBannerCell>().Single().SnapPage;
+        Assert.True(shown.IsAutoMoving);
+    }
+
     [Theory]
     [InlineData(0.03f, 0)]
     [InlineData(0.08f, 1)]

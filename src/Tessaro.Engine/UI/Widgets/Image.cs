@@ -70,6 +70,9 @@ public class Image : Graphic, ILayoutElement
 
     // ---- drawing --------------------------------------------------------------------------------
 
+    /// <summary>Every kind of fill stays within the rectangle.</summary>
+    protected internal override bool DrawsInsideRect => true;
+
     protected override void Populate(UiDrawContext ctx)
     {
         var rect = ctx.Transform.Rect;

@@ -21,6 +21,9 @@ public class RawImage : Graphic
         t.SizeDelta = new Vector2(MathF.Round(tex.Width * UvRect.Width), MathF.Round(tex.Height * UvRect.Height));
     }
 
+    /// <summary>Every kind of fill stays within the rectangle.</summary>
+    protected internal override bool DrawsInsideRect => true;
+
     protected override void Populate(UiDrawContext ctx)
     {
         var rect = ctx.Transform.Rect;

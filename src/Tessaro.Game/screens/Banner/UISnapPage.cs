@@ -181,13 +181,33 @@ public sealed class UISnapPage : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void StartAutoMove(bool firstMove)
     {
-        if (!SceneObject.ActiveInHierarchy || !autoMove || !m_bMoving) return;
+        if (!autoMove || !m_bMoving) return;
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            // Asked while hidden (a row filled before it is shown, a tab coming back): it starts once the page is shown.
+            m_autoMoveWhenShown = firstMove || m_autoMoveWhenShown == AutoMoveFirst ? AutoMoveFirst : AutoMoveNext;
+            return;
+        }
         StopAutoMove();
         m_autoMove = new CancellationTokenSource();
         AutoMove(firstMove ? FirstMoveDelay : MoveInterval, m_autoMove.Token).Forget();
     }
 
-    public void StopAutoMove() => ScreenActions.Cancel(ref m_autoMove);
+    public void StopAutoMove()
+    {
+        m_autoMoveWhenShown = 0;
+        ScreenActions.Cancel(ref m_autoMove);
+    }
+
+    private const int AutoMoveNext = 1, AutoMoveFirst = 2;
+
+    /// <summary>A start asked while hidden: 0 none, else whether its first wait is the short one.</summary>
+    private int m_autoMoveWhenShown;
+
+    protected override void OnEnable()
+    {
+        if (m_autoMoveWhenShown != 0) StartAutoMove(m_autoMoveWhenShown == AutoMoveFirst);
+    }
 
     private async GameTask AutoMove(float firstWait, CancellationToken token)
     {
