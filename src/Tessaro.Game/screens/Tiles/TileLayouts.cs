@@ -50,6 +50,7 @@ internal static class TileLayouts
         item.m_iconImage = icon;
         item.m_loadingBox = HomeUi.LoadingBox(t, 10, SkinMetrics.CardRadius - 8);
         item.m_button = HomeUi.Cover(t);
+        PressRelay.Attach(item.m_button, item);
 
         var topLeft = new Vector2(0, 1);
         var topRight = new Vector2(1, 1);
@@ -132,6 +133,7 @@ internal static class TileLayouts
         cell.m_priceTag = price;
         cell.m_textPrice = priceText;
         cell.m_button = HomeUi.Cover(card);
+        PressRelay.Attach(cell.m_button, cell);
         row.SetActive(false);
         return cell;
     }
