@@ -9,7 +9,8 @@ namespace Tessaro.Window.Tests;
 /// Scripts/browsing-journey.txt: the library scrolled by the wheel and a drag and brought back by jump-to-top, a
 /// tile's start screen (Escape back home, the tile again), its piece-count wheel turned, a game started and three
 /// pieces played, back home, every tab, a category, the collections list and a collection, my puzzles' three
-/// sub-pages, and the level continued from there with its pieces where they were left.
+/// sub-pages with a long press that offers to delete a saved puzzle, and the level continued from there with its
+/// pieces where they were left.
 /// The screenshots are checked by regions of their decoded pixels.
 /// </summary>
 public sealed class BrowsingScreensWindowTests : IDisposable
@@ -92,7 +93,7 @@ public sealed class BrowsingScreensWindowTests : IDisposable
         [
             "library", "library-down", "library-up", "library-top", "start", "home-again", "wheel", "game", "home-after-game",
             "daily", "categories", "category", "categories-again", "collections", "collection",
-            "mine-all", "mine-collections", "mine-progress", "continue-start", "continued", "home-end",
+            "mine-all", "delete", "mine-collections", "mine-progress", "continue-start", "continued", "home-end",
         ];
         var shots = names.ToDictionary(n => n, n => Shot(n + ".png"));
         foreach (var (name, shot) in shots)
@@ -142,6 +143,11 @@ public sealed class BrowsingScreensWindowTests : IDisposable
         Same(Bottom(categories), Bottom(shots["categories-again"]), "The tab bar after Escape on the category screen");
         Different(Views(shots["collections"]), Views(shots["collection"]), "The collections list and a collection");
         Assert.True(IsOrange(Spot(shots["collection"], 0.5f, 0.34f)), "The locked collection shows no unlock button.");
+
+        // A long press on a saved puzzle: the delete dialog with its teal Cancel and orange Delete buttons.
+        var delete = shots["delete"];
+        Different(Views(shots["mine-all"]), Views(delete), "My puzzles and the delete dialog over it");
+        Assert.True(IsTeal(Spot(delete, 0.32f, 0.694f)) && IsOrange(Spot(delete, 0.676f, 0.694f)), "The long press shows no delete dialog.");
 
         // Continue from my puzzles: the start screen offers Continue (not Start), and the board comes back as it was left.
         var again = shots["continue-start"];
