@@ -55,6 +55,33 @@ public sealed class LibraryTabTests
         data.SaveLevelProgress(true, true);
     }
 
+    [Fact]
+    public void The_continue_box_slides_in_for_the_level_in_progress_then_hides_off_the_tiles_and_lets_their_taps_through()
+    {
+        using var home = new HomeBoot(data => SaveProgress(GameEntry.LevelData!.Catalogue.LibraryOrder[1].PictureUniqueName, 0.4f));
+        var library = home.Library;
+        var box = library.ContinueBox;
+        var ui = home.Game.Host.Engine.Ui;
+        home.Game.Step(40);
+        Assert.True(box.SceneObject.ActiveSelf);
+        Assert.Equal(1f, library.ContinueBoxAlpha, 3);
+        Assert.Equal(UILibraryViewPart.ContinueBoxShownX, box.AnchoredPosition.X, 1);
+        Assert.Equal("ContinueButton", ui.RaycastAll(box.WorldRect.Center)[0].SceneObject.Name);
+
+        // A window wider than the reference: the box hides as far in from the right edge as on the reference width.
+        var screen = home.Game.Host.Backend;
+        screen.ScreenWidth = 1440;
+        screen.SafeArea = new Rect(0, 0, 1440, 1920);
+        home.Game.Step((int)((UILibraryViewPart.ContinueBoxSeconds + 1.5f) * 60));
+        Assert.Equal(0f, library.ContinueBoxAlpha, 3);
+        float viewWidth = box.Parent!.Rect.Width;
+        Assert.Equal(1440, viewWidth, 1);
+        Assert.Equal(viewWidth - (1080 - UILibraryViewPart.ContinueBoxHiddenX), box.AnchoredPosition.X, 1);
+        // The transparent box still lies over part of a tile there; the tile takes the tap.
+        var hits = ui.RaycastAll(box.WorldRect.Center);
+        Assert.DoesNotContain(hits, h => h.SceneObject.Name == "ContinueButton");
+    }
+
     [Theory]
     [InlineData(0f, false, false, "")]
     [InlineData(0.456f, false, true, " 45%")]

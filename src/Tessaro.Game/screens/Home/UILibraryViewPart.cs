@@ -23,6 +23,7 @@ public sealed partial class UILibraryViewPart : UIBaseViewPart, IListScrollerDel
     public const float ContinueBoxHiddenX = 750;
     public const float ContinueBoxY = 270;
     public const float ContinueBoxSeconds = 5;
+    private const float ReferenceViewWidth = 1080;
 
     internal ListScroller m_scroller = null!;
     internal UILevelBannerCell m_bannerCellTemplate = null!;
@@ -65,6 +66,20 @@ public sealed partial class UILibraryViewPart : UIBaseViewPart, IListScrollerDel
         m_progressBoxRectTransform.SceneObject.SetActive(false);
         m_progressBoxRectTransform.AnchoredPosition = new Vector2(ContinueBoxHiddenX, ContinueBoxY);
         m_progressBoxCanvasGroup.Alpha = 0;
+        m_progressBoxCanvasGroup.BlocksRaycasts = false;
+    }
+
+    /// <summary>
+    /// Where the hidden box waits: as far in from the view's right edge as on the 1080-unit reference, so that on a
+    /// wider window it does not fade in and out in the middle of the tiles.
+    /// </summary>
+    private float ContinueBoxHiddenAt
+    {
+        get
+        {
+            float width = m_progressBoxRectTransform.Parent?.Rect.Width ?? 0;
+            return MathF.Max(ContinueBoxHiddenX, width - (ReferenceViewWidth - ContinueBoxHiddenX));
+        }
     }
 
     public override void OnOpen()
@@ -191,6 +206,9 @@ public sealed partial class UILibraryViewPart : UIBaseViewPart, IListScrollerDel
         m_progressBoxRectTransform.SceneObject.SetActive(true);
         m_progressBoxRectTransform.KillTweens();
         m_progressBoxCanvasGroup.KillTweens();
+        if (m_progressBoxCanvasGroup.Alpha <= 0)
+            m_progressBoxRectTransform.AnchoredPosition = m_progressBoxRectTransform.AnchoredPosition with { X = ContinueBoxHiddenAt };
+        m_progressBoxCanvasGroup.BlocksRaycasts = true;
         m_progressBoxRectTransform.TweenAnchorPosX(ContinueBoxShownX, 0.5f);
         m_progressBoxCanvasGroup.TweenAlpha(1f, 0.5f).OnComplete(() => DelayHideLastPlayingLevel().Forget());
     }
@@ -207,7 +225,9 @@ public sealed partial class UILibraryViewPart : UIBaseViewPart, IListScrollerDel
     {
         m_progressBoxRectTransform.KillTweens();
         m_progressBoxCanvasGroup.KillTweens();
-        m_progressBoxRectTransform.TweenAnchorPosX(ContinueBoxHiddenX, 0.5f);
+        // A box on its way out, and the transparent box left where it hides, let taps through to the tiles under it.
+        m_progressBoxCanvasGroup.BlocksRaycasts = false;
+        m_progressBoxRectTransform.TweenAnchorPosX(ContinueBoxHiddenAt, 0.5f);
         m_progressBoxCanvasGroup.TweenAlpha(0f, 0.5f);
     }
 

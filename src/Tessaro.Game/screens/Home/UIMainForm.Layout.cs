@@ -196,6 +196,7 @@ public sealed partial class UIMainForm
             item.m_textName.BestFitMinSize = 26;
             item.m_textName.BestFitMaxSize = SkinType.HeadingSize;
             item.m_button = HomeUi.Cover(card);
+            PressRelay.Attach(item.m_button, item);
             items[i] = item;
         }
         cell.m_categorieItemss = items;

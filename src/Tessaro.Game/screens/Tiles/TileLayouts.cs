@@ -50,6 +50,7 @@ internal static class TileLayouts
         item.m_iconImage = icon;
         item.m_loadingBox = HomeUi.LoadingBox(t, 10, SkinMetrics.CardRadius - 8);
         item.m_button = HomeUi.Cover(t);
+        PressRelay.Attach(item.m_button, item);
 
         var topLeft = new Vector2(0, 1);
         var topRight = new Vector2(1, 1);
@@ -114,8 +115,9 @@ internal static class TileLayouts
         bandImage.RaycastTarget = false;
         cell.m_nameText = HomeUi.Text(band.Transform, "Name", "", SkinType.Heading with { Color = SkinPalette.InkOnColor }, TextAnchor.MiddleLeft,
             new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(560, 90));
+        // The count reads right next to its ring, whatever its length: the ring ends the band, the count sits just left of it.
         var progress = HomeUi.At(band.Transform, "Progress", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(300, 70));
-        var ring = HomeUi.At(progress.Transform, "Ring", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(60, 60));
+        var ring = HomeUi.At(progress.Transform, "Ring", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(60, 60));
         HomeUi.Rounded(ring, 30, Color.White with { A = 0.3f });
         var fill = HomeUi.Inset(ring.Transform, "Fill", 0).AddComponent<Image>();
         fill.Sprite = SkinSprites.Rounded(30);
@@ -125,12 +127,13 @@ internal static class TileLayouts
         fill.RaycastTarget = false;
         cell.m_progressImage = fill;
         cell.m_textProgress = HomeUi.Text(progress.Transform, "Count", "0/0", SkinType.Heading with { Color = SkinPalette.InkOnColor }, TextAnchor.MiddleRight,
-            new Vector2(1, 0.5f), Vector2.Zero, new Vector2(220, 70));
+            new Vector2(1, 0.5f), new Vector2(-76, 0), new Vector2(220, 70));
 
         var (price, priceText) = HomeUi.PriceTag(card, new Vector2(1, 1), new Vector2(-20, -20), 170);
         cell.m_priceTag = price;
         cell.m_textPrice = priceText;
         cell.m_button = HomeUi.Cover(card);
+        PressRelay.Attach(cell.m_button, cell);
         row.SetActive(false);
         return cell;
     }
