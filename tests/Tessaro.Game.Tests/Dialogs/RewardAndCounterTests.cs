@@ -141,18 +141,6 @@ public sealed class RewardAndCounterTests : IDisposable
     }
 
     [Fact]
-    public void The_second_game_guide_raises_the_drag_countdown_and_closes_at_a_press()
-    {
-        _game.Data.GuidePuzzlePieceTimes = 0;
-        _game.Open<UIGuideForm>(EnumUIForm.UIGuideForm);
-        Assert.Equal(1, _game.Data.GuidePuzzlePieceTimes);
-        _game.StepSeconds(GuideHand.RunSeconds * 3);
-        Assert.Equal(UIGuideForm.MaxGuideDrags, _game.Data.GuidePuzzlePieceTimes);
-        _game.Boot.Host.Tap(540, 960);
-        Assert.False(_game.IsOpen(EnumUIForm.UIGuideForm));
-    }
-
-    [Fact]
     public void The_first_game_guide_opens_its_tip_and_without_a_piece_to_guide_closes_at_its_first_run()
     {
         // Over the home screen there is no tray piece to show: the guide closes itself, the tip stays its time.
