@@ -26,7 +26,8 @@ public static class BuiltinAnimations
 
     public static SkeletonData? Get(string name) => All.FirstOrDefault(s => s.Name == name);
 
-    private static readonly Color White = Color.White;
+    // A property, not a field: the clips are made while the class is set up, before later fields would be.
+    private static Color White => Color.White;
 
     /// <summary>Coins burst from the start point and fly into "zong" (set by the game to the coin counter).</summary>
     public static SkeletonData FlyingCoins()

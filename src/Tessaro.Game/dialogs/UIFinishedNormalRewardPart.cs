@@ -68,7 +68,7 @@ public sealed class UIFinishedNormalRewardPart : FinishedRewardPart
         Reset(rewardCoinCount, onAddRewardCompleted);
         m_iOpening++;
         m_bCredited = false;
-        m_imageLight.Color = Color.White with { A = 0f };
+        m_imageLight.Color = SkinPalette.GoldLight with { A = 0f };
         RewardSkeletons.Restart(m_boxRigAnim);
         m_boxRigAnim.SceneObject.SetActive(false);
         m_buttonBoxCanvasGroup.Alpha = 0f;

@@ -30,7 +30,7 @@ public sealed class UIGamePlayingRewardForm : UIPopupForm
 
     public const string OpenClip = "open", LoopClip = "loop", PropBone = "prop", NumberBone = "number";
     public const float ButtonFadeSeconds = 0.2f;
-    private const float BoxScale = 1.4f;
+    private const float BoxScale = 1.25f;
 
     internal Button m_buttonGet = null!;
     internal UICoinPart m_coinPart = null!;
@@ -54,7 +54,7 @@ public sealed class UIGamePlayingRewardForm : UIPopupForm
         form.m_coinPart = UICoinPart.Build(root, new Vector2(330, 820), withAddButton: false);
         var card = DialogKit.Card(root, new Vector2(820, 860));
         DialogKit.Title(card, BuiltinUi.Text(TextKeys.PlayingReward, "You Found a Gift!"), 320);
-        var box = form.m_boxRigAnim = RewardSkeletons.Add(card, BuiltinAnimations.RewardBoxName, new Vector2(0, -190));
+        var box = form.m_boxRigAnim = RewardSkeletons.Add(card, BuiltinAnimations.RewardBoxName, new Vector2(0, -150));
         box.Transform.LocalScale = new Vector3(BoxScale, BoxScale, 1);
         form.m_imageReward = DialogKit.Icon(card, "RewardImage", SkinIcon.Coin, new Vector2(0, 60), 180);
         form.m_textReward = BuiltinUi.Label(card, "Amount", "+0", new Vector2(0, 200), new Vector2(400, 110), SkinType.Display with { Color = SkinPalette.GoldDark });
@@ -63,7 +63,7 @@ public sealed class UIGamePlayingRewardForm : UIPopupForm
         box.AnimationCompleted += form.OnBoxCompleted;
         var buttons = BuiltinUi.Stretched(card, "Buttons");
         form.m_buttonCanvasGroup = buttons.AddComponent<CanvasGroup>();
-        form.m_buttonGet = DialogKit.Primary(buttons, "GetButton", BuiltinUi.Text(TextKeys.GenClaim, "Claim"), -320, form.OnClickGet);
+        form.m_buttonGet = DialogKit.Primary(buttons, "GetButton", BuiltinUi.Text(TextKeys.GenClaim, "Claim"), -330, form.OnClickGet);
         return root;
     }
 
