@@ -11,15 +11,6 @@ public sealed class RewardAndCounterTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    /// <summary>A canvas carrying both reward panels, as the game-finished form hosts them.</summary>
-    private (UIFinishedNormalRewardPart Normal, UIFinishedHighRewardPart High) DemoHost()
-    {
-        var canvas = _game.Boot.Host.CreateCanvas("DemoFinishedForm", 1_000_000);
-        canvas.GetComponent<CanvasScaler>()!.ReferenceResolution = new System.Numerics.Vector2(1080, 1920);
-        canvas.AddComponent<UiRaycaster>();
-        return (UIFinishedNormalRewardPart.Build(canvas), UIFinishedHighRewardPart.Build(canvas));
-    }
-
     [Fact]
     public void The_counter_counts_to_each_new_balance_in_half_a_second_and_stops_listening_when_destroyed()
     {
@@ -53,7 +44,7 @@ public sealed class RewardAndCounterTests : IDisposable
     {
         _game.Data.TotalGameWinCount = wins;
         _game.Ads.Ready = videoReady;
-        var (normal, _) = DemoHost();
+        var (normal, _) = _game.RewardPanels();
         int coins = _game.Data.CoinCount, done = 0;
         normal.SetData(15, () => done++);
         normal.PlayStartAnim();
@@ -70,7 +61,7 @@ public sealed class RewardAndCounterTests : IDisposable
     [Fact]
     public void The_normal_panel_pays_five_times_for_a_video_and_falls_back_to_Get_without_an_outcome()
     {
-        var (normal, _) = DemoHost();
+        var (normal, _) = _game.RewardPanels();
         int coins = _game.Data.CoinCount, done = 0;
         normal.SetData(10, () => done++);
         normal.OnClickWatchX5();
@@ -93,7 +84,7 @@ public sealed class RewardAndCounterTests : IDisposable
     public void The_high_panel_pays_once_by_Get_or_seven_times_by_video_and_records_the_win()
     {
         _game.Data.TotalGameWinCount = 6;
-        var (_, high) = DemoHost();
+        var (_, high) = _game.RewardPanels();
         int coins = _game.Data.CoinCount, done = 0;
         high.SetData(75, () => done++);
         high.DelayShowInfo();

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Tessaro.Content.Animations;
 using Tessaro.Engine;
-using Tessaro.Engine.UI;
 using Tessaro.Framework;
 using Tessaro.Game.Tests.Host;
 
@@ -26,14 +24,6 @@ public sealed class RewardAnimationTests : IDisposable
 
     private static float GiftBoxClip(string clip) => BuiltinAnimations.GiftBox().Clip(clip)!.Duration;
 
-    private (UIFinishedNormalRewardPart Normal, UIFinishedHighRewardPart High) Panels()
-    {
-        var canvas = _game.Boot.Host.CreateCanvas("FinishedPanels", 1_000_000);
-        canvas.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.AddComponent<UiRaycaster>();
-        return (UIFinishedNormalRewardPart.Build(canvas), UIFinishedHighRewardPart.Build(canvas));
-    }
-
     /// <summary>Steps one frame at a time until <paramref name="done"/>; the number of frames stepped.</summary>
     private int FramesUntil(Func<bool> done, int most = 600)
     {
@@ -53,7 +43,7 @@ public sealed class RewardAnimationTests : IDisposable
         Assert.Equal(1.05f, GiftBoxEvent(UIFinishedNormalRewardPart.CreditEvent), 3);
         Assert.Equal(1.5f, GiftBoxClip(UIFinishedNormalRewardPart.FlyGoldClip), 3);
         _game.Data.TotalGameWinCount = wins;
-        var (normal, _) = Panels();
+        var (normal, _) = _game.RewardPanels();
         int coins = _game.Data.CoinCount, done = 0;
         normal.SetData(15, () => done++);
         normal.PlayStartAnim();
@@ -75,7 +65,7 @@ public sealed class RewardAnimationTests : IDisposable
     [Fact]
     public void The_credit_comes_once_an_opening_though_the_event_repeats_or_the_clip_loops()
     {
-        var (normal, _) = Panels();
+        var (normal, _) = _game.RewardPanels();
         int coins = _game.Data.CoinCount, done = 0;
         normal.SetData(10, () => done++);
 
@@ -102,7 +92,7 @@ public sealed class RewardAnimationTests : IDisposable
     [Fact]
     public void A_form_closed_before_number_change_still_pays_the_choice_once()
     {
-        var (normal, _) = Panels();
+        var (normal, _) = _game.RewardPanels();
         int coins = _game.Data.CoinCount;
         normal.SetData(25, null);
         normal.OnClickGet();
@@ -122,7 +112,7 @@ public sealed class RewardAnimationTests : IDisposable
     [InlineData(Video.Failed, true)]
     public void The_fallback_brings_Get_back_only_while_a_video_is_awaited(Video video, bool getOffered)
     {
-        var (normal, _) = Panels();
+        var (normal, _) = _game.RewardPanels();
         normal.SetData(10, null);
         normal.PlayStartAnim();
         _game.StepSeconds(2.1f);
@@ -146,7 +136,7 @@ public sealed class RewardAnimationTests : IDisposable
     [Fact]
     public void The_chest_counts_its_multipliers_then_brings_the_buttons_in_and_Get_pays_the_plain_amount()
     {
-        var (_, high) = Panels();
+        var (_, high) = _game.RewardPanels();
         _game.Data.TotalGameWinCount = 5;
         int coins = _game.Data.CoinCount, done = 0;
         high.SetData(40, () => done++);
