@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessaro.Content.Texts;
 using Tessaro.Engine;
 using Tessaro.Engine.UI;
@@ -68,6 +69,8 @@ public sealed class UIFinishedNormalRewardPart : FinishedRewardPart
         Reset(rewardCoinCount, onAddRewardCompleted);
         m_iOpening++;
         m_bCredited = false;
+        m_textReward.Transform.KillTweens();
+        m_textReward.Transform.LocalScale = Vector3.One;
         m_imageLight.Color = SkinPalette.GoldLight with { A = 0f };
         RewardSkeletons.Restart(m_boxRigAnim);
         m_boxRigAnim.SceneObject.SetActive(false);
@@ -194,12 +197,29 @@ public sealed class UIFinishedNormalRewardPart : FinishedRewardPart
         PayMultiplied();
     }
 
-    /// <summary>Shows the multiplied amount, then pays it.</summary>
+    /// <summary>The count-up of a multiplied amount before its payout: the count and swell, the settle, the pause.</summary>
+    public const float CountUpSeconds = 0.5f, SwellSeconds = 0.4f, SettleSeconds = 0.2f, PauseSeconds = 0.4f;
+
+    /// <summary>The amount counts up to its multiple while it swells, settles, and after a pause is paid.</summary>
     private void PayMultiplied()
     {
         m_iRewardScale = Multiplier;
-        ShowAmount(m_iRewardCoinCount * Multiplier);
-        PlayGetRewardAnim(Multiplier);
+        int amount = m_iRewardCoinCount;
+        ShowAmount(amount);
+        var text = m_textReward.Transform;
+        text.KillTweens();
+        text.LocalScale = Vector3.One;
+        var seq = Tween.Sequence();
+        seq.Append(Tween.Value(amount, amount * Multiplier, CountUpSeconds, v => ShowAmount((int)MathF.Floor(v))));
+        seq.Join(text.TweenScale(1.5f, SwellSeconds));
+        seq.Append(text.TweenScale(1f, SettleSeconds));
+        seq.AppendInterval(PauseSeconds);
+        seq.OnComplete(() =>
+        {
+            ShowAmount(amount * Multiplier);
+            PlayGetRewardAnim(Multiplier);
+        });
+        seq.SetTarget(text);
     }
 
     private void FadeButtonsOut() => m_buttonBoxCanvasGroup.FadeToAlpha(0f, ButtonsFadeSeconds).Forget();

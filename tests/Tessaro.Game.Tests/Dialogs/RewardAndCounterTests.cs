@@ -53,7 +53,7 @@ public sealed class RewardAndCounterTests : IDisposable
 
         _game.Tap(normal, choice);
         _game.Tap(normal, choice);
-        _game.StepSeconds(2f);
+        _game.StepSeconds(3f);
         Assert.Equal(coins + 15 * scale, _game.Data.CoinCount);
         Assert.Equal(1, done);
     }
@@ -73,7 +73,7 @@ public sealed class RewardAndCounterTests : IDisposable
         normal.OnClickWatchX5();
         _game.Ads.Finish(UIFinishedNormalRewardPart.VideoAdId, true);
         normal.OnClickGet();
-        _game.StepSeconds(2f);
+        _game.StepSeconds(3f);
         Assert.Equal(coins + 50, _game.Data.CoinCount);
         Assert.Equal(1, done);
         normal.OnCloseFinished();

@@ -36,9 +36,10 @@ public sealed class RewardAnimationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, "Get", 1)]
-    [InlineData(3, "FreeX5", 5)]
-    public void The_gift_box_credits_at_number_change_and_closes_when_fly_gold_completes(int wins, string choice, int scale)
+    // the x5 first counts up (0.5 s, the swell inside it), settles (0.2 s) and pauses (0.4 s): 66 frames
+    [InlineData(2, "Get", 1, 0)]
+    [InlineData(3, "FreeX5", 5, 66)]
+    public void The_gift_box_credits_at_number_change_and_closes_when_fly_gold_completes(int wins, string choice, int scale, int countUpFrames)
     {
         Assert.Equal(1.05f, GiftBoxEvent(UIFinishedNormalRewardPart.CreditEvent), 3);
         Assert.Equal(1.5f, GiftBoxClip(UIFinishedNormalRewardPart.FlyGoldClip), 3);
@@ -52,11 +53,12 @@ public sealed class RewardAnimationTests : IDisposable
 
         if (choice == "Get") normal.OnClickGet(); else normal.OnClickFreeX5();
         int credit = FramesUntil(() => _game.Data.CoinCount != coins);
-        Assert.Equal(FramesTo(1.05f), credit);
+        Assert.Equal(countUpFrames + FramesTo(1.05f), credit);
+        Assert.Equal("+" + 15 * scale, normal.m_textReward.Value);
         Assert.Equal(coins + 15 * scale, _game.Data.CoinCount);
         Assert.Equal(0, done);
         int close = credit + FramesUntil(() => done > 0);
-        Assert.Equal(FramesTo(1.5f), close);
+        Assert.Equal(countUpFrames + FramesTo(1.5f), close);
         _game.StepSeconds(3f);
         Assert.Equal(1, done);
         Assert.Equal(coins + 15 * scale, _game.Data.CoinCount);
