@@ -33,6 +33,19 @@ public sealed class FirstSessionWindowTests : IDisposable
 
     private static readonly Color Teal = Color.Rgb(0x2FB5A3);
 
+    /// <summary>The hand (a teal disc round its white arrow) is centred on a point given in window pixels.</summary>
+    private static bool IsHand(Bitmap shot, float x, float y)
+    {
+        var e = Teal.ToColor32();
+        (float X, float Y)[] ring = [(-21, 0), (21, 0), (0, -21), (0, 21), (-15, -15), (15, 15)];
+        foreach (var (dx, dy) in ring)
+        {
+            var c = Pixel(shot, x + dx, y + dy);
+            if (Math.Abs(c.R - e.R) > 30 || Math.Abs(c.G - e.G) > 30 || Math.Abs(c.B - e.B) > 30) return false;
+        }
+        return true;
+    }
+
     [Fact]
     public void A_new_player_plays_the_guided_games_claims_a_reward_takes_a_hint_unlocks_a_picture_and_switches_to_German()
     {
@@ -47,8 +60,7 @@ public sealed class FirstSessionWindowTests : IDisposable
 
         string[] names =
         [
-            "01-guided-start", "02-reward", "03-coins-flying", "04-home", "05-level-start", "06-second-guide-press",
-            "07-second-guide-next", "08-hint", "09-tip", "10-home-locked", "11-unlock", "12-unlocked", "13-settings",
+            "01-guided-start", "02-reward", "03-coins-flying", "04-home", "05-level-start", "08-hint", "09-tip", "10-home-locked", "11-unlock", "12-unlocked", "13-settings",
             "14-language", "15-settings-german", "16-home-german",
         ];
         var shots = names.ToDictionary(n => n, Shot);
@@ -62,14 +74,16 @@ public sealed class FirstSessionWindowTests : IDisposable
         Assert.True(Screenshots.MaxBlockDifference(reward, shots["03-coins-flying"]) > 20, "the coins leave the box");
         Assert.True(Screenshots.MaxBlockDifference(shots["03-coins-flying"], shots["04-home"]) > 20, "home follows the reward");
 
-        // The second game's guide: the hand presses the second tray cell, then the third, while the copy of the
-        // first piece waits at its place in the board's top left corner.
-        var press = shots["06-second-guide-press"];
-        Screenshots.AssertColour(press, At(press, 150, 885), Teal, "the hand on the second tray cell");
-        var next = shots["07-second-guide-next"];
-        Screenshots.AssertColour(next, At(next, 248, 875), Teal, "the hand on the third tray cell");
-        var ghost = Pixel(next, 40, 215);
+        // The second game's guide, in the shots over its cycle: the hand presses the second tray cell; later it
+        // presses the third while the copy of the first piece waits at its place in the board's top left corner.
+        var guide = Enumerable.Range(0, 32).Select(i => Shot($"guide-{2400 + 20 * i}")).ToList();
+        int second = guide.FindIndex(g => IsHand(g, 150, 880));
+        Assert.True(second >= 0, "the hand pressed the second tray cell");
+        int third = guide.FindIndex(second, g => IsHand(g, 250, 880));
+        Assert.True(third > second, "then the third tray cell");
+        var ghost = Pixel(guide[third], 40, 215);
         Assert.True(ghost.R < 90 && ghost.G < 90 && ghost.B < 110, $"the copy of piece 0 at its place: {ghost}");
+        var next = guide[third];
 
         // The hint places a piece; the tip's card comes up over the board after two pieces were dragged out.
         Assert.True(Screenshots.MaxBlockDifference(next, shots["08-hint"]) > 20, "the hint changed the board");

@@ -32,6 +32,7 @@ public sealed class UIFinishedNormalRewardPart : FinishedRewardPart
     public const string StartClip = "start", StartLoopClip = "start_loop", FlyGoldClip = "fly_gold";
     public const string LightEvent = "light_rotate", CreditEvent = "number_change", EndBone = "fly_stop";
     public const float LightFadeSeconds = 1f;
+    private const int StartTrack = 0, LoopTrack = 1, FlyGoldTrack = 2;
 
     internal Button m_buttonGet = null!;
     internal Button m_buttonGet1 = null!;
@@ -42,9 +43,6 @@ public sealed class UIFinishedNormalRewardPart : FinishedRewardPart
     private int m_iOpening;
 
     protected override int AdId => VideoAdId;
-
-    /// <summary>The coins of this opening have been credited.</summary>
-    public bool IsCredited => m_bCredited;
 
     public static UIFinishedNormalRewardPart Build(SceneObject parent)
     {
@@ -102,8 +100,6 @@ public sealed class UIFinishedNormalRewardPart : FinishedRewardPart
         });
         AfterSeconds(ButtonsDelaySeconds, () => m_buttonBoxCanvasGroup.FadeToAlpha(1f, ButtonsFadeSeconds).Forget());
     }
-
-    private const int StartTrack = 0, LoopTrack = 1, FlyGoldTrack = 2;
 
     /// <summary>Shows the box with its coins aimed at the panel counter's coin icon.</summary>
     private void ShowBox()
