@@ -26,7 +26,8 @@ public static class BuiltinAnimations
 
     public static SkeletonData? Get(string name) => All.FirstOrDefault(s => s.Name == name);
 
-    private static readonly Color White = Color.White;
+    // A property, not a field: the clips are made while the class is set up, before later fields would be.
+    private static Color White => Color.White;
 
     /// <summary>Coins burst from the start point and fly into "zong" (set by the game to the coin counter).</summary>
     public static SkeletonData FlyingCoins()
@@ -122,11 +123,11 @@ public static class BuiltinAnimations
             .Key("lid", Rotation, (0.35f, 0, Ease.Out), (0.6f, -30, Ease.In), (1.0f, -8, Ease.Linear))
             .Key("lid", Alpha, (0.6f, 1, Ease.Linear), (1.0f, 0, Ease.Linear))
             .Key("prop", Y, (0.4f, 20, Ease.BackOut), (0.85f, 170, Ease.Linear))
-            .Key("number", Y, (0.4f, 60, Ease.BackOut), (0.85f, 250, Ease.Linear))
+            .Key("number", Y, (0.4f, 60, Ease.BackOut), (0.85f, 290, Ease.Linear))
             .Key("glow", Alpha, (0.4f, 0, Ease.Out), (0.8f, 1, Ease.Linear));
         var loop = new ClipBuilder("loop", 1.5f)
             .Key("prop", Y, (0, 170, Ease.InOut), (0.75f, 182, Ease.InOut), (1.5f, 170, Ease.Linear))
-            .Key("number", Y, (0, 250, Ease.InOut), (0.75f, 258, Ease.InOut), (1.5f, 250, Ease.Linear))
+            .Key("number", Y, (0, 290, Ease.InOut), (0.75f, 298, Ease.InOut), (1.5f, 290, Ease.Linear))
             .Key("glow", Rotation, (0, 0, Ease.Linear), (1.5f, -45, Ease.Linear))
             .Key("glow", Alpha, (0, 1, Ease.Linear))
             .Key("lid", Alpha, (0, 0, Ease.Step));

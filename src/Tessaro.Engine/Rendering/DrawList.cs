@@ -53,6 +53,10 @@ public sealed class DrawList
         }
     }
 
+    /// <summary>The vertices of the quads from <paramref name="firstQuad"/> on, to change in place (until the next quad is added).</summary>
+    public Span<DrawVertex> VerticesFrom(int firstQuad) =>
+        _vertices.AsSpan(Math.Clamp(firstQuad, 0, _quads) * 4, (_quads - Math.Clamp(firstQuad, 0, _quads)) * 4);
+
     public void Clear()
     {
         _quads = 0;

@@ -9,6 +9,7 @@ namespace Tessaro.Engine.UI;
 public abstract class Graphic : Behaviour
 {
     private Color _color = Color.White;
+    private List<IMeshModifier>? _meshModifiers;
 
     public Color Color { get => _color; set => _color = value; }
 
@@ -31,7 +32,24 @@ public abstract class Graphic : Behaviour
     /// <summary>Emits this graphic's quads. <paramref name="ctx"/> carries the world matrix and inherited alpha.</summary>
     protected abstract void Populate(UiDrawContext ctx);
 
-    internal void InvokePopulate(UiDrawContext ctx) => Populate(ctx);
+    internal void InvokePopulate(UiDrawContext ctx)
+    {
+        int first = ctx.List.QuadCount;
+        Populate(ctx);
+        if (_meshModifiers is not { Count: > 0 } modifiers || ctx.List.QuadCount == first) return;
+        var vertices = ctx.List.VerticesFrom(first);
+        for (int i = 0; i < modifiers.Count; i++) modifiers[i].ModifyMesh(vertices, ctx.GroupAlpha);
+    }
+
+    /// <summary>Lets <paramref name="modifier"/> change what this graphic draws, from the next frame on (once however often it is added).</summary>
+    public void AddMeshModifier(IMeshModifier modifier)
+    {
+        ArgumentNullException.ThrowIfNull(modifier);
+        _meshModifiers ??= new List<IMeshModifier>(1);
+        if (!_meshModifiers.Contains(modifier)) _meshModifiers.Add(modifier);
+    }
+
+    public void RemoveMeshModifier(IMeshModifier modifier) => _meshModifiers?.Remove(modifier);
 
     /// <summary>
     /// Whether every quad this graphic emits lies within its rectangle: then one whose rectangle lies wholly outside

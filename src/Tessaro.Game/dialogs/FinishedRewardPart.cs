@@ -3,15 +3,16 @@ using System.Numerics;
 using Tessaro.Engine;
 using Tessaro.Engine.UI;
 using Tessaro.Framework;
+using Tessaro.Framework.Animation;
 using Tessaro.Framework.Skin;
 
 namespace Tessaro.Game;
 
 /// <summary>
 /// What the two reward panels of the game-finished form share: the amount, the one choice a player makes
-/// (a second tap pays nothing), the payout through flying coins to the panel's own counter followed once by
-/// the form's completion step, the rewarded video of the panel's placement with its fallback (the buttons come
-/// back when no outcome arrives in <see cref="FallbackSeconds"/>), and the end when the form has closed.
+/// (a second tap pays nothing), the panel's animation, the form's completion step (run once), the rewarded
+/// video of the panel's placement with its fallback (while a video is awaited, the buttons come back when no
+/// outcome arrives in <see cref="FallbackSeconds"/>), and the end when the form has closed.
 /// </summary>
 public abstract class FinishedRewardPart : Behaviour
 {
@@ -22,6 +23,7 @@ public abstract class FinishedRewardPart : Behaviour
     internal CanvasGroup m_buttonBoxCanvasGroup = null!;
     internal UICoinPart m_coinPart = null!;
     internal RectTransform m_rewardPoint = null!;
+    internal SkeletalAnimator m_boxRigAnim = null!;
     private readonly OnceAction<bool> m_onAddRewardCompleted = new();
     private RewardVideoRequest? m_video;
     private CancellationTokenSource? m_delayShowButtonsCancellationTokenSource;
@@ -38,14 +40,19 @@ public abstract class FinishedRewardPart : Behaviour
 
     public int RewardScale => m_iRewardScale;
 
-    /// <summary>Builds what both panels show: the panel object (hidden), its counter, its amount text and its button group.</summary>
-    protected static T BuildPanel<T>(SceneObject parent, string name, SkinIcon picture) where T : FinishedRewardPart, new()
+    /// <summary>The panel's animation is drawn this much larger than its skeleton's own units.</summary>
+    protected const float AnimationScale = 1.6f;
+
+    /// <summary>Builds what both panels show: the panel object (hidden), its counter, its animation (hidden), its amount text and its button group.</summary>
+    protected static T BuildPanel<T>(SceneObject parent, string name, string skeleton) where T : FinishedRewardPart, new()
     {
         var panel = BuiltinUi.Stretched(parent, name);
         var part = panel.AddComponent<T>();
         part.m_coinPart = UICoinPart.Build(panel, new Vector2(330, 820), withAddButton: false);
         var card = DialogKit.Card(panel, new Vector2(860, 1060));
-        part.m_rewardPoint = DialogKit.Icon(card, "RewardPicture", picture, new Vector2(0, 200), 300).Transform;
+        part.m_boxRigAnim = RewardSkeletons.Add(card, skeleton, new Vector2(0, 170));
+        part.m_boxRigAnim.Transform.LocalScale = new Vector3(AnimationScale, AnimationScale, 1);
+        part.m_rewardPoint = part.m_boxRigAnim.Transform;
         part.m_textReward = BuiltinUi.Label(card, "Amount", "+0", new Vector2(0, -20), new Vector2(500, 110), SkinType.Display with { Color = SkinPalette.GoldDark });
         var group = BuiltinUi.Stretched(card, "Buttons");
         part.m_buttonBoxCanvasGroup = group.AddComponent<CanvasGroup>();
@@ -102,6 +109,18 @@ public abstract class FinishedRewardPart : Behaviour
         m_delayShowButtonsCancellationTokenSource = new CancellationTokenSource();
         After(FallbackSeconds, onFallback, m_delayShowButtonsCancellationTokenSource.Token).Forget();
         return true;
+    }
+
+    /// <summary>Runs <paramref name="action"/> in the next frame, unless the panel ended meanwhile.</summary>
+    protected void AfterFrame(Action action)
+    {
+        if (m_waits is { } waits) NextFrame(action, waits.Token).Forget();
+    }
+
+    private static async GameTask NextFrame(Action action, CancellationToken token)
+    {
+        if (await GameTask.NextFrame(token).SuppressCancellationThrow()) return;
+        action();
     }
 
     /// <summary>Runs <paramref name="action"/> after a wait of game time, unless the panel ended meanwhile.</summary>

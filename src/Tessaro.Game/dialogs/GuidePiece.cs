@@ -15,24 +15,33 @@ internal static class GuidePiece
     public static List<int> FirstInTray(int count) =>
         GameForm?.Tray.TessaroPieceDatas.Take(count).Select(p => p.PieceID).ToList() ?? new List<int>();
 
-    /// <summary>The piece's place and the place it is guided to, or null when it is in neither the tray's view nor unfinished on the board.</summary>
-    public static (Vector2 From, Vector2 To)? Find(int pieceId)
+    /// <summary>
+    /// The piece where it lies, with its picture, and its place on the board; null when it is in neither the tray's
+    /// view nor unfinished on the board.
+    /// </summary>
+    public static GuideTarget? Find(int pieceId)
     {
         if (GameForm is not { } form || form.Area.Board is not { } board) return null;
         var area = form.Area.RectTransform;
+        float boardScale = area.LossyScale.X;
         var tray = form.Tray;
+        var atlas = tray.Atlas?.RenderTexture;
         int index = UIPuzzlePieceSelectionPart.IndexOf(tray.DisplayingPuzzlePieceDatas, pieceId);
-        if (index >= 0 && tray.Scroller.GetCellViewAtDataIndex(index) is { } cell)
+        if (index >= 0 && tray.Scroller.GetCellViewAtDataIndex(index) is UIPuzzlePieceSelectionItem { m_rawImage: { } picture })
         {
-            var at = cell.RectTransform.WorldRect.Center;
-            if (tray.RectTransform.WorldRect.Contains(at))
+            var at = picture.Transform.WorldRect;
+            if (tray.RectTransform.WorldRect.Contains(at.Center))
             {
-                var final = tray.DisplayingPuzzlePieceDatas[index].PieceFinalPosition;
-                return (at, area.TransformPoint(new Vector2(final.X, final.Y)));
+                var data = tray.DisplayingPuzzlePieceDatas[index];
+                var final = data.PieceFinalPosition;
+                return new GuideTarget(at.Center, at.Size, area.TransformPoint(new Vector2(final.X, final.Y)), data.MaskSizeDelta * boardScale, atlas, data.UVRect);
             }
         }
         if (board.GetPiece(pieceId) is { IsFinished: false } piece)
-            return (area.TransformPoint(piece.BoardPosition), area.TransformPoint(piece.FinalPosition));
+        {
+            var size = piece.PieceData.MaskSizeDelta * boardScale;
+            return new GuideTarget(area.TransformPoint(piece.BoardPosition), size, area.TransformPoint(piece.FinalPosition), size, atlas, piece.PieceData.UVRect);
+        }
         return null;
     }
 }

@@ -59,7 +59,11 @@ public sealed class UIFinalPhaseGuideForm : GuideOverlayForm
         m_hand.Stop();
     }
 
-    /// <summary>One run of the hand over the first guided piece; once that piece is placed (or cannot be seen) the guide closes.</summary>
+    /// <summary>
+    /// One run of the hand over the first guided piece, from where it lies, then the hand and its ghost fade out
+    /// and the next run follows <see cref="ReplaySeconds"/> later; once that piece is placed (or cannot be seen)
+    /// the guide closes.
+    /// </summary>
     private void PlayGuideAnim()
     {
         if (m_guidePieceIds.Count == 0 || GuidePiece.Find(m_guidePieceIds[0]) is not { } run)
@@ -67,7 +71,7 @@ public sealed class UIFinalPhaseGuideForm : GuideOverlayForm
             Close();
             return;
         }
-        m_hand.PlayRun(m_hand.ToLocal(run.From), m_hand.ToLocal(run.To), () => OnCheckFinalPhaseGuideState(ReplaySeconds));
+        m_hand.PlayRun(0, run, false, () => m_hand.FadeOut(() => OnCheckFinalPhaseGuideState(ReplaySeconds)));
     }
 
     private void OnCheckFinalPhaseGuideState(float delay)

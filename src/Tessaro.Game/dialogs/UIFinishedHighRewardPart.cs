@@ -3,14 +3,16 @@ using Tessaro.Engine;
 using Tessaro.Engine.UI;
 using Tessaro.Framework;
 using Tessaro.Framework.Skin;
+using BuiltinAnimations = Tessaro.Content.Animations.BuiltinAnimations;
 
 namespace Tessaro.Game;
 
 /// <summary>
 /// The high reward panel of the game-finished form (a chest): Get pays the amount (shown first in the amount
 /// box), x7 pays seven times for a video of placement 107; either records the win count at which the high reward
-/// was taken. A refused, failed or overdue video gives both buttons back. The coins fly to the panel's counter,
-/// then the form's completion step runs once.
+/// was taken. The chest counts the multipliers up (display only); its end brings the buttons in. A refused,
+/// failed or overdue video gives both buttons back. The coins fly to the panel's counter, then the form's
+/// completion step runs once.
 /// </summary>
 public sealed class UIFinishedHighRewardPart : FinishedRewardPart
 {
@@ -22,7 +24,11 @@ public sealed class UIFinishedHighRewardPart : FinishedRewardPart
     internal Button m_buttonWatchX7 = null!;
     internal Text m_textMultiply = null!;
     internal Text m_textInfo = null!;
+    internal ResultChestComponent m_resultChestComponent = null!;
     private bool m_bVisible;
+
+    /// <summary>The fade of the buttons at the chest's end.</summary>
+    public const float ButtonsFadeSeconds = 0.5f;
 
     protected override int AdId => VideoAdId;
 
@@ -31,7 +37,8 @@ public sealed class UIFinishedHighRewardPart : FinishedRewardPart
 
     public static UIFinishedHighRewardPart Build(SceneObject parent)
     {
-        var part = BuildPanel<UIFinishedHighRewardPart>(parent, nameof(UIFinishedHighRewardPart), SkinIcon.Coin);
+        var part = BuildPanel<UIFinishedHighRewardPart>(parent, nameof(UIFinishedHighRewardPart), BuiltinAnimations.ChestName);
+        part.m_resultChestComponent = ResultChestComponent.On(part.m_boxRigAnim);
         var card = part.m_textReward.Transform.Parent!.SceneObject;
         part.m_textMultiply = DialogKit.Title(card, string.Empty, 440);
         part.m_textInfo = DialogKit.Body(card, "Info", string.Empty, -130, 100);
@@ -47,12 +54,25 @@ public sealed class UIFinishedHighRewardPart : FinishedRewardPart
     {
         Reset(rewardCoinCount, onAddRewardCompleted);
         m_bVisible = true;
-        m_textMultiply.Value = DialogKit.Format(TextKeys.X7BoxTitle, "Reward {0}", "x1");
+        OnScaleNumber(1);
+        ShowAmount(m_iRewardCoinCount);
         m_textInfo.Value = DialogKit.Format(TextKeys.X7BoxDesc, "Watch a video and boost your reward {0}!", "x" + Multiplier);
         m_textInfo.Alpha = 0f;
-        m_buttonBoxCanvasGroup.Alpha = 1f;
+        m_buttonBoxCanvasGroup.Alpha = 0f;
         SetButtons(true);
+        m_resultChestComponent.SetData(OnScaleNumber, OnAnimatorOver);
     }
+
+    /// <summary>The chest shows multiplier <paramref name="n"/>: the title and the amount follow (display only).</summary>
+    private void OnScaleNumber(int n)
+    {
+        if (m_bIsGetReward) return;
+        m_textMultiply.Value = DialogKit.Format(TextKeys.X7BoxTitle, "Reward {0}", "x" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ShowAmount(m_iRewardCoinCount * n);
+    }
+
+    /// <summary>The chest has opened: the buttons fade in.</summary>
+    private void OnAnimatorOver() => m_buttonBoxCanvasGroup.FadeToAlpha(1f, ButtonsFadeSeconds).Forget();
 
     /// <summary>After the form's open animation: the info line fades in.</summary>
     public void DelayShowInfo() => AfterSeconds(InfoDelaySeconds, () => FadeInfo().Forget());

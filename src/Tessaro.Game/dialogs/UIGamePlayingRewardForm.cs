@@ -3,14 +3,18 @@ using System.Numerics;
 using Tessaro.Content.Texts;
 using Tessaro.Engine;
 using Tessaro.Engine.UI;
+using Tessaro.Framework.Animation;
 using Tessaro.Framework.Skin;
+using Tessaro.Framework.Tweening;
+using BuiltinAnimations = Tessaro.Content.Animations.BuiltinAnimations;
 
 namespace Tessaro.Game;
 
 /// <summary>
 /// The prize of the in-play reward box (form 1103): each opening draws a hint (one time in three) or coins;
-/// Get grants it once (coins fly to the form's counter, then the form closes). The back key closes the box
-/// without a prize.
+/// the box pops open ("open", then "loop"), the prize and its amount riding on its bones "prop" and "number",
+/// and the Get button fades in. Get grants the prize once (coins fly to the form's counter, then the form
+/// closes). The back key closes the box without a prize.
 /// </summary>
 public sealed class UIGamePlayingRewardForm : UIPopupForm
 {
@@ -24,10 +28,16 @@ public sealed class UIGamePlayingRewardForm : UIPopupForm
     /// <summary>How much each prize gives: one hint, or this many coins.</summary>
     public static readonly IReadOnlyList<int> RewardPropCounts = [1, 20];
 
+    public const string OpenClip = "open", LoopClip = "loop", PropBone = "prop", NumberBone = "number";
+    public const float ButtonFadeSeconds = 0.2f;
+    private const float BoxScale = 1.25f;
+
     internal Button m_buttonGet = null!;
     internal UICoinPart m_coinPart = null!;
     internal Image m_imageReward = null!;
     internal Text m_textReward = null!;
+    internal SkeletalAnimator m_boxRigAnim = null!;
+    internal CanvasGroup m_buttonCanvasGroup = null!;
     private int m_iRewardType = -1;
     private int m_rewardPropCount;
     private bool m_bIsGetReward;
@@ -44,9 +54,16 @@ public sealed class UIGamePlayingRewardForm : UIPopupForm
         form.m_coinPart = UICoinPart.Build(root, new Vector2(330, 820), withAddButton: false);
         var card = DialogKit.Card(root, new Vector2(820, 860));
         DialogKit.Title(card, BuiltinUi.Text(TextKeys.PlayingReward, "You Found a Gift!"), 320);
-        form.m_imageReward = DialogKit.Icon(card, "RewardImage", SkinIcon.Coin, new Vector2(0, 80), 260);
-        form.m_textReward = BuiltinUi.Label(card, "Amount", "+0", new Vector2(0, -130), new Vector2(400, 110), SkinType.Display with { Color = SkinPalette.GoldDark });
-        form.m_buttonGet = DialogKit.Primary(card, "GetButton", BuiltinUi.Text(TextKeys.GenClaim, "Claim"), -300, form.OnClickGet);
+        var box = form.m_boxRigAnim = RewardSkeletons.Add(card, BuiltinAnimations.RewardBoxName, new Vector2(0, -150));
+        box.Transform.LocalScale = new Vector3(BoxScale, BoxScale, 1);
+        form.m_imageReward = DialogKit.Icon(card, "RewardImage", SkinIcon.Coin, new Vector2(0, 60), 180);
+        form.m_textReward = BuiltinUi.Label(card, "Amount", "+0", new Vector2(0, 200), new Vector2(400, 110), SkinType.Display with { Color = SkinPalette.GoldDark });
+        form.m_imageReward.SceneObject.AddComponent<BoneFollower>().Follow(box, PropBone);
+        form.m_textReward.SceneObject.AddComponent<BoneFollower>().Follow(box, NumberBone);
+        box.AnimationCompleted += form.OnBoxCompleted;
+        var buttons = BuiltinUi.Stretched(card, "Buttons");
+        form.m_buttonCanvasGroup = buttons.AddComponent<CanvasGroup>();
+        form.m_buttonGet = DialogKit.Primary(buttons, "GetButton", BuiltinUi.Text(TextKeys.GenClaim, "Claim"), -330, form.OnClickGet);
         return root;
     }
 
@@ -59,6 +76,17 @@ public sealed class UIGamePlayingRewardForm : UIPopupForm
         m_imageReward.Sprite = SkinSprites.Icon(m_iRewardType == HintReward ? SkinIcon.Hint : SkinIcon.Coin, 260);
         m_bIsGetReward = false;
         m_buttonGet.Interactable = true;
+        m_buttonCanvasGroup.Alpha = 0f;
+        m_boxRigAnim.SceneObject.SetActive(true);
+        RewardSkeletons.Restart(m_boxRigAnim);
+        m_boxRigAnim.SetAnimation(0, OpenClip, false);
+    }
+
+    private void OnBoxCompleted(TrackEntry entry)
+    {
+        if (entry.AnimationName != OpenClip || entry.TrackIndex != 0) return;
+        m_boxRigAnim.SetAnimation(1, LoopClip, true);
+        m_buttonCanvasGroup.TweenAlpha(1f, ButtonFadeSeconds);
     }
 
     protected override bool GetCanAndroidBackCloseForm() => true;

@@ -42,6 +42,8 @@ public class BuiltinAnimationsTests
             {
                 Assert.Contains(slot.Bone, names);
                 Assert.NotNull(AnimationParts.Generate(slot.Part));
+                // An opaque tint: a part is hidden by its alpha, never by a colour left unset.
+                Assert.True(slot.Color.A == 1f && slot.Color.R + slot.Color.G + slot.Color.B > 0f, $"{s.Name}/{slot.Name} tint {slot.Color}");
             }
             foreach (var clip in s.Clips)
             {

@@ -55,6 +55,15 @@ internal sealed class DialogGame : IDisposable
 
     public bool IsOpen(EnumUIForm id) => UI.HasUIForm(id);
 
+    /// <summary>Both reward panels on a canvas of their own, as the game-finished form carries them.</summary>
+    public (UIFinishedNormalRewardPart Normal, UIFinishedHighRewardPart High) RewardPanels()
+    {
+        var canvas = Boot.Host.CreateCanvas("RewardPanels", 1_000_000);
+        canvas.GetComponent<Engine.UI.CanvasScaler>()!.ReferenceResolution = new System.Numerics.Vector2(1080, 1920);
+        canvas.AddComponent<Engine.UI.UiRaycaster>();
+        return (UIFinishedNormalRewardPart.Build(canvas), UIFinishedHighRewardPart.Build(canvas));
+    }
+
     /// <summary>Presses a key (Escape is the back key) and steps.</summary>
     public void Key(KeyCode key)
     {

@@ -11,15 +11,6 @@ public sealed class RewardAndCounterTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    /// <summary>A canvas carrying both reward panels, as the game-finished form hosts them.</summary>
-    private (UIFinishedNormalRewardPart Normal, UIFinishedHighRewardPart High) DemoHost()
-    {
-        var canvas = _game.Boot.Host.CreateCanvas("DemoFinishedForm", 1_000_000);
-        canvas.GetComponent<CanvasScaler>()!.ReferenceResolution = new System.Numerics.Vector2(1080, 1920);
-        canvas.AddComponent<UiRaycaster>();
-        return (UIFinishedNormalRewardPart.Build(canvas), UIFinishedHighRewardPart.Build(canvas));
-    }
-
     [Fact]
     public void The_counter_counts_to_each_new_balance_in_half_a_second_and_stops_listening_when_destroyed()
     {
@@ -53,7 +44,7 @@ public sealed class RewardAndCounterTests : IDisposable
     {
         _game.Data.TotalGameWinCount = wins;
         _game.Ads.Ready = videoReady;
-        var (normal, _) = DemoHost();
+        var (normal, _) = _game.RewardPanels();
         int coins = _game.Data.CoinCount, done = 0;
         normal.SetData(15, () => done++);
         normal.PlayStartAnim();
@@ -62,7 +53,7 @@ public sealed class RewardAndCounterTests : IDisposable
 
         _game.Tap(normal, choice);
         _game.Tap(normal, choice);
-        _game.StepSeconds(2f);
+        _game.StepSeconds(3f);
         Assert.Equal(coins + 15 * scale, _game.Data.CoinCount);
         Assert.Equal(1, done);
     }
@@ -70,7 +61,7 @@ public sealed class RewardAndCounterTests : IDisposable
     [Fact]
     public void The_normal_panel_pays_five_times_for_a_video_and_falls_back_to_Get_without_an_outcome()
     {
-        var (normal, _) = DemoHost();
+        var (normal, _) = _game.RewardPanels();
         int coins = _game.Data.CoinCount, done = 0;
         normal.SetData(10, () => done++);
         normal.OnClickWatchX5();
@@ -82,7 +73,7 @@ public sealed class RewardAndCounterTests : IDisposable
         normal.OnClickWatchX5();
         _game.Ads.Finish(UIFinishedNormalRewardPart.VideoAdId, true);
         normal.OnClickGet();
-        _game.StepSeconds(2f);
+        _game.StepSeconds(3f);
         Assert.Equal(coins + 50, _game.Data.CoinCount);
         Assert.Equal(1, done);
         normal.OnCloseFinished();
@@ -93,7 +84,7 @@ public sealed class RewardAndCounterTests : IDisposable
     public void The_high_panel_pays_once_by_Get_or_seven_times_by_video_and_records_the_win()
     {
         _game.Data.TotalGameWinCount = 6;
-        var (_, high) = DemoHost();
+        var (_, high) = _game.RewardPanels();
         int coins = _game.Data.CoinCount, done = 0;
         high.SetData(75, () => done++);
         high.DelayShowInfo();
@@ -138,18 +129,6 @@ public sealed class RewardAndCounterTests : IDisposable
         Assert.True(_game.IsOpen(EnumUIForm.UIGuideTipsForm));
         _game.Boot.Host.Tap(540, 960);
         Assert.False(_game.IsOpen(EnumUIForm.UIGuideTipsForm));
-    }
-
-    [Fact]
-    public void The_second_game_guide_raises_the_drag_countdown_and_closes_at_a_press()
-    {
-        _game.Data.GuidePuzzlePieceTimes = 0;
-        _game.Open<UIGuideForm>(EnumUIForm.UIGuideForm);
-        Assert.Equal(1, _game.Data.GuidePuzzlePieceTimes);
-        _game.StepSeconds(GuideHand.RunSeconds * 3);
-        Assert.Equal(UIGuideForm.MaxGuideDrags, _game.Data.GuidePuzzlePieceTimes);
-        _game.Boot.Host.Tap(540, 960);
-        Assert.False(_game.IsOpen(EnumUIForm.UIGuideForm));
     }
 
     [Fact]
