@@ -66,7 +66,7 @@ en: My Puzzles
 zh: 我的拼图
 es: Mis puzles
 fr: Mes puzzles
-pt: Meus quebra-cabeças
+pt: Meus puzzles
 de: Meine Puzzles
 ru: Мои пазлы
 sv: Mina pussel

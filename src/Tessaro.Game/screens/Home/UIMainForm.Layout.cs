@@ -74,6 +74,9 @@ public sealed partial class UIMainForm
         return root;
     }
 
+    /// <summary>Width of a tab's name: a quarter of the 1080-unit bar less a margin on each side.</summary>
+    private const float TabNameWidth = 234;
+
     private static MainToggleButton TabButton(RectTransform bar, int index, int count, string key, string fallback, HomeArt.Glyph glyph)
     {
         var o = new SceneObject($"Tab{index}");
@@ -91,8 +94,9 @@ public sealed partial class UIMainForm
         var selectedBg = HomeUi.At(o.Transform, "ImageSelectedBg", new Vector2(0.5f), new Vector2(0, 28), new Vector2(120, 100));
         HomeUi.Rounded(selectedBg, 50, MainToggleButton.SelectedTextColor with { A = 0.14f });
         HomeUi.Glyph(selectedBg.Transform, glyph, new Vector2(0.5f), Vector2.Zero, 84, MainToggleButton.SelectedTextColor).SceneObject.Name = "ImageSelected";
+        // The name keeps a margin inside its quarter of the bar, so a long one (it shrinks to fit) never meets the screen's edge.
         HomeUi.Text(o.Transform, "TextName", BuiltinUi.Text(key, fallback), SkinType.Caption with { Size = 34, Style = FontStyle.Bold }, TextAnchor.MiddleCenter,
-            new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(260, 50));
+            new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(TabNameWidth, 50));
         return o.AddComponent<MainToggleButton>();
     }
 
