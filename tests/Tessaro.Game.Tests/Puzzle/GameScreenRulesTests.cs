@@ -88,7 +88,8 @@ public sealed class GameScreenRulesTests
             done(true);
         };
         game.Host.TapObject(game.Host.Get("ButtonSave"));
-        game.Step(5);
+        // A tap in the frame the picture's load reports its end is kept and carried out a frame or two later.
+        game.StepUntil(() => GameEntry.UI!.GetUIForm(EnumUIForm.UISmallDialogForm) is not null, "the saved toast", maxFrames: 30);
         var toast = Assert.IsType<UISmallDialogForm>(GameEntry.UI!.GetUIForm(EnumUIForm.UISmallDialogForm));
         Assert.Equal(Loc.Get("Saved"), toast.Message);
         game.Step(60 * 4);
