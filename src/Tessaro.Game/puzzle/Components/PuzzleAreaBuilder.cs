@@ -64,6 +64,8 @@ public static class PuzzleAreaBuilder
         var shadow = Stretched("Shadow", root.Transform).AddComponent<Image>();
         shadow.RaycastTarget = false;
         shadow.Enabled = false; // drawn by the layer's shadow pass
+        // Only their rectangles are read, so the UI's walks over the tree need not visit them every frame.
+        shadow.SceneObject.SetActive(false);
         item.m_shadowImage = shadow;
 
         var picture = Stretched("Piece", root.Transform).AddComponent<RawImage>();
@@ -72,9 +74,11 @@ public static class PuzzleAreaBuilder
         var flicker = Stretched("Flicker", root.Transform).AddComponent<Image>();
         flicker.RaycastTarget = false;
         flicker.Enabled = false; // drawn by the layer's flash pass
+        flicker.SceneObject.SetActive(false);
         item.m_flicker = flicker;
 
         item.m_eventTriggerRectTransform = Stretched("EventTrigger", root.Transform).Transform;
+        item.m_eventTriggerRectTransform.SceneObject.SetActive(false);
 
         var box = new SceneObject("RewardBox");
         box.Transform.SetParent(root.Transform, false);
