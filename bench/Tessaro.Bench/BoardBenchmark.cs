@@ -47,20 +47,31 @@ internal static class BoardBenchmark
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "board: a 400-piece game half way ({0} locked, {1} in clusters, {2} loose, {3} in the tray), {4} frames played",
             laid.Locked, laid.Clustered, laid.Loose, laid.Tray, run.Engine.Count));
-        Console.WriteLine(string.Format(inv, "  level load: {0} frames, worst frame {1:F1} ms (frame {2}), median {3:F1} ms", load.Frames.Count, load.FrameMax,
-            load.Frames.ToList().IndexOf(load.FrameMax), load.FrameMs));
+        var frames = load.Frames;
+        Console.WriteLine(string.Format(inv, "  level load: {0} frames, worst frame {1:F1} ms (frame {2}), median {3:F1} ms (CPU {6:F1} ms); the atlas went to the GPU in {4} frame(s), wall / main-thread CPU: {5}",
+            frames.Count, frames.FrameMax, frames.Frames.ToList().IndexOf(frames.FrameMax), frames.FrameMs, load.AtlasFrames.Count,
+            string.Join(", ", load.AtlasFrames.Select(f => string.Format(inv, "#{0} {1:F1}/{2:F1} ms", f.Frame, f.Ms, f.CpuMs))), frames.CpuMs));
         long textures = GameTextureBytes(form);
         Console.WriteLine(string.Format(inv, "  memory: home {0}; game {1}; the game's textures {2:F1} MB (peak over home's peak {3:F1} MB, {4:F2}x the texture bytes)",
             atHome, inGame, Mb(textures), Mb(inGame.PeakWorkingSet - atHome.PeakWorkingSet), (double)(inGame.PeakWorkingSet - atHome.PeakWorkingSet) / Math.Max(1, textures)));
         return Report(run, bareSide) ? 0 : 1;
     }
 
-    /// <summary>Starts a new 400-piece game from the home screen and times each frame until its board is up and slid in.</summary>
-    private static FrameSamples? StartGame(HomeScreenBoot home)
+    /// <summary>The frames of a level load, and those among them that sent the piece atlas to the GPU.</summary>
+    private sealed record LoadRun(FrameSamples Frames, List<(int Frame, double Ms, double CpuMs)> AtlasFrames);
+
+    /// <summary>
+    /// Starts a new 400-piece game from the home screen and times each frame until its board is up and slid in.
+    /// A frame sends the atlas to the GPU when the atlas changed during it, or when it drew the atlas first since a change.
+    /// </summary>
+    private static LoadRun? StartGame(HomeScreenBoot home)
     {
         var level = GameEntry.LevelData!.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
         GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(400, level, false, EnumEntranceType.Library));
         var load = new FrameSamples();
+        var atlasFrames = new List<(int, double, double)>();
+        var atlas = GameEntry.TessaroGeneratorComponent!.RenderTexture;
+        int drawnVersion = atlas.Version;
         var watch = Stopwatch.StartNew();
         while (GameEntry.UI!.GetUIForm(EnumUIForm.UIGameForm) is not UIGameForm { Area.Board: not null, IsPlayingOpenAnim: false })
         {
@@ -69,9 +80,14 @@ internal static class BoardBenchmark
                 Console.Error.WriteLine($"The 400-piece game did not come up (at {GameEntry.Procedure?.CurrentProcedure?.GetType().Name ?? "no procedure"}).");
                 return null;
             }
+            int version = atlas.Version;
             load.Time(home.Frame);
+            bool drawn = home.Engine.LastDrawList.Batches.Any(b => b.Texture == atlas);
+            if (atlas.Version != version || (drawn && drawnVersion != atlas.Version))
+                atlasFrames.Add((load.Count - 1, load.Frames[^1], load.CpuFrames[^1]));
+            if (drawn) drawnVersion = atlas.Version;
         }
-        return load;
+        return new LoadRun(load, atlasFrames);
     }
 
     private sealed record PlayRun(FrameSamples Engine, DrawRecording Recording, List<(string Gesture, long Bytes, int DrawCalls, int Quads)> PerFrame, float MaxZoom);
