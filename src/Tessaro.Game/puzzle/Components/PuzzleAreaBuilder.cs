@@ -61,7 +61,10 @@ public static class PuzzleAreaBuilder
         item.m_canvasGroup = group;
         item.m_rectTransform = root.Transform;
 
-        var shadow = Stretched("Shadow", root.Transform).AddComponent<Image>();
+        // Centred, not stretched: the piece's set-up gives it the mask's size, the size of the piece itself.
+        var shadowObject = new SceneObject("Shadow");
+        shadowObject.Transform.SetParent(root.Transform, false);
+        var shadow = shadowObject.AddComponent<Image>();
         shadow.RaycastTarget = false;
         shadow.Enabled = false; // drawn by the layer's shadow pass
         // Only their rectangles are read, so the UI's walks over the tree need not visit them every frame.
