@@ -131,6 +131,9 @@ internal static class BoardBenchmark
                 perFrame.Add((name, GC.GetAllocatedBytesForCurrentThread() - bytes, engine.Stats.DrawCalls, engine.Stats.Quads));
                 recording.Add(engine.LastDrawList);
                 maxZoom = Math.Max(maxZoom, form.BoardView.Content!.LocalScale.X);
+                // With TESSARO_BENCH_SHOTS=DIR, the screen at the start of each gesture is kept there (outside the timing).
+                if (Environment.GetEnvironmentVariable("TESSARO_BENCH_SHOTS") is { Length: > 0 } shots && perFrame.Count(f => f.Item1 == name) == 1)
+                    File.WriteAllBytes(Path.Combine(shots, $"board-{name.Replace(' ', '-')}.png"), ImageCodec.EncodePng(engine.Platform.CaptureFrame()));
             }
         }
         engine.InputOverride = null;
