@@ -27,6 +27,8 @@ internal static class BoardBenchmark
         if (home is null) return 1;
         for (int i = 0; i < Settle; i++) home.Frame();
         var atHome = MemoryFigure.Now();
+        // With TESSARO_BENCH_LIVE set, what the managed heap holds once its garbage is collected (this moves the peaks).
+        long atHomeLive = Environment.GetEnvironmentVariable("TESSARO_BENCH_LIVE") is not null ? GC.GetTotalMemory(true) : 0;
 
         var load = StartGame(home);
         if (load is null) return 1;
@@ -52,6 +54,8 @@ internal static class BoardBenchmark
             frames.Count, frames.FrameMax, frames.Frames.ToList().IndexOf(frames.FrameMax), frames.FrameMs, load.AtlasFrames.Count,
             string.Join(", ", load.AtlasFrames.Select(f => string.Format(inv, "#{0} {1:F1}/{2:F1} ms", f.Frame, f.Ms, f.CpuMs))), frames.CpuMs));
         long textures = GameTextureBytes(form);
+        if (Environment.GetEnvironmentVariable("TESSARO_BENCH_LIVE") is not null)
+            Console.WriteLine(string.Format(inv, "  live managed after a full collection: home {0:F0} MB, game {1:F0} MB", Mb(atHomeLive), Mb(GC.GetTotalMemory(true))));
         Console.WriteLine(string.Format(inv, "  memory: home {0}; game {1}; the game's textures {2:F1} MB (peak over home's peak {3:F1} MB, {4:F2}x the texture bytes)",
             atHome, inGame, Mb(textures), Mb(inGame.PeakWorkingSet - atHome.PeakWorkingSet), (double)(inGame.PeakWorkingSet - atHome.PeakWorkingSet) / Math.Max(1, textures)));
         return Report(run, bareSide) ? 0 : 1;
