@@ -44,12 +44,27 @@ public sealed class BoardGameWindowTests : IDisposable
         Assert.True(atEnd > 1500, $"the pieces laid show on the board ({atEnd} piece pixels)");
         Assert.True(atHalf > atEnd * 1.5, $"zoomed in, the pieces show larger ({atHalf} piece pixels half way, {atEnd} at the end)");
         Assert.True(Screenshots.MaxBlockDifference(half, end) > 20, "the wheel out changes the board");
+        // A piece's shadow lies under it, the piece's own size: no grey box twice its size shows around it.
+        foreach (var (shot, name) in new[] { (half, "half way"), (end, "at the end") })
+        {
+            int grey = ShadowPixels(Board(shot)), pieces = PiecePixels(Board(shot));
+            Assert.True(grey < pieces / 2, $"{name}: {grey} shadow-grey pixels around {pieces} piece pixels");
+        }
         Assert.Contains("\"PuzzlePieceCount\": 400", File.ReadAllText(Path.Combine(_dir, "data", "save.json")), StringComparison.Ordinal);
     }
 
     private static Bitmap Board(Bitmap shot) => Screenshots.Crop(shot, 0f, 0.1f, 1f, 0.8f);
 
     private static Bitmap Tray(Bitmap shot) => Screenshots.Crop(shot, 0f, 0.84f, 1f, 0.98f);
+
+    /// <summary>Pixels of a dense drop shadow on the board's light ground: a mid grey.</summary>
+    private static int ShadowPixels(Bitmap part)
+    {
+        int n = 0;
+        foreach (var c in part.Span)
+            if (c.R is > 70 and < 180 && Math.Abs(c.R - c.G) < 25 && Math.Abs(c.G - c.B) < 25) n++;
+        return n;
+    }
 
     /// <summary>Pixels of the dark night-sky pieces (the board's and the tray's grounds are light).</summary>
     private static int PiecePixels(Bitmap part)
