@@ -88,6 +88,18 @@ internal sealed class HomeScreenBoot : IDisposable
         return true;
     }
 
+    /// <summary>Runs the program's loop until the condition holds (true) or some real seconds have passed (false).</summary>
+    public bool RunUntil(Func<bool> condition, double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > seconds || Engine.QuitRequested) return false;
+            Frame();
+        }
+        return true;
+    }
+
     /// <summary>Runs the program's loop for some real seconds.</summary>
     public void RunFor(double seconds)
     {

@@ -12,6 +12,7 @@ public static class Program
         ("cut", "the 400-piece atlas cut and the level-load work against one tight sample-and-mask pass", CutBench.Run),
         ("rest", "CPU per second of the game resting on its home screen against a bare window waiting for events (needs a display)", RestBenchmark.Run),
         ("library", "flinging through the whole library tab with pictures arriving against a bare replay of the quads drawn, and the texture cache's peak (needs a display)", LibraryBenchmark.Run),
+        ("board", "a 400-piece game half way, a piece dragged, the board panned and wheel-zoomed, against a bare replay of the quads drawn; the level load's worst frame and the game's memory (needs a display)", BoardBenchmark.Run),
         (RestBenchmark.BareArgument, "the bare window of the rest benchmark, run as its own process", RestBenchmark.RunBareWindow),
     ];
 

@@ -123,6 +123,8 @@ public sealed class RaylibBackend : IPlatformBackend
         || (RL.IsWindowFocused() != _focused && (_everFocused || RL.IsWindowFocused()))
         || RL.IsCursorOnScreen() != _cursorInside;
 
+    public void Upload(Tessaro.Engine.Texture2D texture) => _renderer.Prepare(texture);
+
     public void Render(DrawList drawList, Color clearColor)
     {
         _lastList = drawList;

@@ -20,6 +20,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         public int Width, Height;
         public FilterMode Filter;
         public bool Failed;
+
+        /// <summary>Rows from the top that hold the texture's pixels; the rest still wait for their band.</summary>
+        public int ValidRows;
     }
 
     private readonly uint _white;
@@ -83,18 +86,37 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         if (texture is null || texture.IsDisposed) return _white;
         var gpu = TextureBackendState.GetHandle(texture) as GpuTexture;
-        if (gpu is null || gpu.Owner != this) gpu = Upload(texture);
+        if (gpu is null || gpu.Owner != this) gpu = Upload(texture, withPixels: true);
         else if (TextureBackendState.GetUploadedVersion(texture) != texture.Version) Update(texture, gpu);
+        // Drawn before all of its bands arrived: the rest goes now.
+        if (!gpu.Failed && gpu.ValidRows < gpu.Height) SendRows(texture, gpu, gpu.ValidRows, gpu.Height - gpu.ValidRows);
         if (gpu.Failed) return _white;
         if (gpu.Filter != texture.FilterMode) ApplyFilter(gpu, texture.FilterMode);
         return gpu.Id;
     }
 
-    private GpuTexture Upload(Texture2D texture)
+    /// <summary>
+    /// Sends a texture's changed rows now, outside drawing: a texture not on the GPU yet gets its GPU side without
+    /// pixels first, so that a texture applied in bands costs each frame one band.
+    /// </summary>
+    public void Prepare(Texture2D texture)
+    {
+        if (texture.IsDisposed || _disposed) return;
+        var gpu = TextureBackendState.GetHandle(texture) as GpuTexture;
+        if (gpu is null || gpu.Owner != this)
+        {
+            gpu = Upload(texture, withPixels: false);
+            if (gpu.Failed) return;
+            Update(texture, gpu);
+        }
+        else if (TextureBackendState.GetUploadedVersion(texture) != texture.Version) Update(texture, gpu);
+    }
+
+    private GpuTexture Upload(Texture2D texture, bool withPixels)
     {
         var gpu = new GpuTexture { Owner = this, Width = texture.Width, Height = texture.Height };
         fixed (byte* p = texture.Pixels.Pixels)
-            gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            gpu.Id = Rlgl.LoadTexture(withPixels ? p : null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (gpu.Id == 0)
         {
             gpu.Failed = true;
@@ -105,18 +127,39 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             RL.SetTextureWrap(AsRaylib(gpu), TextureWrap.Clamp);
             ApplyFilter(gpu, texture.FilterMode);
             _uploaded.Add(gpu);
+            if (withPixels)
+            {
+                gpu.ValidRows = gpu.Height;
+                TextureBackendState.TakeDirtyRows(texture);
+            }
         }
-        TextureBackendState.SetHandle(texture, gpu, texture.Version);
+        TextureBackendState.SetHandle(texture, gpu, withPixels ? texture.Version : texture.Version - 1);
         return gpu;
     }
 
+    /// <summary>Sends the rows changed since the last upload (the whole texture when none were named).</summary>
     private static void Update(Texture2D texture, GpuTexture gpu)
     {
-        if (!gpu.Failed)
+        var (top, count) = TextureBackendState.TakeDirtyRows(texture);
+        if (count == 0) (top, count) = (0, gpu.Height);
+        // Rows below the ones the GPU holds so far go too, so that what it holds stays one run from the top.
+        if (top > gpu.ValidRows)
         {
-            fixed (byte* p = texture.Pixels.Pixels) RL.UpdateTexture(AsRaylib(gpu), p);
+            count += top - gpu.ValidRows;
+            top = gpu.ValidRows;
         }
+        if (!gpu.Failed) SendRows(texture, gpu, top, count);
         TextureBackendState.SetHandle(texture, gpu, texture.Version);
+    }
+
+    private static void SendRows(Texture2D texture, GpuTexture gpu, int top, int count)
+    {
+        fixed (byte* p = texture.Pixels.Pixels)
+        {
+            if (top == 0 && count >= gpu.Height) RL.UpdateTexture(AsRaylib(gpu), p);
+            else RL.UpdateTextureRec(AsRaylib(gpu), new Rectangle(0, top, gpu.Width, count), p + (long)top * gpu.Width * 4);
+        }
+        gpu.ValidRows = Math.Max(gpu.ValidRows, top + count);
     }
 
     private static void ApplyFilter(GpuTexture gpu, FilterMode mode)

@@ -8,6 +8,11 @@ public abstract class Component
 {
     private SceneObject? _owner;
 
+    protected Component() => Role = UiRoles.Of(this);
+
+    /// <summary>What the component is to the UI's layout and drawing walks.</summary>
+    internal UiRole Role { get; }
+
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public RectTransform Transform => SceneObject.Transform;
     public RectTransform RectTransform => SceneObject.Transform;

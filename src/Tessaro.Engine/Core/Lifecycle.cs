@@ -292,6 +292,7 @@ public sealed class Lifecycle
         }
         c.Destroyed = true;
         c.SceneObject.ComponentList.Remove(c);
+        HierarchyVersion.Changed();
     }
 
     /// <summary>The most rounds of teardown callbacks one destroy runs before it stops calling game code.</summary>
@@ -361,6 +362,7 @@ public sealed class Lifecycle
         if (parent is not null) parent.ChildList.Remove(obj.Transform);
         else obj.Scene?.RootList.Remove(obj);
         RectTransform.Touch();
+        HierarchyVersion.Changed();
     }
 
     /// <summary>Adds the objects of the subtree not collected yet.</summary>

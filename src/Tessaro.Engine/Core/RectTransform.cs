@@ -266,6 +266,7 @@ public sealed class RectTransform : Component
         }
         else owner?.Scenes.AddRoot(SceneObject);
         Touch();
+        HierarchyVersion.Changed();
 
         if (worldPositionStays)
         {
@@ -285,6 +286,7 @@ public sealed class RectTransform : Component
         _parent = parent;
         parent?.ChildList.Add(this);
         Touch();
+        HierarchyVersion.Changed();
     }
 
     public float WorldRotationZ
@@ -310,11 +312,13 @@ public sealed class RectTransform : Component
         {
             SceneObject.Scene?.SetRootIndex(SceneObject, index);
             Touch();
+            HierarchyVersion.Changed();
             return;
         }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         Touch();
+        HierarchyVersion.Changed();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

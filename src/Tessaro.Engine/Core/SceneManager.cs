@@ -39,6 +39,7 @@ public sealed class SceneManager
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene is registered with index {buildIndex}.");
         DestroyRoots(ActiveScene);
         ActiveScene = new Scene(buildIndex, entry.Name);
+        HierarchyVersion.Changed();
         try { entry.Build(ActiveScene); }
         catch (Exception e) { EngineLog.Exception(e, $"Building scene {entry.Name}"); }
         if (SceneLoaded is { } loaded)
@@ -70,6 +71,7 @@ public sealed class SceneManager
             if (last) break;
         }
         old.RootList.Clear();
+        HierarchyVersion.Changed();
     }
 
     /// <summary>Loads the scene asked for during this frame; false when none was.</summary>
@@ -94,11 +96,13 @@ public sealed class SceneManager
         var scene = obj.Scene ?? ActiveScene;
         obj.Scene = scene;
         if (!scene.RootList.Contains(obj)) scene.RootList.Add(obj);
+        HierarchyVersion.Changed();
     }
 
     internal void RemoveRoot(SceneObject obj)
     {
         obj.Scene?.RootList.Remove(obj);
+        HierarchyVersion.Changed();
     }
 
     internal void MakePersistent(SceneObject obj)
@@ -107,6 +111,7 @@ public sealed class SceneManager
         root.Scene?.RootList.Remove(root);
         root.Scene = _persistent;
         _persistent.RootList.Add(root);
+        HierarchyVersion.Changed();
         SetScene(root.Transform, _persistent);
     }
 

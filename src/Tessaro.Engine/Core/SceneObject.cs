@@ -24,6 +24,7 @@ public sealed class SceneObject
         Transform = new RectTransform();
         Transform.Attach(this);
         ComponentList.Add(Transform);
+        HierarchyVersion.Changed();
         if (register) engine.Scenes.AddRoot(this);
     }
 
@@ -72,6 +73,7 @@ public sealed class SceneObject
         if (c is RectTransform) return Transform;
         c.Attach(this);
         ComponentList.Add(c);
+        HierarchyVersion.Changed();
         c.InvokeAttached();
         Owner?.Lifecycle.Register(c);
         return c;
@@ -81,6 +83,7 @@ public sealed class SceneObject
     {
         c.Attach(this);
         ComponentList.Add(c);
+        HierarchyVersion.Changed();
     }
 
     public T? GetComponent<T>() where T : class

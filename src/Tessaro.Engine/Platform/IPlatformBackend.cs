@@ -43,6 +43,13 @@ public interface IPlatformBackend : IDisposable
     /// </summary>
     void WaitForEvents(double seconds, WaitHandle wake) => wake.WaitOne(RestTimeout.Of(seconds));
 
+    /// <summary>
+    /// Sends what changed in a texture to the GPU now, between frames, whether or not a frame draws it yet (a big
+    /// texture applied in bands reaches the GPU a band a frame). The headless back end reads pixels directly and
+    /// does nothing.
+    /// </summary>
+    void Upload(Texture2D texture) { }
+
     /// <summary>The last rendered frame as a bitmap (viewport size).</summary>
     Bitmap CaptureFrame();
 

@@ -28,8 +28,11 @@ public class Texture2D : IDisposable
     public int Height { get; }
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
-    /// <summary>Incremented by <see cref="Apply"/>; the back end re-uploads on change.</summary>
+    /// <summary>Incremented by <see cref="Apply"/> and <see cref="ApplyRows"/>; the back end re-uploads on change.</summary>
     public int Version { get; private set; }
+
+    // The rows changed since the back end last took them: [top, bottom), top row first; empty when top >= bottom.
+    private int _dirtyTop, _dirtyBottom;
 
     public bool IsDisposed { get; private set; }
 
@@ -40,7 +43,35 @@ public class Texture2D : IDisposable
     internal object? BackendHandle { get; set; }
     internal int BackendVersion { get; set; }
 
-    public void Apply() => Version++;
+    /// <summary>Every pixel may have changed: the back end sends the whole texture again.</summary>
+    public void Apply()
+    {
+        _dirtyTop = 0;
+        _dirtyBottom = Height;
+        Version++;
+    }
+
+    /// <summary>
+    /// Only the rows from <paramref name="top"/> (top row first) down <paramref name="count"/> rows changed: the
+    /// back end sends just those, so that a big texture can reach the GPU in bands over several frames.
+    /// </summary>
+    public void ApplyRows(int top, int count)
+    {
+        int bottom = Math.Clamp(top + Math.Max(0, count), 0, Height);
+        top = Math.Clamp(top, 0, Height);
+        if (top >= bottom) return;
+        if (_dirtyTop >= _dirtyBottom) (_dirtyTop, _dirtyBottom) = (top, bottom);
+        else (_dirtyTop, _dirtyBottom) = (Math.Min(_dirtyTop, top), Math.Max(_dirtyBottom, bottom));
+        Version++;
+    }
+
+    /// <summary>The rows changed since the last call (all of them when the texture was applied whole), then none.</summary>
+    internal (int Top, int Count) TakeDirtyRows()
+    {
+        var rows = _dirtyTop < _dirtyBottom ? (_dirtyTop, _dirtyBottom - _dirtyTop) : (0, 0);
+        _dirtyTop = _dirtyBottom = 0;
+        return rows;
+    }
 
     public Color32 GetPixel(int x, int y) => Pixels.GetPixel(x, y);
     public void SetPixel(int x, int y, Color32 c) => Pixels.SetPixel(x, y, c);
@@ -93,6 +124,9 @@ public static class TextureBackendState
 {
     public static object? GetHandle(Texture2D t) => t.BackendHandle;
     public static int GetUploadedVersion(Texture2D t) => t.BackendVersion;
+
+    /// <summary>The rows of <paramref name="t"/> changed since the back end last asked (top row first), then none.</summary>
+    public static (int Top, int Count) TakeDirtyRows(Texture2D t) => t.TakeDirtyRows();
 
     public static void SetHandle(Texture2D t, object? handle, int version)
     {

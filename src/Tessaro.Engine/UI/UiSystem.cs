@@ -28,6 +28,9 @@ public sealed class UiSystem
     private readonly List<(Canvas Canvas, int Index)> _layers = new();
     private readonly List<ILayoutController> _controllers = new();
     private readonly List<RaycastResult> _scratch = new();
+    private readonly List<Component> _layoutComponents = new();
+    private readonly List<Canvas> _canvases = new();
+    private long _shapeVersion;
     private UiDrawContext? _ctx;
 
     internal UiSystem(EngineRuntime engine)
@@ -61,11 +64,19 @@ public sealed class UiSystem
     internal void Layout()
     {
         int w = _engine.Platform.ScreenWidth, h = _engine.Platform.ScreenHeight;
+        RefreshShape();
         _controllers.Clear();
-        for (int si = 0; si < SceneManager.LoadedSceneCount; si++)
+        // The scalers and controllers of the tree, parents first, in the order the walk found them; those of
+        // inactive objects and disabled ones sit out this frame.
+        for (int i = 0; i < _layoutComponents.Count; i++)
         {
-            var roots = _engine.Scenes.GetLoadedScene(si).RootList;
-            for (int i = 0; i < roots.Count; i++) CollectLayout(roots[i].Transform, w, h);
+            var c = _layoutComponents[i];
+            if (!c.SceneObject.ActiveInHierarchy) continue;
+            if (c is CanvasScaler scaler)
+            {
+                if (scaler.Enabled && scaler.Transform.Parent is null) scaler.Apply(w, h);
+            }
+            else if (c is not Behaviour { Enabled: false }) _controllers.Add((ILayoutController)c);
         }
         for (int i = 0; i < _controllers.Count; i++)
         {
@@ -82,21 +93,38 @@ public sealed class UiSystem
 
     private static string Describe(ILayoutController c) => c is Component { IsAlive: true } comp ? comp.Transform.Path : c.GetType().Name;
 
-    private void CollectLayout(RectTransform t, int w, int h)
+    /// <summary>
+    /// Finds again, when the tree's shape has changed since the last look, the components the layout and the
+    /// drawing start from: canvas scalers and layout controllers (an object's scalers and self-sizing controllers
+    /// before its other controllers, parents before children) and each object's canvas, in tree order.
+    /// </summary>
+    private void RefreshShape()
     {
-        var o = t.SceneObject;
-        if (!o.ActiveInHierarchy) return;
-        var comps = o.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
+        long version = HierarchyVersion.Value;
+        if (version == _shapeVersion) return;
+        _layoutComponents.Clear();
+        _canvases.Clear();
+        for (int si = 0; si < SceneManager.LoadedSceneCount; si++)
         {
-            var c = comps[i];
-            if (c is CanvasScaler { Enabled: true } scaler && t.Parent is null) scaler.Apply(w, h);
-            else if (c is ILayoutSelfController lc && c is not Behaviour { Enabled: false }) _controllers.Add(lc);
+            var roots = _engine.Scenes.GetLoadedScene(si).RootList;
+            for (int i = 0; i < roots.Count; i++) CollectShape(roots[i].Transform);
         }
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is ILayoutController lc and not ILayoutSelfController && comps[i] is not Behaviour { Enabled: false })
-                _controllers.Add(lc);
-        for (int i = 0; i < t.ChildList.Count; i++) CollectLayout(t.ChildList[i], w, h);
+        _shapeVersion = version;
+    }
+
+    private void CollectShape(RectTransform t)
+    {
+        var comps = t.SceneObject.ComponentList;
+        var roles = UiRole.None;
+        for (int i = 0; i < comps.Count; i++) roles |= comps[i].Role;
+        if ((roles & UiRole.Canvas) != 0 && t.SceneObject.GetComponent<Canvas>() is { } canvas) _canvases.Add(canvas);
+        if ((roles & (UiRole.CanvasScaler | UiRole.LayoutSelfController)) != 0)
+            for (int i = 0; i < comps.Count; i++)
+                if ((comps[i].Role & (UiRole.CanvasScaler | UiRole.LayoutSelfController)) != 0) _layoutComponents.Add(comps[i]);
+        if ((roles & UiRole.LayoutController) != 0)
+            for (int i = 0; i < comps.Count; i++)
+                if ((comps[i].Role & UiRole.LayoutController) != 0) _layoutComponents.Add(comps[i]);
+        for (int i = 0; i < t.ChildList.Count; i++) CollectShape(t.ChildList[i]);
     }
 
     // ---- drawing ------------------------------------------------------------------------------------
@@ -105,10 +133,12 @@ public sealed class UiSystem
     {
         _hits.Clear();
         _layers.Clear();
-        for (int si = 0; si < SceneManager.LoadedSceneCount; si++)
+        RefreshShape();
+        for (int i = 0; i < _canvases.Count; i++)
         {
-            var roots = _engine.Scenes.GetLoadedScene(si).RootList;
-            for (int i = 0; i < roots.Count; i++) FindLayers(roots[i].Transform);
+            var canvas = _canvases[i];
+            if (canvas is { Enabled: true, Destroyed: false } && canvas.SceneObject.ActiveInHierarchy && (canvas.IsRootCanvas || canvas.OverrideSorting))
+                _layers.Add((canvas, _layers.Count));
         }
         _layers.Sort(static (a, b) =>
         {
@@ -123,16 +153,6 @@ public sealed class UiSystem
             DrawWalk(canvas.Transform, list, inherited, canvas.SortingOrder, isLayerRoot: true);
         }
         list.Clip = null;
-    }
-
-    private void FindLayers(RectTransform t)
-    {
-        var o = t.SceneObject;
-        if (!o.ActiveInHierarchy) return;
-        var canvas = o.GetComponent<Canvas>();
-        if (canvas is { Enabled: true } && (canvas.IsRootCanvas || canvas.OverrideSorting))
-            _layers.Add((canvas, _layers.Count));
-        for (int i = 0; i < t.ChildList.Count; i++) FindLayers(t.ChildList[i]);
     }
 
     /// <summary>Alpha, raycast blocking, interactivity and clip that a layer inherits from the objects above it.</summary>
@@ -170,26 +190,31 @@ public sealed class UiSystem
     {
         var o = t.SceneObject;
         if (!o.ActiveInHierarchy) return;
-        if (!isLayerRoot && o.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true }) return;
+        var comps = o.ComponentList;
+        var roles = UiRole.None;
+        for (int i = 0; i < comps.Count; i++) roles |= comps[i].Role;
+        if (!isLayerRoot && (roles & UiRole.Canvas) != 0 && o.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true }) return;
 
         Graphic? graphic = null;
         RectMask? mask = null;
-        var comps = o.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
+        if ((roles & (UiRole.CanvasGroup | UiRole.Raycaster)) != 0)
         {
-            switch (comps[i])
+            for (int i = 0; i < comps.Count; i++)
             {
-                case CanvasGroup { Enabled: true } g:
-                    inh.Alpha = g.IgnoreParentGroups ? g.Alpha : inh.Alpha * g.Alpha;
-                    inh.Blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : inh.Blocks && g.BlocksRaycasts;
-                    inh.Interactable = g.IgnoreParentGroups ? g.Interactable : inh.Interactable && g.Interactable;
-                    break;
-                case UiRaycaster rc:
-                    inh.Raycastable = rc.Enabled;
-                    break;
+                switch (comps[i])
+                {
+                    case CanvasGroup { Enabled: true } g:
+                        inh.Alpha = g.IgnoreParentGroups ? g.Alpha : inh.Alpha * g.Alpha;
+                        inh.Blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : inh.Blocks && g.BlocksRaycasts;
+                        inh.Interactable = g.IgnoreParentGroups ? g.Interactable : inh.Interactable && g.Interactable;
+                        break;
+                    case UiRaycaster rc:
+                        inh.Raycastable = rc.Enabled;
+                        break;
+                }
             }
         }
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; (roles & (UiRole.Graphic | UiRole.RectMask | UiRole.Selectable)) != 0 && i < comps.Count; i++)
         {
             switch (comps[i])
             {

@@ -1,4 +1,5 @@
 using Tessaro.Engine;
+using Tessaro.Framework;
 
 namespace Tessaro.Game;
 
@@ -31,6 +32,25 @@ public sealed class PieceAtlas : IDisposable
 
     /// <summary>The atlas texture; its pixels are rewritten by each cut and uploaded once it has ended.</summary>
     public Texture2D Texture { get; }
+
+    /// <summary>Rows sent to the GPU in one frame when the atlas goes up in bands (4 MB of its 24).</summary>
+    public const int UploadBandRows = 512;
+
+    /// <summary>
+    /// Sends the whole atlas to the GPU a band of <see cref="UploadBandRows"/> rows a frame, so that no frame
+    /// stalls on the full upload; ends on the frame after the last band. Without a window the bands are only
+    /// marked applied.
+    /// </summary>
+    public async GameTask UploadInBands()
+    {
+        for (int top = 0; top < TextureHeight; top += UploadBandRows)
+        {
+            if (Texture.IsDisposed) return;
+            Texture.ApplyRows(top, UploadBandRows);
+            if (EngineRuntime.HasCurrent) EngineRuntime.Current.Platform.Upload(Texture);
+            await GameTask.NextFrame();
+        }
+    }
 
     /// <summary>The column count whose shadows the shadow region holds now (0: none yet).</summary>
     internal int ShadowColumns { get; set; }

@@ -7,7 +7,7 @@ namespace Tessaro.Game;
 /// <summary>
 /// The cut of one grid size: the content set's piece layout of its column count turned into piece records that
 /// point into the shared piece atlas, and the cut of a picture into that atlas. The pixel work runs on worker
-/// threads; the main thread raises the loading progress as the pieces get done and uploads the atlas once at the end.
+/// threads; the main thread raises the loading progress as the pieces get done and then sends the atlas to the GPU in bands.
 /// </summary>
 public sealed class TessaroGenerator
 {
@@ -55,7 +55,7 @@ public sealed class TessaroGenerator
     /// <summary>
     /// Cuts the picture into the atlas off the main thread. Each frame while it runs, the loading progress moves from
     /// 0.7 towards 0.98 with the share of pieces done (sender: this generator); a hidden generator raises none. The
-    /// atlas is uploaded once the cut has ended; a cancelled cut leaves it as it is and ends quietly.
+    /// atlas goes to the GPU in bands over the frames after the cut; a cancelled cut leaves it as it is and ends quietly.
     /// </summary>
     public async GameTask SetMainTexture(Texture2D mainTexture, CancellationToken cancellationToken = default)
     {
@@ -72,9 +72,8 @@ public sealed class TessaroGenerator
             GameEntry.Event?.Fire(this, UpdateLoadingProgressEventArgs.Create(reported, this));
         });
         if (cancellationToken.IsCancellationRequested) return;
-        m_atlas.Texture.Apply();
+        await m_atlas.UploadInBands();
         if (IsShown && reported < ProgressEnd) GameEntry.Event?.Fire(this, UpdateLoadingProgressEventArgs.Create(ProgressEnd, this));
-        await GameTask.NextFrame();
     }
 
     /// <summary>The cut at once on the calling thread, without progress (tests, tools).</summary>

@@ -61,9 +61,14 @@ public static class PuzzleAreaBuilder
         item.m_canvasGroup = group;
         item.m_rectTransform = root.Transform;
 
-        var shadow = Stretched("Shadow", root.Transform).AddComponent<Image>();
+        // Centred, not stretched: the piece's set-up gives it the mask's size, the size of the piece itself.
+        var shadowObject = new SceneObject("Shadow");
+        shadowObject.Transform.SetParent(root.Transform, false);
+        var shadow = shadowObject.AddComponent<Image>();
         shadow.RaycastTarget = false;
         shadow.Enabled = false; // drawn by the layer's shadow pass
+        // Only their rectangles are read, so the UI's walks over the tree need not visit them every frame.
+        shadow.SceneObject.SetActive(false);
         item.m_shadowImage = shadow;
 
         var picture = Stretched("Piece", root.Transform).AddComponent<RawImage>();
@@ -72,9 +77,11 @@ public static class PuzzleAreaBuilder
         var flicker = Stretched("Flicker", root.Transform).AddComponent<Image>();
         flicker.RaycastTarget = false;
         flicker.Enabled = false; // drawn by the layer's flash pass
+        flicker.SceneObject.SetActive(false);
         item.m_flicker = flicker;
 
         item.m_eventTriggerRectTransform = Stretched("EventTrigger", root.Transform).Transform;
+        item.m_eventTriggerRectTransform.SceneObject.SetActive(false);
 
         var box = new SceneObject("RewardBox");
         box.Transform.SetParent(root.Transform, false);
