@@ -78,7 +78,7 @@ public sealed class GameScreenRulesTests
         game.StepUntil(() => form.CompletePart!.CanCloseByAndroidBack && game.Host.Find("ButtonSave") is not null, "the completion panel with save and share");
         game.StepUntil(() => GameEntry.UI!.GetAllLoadedUIForms().All(f => f.Name is "UIGameForm" or "UIMainForm"), "the reward form and its coins gone");
         // Save and share act on the full picture, which arrives from a background load.
-        game.StepUntil(() => form.Area.GetOriginalTexture() is not null, "the full picture");
+        game.StepUntil(() => form.FullPicture.State == FullPictureRequests.PictureState.Ready, "the full picture");
         Assert.IsType<ProcedureGame>(game.Current);
 
         int writes = 0;
@@ -88,8 +88,7 @@ public sealed class GameScreenRulesTests
             done(true);
         };
         game.Host.TapObject(game.Host.Get("ButtonSave"));
-        // A tap in the frame the picture's load reports its end is kept and carried out a frame or two later.
-        game.StepUntil(() => GameEntry.UI!.GetUIForm(EnumUIForm.UISmallDialogForm) is not null, "the saved toast", maxFrames: 30);
+        game.Step(5);
         var toast = Assert.IsType<UISmallDialogForm>(GameEntry.UI!.GetUIForm(EnumUIForm.UISmallDialogForm));
         Assert.Equal(Loc.Get("Saved"), toast.Message);
         game.Step(60 * 4);
