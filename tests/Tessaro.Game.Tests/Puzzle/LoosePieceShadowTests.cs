@@ -15,7 +15,9 @@ public sealed class LoosePieceShadowTests
 
     [Theory]
     [InlineData(36)]
+    [InlineData(64)]
     [InlineData(100)]
+    [InlineData(144)]
     [InlineData(225)]
     [InlineData(400)]
     public void A_pulled_out_piece_darkens_nothing_outside_its_square(int pieces)
