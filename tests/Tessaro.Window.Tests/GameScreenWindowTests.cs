@@ -35,11 +35,14 @@ public sealed class GameScreenWindowTests : IDisposable
         // The picture on the board is rich in colour; two pieces placed change the middle of the board.
         Assert.True(Screenshots.DistinctColours(start) > 500, "the board shows the picture");
         Assert.True(Screenshots.MaxBlockDifference(start, half) > 20, "placed pieces change the board");
-        // The reward panel's Get button (orange) in the lower middle, and the home screen at the end.
+        // The reward panel's Claim x5 button (orange) in the lower middle, and the home screen at the end.
         var claim = reward.Span[(int)(reward.Height * 0.64f) * reward.Width + (int)(reward.Width * 0.35f)];
         Assert.True(claim.R > 200 && claim.G is > 100 and < 180 && claim.B < 110, $"claim button colour {claim}");
         Assert.True(Screenshots.MaxBlockDifference(reward, end) > 20, "the home screen follows the reward");
-        Assert.Contains("\"TotalGameWinCountKey\"", File.ReadAllText(Path.Combine(_dir, "data", "save.json")), StringComparison.Ordinal);
+        // The win is counted and the plain Claim paid the 36-piece reward as it is: 100 + 5 coins.
+        using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "data", "save.json")));
+        Assert.Equal(1, save.RootElement.GetProperty("TotalGameWinCountKey").GetInt32());
+        Assert.Equal(105, save.RootElement.GetProperty("CoinCacheKey").GetInt32());
     }
 
     private sealed record Result(ProgramRunner.Result Run);

@@ -7,12 +7,12 @@ namespace Tessaro.Game.Tests.PuzzlePlay;
 
 /// <summary>
 /// However a game ends, its board pieces and clusters go back to their pools exactly once and nothing is
-/// reported in the engine log: a win (dragged or the tester's auto-finish), a plain exit half way, and the
-/// program quitting with the game screen open.
+/// reported in the engine log: a win (dragged or the tester's auto-finish), a plain exit half way, the
+/// program quitting with the game screen open, and quitting in a game continued after leaving it in the same run.
 /// </summary>
 public sealed class GameScreenPoolTests
 {
-    public enum Ending { DraggedWinThenHome, AutoFinishThenHome, AutoFinishThenQuit, ExitHalfWay, QuitHalfWay }
+    public enum Ending { DraggedWinThenHome, AutoFinishThenHome, AutoFinishThenQuit, ExitHalfWay, QuitHalfWay, ContinuedThenQuit }
 
     [Theory]
     [InlineData(Ending.DraggedWinThenHome, 36)]
@@ -20,6 +20,7 @@ public sealed class GameScreenPoolTests
     [InlineData(Ending.AutoFinishThenQuit, 100)]
     [InlineData(Ending.ExitHalfWay, 100)]
     [InlineData(Ending.QuitHalfWay, 100)]
+    [InlineData(Ending.ContinuedThenQuit, 100)]
     public void Every_ending_gives_each_piece_and_cluster_back_once_and_logs_no_error(Ending ending, int pieces)
     {
         var errors = new List<string>();
@@ -35,7 +36,7 @@ public sealed class GameScreenPoolTests
             var piecePool = area.PieceItemObjectPool!;
             var clusterPool = area.PieceItemClusterObjectPool!;
             var player = new GameScreenPlayer(game, form);
-            bool quits = ending is Ending.AutoFinishThenQuit or Ending.QuitHalfWay;
+            bool quits = ending is Ending.AutoFinishThenQuit or Ending.QuitHalfWay or Ending.ContinuedThenQuit;
 
             if (ending is Ending.DraggedWinThenHome)
             {
@@ -46,6 +47,22 @@ public sealed class GameScreenPoolTests
                 PlayHalfWay(player);
                 Assert.NotEmpty(area.PieceItemClusters);
                 if (ending is Ending.AutoFinishThenHome or Ending.AutoFinishThenQuit) form.AutoFinished();
+            }
+
+            if (ending is Ending.ContinuedThenQuit)
+            {
+                // Left half way and continued in the same run: the second game takes its pieces from the same pools.
+                game.Host.TapObject(game.Host.Get("ButtonExit"));
+                game.StepUntil(() => game.Current is ProcedureMain && GameScreenDriver.Form is null, "back home");
+                game.Step(30);
+                form = GameScreenContinueTests.StartLevel(game, pieces, true);
+                area = form.Area;
+                Assert.NotEmpty(area.PieceItemClusters);
+                game.Step(30);
+                // Nothing of the first game is still spawned: the pools' spawned entries are the second game's pieces.
+                Assert.Same(piecePool, area.PieceItemObjectPool);
+                Assert.Equal(area.PieceItems.Count, piecePool.GetAllObjects().Count(e => e.IsInUse));
+                Assert.Equal(area.PieceItemClusters.Count, clusterPool.GetAllObjects().Count(e => e.IsInUse));
             }
 
             if (ending is Ending.DraggedWinThenHome or Ending.AutoFinishThenHome)
