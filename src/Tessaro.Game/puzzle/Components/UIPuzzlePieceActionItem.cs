@@ -132,9 +132,12 @@ public sealed partial class UIPuzzlePieceActionItem : Behaviour
 
         // With the shadows in the atlas the board draws no shadow sprite.
         m_shadowVisible = data.MaskShadowSprite is not null && !(atlas?.IsRenderShadow ?? false);
-        // The shadow's square is the piece's own: its image is stretched over the piece, so it follows the size
-        // set above (a size of its own would be added to the piece's and draw the shadow twice as large).
-        if (m_shadowImage is not null) m_shadowImage.Sprite = data.MaskShadowSprite;
+        // The shadow's square is the piece's own: its image is centred on the piece and takes the mask's size.
+        if (m_shadowImage is not null)
+        {
+            m_shadowImage.Sprite = data.MaskShadowSprite;
+            m_shadowImage.RectTransform.SizeDelta = data.MaskSizeDelta;
+        }
 
         if (isNewDragFrom) area?.FireEvent(EnablePinchableZoomEventArgs.Create(false));
         m_bIsNewDragFrom = isNewDragFrom;
