@@ -21,9 +21,6 @@ public sealed class AdPolicyWindowTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
-        FrameworkRegistry.Clear();
-        ReferencePool.ClearAll();
-        ADMgr.ResetInstance();
         try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 

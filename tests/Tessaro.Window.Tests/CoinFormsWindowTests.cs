@@ -18,9 +18,6 @@ public sealed class CoinFormsWindowTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
-        FrameworkRegistry.Clear();
-        ReferencePool.ClearAll();
-        ADMgr.ResetInstance();
         try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 

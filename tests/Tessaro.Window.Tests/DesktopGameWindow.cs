@@ -1,5 +1,6 @@
 using Tessaro.Engine;
 using Tessaro.Engine.Raylib;
+using Tessaro.Framework;
 using Tessaro.Game;
 using Tessaro.Host;
 using Tessaro.TestSupport;
@@ -69,9 +70,13 @@ internal sealed class DesktopGameWindow : IDisposable
         output.WriteLine($"Screenshot: {file}");
     }
 
+    /// <summary>Closes the window and clears the game's process-wide state, so the next game in this process starts afresh.</summary>
     public void Dispose()
     {
         Host.Dispose();
         Engine.Dispose();
+        FrameworkRegistry.Clear();
+        ReferencePool.ClearAll();
+        ADMgr.ResetInstance();
     }
 }
