@@ -1,3 +1,5 @@
+using Tessaro.Framework;
+
 namespace Tessaro.Content.Texts;
 
 /// <summary>
@@ -6,29 +8,13 @@ namespace Tessaro.Content.Texts;
 /// </summary>
 public sealed record TextLanguage(string Tag, string Column, string Name, string Code);
 
-/// <summary>The seventeen languages, in the order of the Localization table's text columns.</summary>
+/// <summary>
+/// The localization package's seventeen languages, in its order (the order of the Localization table's text
+/// columns), each with the tag and the column the texts use.
+/// </summary>
 public static class TextLanguages
 {
-    public static IReadOnlyList<TextLanguage> All { get; } =
-    [
-        new("en", "English", "English", "en"),
-        new("zh", "Chinese", "Chinese", "zh-CN"),
-        new("es", "Spanish", "Spanish", "es"),
-        new("fr", "French", "French", "fr"),
-        new("pt", "Portuguese", "Portuguese", "pt"),
-        new("de", "German", "German", "de"),
-        new("ru", "Russian", "Russian", "ru"),
-        new("sv", "Swedish", "Swedish", "sv"),
-        new("it", "Italian", "Italian", "it"),
-        new("no", "Norwegian", "Norwegian", "no"),
-        new("fi", "Finnish", "Finnish", "fi"),
-        new("nl", "Dutch", "Dutch", "nl"),
-        new("vi", "Vietnamese", "Vietnamese", "vi"),
-        new("tr", "Turkish", "Turkish", "tr"),
-        new("ko", "Korean", "Korean", "ko"),
-        new("ja", "Japanese", "Japanese", "ja"),
-        new("zht", "ChineseTraditional", "Chinese (Traditional)", "zh-TW"),
-    ];
+    public static IReadOnlyList<TextLanguage> All { get; } = Languages.All.Select(Of).ToArray();
 
     public static int IndexOfTag(string tag)
     {
@@ -36,5 +22,16 @@ public static class TextLanguages
             if (All[i].Tag == tag)
                 return i;
         return -1;
+    }
+
+    /// <summary>
+    /// The tag is the code's language part ("es", "zh"), and "zht" for Chinese (Traditional), which shares "zh";
+    /// the column is the name's letters ("ChineseTraditional").
+    /// </summary>
+    private static TextLanguage Of(LanguageInfo language)
+    {
+        var tag = language.Language == Language.ChineseTraditional ? "zht" : language.Code.Split('-')[0];
+        var column = new string(language.Name.Where(char.IsLetter).ToArray());
+        return new TextLanguage(tag, column, language.Name, language.Code);
     }
 }
