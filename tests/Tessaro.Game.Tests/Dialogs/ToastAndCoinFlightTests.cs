@@ -112,7 +112,7 @@ public sealed class ToastAndCoinFlightTests : IDisposable
         }
         finally
         {
-            DialogForms.Register();
+            GameForms.Register();
         }
 
         UIFlyCoinForm.Open(OpenFlyCoinFormParam.Create(9, () => completed++, Vector3.Zero, Vector2.Zero, false));

@@ -55,7 +55,7 @@ public sealed class TextFitTests : IDisposable
     [Fact]
     public void The_dialogs_and_the_built_in_screens_fit_their_texts_in_every_language()
     {
-        var layouts = DialogForms.Names.Append(UILoadingLevelForm.FormName).Select(Registered).Concat(new (string, Func<SceneObject, SceneObject>)[]
+        var layouts = GameForms.DialogNames.Append(UILoadingLevelForm.FormName).Select(Registered).Concat(new (string, Func<SceneObject, SceneObject>)[]
         {
             ("UISplashForm", c => UISplashForm.Build(c).SceneObject),
             ("UILoadingForm", c => UILoadingForm.Build(c).SceneObject),
@@ -68,7 +68,7 @@ public sealed class TextFitTests : IDisposable
     [Fact]
     public void The_browsing_screens_fit_their_texts_in_every_language()
     {
-        var others = UIFormBuilders.Names.Except(DialogForms.Names).Except(new[] { UILoadingLevelForm.FormName }).OrderBy(n => n, StringComparer.Ordinal);
+        var others = UIFormBuilders.Names.Except(GameForms.DialogNames).Except(new[] { UILoadingLevelForm.FormName }).OrderBy(n => n, StringComparer.Ordinal);
         var failures = Measure(others.Select(Registered).ToList());
         Assert.True(failures.Count == 0, $"{failures.Count} labels overflow:\n" + string.Join('\n', failures));
     }

@@ -47,13 +47,7 @@ public sealed class UILoadingLevelForm : UGuiFormEx
         if (m_barFill is not null) m_barFill.SizeDelta = new Vector2(BarWidth * progress, m_barFill.SizeDelta.Y);
     }
 
-    /// <summary>Registers the cover's builder unless a form of that name is registered already.</summary>
-    public static void Register()
-    {
-        if (!UIFormBuilders.Contains(FormName)) UIFormBuilders.Register(FormName, Build);
-    }
-
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var root = new SceneObject(FormName);
         var form = root.AddComponent<UILoadingLevelForm>();

@@ -92,9 +92,7 @@ public static class GameScenes
         game.AddComponent<DebugLogger>();
         game.AddComponent<CrashReporter>();
         BuildOverlays(builtin);
-        BrowsingForms.Register();
-        BuiltinScreens.Register();
-        DialogForms.Register();
+        GameForms.Register();
         new SceneObject("GameEntry").AddComponent<GameEntry>();
     }
 

@@ -16,13 +16,6 @@ public static class GameScreenBuilder
 {
     public const float BarButtonSize = 104f;
 
-    /// <summary>Registers the game screen and the reward form (each unless a form of its name is registered).</summary>
-    public static void Register()
-    {
-        if (!UIFormBuilders.Contains(UIGameForm.FormName)) UIFormBuilders.Register(UIGameForm.FormName, BuildGameForm);
-        if (!UIFormBuilders.Contains(UIGameFinishedForm.FormName)) UIFormBuilders.Register(UIGameFinishedForm.FormName, BuildGameFinishedForm);
-    }
-
     public static SceneObject BuildGameForm()
     {
         var root = new SceneObject(UIGameForm.FormName);

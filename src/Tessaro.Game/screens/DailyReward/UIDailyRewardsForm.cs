@@ -45,11 +45,6 @@ public sealed partial class UIDailyRewardsForm : UGuiFormEx
     /// <summary>The amount shown ("+5", "+15").</summary>
     public string RewardText => m_textReward.Value;
 
-    public static void Register()
-    {
-        if (!UIFormBuilders.Contains(FormName)) UIFormBuilders.Register(FormName, DailyRewardsFormLayout.Build);
-    }
-
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);

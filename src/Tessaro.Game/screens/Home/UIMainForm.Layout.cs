@@ -18,10 +18,7 @@ public sealed partial class UIMainForm
     public const float TopBarHeight = 170;
     public const float TabBarHeight = 190;
 
-    /// <summary>Registers the home screen's builder.</summary>
-    public static void Register() => UIFormBuilders.Register(FormName, Build);
-
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var root = new SceneObject(FormName);
         root.Transform.AnchorMin = Vector2.Zero;

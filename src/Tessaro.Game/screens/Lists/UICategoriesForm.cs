@@ -23,11 +23,6 @@ public sealed class UICategoriesForm : UIListScreenForm
 
     protected override int JumpChildCloseFrames => 2;
 
-    public static void Register()
-    {
-        if (!UIFormBuilders.Contains(FormName)) UIFormBuilders.Register(FormName, Build);
-    }
-
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
@@ -71,7 +66,7 @@ public sealed class UICategoriesForm : UIListScreenForm
         if (cellView is UICollectionCell collectionCell) collectionCell.CancelLoadLevelIconCancellationToken();
     }
 
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var root = BuildFrame<UICategoriesForm>(FormName, TopBarHeight, out var form);
         form.m_collectionCellTemplate = TileLayouts.CollectionCell(Templates(root));

@@ -37,11 +37,6 @@ public sealed class UICollectionForm : UIListScreenForm
 
     protected override int JumpChildCloseFrames => 1;
 
-    public static void Register()
-    {
-        if (!UIFormBuilders.Contains(FormName)) UIFormBuilders.Register(FormName, Build);
-    }
-
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -142,7 +137,7 @@ public sealed class UICollectionForm : UIListScreenForm
 
     public override ListCellView GetCellView(ListScroller scroller, int dataIndex, int cellIndex) => LevelCell(dataIndex, EnumLevelCellType.Collection);
 
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var root = BuildFrame<UICollectionForm>(FormName, TopBarHeight + HeaderHeight, out var form);
         var header = new SceneObject("Header").Transform;

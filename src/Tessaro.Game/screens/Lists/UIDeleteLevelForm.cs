@@ -18,11 +18,6 @@ public sealed class UIDeleteLevelForm : UGuiFormEx
 
     public LevelData? Level => m_levelData;
 
-    public static void Register()
-    {
-        if (!UIFormBuilders.Contains(FormName)) UIFormBuilders.Register(FormName, Build);
-    }
-
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -50,7 +45,7 @@ public sealed class UIDeleteLevelForm : UGuiFormEx
 
     protected override bool GetCanAndroidBackCloseForm() => true;
 
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var (form, root, card, close) = DialogLayout.Build<UIDeleteLevelForm>(FormName, BuiltinUi.Text(TextKeys.DeleteLevel, "Delete puzzle"), new Vector2(880, 1040));
         form.m_buttonClose = close;

@@ -29,11 +29,6 @@ public sealed class UIUnlockCollectionForm : UGuiFormEx
 
     public string PriceText => m_textPrice.Value;
 
-    public static void Register()
-    {
-        if (!UIFormBuilders.Contains(FormName)) UIFormBuilders.Register(FormName, Build);
-    }
-
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -93,7 +88,7 @@ public sealed class UIUnlockCollectionForm : UGuiFormEx
 
     protected override bool GetCanAndroidBackCloseForm() => true;
 
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var (form, root, card, close) = DialogLayout.Build<UIUnlockCollectionForm>(FormName, BuiltinUi.Text(TextKeys.UnlockCollection, "Unlock collection"), new Vector2(880, 1040));
         form.m_buttonClose = close;

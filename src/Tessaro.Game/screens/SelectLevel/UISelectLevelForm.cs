@@ -100,12 +100,6 @@ public sealed partial class UISelectLevelForm : UGuiFormEx
     /// <summary>The wheel.</summary>
     public SelectDifficultyGyroScrollView Wheel => m_scrollView;
 
-    /// <summary>Registers the screen's builder unless a form of that name is registered already.</summary>
-    public static void Register()
-    {
-        if (!UIFormBuilders.Contains(FormName)) UIFormBuilders.Register(FormName, SelectLevelFormLayout.Build);
-    }
-
     // ---- steps ------------------------------------------------------------------------------------
 
     protected override void OnInit(object? userData)
