@@ -3,13 +3,6 @@ namespace Tessaro.Host;
 /// <summary>One argument of a host call: its name, its exact type and how the journal writes it.</summary>
 public readonly record struct HostArg(string Name, Type Type, HostSensitivity Sensitive = HostSensitivity.None)
 {
-    public static HostArg String(string name, HostSensitivity sensitive = HostSensitivity.None) => new(name, typeof(string), sensitive);
-    public static HostArg Bool(string name) => new(name, typeof(bool));
-    public static HostArg Int(string name) => new(name, typeof(int));
-    public static HostArg Long(string name) => new(name, typeof(long));
-    public static HostArg Float(string name, HostSensitivity sensitive = HostSensitivity.None) => new(name, typeof(float), sensitive);
-    public static HostArg Double(string name) => new(name, typeof(double));
-
     public override string ToString() => $"{HostTypeNames.Of(Type)} {Name}";
 }
 

@@ -2,7 +2,7 @@ using Tessaro.Engine;
 
 namespace Tessaro.Host;
 
-/// <summary>The full names of the host classes the game calls (each kept once, in its <c>*Calls</c> class of the engine).</summary>
+/// <summary>The full names of the host classes the game calls (each declared once, by its interface in the engine).</summary>
 public static class HostClasses
 {
     /// <summary>The main bridge: app and device information, tester switches, consent and the ad mediation.</summary>

@@ -7,32 +7,32 @@ public static class QVAd_Android
 {
     public const string javaClassPath = RKJniCalls.Class;
 
-    public static void Launch() => HostCall.Invoke(javaClassPath, RKJniCalls.LauncheEcpm);
+    public static void Launch() => RKJniChannel.LauncheEcpm();
 
-    public static void EnablePlacementSubs(string placement) => HostCall.Invoke(javaClassPath, RKJniCalls.EnablePlacementSubs, placement);
+    public static void EnablePlacementSubs(string placement) => RKJniChannel.EnablePlacementSubs(placement);
 
     public static bool HasAdWithGrades(long grades, string placement) =>
-        HostCall.Invoke<bool>(javaClassPath, RKJniCalls.HasAdWithGrades, grades, placement);
+        RKJniChannel.HasAdWithGrades(grades, placement);
 
-    public static int AdCacheCount(long adType) => HostCall.Invoke<int>(javaClassPath, RKJniCalls.CacheCount, adType);
+    public static int AdCacheCount(long adType) => RKJniChannel.CacheCount(adType);
 
     public static int AdCacheCountWithGrades(long adType, long grades) =>
-        HostCall.Invoke<int>(javaClassPath, RKJniCalls.CacheCountWithGrades, adType, grades);
+        RKJniChannel.CacheCountWithGrades(adType, grades);
 
     public static bool HasAdWithPlatforms(string placement, long platforms) =>
-        HostCall.Invoke<bool>(javaClassPath, RKJniCalls.HasAdWithPlatforms, placement, platforms);
+        RKJniChannel.HasAdWithPlatforms(placement, platforms);
 
     public static void ShowAdWithPlatforms(string? token, string placement, long platforms) =>
-        HostCall.Invoke(javaClassPath, RKJniCalls.ShowAdWithPlatforms, token, placement, platforms);
+        RKJniChannel.ShowAdWithPlatforms(token, placement, platforms);
 
     public static void ShowADMobInterstitialOnly(string? token, string placement) =>
-        HostCall.Invoke(javaClassPath, RKJniCalls.ShowADMobInterstitialOnly, token, placement);
+        RKJniChannel.ShowADMobInterstitialOnly(token, placement);
 
-    public static void ShowVideoOnly(string? token) => HostCall.Invoke(javaClassPath, RKJniCalls.ShowVideoOnly, token);
+    public static void ShowVideoOnly(string? token) => RKJniChannel.ShowVideoOnly(token);
 
-    public static bool IsAdPresent() => HostCall.Invoke<bool>(javaClassPath, RKJniCalls.IsAdPresent);
+    public static bool IsAdPresent() => RKJniChannel.IsAdPresent();
 
-    public static bool NeedConsent() => HostCall.Invoke<bool>(javaClassPath, RKJniCalls.NeedConsent);
+    public static bool NeedConsent() => RKJniChannel.NeedConsent();
 
-    public static void ShowConsent() => HostCall.Invoke(javaClassPath, RKJniCalls.ShowConsent);
+    public static void ShowConsent() => RKJniChannel.ShowConsent();
 }

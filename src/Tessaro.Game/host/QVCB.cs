@@ -39,32 +39,32 @@ public static class QVCB
         eventReadyMore?.Invoke(unchecked((ulong)size), unchecked((ulong)caches));
     }
 
-    public static void CacheInterstitial() => HostCall.Invoke(VelmorGameShowCalls.Class, VelmorGameShowCalls.CacheInterstitialJNI);
+    public static void CacheInterstitial() => VelmorGameShowChannel.CacheInterstitialJNI();
 
     /// <summary>Whether a house interstitial is ready.</summary>
-    public static bool HasInterstitial() => HostCall.Invoke<bool>(RKJniCalls.Class, RKJniCalls.HasVelmorInterstitialOnly);
+    public static bool HasInterstitial() => RKJniChannel.HasVelmorInterstitialOnly();
 
     /// <summary>Shows the house interstitial (the host's screen: the hand-over flag is set first).</summary>
     public static void ShowInterstitial(string token)
     {
         RKJni.sIsPausedByApp = true;
-        HostCall.Invoke(RKJniCalls.Class, RKJniCalls.ShowVelmorInterstitialOnly, token);
+        RKJniChannel.ShowVelmorInterstitialOnly(token);
     }
 
-    public static void CacheBanner() => HostCall.Invoke(VelmorGameShowCalls.Class, VelmorGameShowCalls.CacheBanner);
+    public static void CacheBanner() => VelmorGameShowChannel.CacheBanner();
 
-    public static bool HasMoreGames(bool cached) => HostCall.Invoke<bool>(VelmorGameShowCalls.Class, VelmorGameShowCalls.HasMore, cached);
+    public static bool HasMoreGames(bool cached) => VelmorGameShowChannel.HasMore(cached);
 
     /// <summary>The host shows its own more-games screen.</summary>
-    public static void ShowMoreGames(string token) => HostCall.Invoke(VelmorGameShowCalls.Class, VelmorGameShowCalls.ShowMore, token);
+    public static void ShowMoreGames(string token) => VelmorGameShowChannel.ShowMore(token);
 
-    public static void CacheMoreGames() => HostCall.Invoke(VelmorGameShowCalls.Class, VelmorGameShowCalls.CacheMore);
+    public static void CacheMoreGames() => VelmorGameShowChannel.CacheMore();
 
     /// <summary>The more-games list: every object of the host's JSON array, in order; empty when there is none or the text is not an array.</summary>
     public static QVCBItemMoreGame[] GetMoreGames()
     {
         if (!HasMoreGames(true)) return [];
-        var json = HostCall.Invoke<string?>(VelmorGameShowCalls.Class, VelmorGameShowCalls.GetMoreGames);
+        var json = VelmorGameShowChannel.GetMoreGames();
         if (string.IsNullOrEmpty(json) || JsonHelper.ToObject(json) is not JsonArray array) return [];
         var items = new List<QVCBItemMoreGame>(array.Count);
         foreach (var element in array)
@@ -77,7 +77,7 @@ public static class QVCB
 
     /// <summary>Tells the host an entry was tapped.</summary>
     public static void OnItemDidClick(QVCBItemMoreGame item) =>
-        HostCall.Invoke(VelmorGameShowCalls.Class, VelmorGameShowCalls.OnMoreItemDidClick, item.ToJsonData().ToJsonString());
+        VelmorGameShowChannel.OnMoreItemDidClick(item.ToJsonData().ToJsonString());
 
     /// <summary>Reports an entry's impression to the attribution service (only for an entry with a tracker).</summary>
     public static void OnMoreGameItemDidPresent(QVCBItemMoreGame item) => TrackUrl(ImpressionUrlTemplate, item);
@@ -92,7 +92,6 @@ public static class QVCB
     private static void TrackUrl(string template, QVCBItemMoreGame item)
     {
         if (string.IsNullOrEmpty(item.AdjustTracker)) return;
-        HostCall.Invoke(VantorAdjustCalls.Class, VantorAdjustCalls.AdjustTrackUrl, template, item.AdjustTracker, RKJni.GetAppId(),
-            QVCBItemMoreGame.adgroup, item.AdjustCreative ?? "");
+        VantorAdjustChannel.AdjustTrackUrl(template, item.AdjustTracker, RKJni.GetAppId(), QVCBItemMoreGame.adgroup, item.AdjustCreative ?? "");
     }
 }

@@ -18,7 +18,7 @@ public static class QVPermissions
 
     /// <summary>True for the tracking permission without asking the host; otherwise the host's answer.</summary>
     public static bool HasPermission(string permission) =>
-        permission == UserTrackingUsage || HostCall.Invoke<bool>(PermissionsCalls.Class, PermissionsCalls.HasPermission, permission);
+        permission == UserTrackingUsage || PermissionsChannel.HasPermission(permission);
 
     /// <summary>Whether the permission may be asked for: every permission but the tracking one.</summary>
     public static bool ShouldRequestPermission(string permission) => permission != UserTrackingUsage;
@@ -28,14 +28,14 @@ public static class QVPermissions
     {
         NXVantorMessenger.eventVantorPermissionResult -= OnRequestPermissionsResult;
         NXVantorMessenger.eventVantorPermissionResult += OnRequestPermissionsResult;
-        HostCall.Invoke(PermissionsCalls.Class, PermissionsCalls.RequestPermissions, permissions);
+        PermissionsChannel.RequestPermissions(permissions);
     }
 
     /// <summary>Asks the host to show its settings page; the permission is not passed on.</summary>
     public static void OpenSetting(string permission)
     {
         _ = permission;
-        HostCall.Invoke(PermissionsCalls.Class, PermissionsCalls.GoSettings);
+        PermissionsChannel.GoSettings();
     }
 
     /// <summary>

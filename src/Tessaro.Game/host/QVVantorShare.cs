@@ -21,16 +21,16 @@ public static class QVVantorShare
         _ = sourceRect;
         NXVantorMessenger.eventVantorShareResult -= OnVantorShareResult;
         NXVantorMessenger.eventVantorShareResult += OnVantorShareResult;
-        HostCall.Invoke(VantorShareCalls.Class, VantorShareCalls.ShareViaOS, text ?? "", url ?? "", imageFilePath ?? "");
+        VantorShareChannel.ShareViaOS(text ?? "", url ?? "", imageFilePath ?? "");
     }
 
     /// <summary>Hands a picture to the host's photo album; no answer comes.</summary>
     public static void ShareViaAlbum(string? imageFilePath) =>
-        HostCall.Invoke(VantorShareCalls.Class, VantorShareCalls.ShareViaAlbum, imageFilePath ?? "");
+        VantorShareChannel.ShareViaAlbum(imageFilePath ?? "");
 
     /// <summary>Hands a video to the host's photo album; no answer comes.</summary>
     public static void ShareVideoViaAlbum(string? videoFilePath, string? title) =>
-        HostCall.Invoke(VantorShareCalls.Class, VantorShareCalls.ShareVideoViaAlbum, videoFilePath ?? "", title ?? "");
+        VantorShareChannel.ShareVideoViaAlbum(videoFilePath ?? "", title ?? "");
 
     /// <summary>Raises <see cref="eventShareResult"/> from the host's message text ("true" when done).</summary>
     internal static void OnVantorShareResult(string message) => RaiseShareResult(message == "true");

@@ -8,5 +8,5 @@ public static class RKTrackingUtils_Android
     public const string javaClassPath = TrackingUtilsCalls.Class;
 
     public static void SetEvent(string eventName, string otherParams) =>
-        HostCall.Invoke(javaClassPath, TrackingUtilsCalls.SetEvent, eventName, otherParams);
+        TrackingUtilsChannel.SetEvent(eventName, otherParams);
 }

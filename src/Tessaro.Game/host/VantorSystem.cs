@@ -6,16 +6,16 @@ namespace Tessaro.Game;
 /// <summary>Operating-system settings and the safe area as the host sees them.</summary>
 public static class VantorSystem
 {
-    public static int GetOSSetting(string key) => HostCall.Invoke<int>(VantorSystemCalls.Class, VantorSystemCalls.GetOSSetting, key);
+    public static int GetOSSetting(string key) => VantorSystemChannel.GetOSSetting(key);
 
-    public static bool IsSupportsVibration() => HostCall.Invoke<bool>(VantorSystemCalls.Class, VantorSystemCalls.IsSupportsVibration);
+    public static bool IsSupportsVibration() => VantorSystemChannel.IsSupportsVibration();
 
-    public static void SetEnableSlideBack(bool isEnable) => HostCall.Invoke(VantorSystemCalls.Class, VantorSystemCalls.SetEnableSlideBack, isEnable);
+    public static void SetEnableSlideBack(bool isEnable) => VantorSystemChannel.SetEnableSlideBack(isEnable);
 
-    public static bool IsGestureMode() => HostCall.Invoke<bool>(VantorSystemCalls.Class, VantorSystemCalls.IsGestureMode);
+    public static bool IsGestureMode() => VantorSystemChannel.IsGestureMode();
 
     /// <summary>The host's safe area, in screen pixels (see <see cref="StringToRect"/>).</summary>
-    public static Rect GetSafeArea() => StringToRect(HostCall.Invoke<string?>(VantorSystemCalls.Class, VantorSystemCalls.GetSafeArea), Screen.Height);
+    public static Rect GetSafeArea() => StringToRect(VantorSystemChannel.GetSafeArea(), Screen.Height);
 
     /// <summary>The localized app name; the host is not asked.</summary>
     public static string GetLocalizedBundleDisplayName() => "";

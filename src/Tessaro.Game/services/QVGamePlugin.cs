@@ -11,19 +11,19 @@ public static class QVGamePlugin
     public static event AccountIdCallback? eventAccountId;
 
     /// <summary>Forwards a game state ("launch" at start-up) to the host's game-state module.</summary>
-    public static void SendGameState(string state) => HostCall.Invoke(VantorGameCalls.Class, VantorGameCalls.OnGameEvent, state ?? string.Empty);
+    public static void SendGameState(string state) => VantorGameChannel.OnGameEvent(state ?? string.Empty);
 
     /// <summary>The host's account id; empty while the host does not know it.</summary>
-    public static string GetAccountId() => HostCall.Invoke<string?>(VantorGameCalls.Class, VantorGameCalls.GetAccountId) ?? string.Empty;
+    public static string GetAccountId() => VantorGameChannel.GetAccountId() ?? string.Empty;
 
     public static void OnPlayLevel(int levelId, int winCount, string extra) =>
-        HostCall.Invoke(VantorGameCalls.Class, VantorGameCalls.OnPlayLevel, levelId, winCount, extra ?? string.Empty);
+        VantorGameChannel.OnPlayLevel(levelId, winCount, extra ?? string.Empty);
 
     public static void OnExitLevel(int levelId, int winCount, string extra) =>
-        HostCall.Invoke(VantorGameCalls.Class, VantorGameCalls.OnExitLevel, levelId, winCount, extra ?? string.Empty);
+        VantorGameChannel.OnExitLevel(levelId, winCount, extra ?? string.Empty);
 
     public static void OnLevelEnd(int levelId, bool passed, int winCount, string extra) =>
-        HostCall.Invoke(VantorGameCalls.Class, VantorGameCalls.OnLevelEnd, levelId, passed, winCount, extra ?? string.Empty);
+        VantorGameChannel.OnLevelEnd(levelId, passed, winCount, extra ?? string.Empty);
 
     /// <summary>
     /// The host's "account_id" data change: raises <see cref="eventAccountId"/> with the id as received. A message

@@ -10,10 +10,10 @@ namespace Tessaro.Game;
 public static class VoAppConfig
 {
     public static bool GetGameFunctionSettingBool(string function, bool defaultValue) =>
-        HostCall.Invoke<bool>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingBool, function, defaultValue);
+        AppConfigChannel.GetGameFunctionSettingBool(function, defaultValue);
 
     public static float GetGameFunctionSettingFloat(string function, float defaultValue) =>
-        HostCall.Invoke<float>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingFloat, function, defaultValue);
+        AppConfigChannel.GetGameFunctionSettingFloat(function, defaultValue);
 
     /// <summary>
     /// The host's text for the setting. With a default, the host's answer as it is; with a null default the host
@@ -21,7 +21,7 @@ public static class VoAppConfig
     /// </summary>
     public static string? GetGameFunctionSettingString(string function, string? defaultValue)
     {
-        var answer = HostCall.Invoke<string?>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingString, function, defaultValue ?? string.Empty);
+        var answer = AppConfigChannel.GetGameFunctionSettingString(function, defaultValue ?? string.Empty);
         if (defaultValue is null) return string.IsNullOrEmpty(answer) ? null : answer;
         return answer;
     }

@@ -49,27 +49,27 @@ public static partial class QVCloud
         NXVantorMessenger.eventCloudPushData += OnCloudPushDataEvent;
         NXVantorMessenger.eventCloudPullDeviceData += OnCloudPullDeviceDataEvent;
         NXVantorMessenger.eventCloudPushDeviceData += OnCloudPushDeviceDataEvent;
-        HostCall.Invoke(VelmorCloudCalls.Class, VelmorCloudCalls.Start, appId ?? string.Empty);
+        VelmorCloudChannel.Start(appId ?? string.Empty);
     }
 
-    public static bool IsAuthorized() => HostCall.Invoke<bool>(VelmorCloudCalls.Class, VelmorCloudCalls.IsAuthorized);
+    public static bool IsAuthorized() => VelmorCloudChannel.IsAuthorized();
 
-    public static bool IsTokenExpired() => HostCall.Invoke<bool>(VelmorCloudCalls.Class, VelmorCloudCalls.IsTokenExpired);
+    public static bool IsTokenExpired() => VelmorCloudChannel.IsTokenExpired();
 
     /// <summary>Signs in with a social account; answered on <see cref="eventAuth"/>.</summary>
     public static void AuthFacebook(string fb_userid, string fb_token) =>
-        HostCall.Invoke(VelmorCloudCalls.Class, VelmorCloudCalls.AuthFacebook, fb_userid ?? string.Empty, fb_token ?? string.Empty);
+        VelmorCloudChannel.AuthFacebook(fb_userid ?? string.Empty, fb_token ?? string.Empty);
 
-    public static void PullData() => HostCall.Invoke(VelmorCloudCalls.Class, VelmorCloudCalls.PullData);
+    public static void PullData() => VelmorCloudChannel.PullData();
 
     public static void PushData(string data, bool is_manual) =>
-        HostCall.Invoke(VelmorCloudCalls.Class, VelmorCloudCalls.PushData, data ?? string.Empty, is_manual);
+        VelmorCloudChannel.PushData(data ?? string.Empty, is_manual);
 
     public static void PullDeviceData(string device_id) =>
-        HostCall.Invoke(VelmorCloudCalls.Class, VelmorCloudCalls.PullDeviceData, device_id ?? string.Empty);
+        VelmorCloudChannel.PullDeviceData(device_id ?? string.Empty);
 
     public static void PushDeviceData(string device_id, string data) =>
-        HostCall.Invoke(VelmorCloudCalls.Class, VelmorCloudCalls.PushDeviceData, device_id ?? string.Empty, data ?? string.Empty);
+        VelmorCloudChannel.PushDeviceData(device_id ?? string.Empty, data ?? string.Empty);
 
     private static void OnCloudAuthEvent(string message)
     {

@@ -17,7 +17,7 @@ public static class CrashReportSettings
 
     public const string DefaultExceptionIgnores = "IOException,DirectoryNotFoundException,FileNotFoundException,UnauthorizedAccessException";
 
-    public static bool IsCrashReportOn() => Read(() => HostCall.Invoke<bool>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingBool, "CrashReportOn", true), true);
+    public static bool IsCrashReportOn() => Read(() => AppConfigChannel.GetGameFunctionSettingBool("CrashReportOn", true), true);
 
     public static int GetCrashReportLines() => (int)Float("CrashLines", CrashLines);
 
@@ -32,10 +32,10 @@ public static class CrashReportSettings
     public static string GetCrashExceptionIgnores() => String("CrashExceptionIgnores", DefaultExceptionIgnores);
 
     private static float Float(string key, float fallback) =>
-        Read(() => HostCall.Invoke<float>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingFloat, key, fallback), fallback);
+        Read(() => AppConfigChannel.GetGameFunctionSettingFloat(key, fallback), fallback);
 
     private static string String(string key, string fallback) =>
-        Read(() => HostCall.Invoke<string?>(AppConfigCalls.Class, AppConfigCalls.GetGameFunctionSettingString, key, fallback), fallback) ?? fallback;
+        Read(() => AppConfigChannel.GetGameFunctionSettingString(key, fallback), fallback) ?? fallback;
 
     private static T Read<T>(Func<T> read, T fallback)
     {

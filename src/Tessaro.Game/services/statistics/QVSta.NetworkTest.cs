@@ -14,7 +14,7 @@ public static partial class QVSta
     {
         NXVantorMessenger.eventNetworkInfo -= OnNetworkInfoEvent;
         NXVantorMessenger.eventNetworkInfo += OnNetworkInfoEvent;
-        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.TestNetwork, url, connectTimeout, readTimeout);
+        VelmorStaChannel.TestNetwork(url, connectTimeout, readTimeout);
     }
 
     /// <summary>

@@ -28,7 +28,7 @@ public static partial class QVSta
         AppId = appId ?? string.Empty;
         SetABVersionByCloud(abVersion);
         Version = version ?? string.Empty;
-        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.StartV2, AppId, deviceId ?? string.Empty, AbVersion, Version, extra ?? string.Empty);
+        VelmorStaChannel.StartV2(AppId, deviceId ?? string.Empty, AbVersion, Version, extra ?? string.Empty);
         s_isStarted = true;
     }
 
@@ -36,7 +36,7 @@ public static partial class QVSta
     public static void Start(string appId)
     {
         AppId = appId ?? string.Empty;
-        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.Start, AppId);
+        VelmorStaChannel.Start(AppId);
         s_isStarted = true;
     }
 
@@ -71,37 +71,37 @@ public static partial class QVSta
         AbVersionParts.Count >= 3 ? string.Join(".", AbVersionParts[0], AbVersionParts[1], AbVersionParts[2]) : null;
 
     /// <summary>The host's count of days on which the app was opened.</summary>
-    public static int GetAppOpenDays() => HostCall.Invoke<int>(VelmorStaCalls.Class, VelmorStaCalls.GetAppOpenDays);
+    public static int GetAppOpenDays() => VelmorStaChannel.GetAppOpenDays();
 
     /// <summary>The host's count of days in a row on which the app was opened.</summary>
-    public static int GetAppOpenDaysCont() => HostCall.Invoke<int>(VelmorStaCalls.Class, VelmorStaCalls.GetAppOpenDaysCont);
+    public static int GetAppOpenDaysCont() => VelmorStaChannel.GetAppOpenDaysCont();
 
     /// <summary>The statistics host's country code of the device, lower-cased.</summary>
     public static string GetCountryCode() =>
-        (HostCall.Invoke<string?>(VelmorStaCalls.Class, VelmorStaCalls.GetCountryCode) ?? string.Empty).ToLowerInvariant();
+        (VelmorStaChannel.GetCountryCode() ?? string.Empty).ToLowerInvariant();
 
     /// <summary>The statistics token of one ad request (ad id and the player's level).</summary>
-    public static string? GetToken(int adId, int levelId) => HostCall.Invoke<string?>(VelmorStaCalls.Class, VelmorStaCalls.GetToken, adId, levelId);
+    public static string? GetToken(int adId, int levelId) => VelmorStaChannel.GetToken(adId, levelId);
 
     /// <summary>Reports an ad request by its token: shown, or (false) that it had no fill.</summary>
     public static void OnAdPresent(string? token, AdType adType, bool shown) =>
-        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.OnAdPresentByToken, token, (int)adType, shown);
+        VelmorStaChannel.OnAdPresentByToken(token, (int)adType, shown);
 
     /// <summary>Reports a level start.</summary>
     public static void OnPlayLevel(int levelId, string extra) =>
-        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.OnPlayLevel, levelId, extra ?? string.Empty);
+        VelmorStaChannel.OnPlayLevel(levelId, extra ?? string.Empty);
 
     /// <summary>Reports a level end.</summary>
     public static void OnLevelEnd(int levelId, bool passed, int moves, string extra) =>
-        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.OnLevelEnd, levelId, passed, moves, extra ?? string.Empty);
+        VelmorStaChannel.OnLevelEnd(levelId, passed, moves, extra ?? string.Empty);
 
     /// <summary>Sends one numbered statistics event with a level id and a text.</summary>
     public static void OnEvent(int eventId, int levelId, string extra) =>
-        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.OnEvent, eventId, levelId, extra ?? string.Empty);
+        VelmorStaChannel.OnEvent(eventId, levelId, extra ?? string.Empty);
 
     /// <summary>Hands the host test data (a JSON text) in its debug mode.</summary>
     public static void LogTestData(string json) =>
-        HostCall.Invoke(VelmorStaCalls.Class, VelmorStaCalls.LogTestData, json ?? string.Empty);
+        VelmorStaChannel.LogTestData(json ?? string.Empty);
 
     /// <summary>Forgets the started state (a new engine in tests).</summary>
     internal static void ResetForTests()
