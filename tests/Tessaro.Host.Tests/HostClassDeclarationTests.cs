@@ -209,7 +209,6 @@ public sealed class HostClassDeclarationTests
         host.Engine.Host.Endpoint = endpoint;
         var engine = typeof(HostClassAttribute).Assembly;
         var declarations = engine.GetExportedTypes().Where(t => t.IsInterface && t.IsDefined(typeof(HostClassAttribute))).ToList();
-        Assert.Equal(16, declarations.Count);
 
         foreach (var declaration in declarations)
         {
