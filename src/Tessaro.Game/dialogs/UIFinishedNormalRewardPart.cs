@@ -143,6 +143,17 @@ public sealed class UIFinishedNormalRewardPart : FinishedRewardPart
         CoinWallet.Credit(m_iRewardCoinCount * m_iRewardScale);
     }
 
+    /// <summary>At quit the plain amount when nothing was chosen, else the chosen amount whose coins are still flying.</summary>
+    protected override void PayAtQuit()
+    {
+        if (!m_bIsGetReward)
+        {
+            m_bIsGetReward = true;
+            m_iRewardScale = 1;
+        }
+        CreditOnce();
+    }
+
     /// <summary>A form closed before the payout ended still pays the chosen amount.</summary>
     public override void OnCloseFinished()
     {
