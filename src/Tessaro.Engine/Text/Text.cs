@@ -178,6 +178,28 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>What each drawn line holds, top line first: its glyphs and its inline icons (spaces are not counted).</summary>
+    public IReadOnlyList<(int Glyphs, int Icons)> LineContents
+    {
+        get
+        {
+            EnsureLayout(Transform.Rect);
+            var lines = new List<(int Glyphs, int Icons)>();
+            float baseline = float.NaN;
+            foreach (var g in _cache.Layout.Glyphs)
+            {
+                if (lines.Count == 0 || g.Baseline != baseline)
+                {
+                    baseline = g.Baseline;
+                    lines.Add((0, 0));
+                }
+                var (glyphs, icons) = lines[^1];
+                lines[^1] = g.Icon is null ? (glyphs + 1, icons) : (glyphs, icons + 1);
+            }
+            return lines;
+        }
+    }
+
     /// <summary>The width of the widest line without wrapping, at <see cref="FontSize"/> (for layout).</summary>
     public float PreferredWidth
     {

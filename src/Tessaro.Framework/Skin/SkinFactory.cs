@@ -116,10 +116,11 @@ public static class SkinFactory
         text.Value = label;
         SkinType.Apply(text, SkinType.Button);
         text.Alignment = TextAnchor.MiddleCenter;
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        // One line, shrunk to fit down to a floor: a wrapped label could leave a word, a price or an icon alone.
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.VerticalOverflow = VerticalWrapMode.Overflow;
         text.BestFit = true;
-        text.BestFitMinSize = 24;
+        text.BestFitMinSize = SkinType.ButtonFloorSize;
         text.BestFitMaxSize = SkinType.ButtonSize;
         text.Effect = TextEffect.Shadow;
         text.EffectColor = SkinPalette.LabelShadow;

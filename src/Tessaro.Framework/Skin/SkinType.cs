@@ -20,6 +20,9 @@ public static class SkinType
     public const int CaptionSize = 30;
     public const int BadgeSize = 30;
 
+    /// <summary>The smallest size a button's label shrinks to on its one line.</summary>
+    public const int ButtonFloorSize = 30;
+
     /// <summary>How far a label may shrink below its style's size to fit its box (a share of the size).</summary>
     public const float SmallestShrink = 0.6f;
 

@@ -29,9 +29,50 @@ internal static class DialogKit
     /// <summary>The dialog card, centred at an offset.</summary>
     public static SceneObject Card(SceneObject root, Vector2 size, float y = 0) => BuiltinUi.Card(root, "Card", new Vector2(0, y), size);
 
-    /// <summary>A bold title line at a height of the card.</summary>
-    public static Text Title(SceneObject card, string text, float y, float width = 760) =>
-        BuiltinUi.Label(card, "Title", text, new Vector2(0, y), new Vector2(width, 90), SkinType.Title);
+    /// <summary>How far the close button's centre sits in from the card's top and right edges.</summary>
+    public const float CloseInset = 36;
+
+    /// <summary>The height of a title's box, and the least room a title keeps from the close button.</summary>
+    public const float TitleHeight = 90, TitleClearance = 12;
+
+    /// <summary>
+    /// A bold title on one line at a height of the card (a longer translation shrinks); at the height of the close
+    /// button it is narrowed so that no language's title reaches the button.
+    /// </summary>
+    public static Text Title(SceneObject card, string text, float y, float width = 760)
+    {
+        var title = BuiltinUi.Label(card, "Title", text, new Vector2(0, y), new Vector2(ClearOfClose(card, y, width), TitleHeight), SkinType.Title);
+        title.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        return title;
+    }
+
+    /// <summary>The widest a title centred at height <paramref name="y"/> of a card may be without meeting the close button in its corner.</summary>
+    private static float ClearOfClose(SceneObject parent, float y, float width)
+    {
+        var card = CardSize(parent);
+        float half = SkinMetrics.IconButtonSize / 2;
+        float buttonBottom = card.Y / 2 - CloseInset - half;
+        if (y + TitleHeight / 2 + TitleClearance <= buttonBottom) return width;
+        float buttonLeft = card.X / 2 - CloseInset - half;
+        return Math.Min(width, 2 * (buttonLeft - TitleClearance));
+    }
+
+    /// <summary>The size of the card an object lies on: its own, or that of the first parent with a size of its own (parts stretched over the card have none).</summary>
+    private static Vector2 CardSize(SceneObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (t.SizeDelta.X > 0 && t.SizeDelta.Y > 0) return t.SizeDelta;
+        return Vector2.Zero;
+    }
+
+    /// <summary>
+    /// A button text followed by the video icon; like any localized text it follows a language switch (a plain
+    /// concatenation would keep the language it was built in).
+    /// </summary>
+    public static string VideoText(string key, string fallback) => Composed(() => BuiltinUi.Text(key, fallback) + " #video");
+
+    /// <summary>A text put together from localized parts that is put together again on a language switch.</summary>
+    public static string Composed(Func<string> compose) => LocalizedStrings.Mark(compose(), () => Composed(compose));
 
     /// <summary>Wrapped running text at a height of the card.</summary>
     public static Text Body(SceneObject card, string name, string text, float y, float height = 130, float width = 720) =>
@@ -43,7 +84,7 @@ internal static class DialogKit
         var button = SkinFactory.IconButton(card.Transform, SkinIcon.Close);
         button.SceneObject.Name = "CloseButton";
         var size = card.Transform.SizeDelta;
-        BuiltinUi.Place(button.Transform, new Vector2(size.X / 2 - 36, size.Y / 2 - 36));
+        BuiltinUi.Place(button.Transform, new Vector2(size.X / 2 - CloseInset, size.Y / 2 - CloseInset));
         button.OnClick.AddListener(onClick);
         return button;
     }

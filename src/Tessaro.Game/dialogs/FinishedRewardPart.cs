@@ -28,6 +28,7 @@ public abstract class FinishedRewardPart : Behaviour
     private RewardVideoRequest? m_video;
     private CancellationTokenSource? m_delayShowButtonsCancellationTokenSource;
     private CancellationTokenSource? m_waits;
+    private bool m_bShown;
     protected int m_iRewardCoinCount;
     protected int m_iRewardScale = 1;
     protected bool m_bIsGetReward;
@@ -68,6 +69,7 @@ public abstract class FinishedRewardPart : Behaviour
         EndWaits();
         m_waits = new CancellationTokenSource();
         m_video = new RewardVideoRequest(AdId);
+        m_bShown = true;
         SceneObject.SetActive(true);
         m_iRewardCoinCount = Math.Max(0, rewardCoinCount);
         m_iRewardScale = 1;
@@ -130,7 +132,28 @@ public abstract class FinishedRewardPart : Behaviour
     }
 
     /// <summary>The game-finished form has closed: pending waits stop and the video listener is dropped.</summary>
-    public virtual void OnCloseFinished() => EndWaits();
+    public virtual void OnCloseFinished()
+    {
+        m_bShown = false;
+        EndWaits();
+    }
+
+    /// <summary>The game quits with the panel up: what it owes is paid and written before the process ends.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (!m_bShown) return;
+        PayAtQuit();
+        GameEntry.Setting?.Save();
+    }
+
+    /// <summary>A reward not yet chosen is paid once as the plain amount (a video on screen earns no multiple).</summary>
+    protected virtual void PayAtQuit()
+    {
+        if (m_bIsGetReward) return;
+        m_bIsGetReward = true;
+        m_iRewardScale = 1;
+        CoinWallet.Credit(m_iRewardCoinCount);
+    }
 
     protected override void OnDestroy() => EndWaits();
 

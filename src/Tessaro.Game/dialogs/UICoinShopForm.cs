@@ -40,7 +40,7 @@ public sealed class UICoinShopForm : UIPopupForm
         form.m_coinWatchADRectTransform = DialogKit.Icon(row.SceneObject, "CoinImage", SkinIcon.Coin, new Vector2(-260, 25), 150).Transform;
         BuiltinUi.Label(row.SceneObject, "Amount", "+" + CoinsForVideo.RewardCount, new Vector2(-260, -85), new Vector2(200, 70),
             SkinType.Heading with { Color = SkinPalette.GoldDark }).RaycastTarget = false;
-        form.m_buttonWatchAD = DialogKit.Primary(row.SceneObject, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video") + " #video", 0, form.OnClickWatchAd, 500, 100);
+        form.m_buttonWatchAD = DialogKit.Primary(row.SceneObject, "WatchButton", DialogKit.VideoText(TextKeys.WatchVideo, "Watch Video"), 0, form.OnClickWatchAd, 500, 100);
         form.m_buttonVideoPreparing = DialogKit.Preparing(row.SceneObject, "PreparingButton", 0, 500);
         form.m_buttonVideoPreparing.Transform.AnchoredPosition = form.m_buttonWatchAD.Transform.AnchoredPosition;
         DialogKit.Body(card, "Desc", UIWatchAdsGetCoinsForm.DescText(), -215, 110);

@@ -55,8 +55,8 @@ public sealed class UIFinishedNormalRewardPart : FinishedRewardPart
         var group = part.ButtonGroup;
         string claim = BuiltinUi.Text(TextKeys.GenClaim, "Claim");
         part.m_buttonGet = DialogKit.Primary(group, "GetButton", claim, -280, part.OnClickGet);
-        part.m_buttonFreeX5 = DialogKit.Primary(group, "FreeX5Button", claim + " x" + Multiplier, -280, part.OnClickFreeX5);
-        part.m_buttonWatchX5 = DialogKit.Primary(group, "WatchX5Button", claim + " x" + Multiplier + "#video", -220, part.OnClickWatchX5);
+        part.m_buttonFreeX5 = DialogKit.Primary(group, "FreeX5Button", DialogKit.Composed(() => BuiltinUi.Text(TextKeys.GenClaim, "Claim") + " x" + Multiplier), -280, part.OnClickFreeX5);
+        part.m_buttonWatchX5 = DialogKit.Primary(group, "WatchX5Button", DialogKit.Composed(() => BuiltinUi.Text(TextKeys.GenClaim, "Claim") + " x" + Multiplier + "#video"), -220, part.OnClickWatchX5);
         part.m_buttonGet1 = DialogKit.Secondary(group, "Get1Button", claim, -390, part.OnClickGet, 360);
         return part;
     }
@@ -141,6 +141,17 @@ public sealed class UIFinishedNormalRewardPart : FinishedRewardPart
         if (!m_bIsGetReward || m_bCredited) return;
         m_bCredited = true;
         CoinWallet.Credit(m_iRewardCoinCount * m_iRewardScale);
+    }
+
+    /// <summary>At quit the plain amount when nothing was chosen, else the chosen amount whose coins are still flying.</summary>
+    protected override void PayAtQuit()
+    {
+        if (!m_bIsGetReward)
+        {
+            m_bIsGetReward = true;
+            m_iRewardScale = 1;
+        }
+        CreditOnce();
     }
 
     /// <summary>A form closed before the payout ended still pays the chosen amount.</summary>

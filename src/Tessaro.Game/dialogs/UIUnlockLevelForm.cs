@@ -44,7 +44,7 @@ public sealed class UIUnlockLevelForm : UIPopupForm
         form.m_buttonUnlock = DialogKit.Primary(card, "UnlockButton", string.Empty, -250, form.OnClickUnlock);
         form.m_textPrice = form.m_buttonUnlock.Transform.Find("Label")!.GetComponent<Text>()!;
         form.m_buttonInsufficientGems = DialogKit.Primary(card, "InsufficientButton", BuiltinUi.Text(TextKeys.NotEnoughCoins, "Not Enough Coins"), -250, form.OnClickInsufficient);
-        form.m_buttonWatch = DialogKit.Secondary(card, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video") + " #video", -420, form.OnClickWatch);
+        form.m_buttonWatch = DialogKit.Secondary(card, "WatchButton", DialogKit.VideoText(TextKeys.WatchVideo, "Watch Video"), -420, form.OnClickWatch);
         form.m_buttonPreparing = DialogKit.Preparing(card, "PreparingButton", -420);
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);
         form.m_video = new VideoOffer(form.m_buttonWatch, form.m_buttonPreparing, AdId);

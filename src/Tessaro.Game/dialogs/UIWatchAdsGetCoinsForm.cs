@@ -43,7 +43,7 @@ public sealed class UIWatchAdsGetCoinsForm : UIPopupForm
         BuiltinUi.Label(card, "Amount", "+" + CoinsForVideo.RewardCount, new Vector2(0, -20), new Vector2(200, 80),
             SkinType.Heading with { Color = SkinPalette.GoldDark }).RaycastTarget = false;
         form.m_textDesc = DialogKit.Body(card, "Desc", DescText(), -135, 110);
-        form.m_buttonWatch = DialogKit.Primary(card, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video") + " #video", -300, form.OnClickWatch);
+        form.m_buttonWatch = DialogKit.Primary(card, "WatchButton", DialogKit.VideoText(TextKeys.WatchVideo, "Watch Video"), -300, form.OnClickWatch);
         form.m_buttonPreparing = DialogKit.Preparing(card, "PreparingButton", -300);
         form.m_buttonTest = DialogKit.TesterButton(card, "+" + TesterCoins, -420, OnClickTest);
         form.m_buttonClose = DialogKit.CloseButton(card, form.Close);

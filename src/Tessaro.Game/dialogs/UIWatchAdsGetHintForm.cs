@@ -55,7 +55,7 @@ public sealed class UIWatchAdsGetHintForm : UIPopupForm
         DialogKit.Title(form.m_content, BuiltinUi.Text(TextKeys.GetHint, "Get a Hint"), 320);
         form.m_hintImageTransform = DialogKit.Icon(form.m_content, "HintImage", SkinIcon.Hint, new Vector2(0, 110), 230).Transform;
         DialogKit.Body(form.m_content, "Desc", BuiltinUi.Text(TextKeys.GetHintDesc, "Watch a short video to get a free hint."), -90);
-        form.m_buttonWatch = DialogKit.Primary(form.m_content, "WatchButton", BuiltinUi.Text(TextKeys.WatchVideo, "Watch Video"), -290, form.OnClickWatch);
+        form.m_buttonWatch = DialogKit.Primary(form.m_content, "WatchButton", DialogKit.VideoText(TextKeys.WatchVideo, "Watch Video"), -290, form.OnClickWatch);
         form.m_buttonPreparing = DialogKit.Preparing(form.m_content, "PreparingButton", -290);
         form.m_rewardBox = BuiltinUi.Stretched(card, "RewardBox");
         var shine = DialogKit.Icon(form.m_rewardBox, "Shine", SkinIcon.Hint, new Vector2(0, 60), 420);

@@ -150,6 +150,27 @@ public sealed class PlayerRecordTests : IDisposable
         Assert.Equal(new DateTime(2026, 12, 27, 10, 0, 0), stored.EnterDateTime.AddTicks(-(stored.EnterDateTime.Ticks % TimeSpan.TicksPerSecond)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_game_of_the_run_is_stored_at_its_first_board_change(bool continued)
+    {
+        Data.InitLevelProgress("pets-78", 36, new List<int> { 1, 2 });
+        Data.UpdateLevelTessaroPieceDatas(new List<int> { 1 });
+        Data.CreatePuzzlePieceCacheInfo(2);
+        Data.UpdatePuzzlePieceCacheInfo(2, new Vector3(10, 2, 0), Quaternion.Identity, 0, "", -1, EnumPuzzlePieceStatue.None);
+        _host.StepSeconds(5);
+        Data.SaveLevelProgress(true, true); // the first game left
+
+        _host.StepSeconds(2);
+        if (continued) Data.ContinueLevelProgress(Data.GetLevelProgressInfo("pets-78")!);
+        else Data.InitLevelProgress("pets-78", 36, new List<int> { 1, 2 });
+        Data.UpdateLevelTessaroPieceDatas(new List<int>());
+        Data.CreatePuzzlePieceCacheInfo(1);
+        Data.UpdatePuzzlePieceCacheInfo(1, new Vector3(40, 2, 0), Quaternion.Identity, 0, "", -1, EnumPuzzlePieceStatue.None);
+        Assert.Contains(Stored().PuzzlePieceCacheList, e => e.PieceID == 1 && e.LocalPosition.X == 40f);
+    }
+
     private void Update(int piece, float x) =>
         Data.UpdatePuzzlePieceCacheInfo(piece, new Vector3(x, 2, 0), Quaternion.Identity, 7, "PieceCluster_3|", 2, EnumPuzzlePieceStatue.InCluster);
 

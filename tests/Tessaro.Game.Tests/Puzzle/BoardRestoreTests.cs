@@ -52,6 +52,70 @@ public sealed class BoardRestoreTests
         Assert.Equal(again.GetPiece(20)!.BoardPosition + new Vector2(0, -2 * again.CellSize), again.GetPiece(36)?.BoardPosition ?? again.AddFromTray(36, again.GetPiece(20)!.BoardPosition + new Vector2(0, -2 * again.CellSize)).BoardPosition);
     }
 
+    /// <summary>
+    /// Drops on a 6-column board (snap distance 86.25) that end in a join just under the snap distance off, each
+    /// with a sliding piece that came onto the board first, so that it leads its cluster in the saved game.
+    /// </summary>
+    public static TheoryData<string> Joins => new() { "a piece joins a loose neighbour", "a piece joins a cluster", "a drop merges two clusters" };
+
+    private static void PlayJoin(BoardFixture f, string join)
+    {
+        var a = new Vector2(-200, 100);
+        var aside = new Vector2(300, -300);
+        switch (join)
+        {
+            case "a piece joins a loose neighbour":
+                var p15 = f.Drop(15, aside);
+                f.Drop(14, a);
+                f.DragAndDrop(p15, a + f.Final(15) - f.Final(14) + new Vector2(0, 86.2f) - aside);
+                break;
+            case "a piece joins a cluster":
+                var p21 = f.Drop(21, aside);
+                f.Drop(14, a);
+                f.Drop(15, a + f.Final(15) - f.Final(14));
+                f.Board.FinishMoves();
+                f.Board.FlushProgress();
+                f.DragAndDrop(p21, a + f.Final(21) - f.Final(14) + new Vector2(-60f, 61f) - aside);
+                break;
+            case "a drop merges two clusters":
+                f.Drop(7, a);
+                f.Drop(8, a + f.Final(8) - f.Final(7));
+                var b = a + f.Final(20) - f.Final(7) + new Vector2(60, -60);
+                f.Drop(20, b);
+                f.Drop(21, b + f.Final(21) - f.Final(20));
+                f.Board.FinishMoves();
+                f.Board.FlushProgress();
+                // 14 fits under 8 and, 85 units off, beside 20: the whole of 7|8 slides over to 20|21.
+                f.Drop(14, a + f.Final(14) - f.Final(7));
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Joins))]
+    public void A_join_is_saved_with_every_member_at_its_place_in_the_cluster_not_where_it_was_dropped(string join)
+    {
+        var f = new BoardFixture(6);
+        PlayJoin(f, join);
+        // The game writes the board in the frame of the drop, while the joining pieces still slide.
+        Assert.True(f.Board.FlushProgress());
+        f.Board.FinishMoves();
+        f.Board.FlushProgress();
+
+        var cluster = Assert.Single(f.Board.Clusters);
+        var saved = JsonSerializer.Deserialize<LevelProgress>(JsonSerializer.Serialize(f.Record, JsonDefaults.Options), JsonDefaults.Options)!;
+        var again = new PuzzleBoard(BoardFixture.LayoutRecords(6), new LevelProgressStore(saved));
+        again.Restore(saved);
+        var restored = Assert.Single(again.Clusters);
+        Assert.Equal(cluster.Members.Select(m => m.PieceID).Order(), restored.Members.Select(m => m.PieceID).Order());
+        foreach (var m in restored.Members)
+        {
+            var settled = f.Board.GetPiece(m.PieceID)!;
+            Assert.Equal(settled.FinalPosition + cluster.Offset + cluster.LocalPosition, settled.BoardPosition);
+            Assert.True(Vector2.Distance(settled.BoardPosition, m.BoardPosition) < 1e-3f, $"piece {m.PieceID} restored at {m.BoardPosition}, was at {settled.BoardPosition}");
+        }
+    }
+
     private static string Key(BoardItem item) => item is BoardCluster c ? c.Name : ((BoardPiece)item).PieceID.ToString();
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaro.Engine;
+using Tessaro.Engine.UI;
 
 namespace Tessaro.Game.Tests.PuzzlePlay;
 
@@ -233,5 +234,37 @@ public sealed class BoardViewInputTests
         scene.View.InitZoom(2f);
         scene.Pinch(scene.Centre, 2f);
         Assert.Equal(2f, scene.Scale, 4);
+    }
+
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("pinch")]
+    public void A_form_over_the_board_keeps_the_wheel_and_the_pinch_from_zooming_it(string gesture)
+    {
+        using var scene = new BoardViewScene();
+        // A dialog's scrim on a canvas above the board, as a form opened over the game screen lies.
+        var cover = scene.Host.CreateCanvas("Dialog", 10);
+        var scrim = new SceneObject("Scrim");
+        scrim.Transform.SetParent(cover.Transform, false);
+        scrim.Transform.StretchToParent();
+        scrim.AddComponent<Image>().Color = Color.Black with { A = 0.5f };
+        scene.Host.Step(2);
+
+        void Zoom()
+        {
+            if (gesture == "wheel") scene.Input.Wheel(scene.Centre, 3f);
+            else scene.Input.Pinch(scene.Centre, 2f, 10);
+            scene.Flush(30);
+        }
+        Zoom();
+        Assert.Equal(1f, scene.Scale, 4);
+        Assert.Equal(1f, scene.View.TargetZoom, 4);
+
+        // The form closed, the same gesture zooms.
+        cover.SetActive(false);
+        scene.Host.Step(2);
+        Zoom();
+        scene.Settle();
+        Assert.True(scene.Scale > 1.2f, $"zoomed to {scene.Scale}");
     }
 }

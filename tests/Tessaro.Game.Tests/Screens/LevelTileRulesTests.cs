@@ -46,6 +46,17 @@ public sealed class LevelTileRulesTests
             }
     }
 
+    [Fact]
+    public void The_start_screen_shows_the_same_percent_as_the_tile_for_every_share()
+    {
+        foreach (int pieces in new[] { 36, 64, 100, 144, 225, 400 })
+            for (int placed = 1; placed < pieces; placed++)
+            {
+                var record = new LevelProgress { LevelName = "pets-78", PuzzlePieceCount = pieces, Progress = (float)placed / pieces };
+                Assert.Equal(placed * 100 / pieces, PieceCountChoice.ProgressPercent(record));
+            }
+    }
+
     [Theory]
     [InlineData(0, false, false)]
     [InlineData(20, false, true)]

@@ -72,4 +72,81 @@ public sealed class TextFitTests : IDisposable
         var failures = Measure(others.Select(Registered).ToList());
         Assert.True(failures.Count == 0, $"{failures.Count} labels overflow:\n" + string.Join('\n', failures));
     }
+
+    /// <summary>The dialogs as the game opens them, each with the data it typically shows (a price, a reward, a message).</summary>
+    private static IReadOnlyList<(EnumUIForm Id, Func<object?> Data)> OpenedDialogs() =>
+    [
+        (EnumUIForm.UIWatchAdsGetCoinsForm, () => null),
+        (EnumUIForm.UICoinShopForm, () => null),
+        (EnumUIForm.UIWatchAdsGetHintForm, () => OpenWatchAdsGetHintFormParam.Create(UIGameForm.HintAdId, null)),
+        (EnumUIForm.UIUnlockLevelForm, () => OpenUnlockLevelFormParam.Create(null, PaidLevel(), null)),
+        (EnumUIForm.UIInsufficientCoinsForm, () => OpenInsufficientCoinsFormParam.Create(null)),
+        (EnumUIForm.UIGamePlayingRewardForm, () => null),
+        (EnumUIForm.UIRetryLevelForm, () => OpenRetryLevelFormParam.Create(null, PaidLevel(), null)),
+        (EnumUIForm.UIRestartTipsForm, () => null),
+        (EnumUIForm.UIRateUsForm, () => null),
+        (EnumUIForm.UISettingForm, () => null),
+        (EnumUIForm.UILanguageForm, () => null),
+        (EnumUIForm.UINotificationForm, () => OpenNotificationFormParam.Create(Loc.Get(TextKeys.NoConnection), Loc.Get(TextKeys.Settings), () => { }, () => { })),
+        (EnumUIForm.UIGameFinishedForm, () => OpenGameFinishedFormParam.Create(75, null)),
+        (EnumUIForm.UIUnlockCollectionForm, () => OpenUnlockCollectionFormParam.Create(
+            GameEntry.LevelData!.Catalogue.SortedCollections.First(c => c.Price > 0), null)),
+    ];
+
+    private static LevelData PaidLevel() =>
+        GameEntry.LevelData!.GetSomeOneLevelDataFormLibraryLevels(false, l => l.Price > 0 && !GameEntry.DataManager!.GetLevelIsUnlock(l.PictureUniqueName))
+        ?? throw new InvalidOperationException("the built-in library has no locked level");
+
+    [Fact]
+    public void The_dialogs_opened_with_their_data_fit_keep_titles_clear_of_the_close_button_and_no_icon_alone_in_every_language_they_switch_to()
+    {
+        var failures = new List<string>();
+        var ui = GameEntry.UI!;
+        foreach (var language in TextLanguages.All)
+        {
+            Assert.True(LocalizationManager.SetLanguage(language.Name, rememberLanguage: false));
+            foreach (var (id, data) in OpenedDialogs())
+            {
+                var form = _game.Open<UGuiFormEx>(id, data());
+                _game.StepSeconds(2.5f); // texts set at open, buttons faded in
+                var root = form.SceneObject;
+                failures.AddRange(TextFit.Overflows(root)
+                    .Concat(TextFit.TitlesMeetingClose(root))
+                    .Concat(TextFit.IconsWrappedAlone(root))
+                    .Concat(TextFit.ButtonLabelFaults(root))
+                    // The language picker names every language in its own.
+                    .Concat(id == EnumUIForm.UILanguageForm ? [] : TextFit.OtherLanguage(root, TextLanguages.IndexOfTag(language.Tag)).Distinct())
+                    .Select(f => $"{language.Tag} {id}: {f}"));
+                ui.CloseUIForm(id);
+                _game.Boot.StepUntil(() => !ui.HasUIForm(id), $"{id} closed");
+                _game.Step(2);
+            }
+        }
+        foreach (var f in failures) _output.WriteLine(f);
+        Assert.True(failures.Count == 0, $"{failures.Count} faults:\n" + string.Join('\n', failures));
+    }
+
+    [Fact]
+    public void Every_character_of_every_language_has_a_font_on_this_machine()
+    {
+        var missing = new List<string>();
+        foreach (var language in TextLanguages.All)
+        {
+            int column = TextLanguages.IndexOfTag(language.Tag);
+            var chars = new SortedSet<int>();
+            foreach (var entry in TextCatalogue.Entries)
+            {
+                string text = entry.Texts[column];
+                for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+                {
+                    int cp = char.ConvertToUtf32(text, i);
+                    if (!char.IsWhiteSpace(text, i) && !char.IsControl(text, i) && !Tessaro.Engine.Fonts.Font.Default.HasGlyph(cp)) chars.Add(cp);
+                }
+            }
+            if (chars.Count > 0)
+                missing.Add($"{language.Tag}: {chars.Count} characters no font has, e.g. {string.Join(' ', chars.Take(12).Select(char.ConvertFromUtf32))}");
+        }
+        Assert.True(missing.Count == 0, "No font found on this machine draws:\n" + string.Join('\n', missing)
+            + "\n(Chinese, Japanese and Korean need a system font such as the Droid fallback, Debian package fonts-droid-fallback.)");
+    }
 }

@@ -254,7 +254,7 @@ zht: 一次解鎖合集中的全部拼圖。
 [NotEnoughCoins] not-enough-coins dialog title and the disabled unlock button
 en: Not Enough Coins
 zh: 金币不足
-es: No tienes suficientes monedas
+es: Monedas insuficientes
 fr: Pas assez de pièces d'or
 pt: Moedas insuficientes
 de: Nicht genug Münzen
@@ -504,7 +504,7 @@ zh: 你发现了一份礼物！
 es: ¡Has encontrado un regalo!
 fr: Vous avez trouvé un cadeau !
 pt: Você encontrou um presente!
-de: Du hast ein Geschenk gefunden!
+de: Ein Geschenk für dich!
 ru: Вы нашли подарок!
 sv: Du hittade en present!
 it: Hai trovato un regalo!

@@ -103,16 +103,16 @@ zht: 聯絡我們
 en: Privacy Policy
 zh: 隐私政策
 es: Política de privacidad
-fr: Politique de confidentialité
+fr: Confidentialité
 pt: Política de privacidade
 de: Datenschutzerklärung
-ru: Политика конфиденциальности
+ru: Конфиденциальность
 sv: Integritetspolicy
 it: Informativa sulla privacy
 no: Personvernerklæring
 fi: Tietosuojakäytäntö
 nl: Privacybeleid
-vi: Chính sách quyền riêng tư
+vi: Chính sách bảo mật
 tr: Gizlilik Politikası
 ko: 개인정보 처리방침
 ja: プライバシーポリシー

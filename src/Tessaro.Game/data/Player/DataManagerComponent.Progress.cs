@@ -7,8 +7,8 @@ namespace Tessaro.Game;
 
 /// <summary>
 /// The saved games: one record per started picture, and the current game's record, which the board keeps up to
-/// date through this record. The current record is stored on the first board update after a new game (or the
-/// first of the run) and then at most every <see cref="AutoSaveInterval"/> seconds, and whenever it is saved
+/// date through this record. The current record is stored on the first board update of each game, new or
+/// continued, and then at most every <see cref="AutoSaveInterval"/> seconds, and whenever it is saved
 /// explicitly.
 /// </summary>
 public sealed partial class DataManagerComponent
@@ -35,12 +35,13 @@ public sealed partial class DataManagerComponent
         m_lastProgressSaveTime = null;
     }
 
-    /// <summary>A saved record becomes current again, entered now.</summary>
+    /// <summary>A saved record becomes current again, entered now; like a new game it is stored at its first board change.</summary>
     public void ContinueLevelProgress(LevelProgress levelProgress)
     {
         ArgumentNullException.ThrowIfNull(levelProgress);
         levelProgress.EnterDateTime = LocalDay.Now;
         m_currentLevelProgress = levelProgress;
+        m_lastProgressSaveTime = null;
     }
 
     public void UpdateLevelTessaroPieceDatas(List<int> randomPieceIDs) => m_currentLevelProgress?.UpdateLevelTessaroPieceDatas(randomPieceIDs);

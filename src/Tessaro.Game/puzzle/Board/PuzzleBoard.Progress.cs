@@ -31,7 +31,8 @@ public sealed partial class PuzzleBoard
             int siblingIndex, clusterSiblingIndex;
             if (piece.Cluster is { } cluster)
             {
-                position = piece.LocalPosition + cluster.LocalPosition;
+                // A member still sliding into its place in the cluster is written at that place.
+                position = (piece.Motion.Active ? piece.Motion.To : piece.LocalPosition) + cluster.LocalPosition;
                 clusterName = cluster.Name;
                 siblingIndex = piece.RankInParent;
                 clusterSiblingIndex = cluster.RankInParent;

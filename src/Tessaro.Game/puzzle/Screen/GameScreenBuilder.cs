@@ -111,6 +111,16 @@ public static class GameScreenBuilder
         tt.SizeDelta = new Vector2(0, UIGameForm.TopBarHeight);
         form.m_topPart = tt;
 
+        // A light band behind the bar, like the bottom bar's, so that the captions read on every board background.
+        var band = BuiltinUi.Stretched(bar, "TopWhiteBg");
+        band.Transform.OffsetMax = new Vector2(0, SkinMetrics.PanelRadius);
+        var bandImage = band.AddComponent<Image>();
+        bandImage.Sprite = SkinSprites.Rounded(SkinMetrics.PanelRadius);
+        bandImage.Type = ImageType.Sliced;
+        bandImage.Color = SkinPalette.Surface;
+        bandImage.RaycastTarget = false;
+        SkinFactory.Shadow(band.Transform, SkinMetrics.PanelRadius, SkinMetrics.ShadowBlur, 6f, 0.7f);
+
         var exit = SkinFactory.IconButton(tt, SkinIcon.Back, BarButtonSize, SkinPalette.Accent);
         exit.SceneObject.Name = "ButtonExit";
         BuiltinUi.Place(exit.Transform, new Vector2(-440, 10));

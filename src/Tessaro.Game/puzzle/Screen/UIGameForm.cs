@@ -334,7 +334,17 @@ public sealed partial class UIGameForm : UGuiFormEx
     protected override bool GetCanAndroidBackCloseForm() =>
         !m_bGameFinished && !m_bFinishing && !RKJni.sIsPausedByApp && !HasPopupForm() && m_iLevelGuideType != 1;
 
-    protected override void CloseByAndroidBack() => OnClickExitGame().Forget();
+    /// <summary>The back key closes what lies over the board first (the background chooser, then the picture behind the pieces); only a bare board is left.</summary>
+    protected override void CloseByAndroidBack()
+    {
+        if (IsSelectBg) OnClickSelectBg();
+        else if (IsShowTexture)
+        {
+            PlayUISound(EnumUISound.click);
+            IsShowTexture = false;
+        }
+        else OnClickExitGame().Forget();
+    }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {

@@ -138,7 +138,7 @@ public class PinchableScrollRect : MultiTouchScrollRect
         if (Content is not { IsAlive: true } content || !m_zoom.m_bEnableZoom) return;
         int touches = TouchCount;
         if (touches > 2) return;
-        if (touches == 2)
+        if (touches == 2 && (m_zoom.m_isPinching || (Reaches(GetTouchPosition(0)) && Reaches(GetTouchPosition(1)))))
         {
             if (!m_zoom.m_isPinching)
             {
@@ -150,7 +150,7 @@ public class PinchableScrollRect : MultiTouchScrollRect
         else m_zoom.NoPinch(touches);
 
         float axis = Input.MouseScrollDelta.Y * WheelAxisPerNotch;
-        if (axis != 0f && UiGeometry.RectangleContainsScreenPoint(ViewRect, Input.MousePosition) && m_zoom.Wheel(axis))
+        if (axis != 0f && Reaches(Input.MousePosition) && m_zoom.Wheel(axis))
         {
             var pointer = Input.MousePosition;
             var local = content.InverseTransformPoint(pointer);
@@ -164,6 +164,17 @@ public class PinchableScrollRect : MultiTouchScrollRect
         content.LocalScale = new Vector3(scale);
         // The scale changed around the pivot after this frame's pinch step: cover the viewport again at once.
         if (MovementType == ScrollMovementType.Clamped) FixBounds();
+    }
+
+    /// <summary>
+    /// Whether a point of the screen reaches the board: it lies over the view and the topmost thing there that
+    /// takes touches is the view or its content, not a form opened over the game screen.
+    /// </summary>
+    private bool Reaches(Vector2 screenPoint)
+    {
+        if (!UiGeometry.RectangleContainsScreenPoint(ViewRect, screenPoint)) return false;
+        var top = EngineRuntime.Current.Ui.Raycast(screenPoint);
+        return top is null || top.Transform.IsChildOf(Transform);
     }
 
     private void OnPinchStart()

@@ -34,7 +34,7 @@ public static class PieceCountChoice
     public static bool ShowsContinue(LevelProgress? record, int pieceCount) => IsInProgress(record) && record!.PuzzlePieceCount == pieceCount;
 
     /// <summary>The saved progress in whole percent, rounded down.</summary>
-    public static int ProgressPercent(LevelProgress record) => (int)MathF.Floor(record.Progress * 100f);
+    public static int ProgressPercent(LevelProgress record) => LevelTileRules.Percent(record.Progress, record.PuzzlePieceCount);
 
     /// <summary>Ticks for the cells that came to the centre: one for the first, else one per index passed.</summary>
     public static int ComingTicks(int lastTickedIndex, int index) => lastTickedIndex == -1 ? 1 : Math.Abs(index - lastTickedIndex);
