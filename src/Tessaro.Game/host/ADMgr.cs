@@ -9,7 +9,7 @@ namespace Tessaro.Game;
 /// rewarded videos). Each request passes the gate (<see cref="AdGate"/>), then walks its fill policy's cell
 /// (<see cref="AdWaterfall"/>) against what the host has cached; a shown ad starts its cool-down, clears the
 /// kind's no-fill memory and bumps the ad counters of the player record. The outcome of a rewarded ad goes to
-/// the listener of the request it answers. No banner is ever offered.
+/// the listener of the request it answers. No banner is ever offered; the host's is hidden on request.
 /// </summary>
 public sealed partial class ADMgr : TSingleton<ADMgr>
 {
@@ -176,8 +176,8 @@ public sealed partial class ADMgr : TSingleton<ADMgr>
     /// <summary>Whether a banner of that placement may be shown; never: no banner is offered.</summary>
     public bool AskForABanner(int adId, bool recordNoFill) => false;
 
-    /// <summary>Hides the banner; none is ever shown.</summary>
-    public void HideBanner() { }
+    /// <summary>Asks the host to hide its banner (none is ever shown here, but the host may have one up).</summary>
+    public void HideBanner() => VoStaRecord.ShowAD(false, false, null, VoStaBannerTracker.Banner);
 
     private void RecordShow(int adId)
     {

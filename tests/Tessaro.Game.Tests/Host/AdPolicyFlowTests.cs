@@ -48,6 +48,13 @@ public sealed class AdPolicyFlowTests : IDisposable
     }
 
     [Fact]
+    public void Entering_the_main_screen_asks_the_host_to_hide_its_banner()
+    {
+        var hide = Assert.Single(_g.Calls("showAD"));
+        Assert.Equal(new object?[] { false, false, (int)VoStaBannerTracker.Banner, null }, hide.Args);
+    }
+
+    [Fact]
     public void A_result_goes_to_the_request_it_answers_not_to_the_listener_added_last()
     {
         VideosWaitForTheTest();
