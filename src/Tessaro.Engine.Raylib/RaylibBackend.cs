@@ -34,16 +34,16 @@ public sealed class RaylibBackend : IPlatformBackend
         if (options.Width <= 0 || options.Height <= 0)
             throw new ArgumentOutOfRangeException(nameof(options), $"Window size {options.Width}x{options.Height} is not positive.");
 
-        if (DisplayCheck.Problem() is { } problem)
-            throw new InvalidOperationException($"No window can be opened: {problem}. Run on a desktop, or under xvfb-run for a virtual display.");
-
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("No window could be opened. Is a display available (DISPLAY set, or run under xvfb-run)?");
+        using (var display = DisplayCheck.Hold())
+        {
+            if (display.Problem is { } problem) throw NoWindow(problem);
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(options.Width, options.Height, options.Title);
+            if (!RL.IsWindowReady()) throw NoWindow($"the display {DisplayCheck.DisplayName} did not let the window open");
+        }
         s_open = true;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(Math.Max(0, options.TargetFps));
@@ -54,6 +54,9 @@ public sealed class RaylibBackend : IPlatformBackend
         Audio = options.Audio ? RaylibAudio.Open() : new SilentAudioBackend();
         UpdateViewport();
     }
+
+    private static InvalidOperationException NoWindow(string problem) =>
+        new($"No window can be opened: {problem}. Run on a desktop, or under xvfb-run for a virtual display.");
 
     public int ScreenWidth => _viewport.Width;
     public int ScreenHeight => _viewport.Height;

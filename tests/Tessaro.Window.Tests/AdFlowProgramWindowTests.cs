@@ -125,6 +125,22 @@ public sealed class AdFlowProgramWindowTests(ITestOutputHelper output) : IDispos
     }
 
     [Fact]
+    public void A_rewarded_video_longer_than_the_requests_time_out_still_pays_its_coins()
+    {
+        Play("coins-video-long.txt", "{\"consentAnswer\": \"accept\", \"adSeconds\": 35, \"videoOutcome\": \"watch\"}");
+
+        Shot("long-video-paid.png");
+        var journal = Journal();
+        int show = journal.FindIndex(l => (string?)l["method"] == "showVideoOnly");
+        Assert.True(show >= 0, "the video was shown");
+        var sequence = HostSequence(journal, show, 7, "showVideoOnly");
+        Assert.Equal("message videoDismiss 1", Describe(sequence[5]));
+        int shownFrame = (int)sequence[2]["frame"]!, dismissedFrame = (int)sequence[5]["frame"]!;
+        Assert.True(dismissedFrame - shownFrame >= 35 * 60, $"the video played its 35 s ({dismissedFrame - shownFrame} frames)");
+        Assert.Equal(110, SaveInt(Data, "CoinCacheKey"));
+    }
+
+    [Fact]
     public void The_win_interstitial_covers_the_game_at_a_third_win_closes_on_its_button_and_the_game_goes_on_to_home()
     {
         Play("win-interstitial.txt", "{\"consentAnswer\": \"accept\", \"adSeconds\": 5, \"videoOutcome\": \"watch\", \"testSwitches\": {\"test\": true}}");

@@ -17,7 +17,8 @@ internal static class ProgramRunner
 
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Tessaro.dll");
 
-    public static Result Run(IEnumerable<string> args, bool window = true, int timeoutSeconds = 180)
+    /// <param name="display">The DISPLAY the program is given in place of this process's (no xvfb-run then).</param>
+    public static Result Run(IEnumerable<string> args, bool window = true, int timeoutSeconds = 180, string? display = null)
     {
         if (!File.Exists(ProgramPath)) throw new FileNotFoundException($"The program was not built next to the tests: {ProgramPath}");
         var start = new ProcessStartInfo
@@ -27,7 +28,12 @@ internal static class ProgramRunner
             RedirectStandardError = true,
         };
         var dotnet = DotnetPath;
-        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (display is not null)
+        {
+            start.FileName = dotnet;
+            start.Environment["DISPLAY"] = display;
+        }
+        else if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(
                 "The window tests need a display: DISPLAY is not set and xvfb-run is not installed. " +

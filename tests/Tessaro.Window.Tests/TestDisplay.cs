@@ -16,6 +16,29 @@ internal sealed class TestDisplay : IDisposable
     public static TestDisplay Acquire()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return new TestDisplay(null);
+        var (server, name) = StartXvfb("-noreset");
+        SetDisplay(name);
+        return new TestDisplay(server) { _ownsEnvironment = true };
+    }
+
+    /// <summary>
+    /// A private virtual display that ends when its last client leaves (no "-noreset"; "-terminate" makes the
+    /// reset an exit), for a program started with <see cref="Name"/> as its DISPLAY. This process's DISPLAY is
+    /// left as it is.
+    /// </summary>
+    public static TestDisplay StartEndingWithItsLastClient()
+    {
+        var (server, name) = StartXvfb("-terminate");
+        return new TestDisplay(server) { Name = name };
+    }
+
+    /// <summary>The display's name (":N") when this object started the server.</summary>
+    public string? Name { get; private init; }
+
+    private bool _ownsEnvironment;
+
+    private static (Process Server, string Name) StartXvfb(string resetOption)
+    {
         var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
             ?? throw new InvalidOperationException("The window tests need a display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb).");
         var start = new ProcessStartInfo(xvfb)
@@ -24,7 +47,7 @@ internal sealed class TestDisplay : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1280x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1280x24", "-nolisten", "tcp", resetOption }) start.ArgumentList.Add(a);
         var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
@@ -33,14 +56,13 @@ internal sealed class TestDisplay : IDisposable
             server.Kill();
             throw new InvalidOperationException("Xvfb did not report its display.");
         }
-        SetDisplay($":{number}");
-        return new TestDisplay(server);
+        return (server, $":{number}");
     }
 
     public void Dispose()
     {
         if (_server is null) return;
-        SetDisplay(null);
+        if (_ownsEnvironment) SetDisplay(null);
         try
         {
             if (!_server.HasExited) _server.Kill();

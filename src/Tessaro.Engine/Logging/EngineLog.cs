@@ -38,10 +38,21 @@ public static class EngineLog
 
     /// <summary>
     /// Logs an exception that escaped game code and was stopped only by one of the engine's safety nets (the
-    /// frame guard, a behaviour's lifecycle call, an event handler's dispatch, a task nobody awaits), with its
-    /// type and trace. This is the crash the crash reporter reports.
+    /// frame guard, a behaviour's lifecycle call, an event handler's dispatch, a task nobody awaits, a host
+    /// message's delivery), with its type and trace. This is the crash the crash reporter reports, with one
+    /// exception: a host call that failed (a <see cref="HostCallException"/> in it) is the host's failure, not a
+    /// fault of the game, and is logged as handled, as it is at every other boundary: the game goes on.
     /// </summary>
-    public static void Uncaught(Exception e, string? context = null) => Write(LogType.Exception, Describe(e, context), e.StackTrace ?? "", true);
+    public static void Uncaught(Exception e, string? context = null) =>
+        Write(IsHostFailure(e) ? LogType.Error : LogType.Exception, Describe(e, context), e.StackTrace ?? "", true);
+
+    private static bool IsHostFailure(Exception e) => e switch
+    {
+        HostCallException => true,
+        AggregateException all => all.InnerExceptions.Any(IsHostFailure),
+        { InnerException: { } inner } => IsHostFailure(inner),
+        _ => false,
+    };
 
     public static void Write(LogType type, string message, string stackTrace) => Write(type, message, stackTrace, type is LogType.Exception);
 

@@ -10,14 +10,20 @@ namespace Tessaro.Framework;
 /// </summary>
 public static class JsonReaderHelper
 {
-    /// <summary>Parses a JSON text; JSON null gives null. A syntax error throws <see cref="JsonException"/>.</summary>
+    /// <summary>
+    /// A text that names a member twice in one object is malformed: which of the two values counts is anybody's
+    /// guess, and the parsed object would only fail later, when it is first read.
+    /// </summary>
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
+    /// <summary>Parses a JSON text; JSON null gives null. A syntax error (a member named twice included) throws <see cref="JsonException"/>.</summary>
     public static JsonNode? Parse(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        return JsonNode.Parse(json);
+        return JsonNode.Parse(json, documentOptions: Strict);
     }
 
-    /// <summary>Parses a JSON text without throwing; on a syntax error answers false with the reader's message.</summary>
+    /// <summary>Parses a JSON text without throwing; on a syntax error (a member named twice included) answers false with the reader's message.</summary>
     public static bool TryParse(string? json, out JsonNode? node, out string? error)
     {
         node = null;
@@ -29,7 +35,7 @@ public static class JsonReaderHelper
         }
         try
         {
-            node = JsonNode.Parse(json);
+            node = JsonNode.Parse(json, documentOptions: Strict);
             return true;
         }
         catch (JsonException e)

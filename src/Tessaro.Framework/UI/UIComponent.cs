@@ -93,14 +93,14 @@ public sealed class UIComponent : FrameworkComponent
 
     // ---- opening --------------------------------------------------------------------------------
 
-    /// <summary>A form could not be built: its serial id and the reason, at once (the failure event follows later).</summary>
+    /// <summary>A form could not be built or set up: its serial id and the reason, at once (the failure event follows later).</summary>
     internal event Action<int, string>? OpenFailed;
 
     /// <summary>
     /// Opens a form by its builder's name in a group and returns its serial id. With
     /// <paramref name="allowMultiInstance"/> false the request is refused (<see cref="NoSerialId"/>) while a
     /// form of that name is loading or open. A kept instance opens at once; otherwise the form is built in the
-    /// next update (a missing or failing builder fires <see cref="OpenUIFormFailureEventArgs"/>).
+    /// next update (a missing or failing builder, or a form whose OnInit throws, fires <see cref="OpenUIFormFailureEventArgs"/>).
     /// </summary>
     public int OpenUIForm(string uiFormAssetName, string uiGroupName, int priority = 0, bool pauseCoveredUIForm = false, object? userData = null, bool allowMultiInstance = true)
     {
@@ -309,10 +309,7 @@ public sealed class UIComponent : FrameworkComponent
         }
         if (error is not null || obj is null || logic is null)
         {
-            error ??= $"Form '{l.AssetName}' could not be built.";
-            EngineLog.Error(error);
-            OpenFailed?.Invoke(l.SerialId, error);
-            Fire(OpenUIFormFailureEventArgs.Create(l.SerialId, l.AssetName, l.Group.Name, l.PauseCovered, error, l.UserData));
+            Fail(l.SerialId, l.AssetName, l.Group, l.PauseCovered, l.UserData, error ?? $"Form '{l.AssetName}' could not be built.");
             return;
         }
         obj.Transform.SetParent(l.Group.GroupObject.Transform, false);
@@ -329,11 +326,24 @@ public sealed class UIComponent : FrameworkComponent
         form.UIGroup = group;
         form.DepthInUIGroup = 0;
         form.PauseCoveredUIForm = pauseCovered;
-        if (isNew) form.Logic.DoInit(form, userData);
+        // A form whose own set-up failed is not opened half set up: it goes, and the open fails as an unbuilt one does.
+        if (isNew && form.Logic.DoInit(form, userData) is { } failure)
+        {
+            SceneObject.Destroy(form.SceneObject);
+            Fail(serial, assetName, group, pauseCovered, userData, $"The initialisation of form '{assetName}' failed: {failure.Message}");
+            return;
+        }
         group.Add(form);
         form.Logic.DoOpen(userData);
         group.Refresh();
         Fire(OpenUIFormSuccessEventArgs.Create(form, duration, userData));
+    }
+
+    private void Fail(int serial, string assetName, UIGroup group, bool pauseCovered, object? userData, string error)
+    {
+        EngineLog.Error(error);
+        OpenFailed?.Invoke(serial, error);
+        Fire(OpenUIFormFailureEventArgs.Create(serial, assetName, group.Name, pauseCovered, error, userData));
     }
 
     private void RecycleClosed()

@@ -138,7 +138,8 @@ public class UIFormLogic : Behaviour
 
     // ---- what the UI component calls ------------------------------------------------------------
 
-    internal void DoInit(UIForm form, object? userData)
+    /// <summary>Sets the form up and runs its OnInit; answers what OnInit threw (logged), or null.</summary>
+    internal Exception? DoInit(UIForm form, object? userData)
     {
         UIForm = form;
         _visible = SceneObject.ActiveSelf;
@@ -147,7 +148,16 @@ public class UIFormLogic : Behaviour
         CachedCanvas = canvas;
         OriginalDepth = canvas.SortingOrder;
         Transform.StretchToParent();
-        Guard("OnInit", () => OnInit(userData));
+        try
+        {
+            OnInit(userData);
+            return null;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, $"{GetType().Name}.OnInit of form {Name}");
+            return e;
+        }
     }
 
     internal void DoRecycle() => Guard("OnRecycle", OnRecycle);

@@ -6,8 +6,8 @@ public static class UIFormTasks
     /// <summary>
     /// Opens a form as <see cref="UIComponent.OpenUIForm"/> does and completes with it once it is open; with
     /// null at once when a single-instance form is refused, and with null when its opening is abandoned by a
-    /// close. A form that cannot be built ends the task as failed (a <see cref="FrameworkException"/> with the
-    /// reason). Cancelling the token abandons (or closes) the form.
+    /// close. A form that cannot be built or set up (its OnInit throws) ends the task as failed (a
+    /// <see cref="FrameworkException"/> with the reason). Cancelling the token abandons (or closes) the form.
     /// </summary>
     public static GameTask<UIForm?> OpenUIFormAsync(this UIComponent ui, string uiFormAssetName, string uiGroupName, int priority = 0,
         bool pauseCoveredUIForm = false, object? userData = null, bool allowMultiInstance = true, CancellationToken token = default)

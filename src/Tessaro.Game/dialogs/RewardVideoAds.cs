@@ -1,8 +1,11 @@
 namespace Tessaro.Game;
 
-/// <summary>The four calls of the ad policy that the dialogs make for a rewarded video.</summary>
+/// <summary>The calls of the ad policy that the dialogs make for a rewarded video.</summary>
 public interface IRewardVideoAds
 {
+    /// <summary>Whether an ad is on screen now (shown and not yet dismissed).</summary>
+    bool IsAdOnScreen { get; }
+
     bool AskForAVideo(int adId, bool recordNoFill);
 
     bool ShowVideoAD(int adId, bool showNoAdAlert);
@@ -17,6 +20,7 @@ public static class RewardVideoAds
 {
     private sealed class AdPolicy : IRewardVideoAds
     {
+        public bool IsAdOnScreen => ADMgr.S.IsAdOnScreen;
         public bool AskForAVideo(int adId, bool recordNoFill) => ADMgr.S.AskForAVideo(adId, recordNoFill);
         public bool ShowVideoAD(int adId, bool showNoAdAlert) => ADMgr.S.ShowVideoAD(adId, showNoAdAlert);
         public void AddRewardVideoListener(int adId, Action<bool, int> listener) => ADMgr.S.AddRewardVideoListener(adId, listener);

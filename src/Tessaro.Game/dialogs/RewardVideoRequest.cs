@@ -1,3 +1,4 @@
+using Tessaro.Engine;
 using Tessaro.Framework;
 
 namespace Tessaro.Game;
@@ -5,11 +6,12 @@ namespace Tessaro.Game;
 /// <summary>
 /// One rewarded video of a placement, as a dialog plays it: the placement's listener is replaced before the
 /// video is asked for and removed when the request ends, the outcome is reported once, and a video whose end
-/// never comes is given up after <see cref="TimeoutSeconds"/> of real time, so the dialog is never left waiting.
+/// never comes is given up after <see cref="TimeoutSeconds"/> of real time with no ad on screen, so the dialog is
+/// never left waiting; a video on screen plays as long as it runs and its outcome still counts.
 /// </summary>
 internal sealed class RewardVideoRequest
 {
-    /// <summary>How long (real time) a started video may take to report its end.</summary>
+    /// <summary>How long (real time, not counting time with an ad on screen) a started video may take to report its end.</summary>
     public const double TimeoutSeconds = 30;
 
     private readonly int m_adId;
@@ -73,6 +75,14 @@ internal sealed class RewardVideoRequest
 
     private async GameTask WaitForTimeout(CancellationToken token)
     {
-        if (!await GameTask.Delay(TimeoutSeconds, realTime: true, token).SuppressCancellationThrow() && !token.IsCancellationRequested) Finish(false);
+        double left = TimeoutSeconds;
+        var overdue = GameTask.Poll<bool>(source =>
+        {
+            if (!RewardVideoAds.Current.IsAdOnScreen) left -= Time.UnscaledDeltaTime;
+            if (left > 0) return true;
+            source.TrySetResult(true);
+            return false;
+        }, token);
+        if (!(await overdue.SuppressCancellationThrow()).IsCanceled && !token.IsCancellationRequested) Finish(false);
     }
 }

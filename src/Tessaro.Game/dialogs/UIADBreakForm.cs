@@ -11,7 +11,8 @@ namespace Tessaro.Game;
 /// The ad-break cover (form 4001): a dark, input-blocking cover with a shaking video badge and a loading line,
 /// opened by the ad policy while a rewarded video starts. Opened with a lock time (a boxed float, seconds of real
 /// time) it marks an ad as presenting; once the lock time has passed a tap anywhere or the back key closes it, so
-/// an ad that never comes back cannot leave it up. The ad policy closes it when the ad is dismissed.
+/// an ad that never comes back cannot leave it up. The ad policy closes it when the ad is dismissed; when it goes
+/// with no ad on screen, the game has the screen back (<see cref="ADMgr.OnCoverClosed"/>).
 /// </summary>
 public sealed class UIADBreakForm : UGuiFormEx
 {
@@ -74,6 +75,7 @@ public sealed class UIADBreakForm : UGuiFormEx
         m_textLoading.Transform.KillTweens();
         base.OnClose(isShutdown, userData);
         ADMgr.S.m_adIsPresenting = false;
+        ADMgr.S.OnCoverClosed();
         m_bCanCloseByAndroidBack = false;
         m_button.OnClick.RemoveAllListeners();
     }

@@ -19,6 +19,8 @@ public sealed partial class ADMgr
             NXVantorMessenger.eventInterstitialDismissed -= OnInterstitialAltVideoDismiss;
             return;
         }
+        // An interstitial that closed before the substitute was asked for is another's: it earns nothing.
+        if (!m_rewardListeners.IsAnswerable(EnumAdType.Interstitial)) return;
         if (GameEntry.DataManager is { } record) record.TodayWatchVideoCount += 1;
         m_rewardListeners.Deliver(EnumAdType.Interstitial, true);
         if (!m_rewardListeners.IsPending(EnumAdType.Interstitial)) NXVantorMessenger.eventInterstitialDismissed -= OnInterstitialAltVideoDismiss;
@@ -38,13 +40,16 @@ public sealed partial class ADMgr
             QVAd.AdType.Native => QVSta.AdType.Native,
             _ => null,
         };
+        if (adType is QVAd.AdType.RewardedVideo or QVAd.AdType.Interstitial) m_onScreen.Add(adType);
         if (kind is { } k) AdReports.OnEventAdPresent(k);
     }
 
     /// <summary>A video or an interstitial closed: the cover goes.</summary>
     private void AdDismissCallback(QVAd.AdType adType, string? token, string? platform)
     {
-        if (adType is QVAd.AdType.RewardedVideo or QVAd.AdType.Interstitial) CloseCover();
+        if (adType is not (QVAd.AdType.RewardedVideo or QVAd.AdType.Interstitial)) return;
+        m_onScreen.Remove(adType);
+        CloseCover();
     }
 
     private void AdClickCallback(QVAd.AdType adType, string? token, string? platform)

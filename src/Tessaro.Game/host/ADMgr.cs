@@ -9,7 +9,7 @@ namespace Tessaro.Game;
 /// rewarded videos). Each request passes the gate (<see cref="AdGate"/>), then walks its fill policy's cell
 /// (<see cref="AdWaterfall"/>) against what the host has cached; a shown ad starts its cool-down, clears the
 /// kind's no-fill memory and bumps the ad counters of the player record. The outcome of a rewarded ad goes to
-/// the listener of the request it answers. No banner is ever offered.
+/// the listener of the request it answers. No banner is ever offered; the host's is hidden on request.
 /// </summary>
 public sealed partial class ADMgr : TSingleton<ADMgr>
 {
@@ -30,6 +30,7 @@ public sealed partial class ADMgr : TSingleton<ADMgr>
     private readonly AdWaterfall m_videoNoFills = new();
     private readonly AdWaterfall m_interNoFills = new();
     private readonly RewardListeners m_rewardListeners = new();
+    private readonly HashSet<QVAd.AdType> m_onScreen = new();
 
     private static readonly Dictionary<EnumAdType, string> m_placementsDic = new()
     {
@@ -101,13 +102,15 @@ public sealed partial class ADMgr : TSingleton<ADMgr>
         switch (kind)
         {
             case EnumAdType.RewardedVideo:
+                // Asked for from the game's own screen: no ad of the host's is up any more, whatever it last said.
+                m_onScreen.Clear();
                 OpenCover(VideoStartDelay);
                 NXVantorMessenger.eventRewardedVideoResult -= OnVideoDismiss;
                 NXVantorMessenger.eventRewardedVideoResult += OnVideoDismiss;
-                Schedule(VideoStartDelay, realTime: true, () => QVAd.ShowVideoOnly(token));
+                Schedule(VideoStartDelay, realTime: true, () => ShowVideo(adId, token));
                 break;
             case EnumAdType.Interstitial:
-                if (!ShowInterstitialAD(AltVideoAdId, AltVideoLoadingDuration)) return false;
+                if (!ShowInterstitial(AltVideoAdId, forVideo: adId)) return false;
                 NXVantorMessenger.eventInterstitialDismissed -= OnInterstitialAltVideoDismiss;
                 NXVantorMessenger.eventInterstitialDismissed += OnInterstitialAltVideoDismiss;
                 break;
@@ -134,6 +137,12 @@ public sealed partial class ADMgr : TSingleton<ADMgr>
     public bool ShowInterstitialAD(int adId, float loadingDuration)
     {
         _ = loadingDuration;
+        return ShowInterstitial(adId, forVideo: null);
+    }
+
+    /// <summary>As <see cref="ShowInterstitialAD"/>; with <paramref name="forVideo"/>, it stands in for that video request.</summary>
+    private bool ShowInterstitial(int adId, int? forVideo)
+    {
         var token = Token(adId);
         var kind = GetInterstitialADType(adId);
         if (kind == EnumAdType.None)
@@ -149,8 +158,17 @@ public sealed partial class ADMgr : TSingleton<ADMgr>
         {
             NXVantorMessenger.eventInterstitialDismissed -= OnInterstitialDismiss;
             NXVantorMessenger.eventInterstitialDismissed += OnInterstitialDismiss;
-            if (platforms == -1) QVAd.ShowADMobInterstitialOnly(token, QVAd.PLACEMENT_INTERSTITIAL);
-            else QVAd.ShowAdWithPlatforms(token, QVAd.PLACEMENT_INTERSTITIAL, platforms);
+            if (forVideo is { } video) m_rewardListeners.MarkShown(video);
+            try
+            {
+                if (platforms == -1) QVAd.ShowADMobInterstitialOnly(token, QVAd.PLACEMENT_INTERSTITIAL);
+                else QVAd.ShowAdWithPlatforms(token, QVAd.PLACEMENT_INTERSTITIAL, platforms);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e, $"Showing the interstitial of ad {adId}");
+                EndFailedShow(forVideo);
+            }
         });
         m_interNoFills.Reset();
         RecordShow(adId);
@@ -176,8 +194,44 @@ public sealed partial class ADMgr : TSingleton<ADMgr>
     /// <summary>Whether a banner of that placement may be shown; never: no banner is offered.</summary>
     public bool AskForABanner(int adId, bool recordNoFill) => false;
 
-    /// <summary>Hides the banner; none is ever shown.</summary>
-    public void HideBanner() { }
+    /// <summary>Asks the host to hide its banner (none is ever shown here, but the host may have one up).</summary>
+    public void HideBanner() => VoStaRecord.ShowAD(false, false, null, VoStaBannerTracker.Banner);
+
+    /// <summary>
+    /// Whether a video or an interstitial is on screen now: its shown message came and its dismissal has not. A
+    /// rewarded request's time-out does not run meanwhile, however long the ad plays.
+    /// </summary>
+    public bool IsAdOnScreen => m_onScreen.Count > 0;
+
+    /// <summary>
+    /// The cover went. When no ad is on screen and the app is in front, the hand-over to the host is over: a show
+    /// that failed, or that the host never answered, leaves nothing else to end it (the back key and reminders
+    /// would stay held).
+    /// </summary>
+    public void OnCoverClosed()
+    {
+        if (!IsAdOnScreen && !Application.IsPaused) RKJni.sIsPausedByApp = false;
+    }
+
+    /// <summary>Asks the host to show the video of a request under its cover; a show the host fails ends the request without a reward.</summary>
+    private void ShowVideo(int adId, string? token)
+    {
+        m_rewardListeners.MarkShown(adId);
+        try { QVAd.ShowVideoOnly(token); }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, $"Showing the video of ad {adId}");
+            EndFailedShow(adId);
+        }
+    }
+
+    /// <summary>A show the host failed: the screen comes back to the game and the request it served (if any) ends without a reward.</summary>
+    private void EndFailedShow(int? forVideo)
+    {
+        CloseCover();
+        OnCoverClosed();
+        if (forVideo is { } video) m_rewardListeners.Fail(video);
+    }
 
     private void RecordShow(int adId)
     {

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tessaro.Engine;
+using Tessaro.Framework;
 using M = Tessaro.Engine.HostMessageNames;
 
 namespace Tessaro.Game;
@@ -102,20 +102,12 @@ public partial class NXVantorMessenger
         Raise(eventTapjoyAddCurrency, M.AddTapjoyCurrency, h => h(value));
     }
 
-    /// <summary>Parses the text as JSON; a text that is not JSON is logged and gives false.</summary>
+    /// <summary>Parses the text as JSON; a text that is not JSON (or names a member twice) is logged and gives false.</summary>
     private static bool TryParse(string name, string message, out JsonNode? data)
     {
-        try
-        {
-            data = JsonNode.Parse(message);
-            return true;
-        }
-        catch (JsonException e)
-        {
-            EngineLog.Warning($"Host message {name} is not JSON ({e.Message}); dropped.");
-            data = null;
-            return false;
-        }
+        if (JsonReaderHelper.TryParse(message, out data, out var error)) return true;
+        EngineLog.Warning($"Host message {name} is not JSON ({error}); dropped.");
+        return false;
     }
 
     /// <summary>Parses the text as a JSON object; anything else is logged and gives none.</summary>

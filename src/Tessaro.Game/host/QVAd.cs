@@ -1,6 +1,6 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tessaro.Engine;
+using Tessaro.Framework;
 
 namespace Tessaro.Game;
 
@@ -194,7 +194,7 @@ public static class QVAd
 
     /// <summary>
     /// Reads "token" and "platform" (strings, else null) from a lifecycle message; true when either was found.
-    /// Lenient: a text that is not a JSON object gives null for both (and is logged), so an event that depends on
+    /// Lenient: a text that is not a JSON object (or names a member twice) gives null for both (and is logged), so an event that depends on
     /// the message, such as a substitute video's reward on an interstitial's close, is still raised.
     /// </summary>
     public static bool ParseAdMessage(string? message, out string? token, out string? platform)
@@ -202,11 +202,9 @@ public static class QVAd
         token = null;
         platform = null;
         if (message is null || message.Length < 3) return false;
-        JsonNode? data;
-        try { data = JsonNode.Parse(message); }
-        catch (JsonException e)
+        if (!JsonReaderHelper.TryParse(message, out var data, out var error))
         {
-            EngineLog.Warning($"An ad message is not JSON ({e.Message}); its token and network are taken as none.");
+            EngineLog.Warning($"An ad message is not JSON ({error}); its token and network are taken as none.");
             return false;
         }
         if (data is not JsonObject)

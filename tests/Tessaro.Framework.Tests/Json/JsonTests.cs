@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Tessaro.Framework.Tests.Core;
@@ -38,6 +39,14 @@ public sealed class JsonTests
         Assert.False(JsonReaderHelper.TryParse("{\"a\": ", out var node, out var error));
         Assert.Null(node);
         Assert.False(string.IsNullOrEmpty(error));
+        // A member named twice is malformed, at any depth: refused at the parse, not when the object is first read.
+        foreach (var twice in new[] { "{\"a\": 1, \"a\": 2}", "[{\"b\": {\"c\": 1, \"c\": 1}}]" })
+        {
+            Assert.False(JsonReaderHelper.TryParse(twice, out node, out error));
+            Assert.Null(node);
+            Assert.False(string.IsNullOrEmpty(error));
+            Assert.Throws<JsonException>(() => JsonReaderHelper.Parse(twice));
+        }
     }
 
     [Fact]

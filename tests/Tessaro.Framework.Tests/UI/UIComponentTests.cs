@@ -40,7 +40,7 @@ public sealed class UIComponentTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var name in new[] { "Panel", "Fader", "Layered", "Bare" }) UIFormBuilders.Unregister(name);
+        foreach (var name in new[] { "Panel", "Fader", "Layered", "Bare", "Throwing", "BrokenInit" }) UIFormBuilders.Unregister(name);
         _host.Dispose();
     }
 
@@ -53,6 +53,16 @@ public sealed class UIComponentTests : IDisposable
     });
 
     private TestForm Logic(int serial) => (TestForm)(_ui.GetUIForm(serial) ?? throw new InvalidOperationException($"form {serial} is not open")).Logic;
+
+    /// <summary>A form whose own set-up fails half-way.</summary>
+    private sealed class BrokenInitForm : UIFormLogic
+    {
+        public static int Opened;
+
+        protected override void OnInit(object? userData) => throw new InvalidOperationException("no layout data");
+
+        protected override void OnOpen(object? userData) => Opened++;
+    }
 
     private sealed class TestForm : UIFormLogic
     {
@@ -342,6 +352,41 @@ public sealed class UIComponentTests : IDisposable
             _host.StepUntil(() => failing.IsCompleted, 10);
             Assert.True(failing.IsFaulted);
             Assert.Contains("Nope", Assert.IsType<FrameworkException>(failing.Exception).Message);
+        }
+        finally { EngineLog.Console = console; }
+    }
+
+    [Theory]
+    [InlineData("Nope", "No layout builder")]
+    [InlineData("Throwing", "builder of form 'Throwing' failed: no picture")]
+    [InlineData("BrokenInit", "initialisation of form 'BrokenInit' failed: no layout data")]
+    public void An_awaited_open_of_a_form_that_cannot_be_built_or_set_up_fails_with_the_reason_and_leaves_nothing_open(string name, string reason)
+    {
+        UIFormBuilders.Register("Throwing", () => throw new InvalidOperationException("no picture"));
+        UIFormBuilders.Register("BrokenInit", () =>
+        {
+            var root = new SceneObject("BrokenInit");
+            root.AddComponent<BrokenInitForm>();
+            return root;
+        });
+        BrokenInitForm.Opened = 0;
+        var failures = new List<string>();
+        _events.Subscribe(OpenUIFormFailureEventArgs.EventId, (_, e) => failures.Add(((OpenUIFormFailureEventArgs)e).ErrorMessage));
+        var console = EngineLog.Console;
+        EngineLog.Console = null;
+        try
+        {
+            var opening = _ui.OpenUIFormAsync(name, "Main");
+            _host.StepUntil(() => opening.IsCompleted, 10);
+            _host.Step(2);
+
+            Assert.True(opening.IsFaulted);
+            Assert.Contains(reason, Assert.IsType<FrameworkException>(opening.Exception).Message);
+            Assert.Contains(reason, Assert.Single(failures));
+            Assert.False(_ui.HasUIForm(name));
+            Assert.Empty(_ui.GetAllLoadedUIForms());
+            Assert.Equal(0, BrokenInitForm.Opened);
+            Assert.Empty(SceneObject.FindObjectsOfType<BrokenInitForm>());
         }
         finally { EngineLog.Console = console; }
     }

@@ -94,6 +94,9 @@ internal sealed class FakeRewardVideoAds : IRewardVideoAds
 
     public bool Ready { get; set; } = true;
     public bool ShowStarts { get; set; } = true;
+
+    /// <summary>The host's video is on screen (between its shown message and its dismissal).</summary>
+    public bool IsAdOnScreen { get; set; }
     public List<int> Shown { get; } = new();
 
     public bool AskForAVideo(int adId, bool recordNoFill) => Ready;

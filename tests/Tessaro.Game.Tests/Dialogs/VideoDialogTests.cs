@@ -107,6 +107,62 @@ public sealed class VideoDialogTests : IDisposable
         Assert.Equal([false], outcomes);
     }
 
+    public enum Offer { Coins, Shop, Unlock, Hint, NormalPanel, HighPanel }
+
+    /// <summary>Puts an offer on screen: its placement, the tap that starts its video, and whether the reward has come.</summary>
+    private (int AdId, Action Watch, Func<bool> Paid) Prepare(Offer offer)
+    {
+        int coins = _game.Data.CoinCount, hints = _game.Data.HintCount;
+        switch (offer)
+        {
+            case Offer.Coins:
+                var coinsForm = _game.Open<UIWatchAdsGetCoinsForm>(EnumUIForm.UIWatchAdsGetCoinsForm);
+                return (CoinsForVideo.AdId, () => _game.Tap(coinsForm, "WatchButton"), () => _game.Data.CoinCount == coins + CoinsForVideo.RewardCount);
+            case Offer.Shop:
+                var shop = _game.Open<UICoinShopForm>(EnumUIForm.UICoinShopForm);
+                return (CoinsForVideo.AdId, () => _game.Tap(shop, "WatchButton"), () => _game.Data.CoinCount == coins + CoinsForVideo.RewardCount);
+            case Offer.Unlock:
+                var level = PaidLevel();
+                var unlock = OpenUnlock(level, new List<bool>());
+                return (UIUnlockLevelForm.AdId, () => _game.Tap(unlock, "WatchButton"), () => _game.Data.GetLevelIsUnlock(level.PictureUniqueName));
+            case Offer.Hint:
+                var hint = OpenHint(new List<bool>(), 101);
+                return (101, () => _game.Tap(hint, "WatchButton"), () => _game.Data.HintCount == hints + 1);
+            case Offer.NormalPanel:
+                var (normal, _) = _game.RewardPanels();
+                normal.SetData(10, null);
+                return (UIFinishedNormalRewardPart.VideoAdId, normal.OnClickWatchX5, () => _game.Data.CoinCount == coins + 10 * UIFinishedNormalRewardPart.Multiplier);
+            default:
+                var (_, high) = _game.RewardPanels();
+                high.SetData(10, null);
+                return (UIFinishedHighRewardPart.VideoAdId, high.OnClickWatchX7, () => _game.Data.CoinCount == coins + 10 * UIFinishedHighRewardPart.Multiplier);
+        }
+    }
+
+    [Theory]
+    [InlineData(Offer.Coins)]
+    [InlineData(Offer.Shop)]
+    [InlineData(Offer.Unlock)]
+    [InlineData(Offer.Hint)]
+    [InlineData(Offer.NormalPanel)]
+    [InlineData(Offer.HighPanel)]
+    public void A_video_on_screen_for_longer_than_the_time_out_pays_once_when_it_ends_watched(Offer offer)
+    {
+        HintFlight.InGame = () => false;
+        var (adId, watch, paid) = Prepare(offer);
+        watch();
+        Assert.Equal([adId], _game.Ads.Shown);
+
+        _game.Ads.IsAdOnScreen = true;
+        _game.StepSeconds((float)RewardVideoRequest.TimeoutSeconds + 5f);
+        _game.Ads.IsAdOnScreen = false;
+        _game.Ads.Finish(adId, true);
+        _game.StepSeconds(5f);
+
+        Assert.True(paid(), $"the {offer} reward came");
+        Assert.False(_game.Ads.HasListener(adId));
+    }
+
     [Fact]
     public void Without_a_ready_video_the_hint_dialog_shows_its_placeholder()
     {

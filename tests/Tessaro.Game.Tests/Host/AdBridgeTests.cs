@@ -90,6 +90,8 @@ public sealed class AdBridgeTests : IDisposable
     [InlineData(M.InterstitialDismissed, "[\"token\"]", "dismiss Interstitial - -")]
     [InlineData(M.InterstitialDismissed, "{\"token\":5,\"platform\":\"desktop\"}", "dismiss Interstitial - desktop")]
     [InlineData(M.BannerLoaded, "{\"platform\":\"x\"}", "load Banner - x")]
+    [InlineData(M.InterstitialDismissed, "{\"token\":\"a\",\"token\":\"b\"}", "dismiss Interstitial - -")]
+    [InlineData(M.RewardedVideoDismissed, "{\"token\":\"a\",\"platform\":\"x\",\"platform\":\"y\"}", "dismiss RewardedVideo - -")]
     public void Lifecycle_messages_are_read_leniently_so_their_events_are_never_lost(string message, string text, string expected)
     {
         var events = new List<string>();

@@ -53,6 +53,13 @@ internal sealed class AdGame : IDisposable
         Step(2);
     }
 
+    /// <summary>Sends a host message straight through the engine's channel, unchecked, and lets it arrive.</summary>
+    public void SendAsIs(string message, string argument)
+    {
+        Boot.Host.Engine.Host.Post(HostMessageNames.Target, message, argument);
+        Step(2);
+    }
+
     /// <summary>The answered calls of one method on the main bridge.</summary>
     public IReadOnlyList<FakeHostCall> Calls(string method) => Fake.Calls(Tessaro.Host.HostClasses.RKJni, method);
 

@@ -48,6 +48,13 @@ public sealed class AdPolicyFlowTests : IDisposable
     }
 
     [Fact]
+    public void Entering_the_main_screen_asks_the_host_to_hide_its_banner()
+    {
+        var hide = Assert.Single(_g.Calls("showAD"));
+        Assert.Equal(new object?[] { false, false, (int)VoStaBannerTracker.Banner, null }, hide.Args);
+    }
+
+    [Fact]
     public void A_result_goes_to_the_request_it_answers_not_to_the_listener_added_last()
     {
         VideosWaitForTheTest();
@@ -256,5 +263,85 @@ public sealed class AdPolicyFlowTests : IDisposable
         _g.Step(2);
         Assert.False(_g.IsOpen(EnumUIForm.UIADBreakForm));
         Assert.False(_g.Ads.m_adIsPresenting);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_success_that_comes_before_the_ad_was_asked_for_pays_nothing_and_the_ads_own_result_pays_once(bool substitute)
+    {
+        if (substitute)
+        {
+            _g.Remote["ad_policy_fill_video_default"] = "[8:1]";
+            _g.Fake.VideoFill = false;
+            _g.Fake.Answer(HostClasses.VantorAdjust, "isOrganic", false);
+            _g.Fake.Answer(HostClasses.RKJni, "showADMobInterstitialOnly", _ => null);
+        }
+        else VideosWaitForTheTest();
+        int today = _g.Data.TodayWatchVideoCount;
+        var success = substitute ? (M.InterstitialDismissed, HostAds.Payload("t")) : (M.VideoDismiss, "1");
+
+        Assert.True(_g.Ads.ShowVideoAD(104, true));
+        _g.Ads.AddRewardVideoListener(104, Listener("daily"));
+        _g.Send(success.Item1, success.Item2); // under the cover: the host was not asked for the ad yet
+        Assert.Empty(_heard);
+        Assert.Equal(today, _g.Data.TodayWatchVideoCount);
+        Assert.True(_g.Ads.HasRewardVideoListener(104));
+
+        _g.StepSeconds(0.7f);
+        Assert.Single(_g.Calls(substitute ? "showADMobInterstitialOnly" : "showVideoOnly"));
+        _g.Send(success.Item1, success.Item2);
+        _g.Send(success.Item1, success.Item2);
+        Assert.Equal(new[] { $"daily True {(substitute ? EnumAdType.Interstitial : EnumAdType.RewardedVideo)}" }, _heard);
+        Assert.Equal(today + 1, _g.Data.TodayWatchVideoCount);
+    }
+
+    public enum FailedShow { Throws, NeverAnswered }
+
+    [Theory]
+    [InlineData(FailedShow.Throws)]
+    [InlineData(FailedShow.NeverAnswered)]
+    public void A_show_that_fails_or_is_never_answered_gives_the_screen_back_to_the_game_when_its_cover_goes(FailedShow failure)
+    {
+        if (failure == FailedShow.Throws) _g.Fake.Answer(HostClasses.RKJni, "showVideoOnly", _ => throw new HostCallException("no video module"));
+        else VideosWaitForTheTest();
+        Assert.True(_g.Ads.ShowVideoAD(104, true));
+        _g.Ads.AddRewardVideoListener(104, Listener("daily"));
+        _g.StepSeconds(0.7f);
+        _g.Step(2);
+
+        if (failure == FailedShow.NeverAnswered)
+        {
+            Assert.True(RKJni.sIsPausedByApp, "the screen is the host's while its video may still come");
+            _g.Boot.Host.Key(KeyCode.Escape); // the player closes the cover once its lock time is over
+            _g.Step(2);
+        }
+        else Assert.Equal(new[] { "daily False RewardedVideo" }, _heard);
+
+        Assert.False(_g.IsOpen(EnumUIForm.UIADBreakForm));
+        Assert.False(RKJni.sIsPausedByApp);
+        Assert.DoesNotContain(_g.Log, l => l.Type == LogType.Exception);
+    }
+
+    [Theory]
+    [InlineData("{\"token\":\"t\",\"platform\":\"desktop\"}")]
+    [InlineData("{\"token\":\"t\",\"token\":\"u\",\"platform\":\"desktop\"}")]
+    public void An_ad_is_on_screen_from_its_shown_message_to_its_dismissal_and_the_cover_then_goes(string payload)
+    {
+        VideosWaitForTheTest();
+        Assert.True(_g.Ads.ShowVideoAD(104, true));
+        _g.Ads.AddRewardVideoListener(104, Listener("daily"));
+        _g.StepSeconds(0.7f);
+        Assert.False(_g.Ads.IsAdOnScreen);
+
+        // A host of another make may send what the desktop host would refuse to: straight through the channel.
+        _g.SendAsIs(M.RewardedVideoShown, payload);
+        Assert.True(_g.Ads.IsAdOnScreen);
+        _g.SendAsIs(M.RewardedVideoDismissed, payload);
+        Assert.False(_g.Ads.IsAdOnScreen);
+        Assert.False(_g.IsOpen(EnumUIForm.UIADBreakForm));
+        _g.Send(M.VideoDismiss, "0");
+        Assert.Equal(new[] { "daily False RewardedVideo" }, _heard);
+        Assert.False(RKJni.sIsPausedByApp);
     }
 }

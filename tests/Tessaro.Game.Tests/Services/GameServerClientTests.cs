@@ -24,6 +24,8 @@ public sealed class GameServerClientTests
     [InlineData(200, "the server is having a bad day", null, "JsonException")]
     [InlineData(200, "{\"item\": 2", null, "JsonException")]
     [InlineData(200, "{\"err\":\"account banned\",\"item\":2}", null, "account banned")]
+    [InlineData(200, "{\"err\":\"a\",\"err\":\"b\"}", null, "JsonException")]
+    [InlineData(200, "{\"item\":{\"n\":1,\"n\":2}}", null, "JsonException")]
     [InlineData(200, "{\"err\":5,\"item\":1}", "{\"err\":5,\"item\":1}", null)]
     [InlineData(200, "[1,2]", "[1,2]", null)]
     [InlineData(500, "{\"item\":2}", null, "HTTP 500 Internal Server Error")]

@@ -44,7 +44,7 @@ public sealed class ProcedureMain : ProcedureBase
             StartupStep.Run("The ad launch", QVAd.Launch);
         }
         ADMgr.S.AskForABanner(1, false);
-        ADMgr.S.HideBanner();
+        StartupStep.Run("The banner hide", ADMgr.S.HideBanner);
     }
 
     protected override void OnUpdate(IFsm<ProcedureComponent> fsm, float elapseSeconds, float realElapseSeconds)
