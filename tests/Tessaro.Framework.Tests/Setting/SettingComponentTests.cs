@@ -48,11 +48,14 @@ public sealed class SettingComponentTests : IDisposable
     public void Changes_made_in_a_frame_are_written_at_its_end()
     {
         var path = Path.Combine(_host.DataDirectory, "save.json");
+        var store = ((SaveFileSettingHelper)_settings.Helper).Store;
         _settings.SetInt("CoinCacheKey", 1);
         _host.Step();
+        store.WaitForWrites(); // the frame hands the bytes to the store's writer, which writes them on its own thread
         for (int i = 2; i <= 20; i++) _settings.SetInt("CoinCacheKey", i);
         Assert.Contains("1", File.ReadAllText(path));
         _host.Step();
+        store.WaitForWrites();
         Assert.Contains("20", File.ReadAllText(path));
         Assert.Contains("1", File.ReadAllText(path + ".bak"));
     }
