@@ -65,6 +65,7 @@ public sealed class ToastAndCoinFlightTests : IDisposable
         var store = ((SaveFileSettingHelper)GameEntry.Setting!.Helper).Store;
         // A folder where the save file's temporary file goes: every write of it fails, as on a full or read-only disk.
         var blocker = Engine.AtomicFile.TempPathOf(store.FilePath);
+        store.WaitForWrites(); // not while a write of the frames before has its temporary file there
         Directory.CreateDirectory(blocker);
         try
         {
