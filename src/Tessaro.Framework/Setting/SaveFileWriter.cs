@@ -125,7 +125,7 @@ internal sealed class SaveFileWriter
             KeyValuePair<string, byte[]?>[] files;
             byte[]? main;
             long upTo;
-            bool wasFailing, more;
+            bool more;
             lock (_gate)
             {
                 files = _files.ToArray();
@@ -134,6 +134,11 @@ internal sealed class SaveFileWriter
             }
 
             string? failure = Write(files, main, out var done, out bool mainDone);
+            // Said before the pass counts as tried, so whoever waits for it finds it in the log. Only passes change the flag.
+            bool wasFailing = _failing;
+            if (failure is not null && !wasFailing)
+                EngineLog.Error($"{_label} {_mainPath} could not be written ({failure}); it is tried again at the next write.");
+            else if (failure is null && wasFailing) EngineLog.Info($"{_label} {_mainPath} written again.");
 
             lock (_gate)
             {
@@ -143,7 +148,6 @@ internal sealed class SaveFileWriter
                 if (mainDone && ReferenceEquals(_main, main)) _main = null;
                 _attempted = Math.Max(_attempted, upTo);
                 _lastAttempt = Stopwatch.GetTimestamp();
-                wasFailing = _failing;
                 _failing = failure is not null;
                 more = _handedOver > upTo && (_files.Count > 0 || _main is not null);
                 if (!more)
@@ -154,9 +158,6 @@ internal sealed class SaveFileWriter
                 }
                 Monitor.PulseAll(_gate);
             }
-            if (failure is not null && !wasFailing)
-                EngineLog.Error($"{_label} {_mainPath} could not be written ({failure}); it is tried again at the next write.");
-            else if (failure is null && wasFailing) EngineLog.Info($"{_label} {_mainPath} written again.");
             if (!more) return;
         }
     }

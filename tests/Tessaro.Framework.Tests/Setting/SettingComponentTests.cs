@@ -61,6 +61,22 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_waits_until_every_change_is_on_disk_those_handed_to_the_writer_included()
+    {
+        var path = Path.Combine(_host.DataDirectory, "save.json");
+        _settings.SetString("Game", new string('x', 300_000)); // a file of its own, written beside the main file
+        _settings.SetInt("CoinCacheKey", 1);
+        _host.Step();                                          // handed to the writer, maybe still being written
+        _settings.SetInt("CoinCacheKey", 2);                   // not handed over yet
+
+        _host.Engine.Shutdown();
+
+        Assert.Contains("\"CoinCacheKey\": 2", File.ReadAllText(path));
+        var reopened = new SaveFileStore(path);
+        Assert.Equal(300_000, reopened.Load<string>("Game").Length);
+    }
+
+    [Fact]
     public void Removing_and_listing_settings()
     {
         _settings.SetInt("a", 1);
