@@ -14,9 +14,6 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream? file) => _file = file;
 
-    /// <summary>Whether the lock is really held (false for a folder it could not be made in).</summary>
-    public bool Held => _file is not null;
-
     /// <summary>Takes the folder's lock (making the folder when missing); null when another process holds it.</summary>
     public static DataFolderLock? TryTake(string folder)
     {

@@ -21,8 +21,8 @@ namespace Tessaro.Framework;
 /// cannot be encoded: it logs the error, and a failed write is tried again (<see cref="WriteFailing"/> tells).
 ///
 /// On opening, a file that cannot be read (truncated, corrupt, not an object) is set aside as
-/// "NAME.corrupt-&lt;time&gt;" (so is a folder in a file's place) and the last good copy is loaded, with an error in the log; a write cut off between its
-/// two renames is completed from its flushed temporary file. With no good copy at all the value (or the whole
+/// "NAME.corrupt-&lt;time&gt;" (so is a folder in a file's place) and the last good copy is loaded, with an error in
+/// the log; a write cut off between its two renames is completed from its flushed temporary file. With no good copy at all the value (or the whole
 /// store) starts empty and says so in the log. Nothing is ever reset silently. A save file of the earlier
 /// single-file layout is read as it is, and its large values are moved to files of their own at once.
 /// </summary>
