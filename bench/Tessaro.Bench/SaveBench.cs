@@ -4,9 +4,12 @@ using Tessaro.Framework;
 namespace Tessaro.Bench;
 
 /// <summary>
-/// The save benchmark: the main-thread cost of one setting write (a coin count stored, then the frame's flush)
-/// in a save store holding 40 unfinished 400-piece games, against the same write in a store of a 1 KB file,
-/// measured in the same run. Prints "save ratio: X (one write with 40 games A ms, 1 KB file B ms)".
+/// The save benchmark: the main-thread cost of one setting write (a coin count stored, then the frame's hand-over
+/// to the store's writer) in a save store holding 40 unfinished 400-piece games, against the same write in a store
+/// of a 1 KB file, measured in the same run. Between two writes the benchmark waits (untimed) until the writer has
+/// put the last one on disk, so every write is a write of its own and not merged into the next. Prints
+/// "save ratio: X (one write with 40 games A ms, 1 KB file B ms)" and "save main thread: A ms a write with 40
+/// games (until on disk: C ms)", all medians.
 /// </summary>
 internal static class SaveBench
 {
@@ -49,9 +52,11 @@ internal static class SaveBench
             small.Save("Filler", new string('x', 1000));
             small.Flush();
 
-            double withGames = Median(big), oneKb = Median(small);
+            var (withGames, withGamesDisk) = Medians(big);
+            var (oneKb, _) = Medians(small);
             Console.WriteLine($"save data with {Games} games of {PiecesPerGame} pieces: {bytes / 1e6:F1} MB on disk");
             Console.WriteLine($"save ratio: {withGames / oneKb:F2} (one write with {Games} games {withGames:F3} ms, 1 KB file {oneKb:F3} ms)");
+            Console.WriteLine($"save main thread: {withGames:F3} ms a write with {Games} games (until on disk: {withGamesDisk:F3} ms)");
             return 0;
         }
         finally
@@ -60,19 +65,23 @@ internal static class SaveBench
         }
     }
 
-    /// <summary>Median main-thread time of one coin write and the flush that the end of its frame makes.</summary>
-    private static double Median(SaveFileStore store)
+    /// <summary>Median main-thread time of one coin write and the hand-over that the end of its frame makes, and median time until it is on disk.</summary>
+    private static (double MainThread, double OnDisk) Medians(SaveFileStore store)
     {
-        var times = new double[Writes];
+        var main = new double[Writes];
+        var disk = new double[Writes];
         for (int i = 0; i < Writes; i++)
         {
             var sw = Stopwatch.StartNew();
             store.Save("CoinCacheKey", 100 + i);
-            store.Flush();
-            times[i] = sw.Elapsed.TotalMilliseconds;
+            store.FlushInBackground();
+            main[i] = sw.Elapsed.TotalMilliseconds;
+            store.WaitForWrites();
+            disk[i] = sw.Elapsed.TotalMilliseconds;
         }
-        Array.Sort(times);
-        return times[Writes / 2];
+        Array.Sort(main);
+        Array.Sort(disk);
+        return (main[Writes / 2], disk[Writes / 2]);
     }
 
     private static SavedGame MakeGame(int g)

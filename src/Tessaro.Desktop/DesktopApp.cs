@@ -52,6 +52,14 @@ public static class DesktopApp
             return ExitUsage;
         }
 
+        // One game per data folder: a second copy would overwrite the first one's saves and empty its log.
+        using var folderLock = DataFolderLock.TryTake(options.DataDirectory);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Tessaro: the game is already running on the data folder {options.DataDirectory}.");
+            return ExitFailed;
+        }
+
         IPlatformBackend backend;
         try
         {

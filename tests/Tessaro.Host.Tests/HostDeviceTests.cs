@@ -82,6 +82,26 @@ public sealed class HostDeviceTests
     }
 
     [Theory]
+    [InlineData("made new", null)]
+    [InlineData("replaced, it held no key", "abcd")]
+    [InlineData("kept, written by an earlier version for every user to read", "0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef")]
+    public void The_install_key_file_is_readable_and_writable_by_its_owner_only(string what, string? content)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, HostInstallKey.FileName);
+        if (content is not null)
+        {
+            File.WriteAllText(path, content);
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        }
+
+        HostInstallKey.LoadOrCreate(path);
+
+        Assert.True(File.GetUnixFileMode(path) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), $"{what}: {File.GetUnixFileMode(path)}");
+    }
+
+    [Theory]
     [InlineData("1.0.0", 10000)]
     [InlineData("1.2.3", 10203)]
     [InlineData("2.10", 21000)]

@@ -38,4 +38,63 @@ public sealed class ProgramDataFolderTests : IDisposable
         var log = File.ReadAllText(Path.Combine(data, "outLog.txt"));
         Assert.Contains(told, log);
     }
+
+    [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_and_exits_without_writing_anything()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(Path.Combine(data, "host"));
+        File.WriteAllText(Path.Combine(data, "host", "settings.json"), "{\"consentAnswer\":\"accept\"}");
+        var script = Path.Combine(_dir, "long.txt");
+        File.WriteAllText(script, "100000000 tap 10 10\n");
+
+        using var first = ProgramRunner.StartHeadless(new[] { "--fixed-step", "--script", script, "--data-dir", data });
+        try
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!File.Exists(Path.Combine(data, "outLog.txt")) || !File.Exists(Path.Combine(data, "save.json")))
+            {
+                Assert.False(first.HasExited, "The first copy ended before it started its game.");
+                Assert.True(watch.Elapsed < TimeSpan.FromSeconds(120), "The first copy did not start its game within 120 s.");
+                Thread.Sleep(50);
+            }
+            // The first copy is stopped while the second runs, so any change to the folder is the second one's.
+            Signal("STOP", first.Id);
+            var before = Snapshot(data);
+
+            var second = ProgramRunner.Run(new[] { "--headless", "--frames", "30", "--data-dir", data }, window: false);
+
+            Assert.True(second.ExitCode == 1, second.ToString());
+            var told = second.Stderr.Trim();
+            Assert.Single(told.Split('\n'));
+            Assert.Contains("already running", told);
+            Assert.Equal(before, Snapshot(data));
+        }
+        finally
+        {
+            if (!first.HasExited) first.Kill();
+            first.WaitForExit();
+        }
+    }
+
+    private static void Signal(string name, int pid)
+    {
+        using var kill = System.Diagnostics.Process.Start("kill", new[] { "-" + name, pid.ToString() })!;
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    /// <summary>Every file and folder under the folder, with each file's size, time and bytes (the held lock file: size and time only).</summary>
+    private static SortedDictionary<string, string> Snapshot(string folder)
+    {
+        var all = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var d in Directory.GetDirectories(folder, "*", SearchOption.AllDirectories)) all[d] = "folder";
+        foreach (var f in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            var info = new FileInfo(f);
+            var bytes = Path.GetFileName(f) == "running.lock" ? "" : Convert.ToHexString(File.ReadAllBytes(f));
+            all[f] = $"{info.Length} {info.LastWriteTimeUtc:O} {bytes}";
+        }
+        return all;
+    }
 }

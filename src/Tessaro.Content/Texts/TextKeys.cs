@@ -16,6 +16,7 @@ public static class TextKeys
     public const string VideoIsNotAvailable = "VideoIsNotAvailable";
     public const string Saved = "Saved";
     public const string InsufficientStorageWords = "InsufficientStorageWords";
+    public const string ProgressNotSaved = "ProgressNotSaved";
     public const string SettingPhotos = "SettingPhotos";
     public const string ShareMessageContent = "ShareMessageContent";
     public const string EmailTitle = "Email Title";

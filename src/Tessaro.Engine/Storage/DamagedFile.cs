@@ -3,6 +3,7 @@ namespace Tessaro.Engine;
 /// <summary>
 /// Sets a damaged file aside for inspection instead of overwriting it: it is renamed to "NAME.corrupt-TIME" (UTC),
 /// or "NAME.corrupt-TIME-2", "-3" and so on when such a copy is already there, so an earlier copy is never lost.
+/// A folder found where a file belongs is set aside the same way.
 /// </summary>
 public static class DamagedFile
 {
@@ -14,13 +15,14 @@ public static class DamagedFile
         for (int n = 1; n < 10_000; n++)
         {
             var target = n == 1 ? baseName : $"{baseName}-{n}";
-            if (File.Exists(target)) continue;
+            if (Path.Exists(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (Directory.Exists(path)) Directory.Move(path, target);
+                else File.Move(path, target, overwrite: false);
                 return target;
             }
-            catch (IOException) when (File.Exists(target) && File.Exists(path))
+            catch (IOException) when (Path.Exists(target) && Path.Exists(path))
             {
                 // Taken between the check and the move: try the next name.
             }

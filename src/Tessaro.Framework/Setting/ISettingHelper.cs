@@ -5,7 +5,13 @@ public interface ISettingHelper
 {
     int Count { get; }
     bool Load();
+
+    /// <summary>Writes what changed and answers whether it is stored.</summary>
     bool Save();
+
+    /// <summary>Starts writing what changed without waiting for it (the end of each frame); by default a <see cref="Save"/>.</summary>
+    void SaveInBackground() => Save();
+
     string[] GetAllSettingNames();
     void GetAllSettingNames(List<string> results);
     bool HasSetting(string settingName);
@@ -42,6 +48,7 @@ public abstract class SettingHelperBase : ISettingHelper
     public abstract int Count { get; }
     public abstract bool Load();
     public abstract bool Save();
+    public virtual void SaveInBackground() => Save();
     public abstract string[] GetAllSettingNames();
     public abstract void GetAllSettingNames(List<string> results);
     public abstract bool HasSetting(string settingName);

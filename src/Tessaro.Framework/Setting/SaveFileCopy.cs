@@ -21,6 +21,18 @@ internal static class SaveFileCopy
     public static void Write(string path, ReadOnlySpan<byte> bytes, bool keepBackup) =>
         AtomicFile.WriteAllBytes(path, bytes, keepBackup ? BackupOf(path) : null);
 
+    /// <summary>
+    /// Sets aside a folder found where the file (or its backup) belongs, like a damaged file: left there it would
+    /// fail every write. Answers whether there was one.
+    /// </summary>
+    public static bool SetAsideFolder(string path, string label)
+    {
+        if (!Directory.Exists(path)) return false;
+        var aside = DamagedFile.SetAside(path);
+        EngineLog.Error($"{label} {path} is a folder, not a file; set aside as {aside ?? path}.");
+        return true;
+    }
+
     /// <summary>Removes the file, its backup and its temporary files; the file itself last, so a cut-off delete leaves it whole.</summary>
     public static void Delete(string path)
     {
@@ -42,12 +54,13 @@ internal static class SaveFileCopy
     public static JsonObject? Open(string path, string label, Func<JsonObject, string?>? check, out bool isGood)
     {
         isGood = false;
-        bool mainExisted = File.Exists(path);
+        SetAsideFolder(BackupOf(path), label);
+        bool mainExisted = SetAsideFolder(path, label) || File.Exists(path);
         var temps = AtomicFile.TempFilesOf(path);
         if (File.Exists(LegacyTempOf(path))) temps.Add(LegacyTempOf(path));
         try
         {
-            if (mainExisted)
+            if (File.Exists(path))
             {
                 if (TryRead(path, check, out var root, out var error))
                 {

@@ -48,12 +48,15 @@ internal static class SaveFileKeyFile
             ? null
             : "the file holds no key and value";
 
-    /// <summary>The paths of the key files in the folder, from the files, their backups and their temporary files.</summary>
+    /// <summary>
+    /// The paths of the key files in the folder, from the files, their backups and their temporary files (and from
+    /// folders in a key file's place, which opening sets aside).
+    /// </summary>
     public static SortedSet<string> FilesIn(string folder)
     {
         var paths = new SortedSet<string>(StringComparer.Ordinal);
         if (!Directory.Exists(folder)) return paths;
-        foreach (var file in Directory.EnumerateFiles(folder))
+        foreach (var file in Directory.EnumerateFileSystemEntries(folder))
         {
             var name = Path.GetFileName(file);
             if (name.StartsWith('.') && name.EndsWith(".tmp", StringComparison.Ordinal))

@@ -4,7 +4,8 @@ namespace Tessaro.Framework;
 
 /// <summary>
 /// Keeps every setting as one key of a <see cref="SaveFileStore"/>. Setters change the store; <see cref="Save"/>
-/// writes what changed (the setting component calls it once per frame, and on pause and quit). A read gives its
+/// writes what changed and waits for it (the setting component calls it on pause and quit),
+/// <see cref="SaveInBackground"/> hands it to the store's writer (once per frame). A read gives its
 /// fallback for a missing key and, logged, for a value that cannot be read as the type asked for; a write never
 /// throws.
 /// </summary>
@@ -23,6 +24,8 @@ public class SaveFileSettingHelper : SettingHelperBase
         Store.Flush();
         return !Store.HasPendingWrites;
     }
+
+    public override void SaveInBackground() => Store.FlushInBackground();
 
     public override string[] GetAllSettingNames() => Store.GetKeys();
 

@@ -11,16 +11,18 @@ namespace Tessaro.Framework;
 /// ("save.keys/"), and stays there until deleted, so that changing a small value does not write the large ones
 /// again and changing a saved game writes only that game.
 ///
-/// Changes are kept in memory and written by <see cref="Flush"/>, which the setting component calls once per
-/// frame and when the application pauses or quits; a second store opened on the same file flushes the first.
-/// Each file is written atomically: to a temporary file that is flushed, the current file becomes the backup
-/// ("NAME.bak", the previous good copy) and the temporary file takes its place. Files of their own are written
-/// before the main file, so a main file never lacks a value it moved out. A write never throws for a failed disk
-/// or a value that cannot be encoded: it logs the error, and a failed write is tried again at the next flush.
+/// Changes are kept in memory. <see cref="FlushInBackground"/>, which the setting component calls once per frame,
+/// hands their bytes over to the store's writer (<see cref="SaveFileWriter"/>), which writes them on a thread of
+/// its own; <see cref="Flush"/>, called when the application pauses or quits, also waits until they are on disk.
+/// A second store opened on the same file flushes the first. Each file is written atomically: to a temporary file
+/// that is flushed, the current file becomes the backup ("NAME.bak", the previous good copy) and the temporary file
+/// takes its place; a file's first write makes its backup too. Files of their own are written before the main
+/// file, so a main file never lacks a value it moved out. A write never throws for a failed disk or a value that
+/// cannot be encoded: it logs the error, and a failed write is tried again (<see cref="WriteFailing"/> tells).
 ///
 /// On opening, a file that cannot be read (truncated, corrupt, not an object) is set aside as
-/// "NAME.corrupt-&lt;time&gt;" and the last good copy is loaded, with an error in the log; a write cut off between its
-/// two renames is completed from its flushed temporary file. With no good copy at all the value (or the whole
+/// "NAME.corrupt-&lt;time&gt;" (so is a folder in a file's place) and the last good copy is loaded, with an error in
+/// the log; a write cut off between its two renames is completed from its flushed temporary file. With no good copy at all the value (or the whole
 /// store) starts empty and says so in the log. Nothing is ever reset silently. A save file of the earlier
 /// single-file layout is read as it is, and its large values are moved to files of their own at once.
 /// </summary>
@@ -46,13 +48,7 @@ public sealed class SaveFileStore
     /// <summary>Keys whose own files are to be deleted.</summary>
     private readonly HashSet<string> _ownDeleted = new(StringComparer.Ordinal);
     private bool _mainPending;
-    private bool _writeFailing;
-
-    /// <summary>The main file on disk is one this store read or wrote whole; only such a file may become the backup.</summary>
-    private bool _fileIsGood;
-
-    /// <summary>Key files on disk known to be good, as for <see cref="_fileIsGood"/>.</summary>
-    private readonly HashSet<string> _goodKeyFiles = new(StringComparer.Ordinal);
+    private readonly SaveFileWriter _writer;
 
     /// <summary>Opens (or prepares) the save file at this path.</summary>
     public SaveFileStore(string path)
@@ -60,6 +56,7 @@ public sealed class SaveFileStore
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = System.IO.Path.GetFullPath(path);
         KeyFolder = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(FilePath)!, System.IO.Path.GetFileNameWithoutExtension(FilePath) + ".keys");
+        _writer = new SaveFileWriter(FilePath, "Save file");
         lock (DefaultGate)
         {
             if (OpenStores.TryGetValue(FilePath, out var earlier) && earlier.TryGetTarget(out var other)) other.Flush();
@@ -88,11 +85,20 @@ public sealed class SaveFileStore
     /// <summary>The folder of the values kept in files of their own.</summary>
     public string KeyFolder { get; }
 
-    /// <summary>Whether changes are waiting for <see cref="Flush"/>.</summary>
+    /// <summary>Whether changes are not on disk yet: waiting for a flush, being written, or failed and waiting for their retry.</summary>
     public bool HasPendingWrites
     {
-        get { lock (_gate) return _mainPending || _ownPending.Count > 0 || _ownDeleted.Count > 0; }
+        get
+        {
+            lock (_gate) if (HasChanges) return true;
+            return _writer.HasPending;
+        }
     }
+
+    /// <summary>Whether the last write failed (disk full, folder read-only): progress is not being saved until a retry succeeds.</summary>
+    public bool WriteFailing => _writer.Failing;
+
+    private bool HasChanges => _mainPending || _ownPending.Count > 0 || _ownDeleted.Count > 0;
 
     public int Count
     {
@@ -211,12 +217,11 @@ public sealed class SaveFileStore
         lock (_gate)
         {
             _root = new JsonObject();
-            _fileIsGood = false;
             _ownKeys.Clear();
             _ownPending.Clear();
             _ownDeleted.Clear();
-            _goodKeyFiles.Clear();
             _mainPending = false;
+            _writer.Discard();
             var files = SaveFileKeyFile.FilesIn(KeyFolder);
             files.Add(FilePath);
             foreach (var p in files)
@@ -265,58 +270,40 @@ public sealed class SaveFileStore
     // ---- disk -------------------------------------------------------------------------------
 
     /// <summary>
-    /// Writes every pending change: the files of their own first (deletes, then writes), then the main file. A
-    /// failed write is logged (once, until a flush succeeds again) and stays pending for the next flush.
+    /// Writes every pending change and waits until it is on disk (or failed, logged, and left for the retry):
+    /// what pausing and quitting need.
     /// </summary>
-    public void Flush()
+    public void Flush() => _writer.WaitFor(HandOver());
+
+    /// <summary>Waits until what was handed over to the writer so far is on disk (or failed); changes not handed over yet stay in memory.</summary>
+    public void WaitForWrites() => _writer.WaitForAll();
+
+    /// <summary>
+    /// Hands every pending change over to the writer, which writes it on its own thread; the frame pays only for
+    /// encoding the main file. With nothing changed, a failed write is handed over again once its retry is due.
+    /// </summary>
+    public void FlushInBackground()
     {
         lock (_gate)
         {
-            if (!_mainPending && _ownPending.Count == 0 && _ownDeleted.Count == 0) return;
-            string? failure = null;
-            foreach (var key in _ownDeleted.ToArray())
-            {
-                var path = SaveFileKeyFile.PathOf(KeyFolder, key);
-                try
-                {
-                    SaveFileCopy.Delete(path);
-                    _goodKeyFiles.Remove(path);
-                    _ownDeleted.Remove(key);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure ??= $"{path}: {e.Message}"; }
-            }
-            foreach (var (key, bytes) in _ownPending.ToArray())
-            {
-                var path = SaveFileKeyFile.PathOf(KeyFolder, key);
-                try
-                {
-                    SaveFileCopy.Write(path, bytes, _goodKeyFiles.Contains(path));
-                    _goodKeyFiles.Add(path);
-                    _ownPending.Remove(key);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure ??= $"{path}: {e.Message}"; }
-            }
-            // The main file may drop a value moved out only once that value's own file is written.
-            if (_mainPending && failure is null)
-            {
-                try
-                {
-                    SaveFileCopy.Write(FilePath, EncodeMain(), _fileIsGood && File.Exists(FilePath));
-                    _fileIsGood = true;
-                    _mainPending = false;
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = $"{FilePath}: {e.Message}"; }
-            }
-            if (failure is not null)
-            {
-                if (!_writeFailing) EngineLog.Error($"Save file {FilePath} could not be written ({failure}); it is tried again at the next write.");
-                _writeFailing = true;
-            }
-            else if (_writeFailing)
-            {
-                _writeFailing = false;
-                EngineLog.Info($"Save file {FilePath} written again.");
-            }
+            if (HasChanges) HandOver();
+            else if (_writer.RetryDue) _writer.HandOver([], null);
+        }
+    }
+
+    /// <summary>Hands over the changes (deletes and files of their own, and the main file when it changed); answers the hand-over's number.</summary>
+    private long HandOver()
+    {
+        lock (_gate)
+        {
+            var files = new List<KeyValuePair<string, byte[]?>>(_ownDeleted.Count + _ownPending.Count);
+            foreach (var key in _ownDeleted) files.Add(new(SaveFileKeyFile.PathOf(KeyFolder, key), null));
+            foreach (var (key, bytes) in _ownPending) files.Add(new(SaveFileKeyFile.PathOf(KeyFolder, key), bytes));
+            var main = _mainPending ? EncodeMain().ToArray() : null;
+            _ownDeleted.Clear();
+            _ownPending.Clear();
+            _mainPending = false;
+            return _writer.HandOver(files, main);
         }
     }
 
@@ -348,12 +335,13 @@ public sealed class SaveFileStore
 
     private void Open()
     {
-        _root = SaveFileCopy.Open(FilePath, "Save file", null, out _fileIsGood) ?? new JsonObject();
+        _root = SaveFileCopy.Open(FilePath, "Save file", null, out var mainGood) ?? new JsonObject();
+        if (mainGood) _writer.MarkGood(FilePath);
         foreach (var path in SaveFileKeyFile.FilesIn(KeyFolder))
         {
             var file = SaveFileCopy.Open(path, "Save file", SaveFileKeyFile.Check, out var good);
             if (file is null) continue;
-            if (good) _goodKeyFiles.Add(path);
+            if (good) _writer.MarkGood(path);
             var key = file["key"]!.GetValue<string>();
             if (SaveFileKeyFile.PathOf(KeyFolder, key) != path)
             {

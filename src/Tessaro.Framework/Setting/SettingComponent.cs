@@ -5,8 +5,9 @@ namespace Tessaro.Framework;
 /// <summary>
 /// The setting component: persistent values by name, kept by a pluggable <see cref="ISettingHelper"/>. Without
 /// one set by the game it keeps them in the save file of the data folder (<see cref="SaveFileStore.Default"/>).
-/// Settings are saved at the end of every frame (so many changes in one frame make one write), and when the
-/// application pauses or quits.
+/// Settings are handed to the helper's writer at the end of every frame (so many changes in one frame make one
+/// write, and the frame does not wait for the disk), and saved, waiting for the disk, when the application pauses
+/// or quits and when the component goes.
 /// </summary>
 public sealed class SettingComponent : FrameworkComponent
 {
@@ -75,7 +76,7 @@ public sealed class SettingComponent : FrameworkComponent
         base.Awake();
         if (!EngineRuntime.HasCurrent) return;
         _engine = EngineRuntime.Current;
-        _engine.AddFrameCallback(FramePhase.Render, FrameStepName, () => _helper?.Save());
+        _engine.AddFrameCallback(FramePhase.Render, FrameStepName, () => _helper?.SaveInBackground());
     }
 
     protected override void OnDestroy()

@@ -6,13 +6,18 @@ namespace Tessaro.Framework;
 
 /// <summary>
 /// The HTTP work shared by web requests, downloads and the resource updater: one client for the process,
-/// http and https only, a time-out per transfer, a cap on what is read. Runs on the thread pool; callers hand
-/// results back to the main thread themselves.
+/// http and https only, a time-out per transfer, a cap on what is read. A redirect is followed only within the
+/// request's own origin (scheme, host and port), at most <see cref="MaxRedirects"/> times: one that leaves it
+/// (another host, or https to http) ends the transfer with an error, so a request body is never sent elsewhere.
+/// Runs on the thread pool; callers hand results back to the main thread themselves.
 /// </summary>
 internal static class HttpTransfer
 {
+    public const int MaxRedirects = 5;
+
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
+        AllowAutoRedirect = false,
         AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         ConnectTimeout = TimeSpan.FromSeconds(30),
@@ -43,10 +48,10 @@ internal static class HttpTransfer
     {
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         timer.CancelAfter(timeout);
+        using var content = body;
         try
         {
-            using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, uri) { Content = body };
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+            using var response = await SendAsync(uri, body, timer.Token).ConfigureAwait(false);
             EnsureSuccess(response);
             if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
                 throw new HttpTransferException($"The answer is {declared} bytes, more than the {maxBytes} allowed.");
@@ -83,8 +88,7 @@ internal static class HttpTransfer
         timer.CancelAfter(idleTimeout);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+            using var response = await SendAsync(uri, null, timer.Token).ConfigureAwait(false);
             EnsureSuccess(response);
             if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
                 throw new HttpTransferException($"The file is {declared} bytes, more than the {maxBytes} expected.");
@@ -119,6 +123,39 @@ internal static class HttpTransfer
             throw new HttpTransferException(e.Message, e);
         }
     }
+
+    /// <summary>
+    /// Sends a GET (no body) or a POST and answers the response's headers, following redirects within the
+    /// origin of <paramref name="uri"/>. As browsers do, a POST redirected by 301, 302 or 303 goes on as a GET
+    /// without its body; 307 and 308 send the same body again.
+    /// </summary>
+    private static async Task<HttpResponseMessage> SendAsync(Uri uri, HttpContent? body, CancellationToken cancel)
+    {
+        var method = body is null ? HttpMethod.Get : HttpMethod.Post;
+        var current = uri;
+        for (int redirects = 0; ; redirects++)
+        {
+            // Not disposed here: that would dispose the body, which a 307 or 308 sends again (the caller disposes it).
+            var request = new HttpRequestMessage(method, current) { Content = method == HttpMethod.Get ? null : body };
+            var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            if (status is not (300 or 301 or 302 or 303 or 307 or 308)) return response;
+            var location = response.Headers.Location;
+            response.Dispose();
+            if (location is null) throw new HttpTransferException($"HTTP {status}: a redirect without a Location.");
+            var next = location.IsAbsoluteUri ? location : new Uri(current, location);
+            if (!SameOrigin(uri, next))
+                throw new HttpTransferException($"HTTP {status}: the redirect to {Origin(next)} is refused; only redirects within {Origin(uri)} are followed.");
+            if (redirects == MaxRedirects) throw new HttpTransferException($"HTTP {status}: more than {MaxRedirects} redirects.");
+            if (status is 301 or 302 or 303 && method == HttpMethod.Post) method = HttpMethod.Get;
+            current = next;
+        }
+    }
+
+    private static bool SameOrigin(Uri a, Uri b) =>
+        a.Scheme == b.Scheme && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase) && a.Port == b.Port;
+
+    private static string Origin(Uri u) => u.IsAbsoluteUri && u.Scheme is "http" or "https" ? u.GetLeftPart(UriPartial.Authority) : u.Scheme + ":";
 
     /// <summary>A URL-encoded form body.</summary>
     public static HttpContent FormBody(IEnumerable<KeyValuePair<string, string>> fields) => new FormUrlEncodedContent(fields);

@@ -125,4 +125,93 @@ public sealed class SaveFileKeyFileTests : IDisposable
         Assert.Single(reopened.GetKeys());
         Assert.False(JsonNode.Parse(File.ReadAllText(_path))!.AsObject().ContainsKey(GameKey));
     }
+
+    /// <summary>Ways a file of the save store gets damaged on disk.</summary>
+    public static TheoryData<string, string> Damages => new()
+    {
+        { "save.json", "truncated" }, { "save.json", "garbled" }, { "save.json", "empty" }, { "save.json", "another JSON type" }, { "save.json", "a folder" },
+        { "game file", "truncated" }, { "game file", "garbled" }, { "game file", "empty" }, { "game file", "another JSON type" }, { "game file", "a folder" },
+    };
+
+    private static void DamageFile(string path, string how)
+    {
+        switch (how)
+        {
+            case "truncated": File.WriteAllBytes(path, File.ReadAllBytes(path)[..10]); break;
+            case "garbled": File.WriteAllBytes(path, Enumerable.Range(0, 300).Select(i => (byte)(i * 37)).ToArray()); break;
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "another JSON type": File.WriteAllText(path, "[1, 2, 3]"); break;
+            case "a folder":
+                File.Delete(path);
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void Every_file_keeps_a_good_copy_from_its_first_write_so_damage_costs_at_most_the_last_write(string file, string how)
+    {
+        // The game is written once; the coin count three times (the main file: a first write, then two more).
+        var store = new SaveFileStore(_path);
+        store.Save(GameKey, Game(1));
+        store.Save("CoinCacheKey", 1);
+        store.Flush();
+        store.Save("CoinCacheKey", 2);
+        store.Flush();
+        store.Save("CoinCacheKey", 3);
+        store.Flush();
+        DamageFile(file == "save.json" ? _path : GameFile, how);
+
+        var reopened = new SaveFileStore(_path);
+        Assert.Equal(Game(1), reopened.Load<List<int>>(GameKey));
+        Assert.Equal(file == "save.json" ? 2 : 3, reopened.Load<int>("CoinCacheKey"));
+        Assert.DoesNotContain(_host.Errors, m => m.Contains("no good copy"));
+        Assert.Contains(_host.Errors, m => m.Contains("set aside"));
+
+        // What was damaged is out of the way: the next writes land, and the store is whole again.
+        reopened.Save(GameKey, Game(7));
+        reopened.Save("CoinCacheKey", 8);
+        reopened.Flush();
+        Assert.False(reopened.WriteFailing);
+        var again = new SaveFileStore(_path);
+        Assert.Equal(Game(7), again.Load<List<int>>(GameKey));
+        Assert.Equal(8, again.Load<int>("CoinCacheKey"));
+    }
+
+    [Theory]
+    [InlineData("save.json")]
+    [InlineData("game file")]
+    public void A_write_the_disk_refuses_is_told_retried_by_the_frame_and_lands_once_the_disk_takes_it(string refused)
+    {
+        var store = new SaveFileStore(_path);
+        store.Save(GameKey, Game(1));
+        store.Save("CoinCacheKey", 1);
+        store.Flush();
+        // A folder where the write's temporary file goes: every write of that file fails, whoever runs the test.
+        var blocker = AtomicFile.TempPathOf(refused == "save.json" ? _path : GameFile);
+        Directory.CreateDirectory(blocker);
+
+        store.Save(GameKey, Game(2));
+        store.Save("CoinCacheKey", 2);
+        store.Flush();
+        store.Flush();
+        Assert.True(store.WriteFailing);
+        Assert.True(store.HasPendingWrites);
+        Assert.Single(_host.Errors, m => m.Contains("could not be written"));
+
+        Directory.Delete(blocker);
+        // Nothing new is saved: the frame's flush alone tries again once the retry is due.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (store.WriteFailing || store.HasPendingWrites)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the failed write was not tried again");
+            store.FlushInBackground();
+            Thread.Sleep(15);
+        }
+        var reopened = new SaveFileStore(_path);
+        Assert.Equal(Game(2), reopened.Load<List<int>>(GameKey));
+        Assert.Equal(2, reopened.Load<int>("CoinCacheKey"));
+        Assert.Contains(_host.Log, l => l.Message.Contains("written again"));
+    }
 }

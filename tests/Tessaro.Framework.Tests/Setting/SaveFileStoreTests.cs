@@ -181,6 +181,28 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
+    public void Changes_handed_to_the_writer_while_it_writes_are_merged_and_the_last_one_lands()
+    {
+        var store = new SaveFileStore(_path);
+        var filler = new string('x', 5000);
+        for (int i = 1; i <= 400; i++)
+        {
+            store.Save("CoinCacheKey", i);
+            if (i % 7 == 0) store.Save($"Game-{i % 5}", filler + i); // files of their own, written beside the main file
+            if (i % 50 == 0) store.DeleteKey("Game-0");
+            store.FlushInBackground();
+        }
+        store.WaitForWrites();
+
+        Assert.False(store.HasPendingWrites);
+        var reopened = new SaveFileStore(_path);
+        Assert.Equal(400, reopened.Load<int>("CoinCacheKey"));
+        Assert.False(reopened.HasKey("Game-0"));
+        Assert.Equal(new[] { filler + 399, filler + 392, filler + 378, filler + 371 }, new[] { 4, 2, 3, 1 }.Select(g => reopened.Load<string>($"Game-{g}")));
+        Assert.Empty(_host.Errors);
+    }
+
+    [Fact]
     public void A_thousand_writes_of_a_50_KB_file_take_reasonable_time()
     {
         var store = new SaveFileStore(_path);

@@ -48,13 +48,32 @@ public sealed class SettingComponentTests : IDisposable
     public void Changes_made_in_a_frame_are_written_at_its_end()
     {
         var path = Path.Combine(_host.DataDirectory, "save.json");
+        var store = ((SaveFileSettingHelper)_settings.Helper).Store;
         _settings.SetInt("CoinCacheKey", 1);
         _host.Step();
+        store.WaitForWrites(); // the frame hands the bytes to the store's writer, which writes them on its own thread
         for (int i = 2; i <= 20; i++) _settings.SetInt("CoinCacheKey", i);
         Assert.Contains("1", File.ReadAllText(path));
         _host.Step();
+        store.WaitForWrites();
         Assert.Contains("20", File.ReadAllText(path));
         Assert.Contains("1", File.ReadAllText(path + ".bak"));
+    }
+
+    [Fact]
+    public void Quitting_waits_until_every_change_is_on_disk_those_handed_to_the_writer_included()
+    {
+        var path = Path.Combine(_host.DataDirectory, "save.json");
+        _settings.SetString("Game", new string('x', 300_000)); // a file of its own, written beside the main file
+        _settings.SetInt("CoinCacheKey", 1);
+        _host.Step();                                          // handed to the writer, maybe still being written
+        _settings.SetInt("CoinCacheKey", 2);                   // not handed over yet
+
+        _host.Engine.Shutdown();
+
+        Assert.Contains("\"CoinCacheKey\": 2", File.ReadAllText(path));
+        var reopened = new SaveFileStore(path);
+        Assert.Equal(300_000, reopened.Load<string>("Game").Length);
     }
 
     [Fact]

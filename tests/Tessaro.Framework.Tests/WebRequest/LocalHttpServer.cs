@@ -41,6 +41,10 @@ public sealed class LocalHttpServer : IDisposable
     public void Serve(string path, byte[] body, int status = 200, int delayMs = 0, int failFirst = 0) =>
         _routes["/" + path.TrimStart('/')] = new Route(body, status, delayMs, failFirst);
 
+    /// <summary>Answers <paramref name="path"/> with a redirect to <paramref name="location"/> (absolute or relative).</summary>
+    public void Redirect(string path, string location, int status = 302) =>
+        _routes["/" + path.TrimStart('/')] = new Route(Array.Empty<byte>(), status, 0, 0) { Location = location };
+
     /// <summary>Answers a POST with the body it received.</summary>
     public void Echo(string path) => _routes["/" + path.TrimStart('/')] = new Route(null, 200, 0, 0);
 
@@ -97,6 +101,7 @@ public sealed class LocalHttpServer : IDisposable
             }
             var body = route.Body ?? posted;
             ctx.Response.StatusCode = route.Status;
+            if (route.Location is { } location) ctx.Response.RedirectLocation = location;
             ctx.Response.ContentLength64 = body.Length;
             await ctx.Response.OutputStream.WriteAsync(body).ConfigureAwait(false);
             ctx.Response.Close();
@@ -127,6 +132,7 @@ public sealed class LocalHttpServer : IDisposable
         public byte[]? Body { get; }
         public int Status { get; }
         public int DelayMs { get; }
+        public string? Location { get; init; }
         public int FailLeft;
     }
 }

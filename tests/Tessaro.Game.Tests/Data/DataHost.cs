@@ -53,6 +53,9 @@ public sealed class DataHost : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
+    /// <summary>Waits until the save writes the frames handed over are on disk (the store writes them on its own thread).</summary>
+    public void WaitForSaveWrites() => ((SaveFileSettingHelper)Setting.Helper).Store.WaitForWrites();
+
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
     public void SetNow(DateTime now) => Host.Engine.Clock.SetNow(now);

@@ -59,6 +59,33 @@ public sealed class ToastAndCoinFlightTests : IDisposable
         Assert.Equal("first", ((UISmallDialogForm)_game.UI.GetUIForm(EnumUIForm.UISmallDialogForm)!).m_textInfo.Value);
     }
 
+    [Fact]
+    public void When_progress_cannot_be_saved_the_player_is_told_once_a_run_and_the_save_lands_once_the_disk_takes_it()
+    {
+        var store = ((SaveFileSettingHelper)GameEntry.Setting!.Helper).Store;
+        // A folder where the save file's temporary file goes: every write of it fails, as on a full or read-only disk.
+        var blocker = Engine.AtomicFile.TempPathOf(store.FilePath);
+        store.WaitForWrites(); // not while a write of the frames before has its temporary file there
+        Directory.CreateDirectory(blocker);
+        try
+        {
+            GameEntry.Setting.SetInt("SaveProbe", 1);
+            _game.Boot.StepUntil(() => _game.IsOpen(EnumUIForm.UISmallDialogForm), "the toast that progress cannot be saved");
+            var toast = (UISmallDialogForm)_game.UI.GetUIForm(EnumUIForm.UISmallDialogForm)!;
+            Assert.Equal(Loc.Get(Content.Texts.TextKeys.ProgressNotSaved), toast.m_textInfo.Value);
+            Assert.True(store.WriteFailing);
+
+            _game.StepSeconds(SaveFailureNotice.ToastSeconds + 0.5f);
+            GameEntry.Setting.SetInt("SaveProbe", 2);
+            _game.StepSeconds(3f); // failed again, and retried: the player was told already
+            Assert.False(_game.IsOpen(EnumUIForm.UISmallDialogForm));
+        }
+        finally { Directory.Delete(blocker); }
+
+        _game.Boot.StepUntil(() => !store.WriteFailing && !store.HasPendingWrites, "the retried save");
+        Assert.Equal(2, System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(store.FilePath))!["SaveProbe"]!.GetValue<int>());
+    }
+
     [Theory]
     [InlineData(false, 1.2f)]
     [InlineData(true, 1.7f)]

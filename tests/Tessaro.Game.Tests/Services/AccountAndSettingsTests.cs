@@ -16,6 +16,7 @@ public sealed class AccountAndSettingsTests
 
         account.SaveOnLocal();
         host.Step();
+        host.WaitForSaveWrites();
 
         Assert.Equal("k-secret-1", File.ReadAllText(KeyFile(host)));
         if (!OperatingSystem.IsWindows())

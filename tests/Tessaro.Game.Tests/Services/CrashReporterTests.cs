@@ -58,7 +58,7 @@ public sealed class CrashReporterTests : IDisposable
         var report = Assert.Single(Reports);
         Assert.Equal(1000, report.Args[0]);
         Assert.Equal(-1, report.Args[1]);
-        Assert.Equal("{\"msg\":\"System.InvalidOperationException: broken\",\"trace\":\"Tessaro.Game.Board.Move(Int32 id) in /src/Board.cs:line 10\\nTessaro.Game.Board.Update()\"}",
+        Assert.Equal("{\"msg\":\"System.InvalidOperationException: broken\",\"trace\":\"Tessaro.Game.Board.Move(Int32 id) in Board.cs:line 10\\nTessaro.Game.Board.Update()\"}",
             report.Args[2]);
         Assert.Equal(1, _reporter.PendingQuits);
 

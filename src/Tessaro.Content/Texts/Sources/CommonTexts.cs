@@ -102,6 +102,25 @@ ko: 저장 공간이 부족하여 사진을 저장할 수 없습니다.
 ja: 空き容量が不足しているため、画像を保存できません。
 zht: 儲存空間不足，無法儲存圖片。
 
+[ProgressNotSaved] toast, once a run, when the game's progress cannot be written (disk full, folder read-only)
+en: Your progress cannot be saved right now.
+zh: 当前无法保存你的进度。
+es: Ahora mismo no se puede guardar tu progreso.
+fr: Votre progression ne peut pas être enregistrée pour le moment.
+pt: Não é possível salvar o seu progresso agora.
+de: Dein Fortschritt kann gerade nicht gespeichert werden.
+ru: Сейчас не удаётся сохранить ваш прогресс.
+sv: Dina framsteg kan inte sparas just nu.
+it: Al momento non è possibile salvare i tuoi progressi.
+no: Fremgangen din kan ikke lagres akkurat nå.
+fi: Edistymistäsi ei voi tallentaa juuri nyt.
+nl: Je voortgang kan op dit moment niet worden opgeslagen.
+vi: Hiện không thể lưu tiến trình của bạn.
+tr: İlerlemeniz şu anda kaydedilemiyor.
+ko: 지금은 진행 상황을 저장할 수 없습니다.
+ja: 現在、進行状況を保存できません。
+zht: 目前無法儲存你的進度。
+
 [SettingPhotos] notice asking for photo access in the system settings
 en: Please allow access to your photos in Settings so that pictures can be saved.
 zh: 请在“设置”中允许访问照片，以便保存图片。

@@ -90,6 +90,7 @@ public static class GameScenes
         game.AddComponent<ShareComponent>();
         game.AddComponent<TasksMgrComponent>();
         game.AddComponent<DebugLogger>();
+        game.AddComponent<SaveFailureNotice>();
         game.AddComponent<CrashReporter>();
         BuildOverlays(builtin);
         GameForms.Register();

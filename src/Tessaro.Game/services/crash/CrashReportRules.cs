@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tessaro.Framework;
 
 namespace Tessaro.Game;
@@ -54,7 +55,11 @@ public static class CrashReportRules
         return false;
     }
 
-    /// <summary>The stack frames of a trace, one a line ("Namespace.Type.Method(...)"), without the "at " lead and blank lines.</summary>
+    /// <summary>
+    /// The stack frames of a trace, one a line ("Namespace.Type.Method(...)"), without the "at " lead and blank
+    /// lines. A frame's source file keeps its name and line only ("in Board.cs:line 10"): the folders it was built
+    /// in say nothing about the crash and much about the build machine.
+    /// </summary>
     public static string Frames(string stackTrace)
     {
         var frames = new List<string>();
@@ -62,10 +67,13 @@ public static class CrashReportRules
         {
             var line = raw.Trim();
             if (line.StartsWith("at ", StringComparison.Ordinal)) line = line[3..].TrimStart();
-            if (line.Length > 0) frames.Add(line);
+            if (line.Length > 0) frames.Add(SourceFolders.Replace(line, " in ${file}:line ${line}"));
         }
         return string.Join("\n", frames);
     }
+
+    /// <summary>" in FOLDERS/FILE:line N", with Unix or Windows separators.</summary>
+    private static readonly Regex SourceFolders = new(@" in (?:.*[\\/])(?<file>[^\\/]+?):line (?<line>\d+)", RegexOptions.CultureInvariant);
 
     /// <summary>The first <paramref name="lines"/> lines of the trace when that is more than 0 and fewer than it has; else the whole trace.</summary>
     public static string CutTrace(string trace, int lines)
