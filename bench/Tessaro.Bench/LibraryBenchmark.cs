@@ -156,7 +156,10 @@ internal static class LibraryBenchmark
         Console.WriteLine(string.Format(inv, "  texture cache: peak {0:F1} MB in {1} textures (first half of the distance {2:F1} MB / {3}, second half {4:F1} MB / {5}, at the end {6:F1} MB / {7})",
             Mb(run.Peak.Bytes), run.Peak.Count, Mb(run.FirstHalfPeak.Bytes), run.FirstHalfPeak.Count, Mb(run.SecondHalfPeak.Bytes), run.SecondHalfPeak.Count,
             Mb(run.Last.Bytes), run.Last.Count));
-        Console.WriteLine(string.Format(inv, "  library ratio: frame time {0:F2}, CPU {1:F2}; worst frame {2:F2}x the median ({3} over {4}x)", wall, cpu, worst, overWorst, WorstTarget));
+        // The bare side's own spikes, taken in the same turns, show how many of the engine's the machine's load explains.
+        int bareOverWorst = bare.Frames.Count(f => f > WorstTarget * bare.FrameMs);
+        Console.WriteLine(string.Format(inv, "  library ratio: frame time {0:F2}, CPU {1:F2}; worst frame {2:F2}x the median ({3} over {4}x; the bare side {5:F2}x, {6} over)",
+            wall, cpu, worst, overWorst, WorstTarget, bare.FrameMax / bare.FrameMs, bareOverWorst));
         bool within = wall <= FrameTarget && overWorst == 0;
         Console.WriteLine(within ? $"within the targets ({FrameTarget}x frame time, no frame over {WorstTarget}x the median)"
             : $"over the targets ({FrameTarget}x frame time, no frame over {WorstTarget}x the median)");
