@@ -11,46 +11,40 @@ namespace Tessaro.Bench;
 /// The floor of a recorded run: each frame's quads, in the same order from the same textures (its own copies on
 /// the GPU), drawn with nothing but library calls through the library's array path, each run of one texture and
 /// scissor box one draw call. A texture goes to the GPU in the first frame that draws from it and is freed after
-/// the last, so the pictures arriving cost the bare side their uploads too.
+/// the last, once the engine has let go of it too, so the pictures arriving and leaving cost the bare side their
+/// uploads and frees as well. The recording may still be growing: frames are drawn in order, each once it is recorded.
 /// </summary>
 internal sealed class BareReplay : IDisposable
 {
     private readonly DrawRecording _recording;
-    private readonly QuadArray _array;
-    private readonly uint[] _ids;
-    private readonly List<int>[] _firstUse, _lastUse;
+    private readonly List<int> _uploaded = new();
     private readonly RlColor _clear;
     private readonly uint _white = Rlgl.GetTextureIdDefault();
+    private readonly QuadArray _array = new();
+    private uint[] _ids = [];
+    private int _nextTexture;
 
     public BareReplay(DrawRecording recording, Color clear)
     {
         _recording = recording;
-        _array = new QuadArray(Math.Max(1, recording.MaxQuads));
-        _ids = new uint[recording.Textures.Count];
-        int frames = recording.Frames.Count;
-        _firstUse = Enumerable.Range(0, frames).Select(_ => new List<int>()).ToArray();
-        _lastUse = Enumerable.Range(0, frames).Select(_ => new List<int>()).ToArray();
-        for (int t = 0; t < recording.Textures.Count; t++)
-        {
-            _firstUse[recording.Textures[t].FirstFrame].Add(t);
-            _lastUse[recording.Textures[t].LastFrame].Add(t);
-        }
         var b = clear.ToColor32();
         _clear = new RlColor(b.R, b.G, b.B, b.A);
     }
 
-    public int FrameCount => _recording.Frames.Count;
-
     /// <summary>Draws recorded frame <paramref name="index"/>; frames are to be drawn in order from the first.</summary>
-    public void Frame(int index)
+    public void Frame(int index, PhaseClock? steps = null)
     {
-        foreach (int t in _firstUse[index])
+        var textures = _recording.Textures;
+        if (_ids.Length < textures.Count) Array.Resize(ref _ids, Math.Max(textures.Count, 2 * _ids.Length));
+        for (; _nextTexture < textures.Count && textures[_nextTexture].FirstFrame <= index; _nextTexture++)
         {
-            var texture = _recording.Textures[t];
-            _ids[t] = BareTexture.Upload(texture.Pixels, texture.Width, texture.Height, texture.Filter);
+            var texture = textures[_nextTexture];
+            _ids[_nextTexture] = BareTexture.Upload(texture.Pixels, texture.Width, texture.Height, texture.Filter);
+            _uploaded.Add(_nextTexture);
         }
         var frame = _recording.Frames[index];
         frame.Vertices.CopyTo(_array.Vertices(frame.QuadCount));
+        steps?.Mark(0);
 
         RL.BeginDrawing();
         RL.ClearBackground(_clear);
@@ -68,9 +62,16 @@ internal sealed class BareReplay : IDisposable
         }
         _array.End();
         if (scissor.Width >= 0) RL.EndScissorMode();
+        steps?.Mark(1);
         RL.EndDrawing();
 
-        foreach (int t in _lastUse[index]) Free(t);
+        for (int i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            int t = _uploaded[i];
+            if (!textures[t].Retired || textures[t].LastFrame > index) continue;
+            Free(t);
+            _uploaded.RemoveAt(i);
+        }
     }
 
     private void Free(int t)
@@ -83,7 +84,9 @@ internal sealed class BareReplay : IDisposable
     /// <summary>Frees every texture still on the GPU, for a replay from the first frame again.</summary>
     public void Reset()
     {
-        for (int t = 0; t < _ids.Length; t++) Free(t);
+        foreach (int t in _uploaded) Free(t);
+        _uploaded.Clear();
+        _nextTexture = 0;
     }
 
     public void Dispose()

@@ -10,8 +10,8 @@ namespace Tessaro.Bench;
 /// The board benchmark: the real game booted to its home screen in the 540 x 960 window (fixed clock, no frame
 /// cap, every frame drawn), a new 400-piece game started and laid out half way (<see cref="HalfWayBoard"/>), then
 /// played through the input layer: a loose piece dragged across the board, the wheel zooming in about the locked
-/// top rows, a pan from there, a piece dragged at that zoom, the wheel zooming out. Every frame's quads are then
-/// replayed bare (<see cref="BareReplay"/>) in the same window. Reports the frame-time and main-thread CPU ratios,
+/// top rows, a pan from there, a piece dragged at that zoom, the wheel zooming out. The frames' quads are
+/// replayed bare in the same window, in turns with the engine's frames (<see cref="InterleavedSides"/>). Reports the frame-time and main-thread CPU ratios,
 /// the draw calls, the managed allocation per frame of each gesture, the worst frame of the level load, and the
 /// process's memory at the home screen and in the game with the game's texture bytes.
 /// </summary>
@@ -38,17 +38,13 @@ internal static class BoardBenchmark
         var inGame = MemoryFigure.Now();
 
         if (Environment.GetEnvironmentVariable("TESSARO_BENCH_TREE") is not null) Tree(home.Engine);
-        var run = Play(home, form);
+        using var sides = new InterleavedSides(home.Engine, home.Frame);
+        var run = Play(home, form, sides);
         if (run is null) return 1;
-        using var bare = new BareReplay(run.Recording, home.Engine.Options.ClearColor);
-        for (int i = 0; i < bare.FrameCount; i++) bare.Frame(i);
-        bare.Reset();
-        var bareSide = new FrameSamples();
-        for (int i = 0; i < bare.FrameCount; i++) bareSide.Time(() => bare.Frame(i));
 
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "board: a 400-piece game half way ({0} locked, {1} in clusters, {2} loose, {3} in the tray), {4} frames played",
-            laid.Locked, laid.Clustered, laid.Loose, laid.Tray, run.Engine.Count));
+            laid.Locked, laid.Clustered, laid.Loose, laid.Tray, sides.Engine.Count));
         var frames = load.Frames;
         Console.WriteLine(string.Format(inv, "  level load: {0} frames, worst frame {1:F1} ms (frame {2}), median {3:F1} ms (CPU {6:F1} ms); the atlas went to the GPU in {4} frame(s), wall / main-thread CPU: {5}",
             frames.Count, frames.FrameMax, frames.Frames.ToList().IndexOf(frames.FrameMax), frames.FrameMs, load.AtlasFrames.Count,
@@ -58,7 +54,7 @@ internal static class BoardBenchmark
             Console.WriteLine(string.Format(inv, "  live managed after a full collection: home {0:F0} MB, game {1:F0} MB", Mb(atHomeLive), Mb(GC.GetTotalMemory(true))));
         Console.WriteLine(string.Format(inv, "  memory: home {0}; game {1}; the game's textures {2:F1} MB (peak over home's peak {3:F1} MB, {4:F2}x the texture bytes)",
             atHome, inGame, Mb(textures), Mb(inGame.PeakWorkingSet - atHome.PeakWorkingSet), (double)(inGame.PeakWorkingSet - atHome.PeakWorkingSet) / Math.Max(1, textures)));
-        return Report(run, bareSide) ? 0 : 1;
+        return Report(run, sides) ? 0 : 1;
     }
 
     /// <summary>The frames of a level load, and those among them that sent the piece atlas to the GPU.</summary>
@@ -94,10 +90,10 @@ internal static class BoardBenchmark
         return new LoadRun(load, atlasFrames);
     }
 
-    private sealed record PlayRun(FrameSamples Engine, DrawRecording Recording, List<(string Gesture, long Bytes, int DrawCalls, int Quads)> PerFrame, float MaxZoom);
+    private sealed record PlayRun(List<(string Gesture, long Bytes, int DrawCalls, int Quads)> PerFrame, float MaxZoom);
 
     /// <summary>The gestures, each queued when the one before has ended, from what the screen shows then.</summary>
-    private static PlayRun? Play(HomeScreenBoot home, UIGameForm form)
+    private static PlayRun? Play(HomeScreenBoot home, UIGameForm form, InterleavedSides sides)
     {
         var engine = home.Engine;
         var injector = new InputInjector();
@@ -120,29 +116,30 @@ internal static class BoardBenchmark
             ("wheel out", () => { for (int i = 0; i < WheelNotches; i++) injector.Wheel(view.Center, -1).Wait(2); }),
         };
 
-        var recording = new DrawRecording(BenchScene.Width, BenchScene.Height);
-        var samples = new FrameSamples();
         var perFrame = new List<(string, long, int, int)>(1000);
         float maxZoom = 1;
-        var phases = new PhaseClock(engine);
+        // With TESSARO_BENCH_SHOTS=DIR, the screen at the start of each gesture is kept there (outside the timing).
+        var shots = Environment.GetEnvironmentVariable("TESSARO_BENCH_SHOTS") is { Length: > 0 } dir ? dir : null;
         foreach (var (name, queue) in gestures)
         {
             queue();
+            bool first = true;
             while (!injector.Idle)
             {
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                samples.Time(() => phases.Frame(home.Frame));
-                perFrame.Add((name, GC.GetAllocatedBytesForCurrentThread() - bytes, engine.Stats.DrawCalls, engine.Stats.Quads));
-                recording.Add(engine.LastDrawList);
-                maxZoom = Math.Max(maxZoom, form.BoardView.Content!.LocalScale.X);
-                // With TESSARO_BENCH_SHOTS=DIR, the screen at the start of each gesture is kept there (outside the timing).
-                if (Environment.GetEnvironmentVariable("TESSARO_BENCH_SHOTS") is { Length: > 0 } shots && perFrame.Count(f => f.Item1 == name) == 1)
-                    File.WriteAllBytes(Path.Combine(shots, $"board-{name.Replace(' ', '-')}.png"), ImageCodec.EncodePng(engine.Platform.CaptureFrame()));
+                sides.Frame(() =>
+                {
+                    perFrame.Add((name, sides.Engine.LastBytes, engine.Stats.DrawCalls, engine.Stats.Quads));
+                    maxZoom = Math.Max(maxZoom, form.BoardView.Content!.LocalScale.X);
+                    if (shots is not null && first)
+                        File.WriteAllBytes(Path.Combine(shots, $"board-{name.Replace(' ', '-')}.png"), ImageCodec.EncodePng(engine.Platform.CaptureFrame()));
+                });
+                first = false;
             }
         }
+        sides.Finish();
         engine.InputOverride = null;
-        Console.WriteLine($"  frame steps {phases}");
-        return new PlayRun(samples, recording, perFrame, maxZoom);
+        sides.WritePhases(Console.Out);
+        return new PlayRun(perFrame, maxZoom);
     }
 
     /// <summary>Presses the topmost loose piece inside the view and drags it across the board to the other side, then lets go.</summary>
@@ -176,10 +173,10 @@ internal static class BoardBenchmark
         return seen.Where(t => !t.IsDisposed).Sum(t => 4L * t.Width * t.Height);
     }
 
-    private static bool Report(PlayRun run, FrameSamples bare)
+    private static bool Report(PlayRun run, InterleavedSides sides)
     {
         var inv = CultureInfo.InvariantCulture;
-        var engine = run.Engine;
+        FrameSamples engine = sides.Engine, bare = sides.Bare;
         double wall = engine.FrameMs / bare.FrameMs, cpu = engine.CpuMs / bare.CpuMs;
         Console.WriteLine(string.Format(inv, "  bare:   frame {0:F3} ms (p90 {1:F3}, max {2:F3}), main-thread CPU {3:F3} ms", bare.FrameMs, bare.FrameP90, bare.FrameMax, bare.CpuMs));
         Console.WriteLine(string.Format(inv, "  engine: frame {0:F3} ms (p90 {1:F3}, max {2:F3}), main-thread CPU {3:F3} ms, draw calls {4:F1} per frame (max {5}), {6:F0} quads, zoom up to {7:F2}",

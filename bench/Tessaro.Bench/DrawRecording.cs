@@ -8,11 +8,14 @@ namespace Tessaro.Bench;
 /// <summary>
 /// The draw lists of a run of engine frames, kept for a bare replay: each frame's vertices already in window pixels
 /// (y down, UVs as texture rows are stored), its runs of one texture and scissor box, and a copy of the pixels of
-/// every texture (and every version of it) the frames drew from, with the first and last frame that used it.
+/// every texture (and every version of it) the frames drew from, with the first and last frame that used it and
+/// whether the engine has let go of it (disposed it or changed its pixels since), so that a replay running behind
+/// the recording frees its copy once the engine has.
 /// </summary>
 internal sealed class DrawRecording
 {
     private readonly Dictionary<(Texture2D, int), int> _ids = new();
+    private readonly List<(Texture2D Source, int Version, int Id)> _held = new();
     private readonly Viewport _viewport;
 
     public DrawRecording(int width, int height) => _viewport = new Viewport(0, 0, width, height);
@@ -33,12 +36,12 @@ internal sealed class DrawRecording
         public FilterMode Filter { get; } = filter;
         public int FirstFrame { get; } = firstFrame;
         public int LastFrame { get; set; } = firstFrame;
+        /// <summary>The engine's texture is disposed or holds other pixels now: no later frame draws this copy.</summary>
+        public bool Retired { get; set; }
     }
 
     public List<Frame> Frames { get; } = new();
     public List<Texture> Textures { get; } = new();
-
-    public int MaxQuads => Frames.Count == 0 ? 0 : Frames.Max(f => f.QuadCount);
 
     /// <summary>Keeps a copy of the frame's list (call outside the timed part of a frame).</summary>
     public void Add(DrawList list)
@@ -59,6 +62,13 @@ internal sealed class DrawRecording
             runs.Add(new Run(TextureOf(batch.Texture, frame), box, batch.FirstQuad, batch.QuadCount));
         }
         Frames.Add(new Frame(vertices, runs.ToArray()));
+        for (int i = _held.Count - 1; i >= 0; i--)
+        {
+            var (texture, version, id) = _held[i];
+            if (!texture.IsDisposed && texture.Version == version) continue;
+            Textures[id].Retired = true;
+            _held.RemoveAt(i);
+        }
     }
 
     private int TextureOf(Texture2D? texture, int frame)
@@ -69,6 +79,7 @@ internal sealed class DrawRecording
         {
             _ids[key] = id = Textures.Count;
             Textures.Add(new Texture(texture.Pixels.Pixels.ToArray(), texture.Width, texture.Height, texture.FilterMode, frame));
+            _held.Add((texture, texture.Version, id));
         }
         Textures[id].LastFrame = frame;
         return id;

@@ -14,6 +14,8 @@ internal sealed class FrameSamples
     public double FrameMax => _frames.Count == 0 ? 0 : _frames.Max();
     public double CpuMs => Percentile(_cpu, 0.5);
     public double BytesPerFrame => (double)_bytes / Math.Max(1, _frames.Count);
+    /// <summary>Managed bytes the last frame timed allocated on the main thread.</summary>
+    public long LastBytes { get; private set; }
     public IReadOnlyList<double> Frames => _frames;
     public IReadOnlyList<double> CpuFrames => _cpu;
 
@@ -26,7 +28,8 @@ internal sealed class FrameSamples
         frame();
         _frames.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         _cpu.Add((ThreadCpu.Nanoseconds() - c0) / 1e6);
-        _bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        LastBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        _bytes += LastBytes;
     }
 
     /// <summary>Runs <paramref name="warmup"/> frames untimed, then times <paramref name="frames"/>.</summary>

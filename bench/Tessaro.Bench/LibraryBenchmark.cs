@@ -9,7 +9,7 @@ namespace Tessaro.Bench;
 /// The library benchmark: the real game booted to its home screen's library tab in a 540 x 960 window (fixed clock,
 /// no frame cap, every frame drawn), flung from its top to its end and back by a free-spinning mouse wheel through
 /// the input layer for <see cref="Frames"/> frames (a drag's fling is too slow to pass every row in that time) while the tiles' pictures arrive, against a bare replay of the quads the engine drew
-/// in each of those frames (<see cref="BareReplay"/>) in the same window. Reports the frame-time and main-thread
+/// in each of those frames in the same window, in turns with the engine's frames (<see cref="InterleavedSides"/>). Reports the frame-time and main-thread
 /// CPU ratios, the worst frame against the median, draw calls and managed allocation per frame, and the texture
 /// cache's peak (bytes of its textures and their count); the run fails when the cache's peak over the second half
 /// of the distance scrolled is well above that over the first (it keeps growing with the rows scrolled).
@@ -40,18 +40,13 @@ internal static class LibraryBenchmark
         var scroller = ((UILibraryViewPart)form.ViewParts[UIMainForm.LibraryTab]).Scroller;
 
         if (Environment.GetEnvironmentVariable("TESSARO_BENCH_AGENTS") is { } agents) GameEntry.Resource!.LoadAgentCount = int.Parse(agents, CultureInfo.InvariantCulture);
-        var run = Fling(home, scroller);
-        using var bare = new BareReplay(run.Recording, engine.Options.ClearColor);
-        for (int i = 0; i < bare.FrameCount; i++) bare.Frame(i);
-        bare.Reset();
-        var bareSide = new FrameSamples();
-        for (int i = 0; i < bare.FrameCount; i++) bareSide.Time(() => bare.Frame(i));
-
-        return Report(run, bareSide) ? 0 : 1;
+        using var sides = new InterleavedSides(engine, home.Frame);
+        var run = Fling(home, scroller, sides);
+        return Report(run, sides) ? 0 : 1;
     }
 
     /// <summary>What the engine side of the run measured and recorded.</summary>
-    private sealed record FlingRun(FrameSamples Engine, DrawRecording Recording, double Distance, int Rows, float Notches, int Ends,
+    private sealed record FlingRun(double Distance, int Rows, float Notches, int Ends,
         double DrawCalls, int MaxDrawCalls, double Quads, CacheFigure Peak, CacheFigure FirstHalfPeak, CacheFigure SecondHalfPeak, CacheFigure Last,
         double AllThreadsBytesPerFrame, float Length, int RowCount);
 
@@ -60,13 +55,11 @@ internal static class LibraryBenchmark
         public static CacheFigure Max(CacheFigure a, CacheFigure b) => new(Math.Max(a.Bytes, b.Bytes), Math.Max(a.Count, b.Count));
     }
 
-    private static FlingRun Fling(HomeScreenBoot home, Framework.Scrollers.ListScroller scroller)
+    private static FlingRun Fling(HomeScreenBoot home, Framework.Scrollers.ListScroller scroller, InterleavedSides sides)
     {
         var engine = home.Engine;
         var injector = new InputInjector();
         injector.Install(engine);
-        var recording = new DrawRecording(BenchScene.Width, BenchScene.Height);
-        var samples = new FrameSamples();
         var cache = new List<CacheFigure>(Frames);
         var distances = new List<double>(Frames);
         var gcs = new List<(int, int, int)>(Frames);
@@ -77,8 +70,6 @@ internal static class LibraryBenchmark
         // A free-spinning wheel, fast enough to carry the whole library past within the run.
         float notches = scroller.ScrollSize / (Frames - EndFrames) / scroller.ScrollRect.ScrollSensitivity;
         var pointer = new Vector2(BenchScene.Width / 2f, BenchScene.Height / 2f);
-        var phases = PhaseBreakdown.FromEnvironment(engine);
-        Action step = phases is null ? home.Frame : () => phases.Time(home.Frame);
         long allBytes = GC.GetTotalAllocatedBytes(true);
         for (int frame = 0; frame < Frames; frame++)
         {
@@ -88,9 +79,7 @@ internal static class LibraryBenchmark
             // A wheel turned towards the player shows what lies below.
             injector.Wheel(pointer, down ? -notches : notches);
             int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
-            samples.Time(step);
-            gcs.Add((GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2));
-            recording.Add(engine.LastDrawList);
+            sides.Frame(() => gcs.Add((GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2)));
             drawCalls += engine.Stats.DrawCalls;
             quads += engine.Stats.Quads;
             maxDrawCalls = Math.Max(maxDrawCalls, engine.Stats.DrawCalls);
@@ -105,10 +94,11 @@ internal static class LibraryBenchmark
             }
         }
         double allThreads = (double)(GC.GetTotalAllocatedBytes(true) - allBytes) / Frames;
+        sides.Finish();
         engine.InputOverride = null;
-        phases?.Write(Console.Out);
+        sides.WritePhases(Console.Out);
 
-        if (Environment.GetEnvironmentVariable("TESSARO_BENCH_FRAMES") is { Length: > 0 } file) WriteFrames(file, samples, recording, cache, gcs);
+        if (Environment.GetEnvironmentVariable("TESSARO_BENCH_FRAMES") is { Length: > 0 } file) WriteFrames(file, sides.Engine, sides.Recording, cache, gcs);
 
         CacheFigure peak = default, first = default, second = default;
         for (int i = 0; i < cache.Count; i++)
@@ -117,7 +107,7 @@ internal static class LibraryBenchmark
             if (distances[i] < distance / 2) first = CacheFigure.Max(first, cache[i]);
             else second = CacheFigure.Max(second, cache[i]);
         }
-        return new FlingRun(samples, recording, distance, rows, notches, ends, drawCalls / Frames, maxDrawCalls, quads / Frames,
+        return new FlingRun(distance, rows, notches, ends, drawCalls / Frames, maxDrawCalls, quads / Frames,
             peak, first, second, cache[^1], allThreads, scroller.ScrollSize, scroller.NumberOfCells);
     }
 
@@ -147,10 +137,10 @@ internal static class LibraryBenchmark
         return new CacheFigure(bytes, count);
     }
 
-    private static bool Report(FlingRun run, FrameSamples bare)
+    private static bool Report(FlingRun run, InterleavedSides sides)
     {
         var inv = CultureInfo.InvariantCulture;
-        var engine = run.Engine;
+        FrameSamples engine = sides.Engine, bare = sides.Bare;
         double wall = engine.FrameMs / bare.FrameMs, cpu = engine.CpuMs / bare.CpuMs;
         double worst = engine.FrameMax / engine.FrameMs;
         int overWorst = engine.Frames.Count(f => f > WorstTarget * engine.FrameMs);
@@ -158,7 +148,7 @@ internal static class LibraryBenchmark
         Console.WriteLine(string.Format(inv, "library: {0} frames flinging through the library of {5} rows, {6:F0} px (the wheel turning {1:F2} notches a frame: {2:F0} px, {3} rows passed, {4} ends reached), pictures arriving",
             Frames, run.Notches, run.Distance, run.Rows, run.Ends, run.RowCount, run.Length));
         Console.WriteLine(string.Format(inv, "  bare:   frame {0:F3} ms (p90 {1:F3}, max {2:F3}), main-thread CPU {3:F3} ms, {4} textures uploaded",
-            bare.FrameMs, bare.FrameP90, bare.FrameMax, bare.CpuMs, run.Recording.Textures.Count));
+            bare.FrameMs, bare.FrameP90, bare.FrameMax, bare.CpuMs, sides.Recording.Textures.Count));
         Console.WriteLine(string.Format(inv, "  engine: frame {0:F3} ms (p90 {1:F3}, max {2:F3} at frame {3}), main-thread CPU {4:F3} ms, {5:F1} draw calls per frame (max {6}), {7:F0} quads",
             engine.FrameMs, engine.FrameP90, engine.FrameMax, worstAt, engine.CpuMs, run.DrawCalls, run.MaxDrawCalls, run.Quads));
         Console.WriteLine(string.Format(inv, "  engine: {0:F0} bytes allocated per frame on the main thread, {1:F0} on all threads",
@@ -166,7 +156,10 @@ internal static class LibraryBenchmark
         Console.WriteLine(string.Format(inv, "  texture cache: peak {0:F1} MB in {1} textures (first half of the distance {2:F1} MB / {3}, second half {4:F1} MB / {5}, at the end {6:F1} MB / {7})",
             Mb(run.Peak.Bytes), run.Peak.Count, Mb(run.FirstHalfPeak.Bytes), run.FirstHalfPeak.Count, Mb(run.SecondHalfPeak.Bytes), run.SecondHalfPeak.Count,
             Mb(run.Last.Bytes), run.Last.Count));
-        Console.WriteLine(string.Format(inv, "  library ratio: frame time {0:F2}, CPU {1:F2}; worst frame {2:F2}x the median ({3} over {4}x)", wall, cpu, worst, overWorst, WorstTarget));
+        // The bare side's own spikes, taken in the same turns, show how many of the engine's the machine's load explains.
+        int bareOverWorst = bare.Frames.Count(f => f > WorstTarget * bare.FrameMs);
+        Console.WriteLine(string.Format(inv, "  library ratio: frame time {0:F2}, CPU {1:F2}; worst frame {2:F2}x the median ({3} over {4}x; the bare side {5:F2}x, {6} over)",
+            wall, cpu, worst, overWorst, WorstTarget, bare.FrameMax / bare.FrameMs, bareOverWorst));
         bool within = wall <= FrameTarget && overWorst == 0;
         Console.WriteLine(within ? $"within the targets ({FrameTarget}x frame time, no frame over {WorstTarget}x the median)"
             : $"over the targets ({FrameTarget}x frame time, no frame over {WorstTarget}x the median)");

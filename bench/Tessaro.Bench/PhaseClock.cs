@@ -4,41 +4,61 @@ using Tessaro.Engine;
 namespace Tessaro.Bench;
 
 /// <summary>
-/// Main-thread CPU time and managed allocation of each step of the engine's frame, summed over the frames it
-/// watched: a mark is taken when a frame starts and at the end of each <see cref="FramePhase"/>; what follows the
-/// render phase is the presenting of the frame.
+/// Main-thread CPU time and managed allocation of each step of a frame, summed over the frames it timed: a mark is
+/// taken when a frame starts and at the end of each step; the time after the last mark is the frame sent to the
+/// screen. The engine's steps are its <see cref="FramePhase"/>s, marked by a callback added last to each; a bare
+/// side marks its own. It costs two clock reads a step, so benchmarks run it only when asked (TESSARO_BENCH_PHASES),
+/// and then on both sides of a comparison alike.
 /// </summary>
 internal sealed class PhaseClock
 {
-    private static readonly FramePhase[] Phases = Enum.GetValues<FramePhase>();
-    private readonly double[] _cpu = new double[Phases.Length + 1];
-    private readonly long[] _bytes = new long[Phases.Length + 1];
+    private readonly string[] _steps;
+    private readonly double[] _cpu;
+    private readonly long[] _bytes;
     private long _cpuMark, _bytesMark;
     private int _frames;
     private bool _on;
 
-    public PhaseClock(EngineRuntime engine)
+    private PhaseClock(string[] steps)
     {
-        for (int i = 0; i < Phases.Length; i++)
-        {
-            int step = i;
-            engine.AddFrameCallback(Phases[i], "bench phase clock", () => Mark(step));
-        }
+        _steps = [.. steps, "Present"];
+        _cpu = new double[_steps.Length];
+        _bytes = new long[_steps.Length];
     }
 
+    private static bool Asked => Environment.GetEnvironmentVariable("TESSARO_BENCH_PHASES") is { Length: > 0 };
+
+    /// <summary>A clock on the engine's frame steps, when asked for.</summary>
+    public static PhaseClock? ForEngine(EngineRuntime engine)
+    {
+        if (!Asked) return null;
+        var phases = Enum.GetValues<FramePhase>();
+        var clock = new PhaseClock(phases.Select(p => p.ToString()).ToArray());
+        for (int i = 0; i < phases.Length; i++)
+        {
+            int step = i;
+            engine.AddFrameCallback(phases[i], "bench phase clock", () => clock.Mark(step));
+        }
+        return clock;
+    }
+
+    /// <summary>A clock on steps a bare side marks itself, when asked for.</summary>
+    public static PhaseClock? ForBare(params string[] steps) => Asked ? new PhaseClock(steps) : null;
+
     /// <summary>Times one frame.</summary>
-    public void Frame(Action frame)
+    public void Time(Action frame)
     {
         _on = true;
         _cpuMark = ThreadCpu.Nanoseconds();
         _bytesMark = GC.GetAllocatedBytesForCurrentThread();
         frame();
-        Mark(Phases.Length);
+        Mark(_steps.Length - 1);
         _on = false;
         _frames++;
     }
 
-    private void Mark(int step)
+    /// <summary>Ends step <paramref name="step"/> of the frame being timed.</summary>
+    public void Mark(int step)
     {
         if (!_on) return;
         long cpu = ThreadCpu.Nanoseconds(), bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -52,11 +72,8 @@ internal sealed class PhaseClock
     {
         var inv = CultureInfo.InvariantCulture;
         var parts = new List<string>();
-        for (int i = 0; i <= Phases.Length; i++)
-        {
-            string name = i < Phases.Length ? Phases[i].ToString() : "Present";
-            parts.Add(string.Format(inv, "{0} {1:F3} ms {2:F0} B", name, _cpu[i] / Math.Max(1, _frames), (double)_bytes[i] / Math.Max(1, _frames)));
-        }
-        return "per frame: " + string.Join(", ", parts);
+        for (int i = 0; i < _steps.Length; i++)
+            parts.Add(string.Format(inv, "{0} {1:F3} ms {2:F0} B", _steps[i], _cpu[i] / Math.Max(1, _frames), (double)_bytes[i] / Math.Max(1, _frames)));
+        return string.Format(inv, "per frame ({0} frames, {1:F3} ms): ", _frames, _cpu.Sum() / Math.Max(1, _frames)) + string.Join(", ", parts);
     }
 }

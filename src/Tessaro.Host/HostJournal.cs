@@ -30,6 +30,8 @@ public sealed class HostJournal
     private readonly object _gate = new();
     private readonly List<HostJournalEntry> _entries = new();
     private readonly StringBuilder _pending = new();
+    // Read by the flush without the lock: a line recorded meanwhile on another thread is written at the next flush.
+    private volatile bool _hasPending;
     private readonly ArrayBufferWriter<byte> _buffer = new(512);
     private readonly Clock _clock;
     private readonly RotatingLogFile? _file;
@@ -125,12 +127,14 @@ public sealed class HostJournal
     /// <summary>Appends the lines recorded since the last flush to the file.</summary>
     public void Flush()
     {
+        if (!_hasPending) return;
         string text;
         lock (_gate)
         {
             if (_pending.Length == 0 || FilePath is null) return;
             text = _pending.ToString();
             _pending.Clear();
+            _hasPending = false;
         }
         try
         {
@@ -196,7 +200,11 @@ public sealed class HostJournal
             entry = new HostJournalEntry(time, frame, dir, target, name, args, result, hasResult, error, line);
             if (_entries.Count >= MaxEntries) _entries.RemoveRange(0, MaxEntries / 4);
             _entries.Add(entry);
-            if (FilePath is not null) _pending.Append(line).Append('\n');
+            if (FilePath is not null)
+            {
+                _pending.Append(line).Append('\n');
+                _hasPending = true;
+            }
         }
         Flush();
         return entry;

@@ -21,7 +21,10 @@ public sealed class RectTransform : Component
     private float _rotationZ;
 
     private static long s_version = 1;
-    private long _cacheVersion;
+    // Size and world matrix are kept until this transform, a parent or the parent chain changes: a change marks
+    // the transform and everything under it stale (a stale transform's children are all stale, so marking stops
+    // at one already stale), and reading refreshes the parents first.
+    private bool _stale = true;
     private Vector2 _cachedSize;
     private Matrix3x2 _cachedWorld;
 
@@ -29,6 +32,20 @@ public sealed class RectTransform : Component
     public static long LayoutVersion => s_version;
 
     internal static void Touch() => s_version++;
+
+    /// <summary>This transform's rectangle or place changed: it and its subtree are to be worked out again.</summary>
+    private void Changed()
+    {
+        s_version++;
+        MarkStale();
+    }
+
+    private void MarkStale()
+    {
+        if (_stale) return;
+        _stale = true;
+        for (int i = 0; i < ChildList.Count; i++) ChildList[i].MarkStale();
+    }
 
     public RectTransform? Parent => _parent;
     public int ChildCount => ChildList.Count;
@@ -45,20 +62,20 @@ public sealed class RectTransform : Component
         }
     }
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); } }
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; Touch(); } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Touch(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Touch(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+    public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin == value) return; _anchorMin = value; Changed(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax == value) return; _anchorMax = value; Changed(); } }
+    public Vector2 Pivot { get => _pivot; set { if (_pivot == value) return; _pivot = value; Changed(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition == value) return; _anchoredPosition = value; Changed(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta == value) return; _sizeDelta = value; Changed(); } }
+    public Vector3 LocalScale { get => _localScale; set { if (_localScale == value) return; _localScale = value; Changed(); } }
 
     /// <summary>Rotation about the z axis in degrees, counter-clockwise.</summary>
-    public float RotationZ { get => _rotationZ; set { _rotationZ = value; Touch(); } }
+    public float RotationZ { get => _rotationZ; set { if (_rotationZ == value) return; _rotationZ = value; Changed(); } }
 
     public Vector3 AnchoredPosition3D
     {
         get => new(_anchoredPosition, _localZ);
-        set { _anchoredPosition = new Vector2(value.X, value.Y); _localZ = value.Z; Touch(); }
+        set { _anchoredPosition = new Vector2(value.X, value.Y); _localZ = value.Z; Changed(); }
     }
 
     /// <summary>The rectangle in local space (relative to the pivot).</summary>
@@ -99,7 +116,7 @@ public sealed class RectTransform : Component
             var offsetMax = OffsetMax;
             _sizeDelta = offsetMax - value;
             _anchoredPosition = value + _sizeDelta * _pivot;
-            Touch();
+            Changed();
         }
     }
 
@@ -111,7 +128,7 @@ public sealed class RectTransform : Component
             var offsetMin = OffsetMin;
             _sizeDelta = value - offsetMin;
             _anchoredPosition = offsetMin + _sizeDelta * _pivot;
-            Touch();
+            Changed();
         }
     }
 
@@ -122,7 +139,7 @@ public sealed class RectTransform : Component
         _anchorMax = Vector2.One;
         _anchoredPosition = Vector2.Zero;
         _sizeDelta = Vector2.Zero;
-        Touch();
+        Changed();
     }
 
     /// <summary>The pivot's position in the parent's local space.</summary>
@@ -133,7 +150,7 @@ public sealed class RectTransform : Component
         {
             _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
             _localZ = value.Z;
-            Touch();
+            Changed();
         }
     }
 
@@ -229,17 +246,18 @@ public sealed class RectTransform : Component
 
     private void Refresh()
     {
-        if (_cacheVersion == s_version) return;
+        if (!_stale) return;
         if (_parent is null)
         {
             _cachedSize = _sizeDelta;
-            _cacheVersion = s_version;
+            _stale = false;
             _cachedWorld = LocalMatrix;
             return;
         }
         var ps = _parent.Size;
         _cachedSize = new Vector2(ps.X * (_anchorMax.X - _anchorMin.X), ps.Y * (_anchorMax.Y - _anchorMin.Y)) + _sizeDelta;
-        _cacheVersion = s_version;
+        // Clean from here: the local matrix reads this size, and the parent is clean once its size was read.
+        _stale = false;
         _cachedWorld = LocalMatrix * _parent.WorldMatrix;
     }
 
@@ -265,7 +283,7 @@ public sealed class RectTransform : Component
             if (parent.SceneObject.Scene is { } scene) SceneManager.SetScene(this, scene);
         }
         else owner?.Scenes.AddRoot(SceneObject);
-        Touch();
+        Changed();
         HierarchyVersion.Changed();
 
         if (worldPositionStays)
@@ -273,7 +291,7 @@ public sealed class RectTransform : Component
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(lossy.X, parentScale.X), Div(lossy.Y, parentScale.Y), Div(lossy.Z, parentScale.Z));
             _rotationZ = worldRot - (parent?.WorldRotationZ ?? 0);
-            Touch();
+            Changed();
             Position = worldPos;
         }
         owner?.Lifecycle.RefreshActive(SceneObject);
@@ -285,7 +303,7 @@ public sealed class RectTransform : Component
     {
         _parent = parent;
         parent?.ChildList.Add(this);
-        Touch();
+        Changed();
         HierarchyVersion.Changed();
     }
 
@@ -311,6 +329,7 @@ public sealed class RectTransform : Component
         if (list is null)
         {
             SceneObject.Scene?.SetRootIndex(SceneObject, index);
+            // The order changes, not any rectangle.
             Touch();
             HierarchyVersion.Changed();
             return;
@@ -366,7 +385,7 @@ public sealed class RectTransform : Component
         _anchorMin = o._anchorMin; _anchorMax = o._anchorMax; _pivot = o._pivot;
         _anchoredPosition = o._anchoredPosition; _sizeDelta = o._sizeDelta; _localZ = o._localZ;
         _localScale = o._localScale; _rotationZ = o._rotationZ;
-        Touch();
+        Changed();
     }
 }
 

@@ -94,6 +94,8 @@ public class Texture2D : IDisposable
 public static class TextureReleaser
 {
     private static readonly List<(object Handle, Action<object> Free)> Pending = new();
+    // Read by the frame without the lock: one added meanwhile is freed a frame later.
+    private static volatile int s_pendingCount;
 
     /// <summary>Set by the back end: how a handle of this back end is freed.</summary>
     public static Action<object>? FreeHandle { get; set; }
@@ -101,19 +103,25 @@ public static class TextureReleaser
     internal static void Release(Texture2D t)
     {
         if (t.BackendHandle is { } h && FreeHandle is { } free)
-            lock (Pending) Pending.Add((h, free));
+            lock (Pending)
+            {
+                Pending.Add((h, free));
+                s_pendingCount = Pending.Count;
+            }
         t.BackendHandle = null;
     }
 
     /// <summary>Frees pending handles; the back end calls it once per frame on the main thread.</summary>
     public static void Flush()
     {
+        if (s_pendingCount == 0) return;
         (object, Action<object>)[] items;
         lock (Pending)
         {
             if (Pending.Count == 0) return;
             items = Pending.ToArray();
             Pending.Clear();
+            s_pendingCount = 0;
         }
         foreach (var (h, free) in items) free(h);
     }

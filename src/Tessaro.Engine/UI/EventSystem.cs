@@ -21,7 +21,6 @@ public sealed class EventSystem
     private readonly UiSystem _ui;
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly Stack<PointerEventData> _freeData = new();
-    private readonly List<RaycastResult> _results = new();
     private readonly List<int> _gone = new();
     private readonly HashSet<int> _seen = new();
     private bool _touchMode;
@@ -157,13 +156,7 @@ public sealed class EventSystem
         foreach (var id in _gone) Cancel(id);
     }
 
-    private RaycastResult RaycastTop(Vector2 position)
-    {
-        _ui.RaycastAll(position, _results);
-        var hit = _results.Count > 0 ? _results[0] : new RaycastResult(null, position, -1, 0);
-        _results.Clear();
-        return hit;
-    }
+    private RaycastResult RaycastTop(Vector2 position) => _ui.RaycastTop(position);
 
     private void Press(PointerEventData data, SceneObject? current, RaycastResult hit)
     {

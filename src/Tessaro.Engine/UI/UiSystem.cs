@@ -265,15 +265,24 @@ public sealed class UiSystem
     {
         results.Clear();
         for (int i = _hits.Count - 1; i >= 0; i--)
-        {
-            var h = _hits[i];
-            var g = h.Graphic;
-            if (!h.Hittable || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
-            if (h.Clip is { } clip && !clip.Contains(screenPoint)) continue;
-            if (!g.Transform.ContainsScreenPoint(screenPoint)) continue;
-            if (!g.IsRaycastLocationValid(screenPoint)) continue;
-            results.Add(new RaycastResult(g, screenPoint, results.Count, h.SortingOrder));
-        }
+            if (Hits(_hits[i], screenPoint))
+                results.Add(new RaycastResult(_hits[i].Graphic, screenPoint, results.Count, _hits[i].SortingOrder));
+    }
+
+    /// <summary>The topmost raycast-target graphic under a screen point (as of the last frame drawn); the rest are not tested.</summary>
+    internal RaycastResult RaycastTop(Vector2 screenPoint)
+    {
+        for (int i = _hits.Count - 1; i >= 0; i--)
+            if (Hits(_hits[i], screenPoint)) return new RaycastResult(_hits[i].Graphic, screenPoint, 0, _hits[i].SortingOrder);
+        return new RaycastResult(null, screenPoint, -1, 0);
+    }
+
+    private static bool Hits(in HitEntry h, Vector2 screenPoint)
+    {
+        var g = h.Graphic;
+        if (!h.Hittable || !g.RaycastTarget || !g.IsActiveAndEnabled) return false;
+        if (h.Clip is { } clip && !clip.Contains(screenPoint)) return false;
+        return g.Transform.ContainsScreenPoint(screenPoint) && g.IsRaycastLocationValid(screenPoint);
     }
 
     /// <summary>Every raycast-target graphic under a screen point, topmost first (as of the last frame drawn).</summary>
@@ -287,11 +296,5 @@ public sealed class UiSystem
     }
 
     /// <summary>The topmost raycast-target graphic under a screen point.</summary>
-    public Graphic? Raycast(Vector2 screenPoint)
-    {
-        RaycastAll(screenPoint, _scratch);
-        var top = _scratch.Count > 0 ? _scratch[0].Graphic : null;
-        _scratch.Clear();
-        return top;
-    }
+    public Graphic? Raycast(Vector2 screenPoint) => RaycastTop(screenPoint).Graphic;
 }

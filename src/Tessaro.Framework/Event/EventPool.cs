@@ -23,6 +23,8 @@ internal sealed class EventPool<T> where T : GameEventArgs
     private readonly object _queueGate = new();
     private Queue<(object? Sender, T Args)> _queued = new();
     private Queue<(object? Sender, T Args)> _delivering = new();
+    // Read by the update without the lock: an event fired meanwhile on another thread waits for the next update.
+    private volatile int _queuedCount;
 
     /// <summary>Events waiting for the next update.</summary>
     public int EventCount
@@ -68,7 +70,11 @@ internal sealed class EventPool<T> where T : GameEventArgs
     public void Fire(object? sender, T e)
     {
         if (e is null) throw new FrameworkException("Event is invalid.");
-        lock (_queueGate) _queued.Enqueue((sender, e));
+        lock (_queueGate)
+        {
+            _queued.Enqueue((sender, e));
+            _queuedCount = _queued.Count;
+        }
     }
 
     /// <summary>Delivers at once, then releases the arguments.</summary>
@@ -81,7 +87,12 @@ internal sealed class EventPool<T> where T : GameEventArgs
     /// <summary>Delivers the events queued before this call.</summary>
     public void Update()
     {
-        lock (_queueGate) (_queued, _delivering) = (_delivering, _queued);
+        if (_queuedCount == 0) return;
+        lock (_queueGate)
+        {
+            (_queued, _delivering) = (_delivering, _queued);
+            _queuedCount = 0;
+        }
         while (_delivering.Count > 0)
         {
             var (sender, e) = _delivering.Dequeue();
@@ -96,6 +107,7 @@ internal sealed class EventPool<T> where T : GameEventArgs
         {
             while (_queued.Count > 0) Release(_queued.Dequeue().Args);
             while (_delivering.Count > 0) Release(_delivering.Dequeue().Args);
+            _queuedCount = 0;
         }
         _handlers.Clear();
     }

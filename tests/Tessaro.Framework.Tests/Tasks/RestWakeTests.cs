@@ -86,8 +86,9 @@ public sealed class RestWakeTests
         var engine = host.Engine;
         host.Step(FrameActivity.SettleFrames + 2);
 
-        var work = GameTask.FromTask(Task.Delay(60));
+        // The clock starts before the work: a busy machine may stall this thread between the two.
         var watch = Stopwatch.StartNew();
+        var work = GameTask.FromTask(Task.Delay(60));
         RunUntil(engine, () => work.IsCompleted);
 
         Assert.InRange(watch.Elapsed.TotalSeconds, 0.05, FrameActivity.MaximumRest - 0.05);

@@ -37,6 +37,8 @@ public sealed partial class DebugLogger : Behaviour
     private static List<string> m_WriteTxt = new();
     private static readonly object s_gate = new();
     private static int s_droppedLines;
+    // Read by the frame without the gate: a line queued meanwhile on another thread is written at the next look.
+    private static volatile bool s_queued;
 
     private readonly StringBuilder m_batch = new();
     private List<string> m_writing = new();
@@ -131,6 +133,7 @@ public sealed partial class DebugLogger : Behaviour
             s_droppedLines++;
         }
         m_WriteTxt.Add(line);
+        s_queued = true;
     }
 
     private static void AddScreenLine(string line)
@@ -169,8 +172,10 @@ public sealed partial class DebugLogger : Behaviour
     private string? TakeQueued()
     {
         m_batch.Clear();
+        if (!s_queued) return null;
         lock (s_gate)
         {
+            s_queued = false;
             if (m_WriteTxt.Count == 0 && s_droppedLines == 0) return null;
             (m_writing, m_WriteTxt) = (m_WriteTxt, m_writing);
             m_writingDropped = s_droppedLines;
@@ -191,6 +196,7 @@ public sealed partial class DebugLogger : Behaviour
             m_writing.AddRange(m_WriteTxt);
             m_WriteTxt.Clear();
             (m_writing, m_WriteTxt) = (m_WriteTxt, m_writing);
+            s_queued = true;
             int excess = m_WriteTxt.Count - MaxQueuedLines;
             if (excess > 0)
             {
