@@ -1,0 +1,9 @@
+namespace Tessaro.Content.Pictures;
+
+/// <summary>The city pictures.</summary>
+internal sealed class CityStyle : PictureStyle
+{
+    public override string Category => "city";
+
+    public override IReadOnlyList<Scene> Scenes { get; } = [new SkylineScene()];
+}

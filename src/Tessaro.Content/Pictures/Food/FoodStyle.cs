@@ -1,0 +1,9 @@
+namespace Tessaro.Content.Pictures;
+
+/// <summary>The food pictures.</summary>
+internal sealed class FoodStyle : PictureStyle
+{
+    public override string Category => "food";
+
+    public override IReadOnlyList<Scene> Scenes { get; } = [new FlatLayScene()];
+}

@@ -1,0 +1,9 @@
+namespace Tessaro.Content.Pictures;
+
+/// <summary>The ocean pictures.</summary>
+internal sealed class OceanStyle : PictureStyle
+{
+    public override string Category => "ocean";
+
+    public override IReadOnlyList<Scene> Scenes { get; } = [new ReefScene()];
+}

@@ -1,0 +1,9 @@
+namespace Tessaro.Content.Pictures;
+
+/// <summary>The pets pictures.</summary>
+internal sealed class PetsStyle : PictureStyle
+{
+    public override string Category => "pets";
+
+    public override IReadOnlyList<Scene> Scenes { get; } = [new PortraitScene()];
+}
