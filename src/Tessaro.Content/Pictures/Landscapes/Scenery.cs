@@ -34,38 +34,14 @@ internal static class Scenery
             float h = size * rng.Range(0.8f, 1.4f);
             var c = Palette.Vary(dark, rng, 0.03f, 0.08f, 0.08f);
             if (night) c = Palette.Brighten(c, -0.4f);
-            if (pines)
-            {
-                canvas.Fill(Shapes.Rect(x - h * 0.05f, y - h * 0.3f, h * 0.1f, h * 0.35f), Palette.Rgb(0x4A3323));
-                for (int k = 0; k < 3; k++)
-                {
-                    float ty = y - h * (0.25f + k * 0.28f), w = h * (0.42f - k * 0.1f);
-                    canvas.Fill(Shapes.Triangle(V(x - w, ty), V(x + w, ty), V(x, ty - h * 0.45f)),
-                        Paint.Linear(V(x - w, 0), V(x + w, 0), Palette.Brighten(c, 0.12f), Palette.Brighten(c, -0.15f)));
-                }
-            }
-            else
-            {
-                canvas.Fill(Shapes.Rect(x - h * 0.06f, y - h * 0.5f, h * 0.12f, h * 0.55f), Palette.Rgb(0x5A3E2B));
-                var crown = Shapes.Circle(x, y - h * 0.8f, h * 0.42f).Add(Shapes.Circle(x - h * 0.25f, y - h * 0.62f, h * 0.3f)).Add(Shapes.Circle(x + h * 0.26f, y - h * 0.64f, h * 0.3f));
-                canvas.Fill(crown, Shaded(Palette.Brighten(c, 0.1f), V(x, y - h * 0.75f), h * 0.5f).Textured(rng.NextUInt(), h * 0.08f, 0.12f));
-            }
+            Outdoors.Tree(canvas, rng, x, y, h, c, pines);
         }
     }
 
     internal static void Meadow(Raster canvas, Rng rng, Func<float, float> top, Color green, bool night)
     {
         float s = canvas.Unit;
-        var blade = Palette.Brighten(green, -0.25f);
-        for (int i = 0; i < 360; i++)
-        {
-            float x = rng.Range(0, s);
-            float y = rng.Range(top(x) + s * 0.01f, s);
-            float h = s * rng.Range(0.015f, 0.04f) * (0.5f + (y - top(x)) / s * 2.5f);
-            var c = Palette.Vary(i % 3 == 0 ? Palette.Brighten(green, 0.15f) : blade, rng, 0.03f, 0.1f, 0.15f);
-            if (night) c = Palette.Brighten(c, -0.45f);
-            canvas.Fill(Shapes.Petal(V(x, y), -MathF.PI / 2 + rng.Jitter(0.5f), h, h * 0.18f, 0.9f), c, 0.85f);
-        }
+        Outdoors.Blades(canvas, rng, top, green, 360, night);
         int flowers = rng.RangeInt(20, 50);
         float hue = rng.Pick([0.0f, 0.12f, 0.75f, 0.58f, 0.92f]);
         for (int i = 0; i < flowers; i++)
@@ -82,4 +58,34 @@ internal static class Scenery
             canvas.Fill(Shapes.Circle(x, y, r * 0.5f), Palette.Rgb(0xF7D046));
         }
     }
+
+    /// <summary>
+    /// One band of land whose top line is noise around <paramref name="baseY"/> (ridged for mountains),
+    /// filled down to <paramref name="bottom"/>; returns the top line for what stands on it.
+    /// </summary>
+    internal static Func<float, float> Ridge(Raster canvas, Rng rng, float baseY, float amp, float freq, Color c, float bottom, bool peaks, float texture = 0.08f)
+    {
+        float s = canvas.Unit;
+        uint seed = rng.NextUInt();
+        float phase = rng.Range(0, 100);
+        Func<float, float> top = peaks
+            ? x => baseY - amp * Noise.Ridged(x / s * freq + phase, 3.1f, seed, 4)
+            : x => baseY - amp * Noise.Fbm(x / s * freq + phase, 3.1f, seed, 3);
+        canvas.Fill(Shapes.Below(top, -2, s + 2, bottom, MathF.Max(2, s / 300)),
+            Paint.Linear(V(0, baseY - amp), V(0, baseY + s * 0.12f), Palette.Brighten(c, 0.12f), Palette.Brighten(c, -0.12f)).Textured(seed + 5, s * 0.03f, texture));
+        return top;
+    }
+
+    /// <summary>Snow over the upper part of a mountain band (above <paramref name="snowLine"/>), fading downwards.</summary>
+    internal static void SnowCaps(Raster canvas, Func<float, float> top, float snowLine, float fade, float bottom)
+    {
+        float s = canvas.Unit;
+        var band = Shapes.Below(top, -2, s + 2, bottom, MathF.Max(2, s / 300));
+        canvas.Fill(band, Paint.Linear(V(0, snowLine - fade), V(0, snowLine + fade * 0.3f), (0, new Color(0.97f, 0.98f, 1f, 0.95f)), (1, new Color(0.97f, 0.98f, 1f, 0))), 1,
+            clip: Shapes.Rect(-2, 0, s + 4, snowLine + fade * 0.3f));
+    }
+
+    /// <summary>The haze colour of a layer at <paramref name="depth"/> (0 far, 1 near).</summary>
+    internal static Color Hazed(Color c, SkyPalette sky, float depth) =>
+        Palette.Mix(sky.Night ? Palette.Mix(c, Palette.Rgb(0x16304A), 0.6f) : c, sky.Haze, MathF.Pow(1 - depth, 2f) * 0.6f);
 }

@@ -16,50 +16,13 @@ internal sealed class ValleyScene : Scene
     public override void Draw(Raster canvas, Rng rng)
     {
         float s = canvas.Unit;
-        var sky = rng.Pick(SkyPalette.All);
-        float horizon = s * rng.Range(0.45f, 0.6f);
-        canvas.FillAllSmooth(sky.Gradient(horizon * 1.05f).Textured(rng.NextUInt(), s * 0.3f, 0.03f));
+        var sky = TimeOfDay(rng);
+        var layout = Layout(rng);
+        float horizon = s * layout.Range(0.42f, 0.62f);
+        Outdoors.Sky(canvas, rng.Fork("sky"), sky, horizon);
 
-        // Sun or moon with a wide glow.
-        float sunX = s * rng.Range(0.15f, 0.85f), sunY = horizon * rng.Range(sky.Name is "sunset" or "golden" or "dusk" ? 0.55f : 0.2f, sky.Name is "sunset" or "golden" or "dusk" ? 0.85f : 0.5f);
-        float sunR = s * rng.Range(0.04f, 0.07f);
-        if (sky.Night) Stars(canvas, rng.Fork("stars"), horizon);
-        canvas.FillSoftCircle(sunX, sunY, sunR * 1.2f, sunR * 6, sky.Sun, 0.35f);
-        canvas.FillSoftCircle(sunX, sunY, sunR, sunR * 0.15f, sky.Sun);
-        if (sky.Night)
-        {
-            var moonShade = Palette.Brighten(sky.Sun, -0.15f);
-            for (int i = 0; i < 5; i++)
-                canvas.FillSoftCircle(sunX + rng.Jitter(sunR * 0.6f), sunY + rng.Jitter(sunR * 0.6f), sunR * rng.Range(0.1f, 0.22f), sunR * 0.08f, moonShade, 0.6f);
-        }
-
-        Wisps(canvas, rng.NextUInt(), horizon * 0.85f, Palette.Mix(Color.White, sky.Sun, 0.3f), sky.Night ? 0.25f : 0.6f);
-
-        // Clouds, lit from the sun's side.
-        int clouds = rng.RangeInt(3, 8);
-        for (int i = 0; i < clouds; i++)
-        {
-            float cx = rng.Range(-0.1f, 1.1f) * s, cy = horizon * rng.Range(0.1f, 0.6f), w = s * rng.Range(0.08f, 0.18f);
-            var lit = Palette.Mix(Color.White, sky.Sun, 0.4f);
-            var shade = Palette.Mix(sky.Middle, sky.Top, 0.3f);
-            var path = new VectorPath();
-            int puffs = rng.RangeInt(4, 7);
-            for (int k = 0; k < puffs; k++)
-                path.Add(Shapes.Circle(cx + (k - puffs / 2f) * w * 0.35f + rng.Jitter(w * 0.1f), cy - MathF.Sin(k / (float)(puffs - 1) * MathF.PI) * w * 0.25f, w * rng.Range(0.22f, 0.35f)));
-            path.Add(Shapes.Ellipse(cx - w * 0.1f, cy + w * 0.05f, w * 0.95f, w * 0.18f));
-            canvas.Fill(path, Paint.Linear(V(0, cy - w * 0.5f), V(0, cy + w * 0.25f), Palette.Mix(lit, Color.White, 0.3f), Palette.Mix(shade, lit, 0.35f)), sky.Night ? 0.35f : 0.88f, blur: s * 0.002f);
-        }
-
-        // Distant birds.
-        if (!sky.Night)
-            for (int i = rng.RangeInt(0, 7); i > 0; i--)
-            {
-                float bx = rng.Range(0.1f, 0.9f) * s, by = horizon * rng.Range(0.15f, 0.6f), bw = s * rng.Range(0.008f, 0.016f);
-                canvas.Fill(Shapes.Stroke([V(bx - bw, by - bw * 0.4f), V(bx - bw * 0.4f, by - bw * 0.5f), V(bx, by), V(bx + bw * 0.4f, by - bw * 0.5f), V(bx + bw, by - bw * 0.4f)], s * 0.0025f), Palette.Brighten(sky.Top, -0.5f), 0.8f);
-            }
-
-        bool lake = rng.Chance(0.55f);
-        bool mountains = rng.Chance(0.6f);
+        bool lake = layout.Chance(0.55f);
+        bool mountains = layout.Chance(0.6f);
         int layers = rng.RangeInt(4, 6);
         var baseGreen = Palette.Hsv(rng.Range(0.22f, 0.36f), rng.Range(0.5f, 0.72f), rng.Range(0.55f, 0.75f));
         if (!sky.Night && sky.Name != "dusk" && rng.Chance(0.25f)) baseGreen = Palette.Hsv(rng.Range(0.07f, 0.12f), rng.Range(0.55f, 0.75f), rng.Range(0.7f, 0.85f)); // autumn
