@@ -5,5 +5,9 @@ internal sealed class OceanStyle : PictureStyle
 {
     public override string Category => "ocean";
 
-    public override IReadOnlyList<Scene> Scenes { get; } = [new ReefScene()];
+    public override IReadOnlyList<Scene> Scenes { get; } =
+    [
+        new ReefScene(), new TurtleScene(), new DolphinsScene(), new ShipwreckScene(), new LighthouseScene(),
+        new CrabBeachScene(), new JellyfishScene(), new KelpForestScene(), new WhaleScene(),
+    ];
 }

@@ -19,33 +19,7 @@ internal sealed class ReefScene : Scene
         var top = Palette.Vary(Palette.Rgb(0x4FD1E0), rng, 0.04f, 0.1f, 0.05f);
         var mid = Palette.Vary(Palette.Rgb(0x1C86B8), rng, 0.03f, 0.1f, 0.05f);
         var deep = Palette.Vary(Palette.Rgb(0x0B3A6B), rng, 0.03f, 0.1f, 0.05f);
-        uint seed = rng.NextUInt();
-        canvas.FillAllSmooth(Paint.Shader((x, y) =>
-        {
-            float t = y / s + (Noise.Fbm(x / (s * 0.4f), y / (s * 0.4f), seed, 3) - 0.5f) * 0.25f;
-            return t < 0.45f ? Color.LerpUnclamped(top, mid, Math.Clamp(t / 0.45f, 0, 1)) : Color.LerpUnclamped(mid, deep, Math.Clamp((t - 0.45f) / 0.55f, 0, 1));
-        }));
-        // Rippling light at the surface.
-        uint cseed = rng.NextUInt();
-        canvas.FillAllSmooth(Paint.Shader((x, y) =>
-        {
-            float n = Noise.Ridged(x / (s * 0.07f), y / (s * 0.05f), cseed, 2);
-            float fade = Math.Clamp(1 - y / (s * 0.9f), 0.15f, 1);
-            return new Color(0.85f, 1f, 1f, MathF.Pow(n, 3) * 0.32f * fade);
-        }), 2);
-        for (int i = 0; i < 260; i++)
-        {
-            float r = s * rng.Range(0.0008f, 0.0025f);
-            canvas.FillSoftCircle(rng.Range(0, s), rng.Range(0, s * 0.85f), r, r * 1.5f, new Color(0.9f, 1, 0.95f), rng.Range(0.2f, 0.6f));
-        }
-        // Light rays from the surface.
-        float lightX = s * rng.Range(0.2f, 0.8f);
-        for (int i = 0; i < 7; i++)
-        {
-            float x = lightX + rng.Jitter(s * 0.5f), w = s * rng.Range(0.02f, 0.07f), slant = rng.Range(0.1f, 0.3f) * (x - lightX);
-            var ray = new VectorPath().AddPolygon([V(x - w * 0.4f, -2), V(x + w * 0.4f, -2), V(x + slant + w * 2, s * 0.95f), V(x + slant - w * 2, s * 0.95f)]);
-            canvas.Fill(ray, Paint.Linear(V(0, 0), V(0, s * 0.95f), new Color(0.9f, 1, 1, 0.22f), new Color(0.9f, 1, 1, 0)), 1, blur: s * 0.01f);
-        }
+        Open(canvas, rng, top, mid, deep, 1);
         // Far rocks in the haze.
         uint rseed = rng.NextUInt();
         float floorY = s * rng.Range(0.78f, 0.84f);

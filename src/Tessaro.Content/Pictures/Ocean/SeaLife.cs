@@ -10,6 +10,79 @@ internal static class SeaLife
     internal static readonly uint[] FishColors = [0xF4762E, 0xF7C531, 0x3FA9F5, 0xF25F8C, 0x7BD389, 0xB57BF0, 0xFF9F43, 0x22D1C5];
 
 
+    /// <summary>
+    /// Open water: a gradient from the lit surface down to the deep, rippling light, drifting specks and
+    /// rays from above; <paramref name="light"/> scales the light (less in deep water).
+    /// </summary>
+    internal static void Open(Raster canvas, Rng rng, Color top, Color mid, Color deep, float light)
+    {
+        float s = canvas.Unit;
+        uint seed = rng.NextUInt();
+        canvas.FillAllSmooth(Paint.Shader((x, y) =>
+        {
+            float t = y / s + (Noise.Fbm(x / (s * 0.4f), y / (s * 0.4f), seed, 3) - 0.5f) * 0.25f;
+            return t < 0.45f ? Color.LerpUnclamped(top, mid, Math.Clamp(t / 0.45f, 0, 1)) : Color.LerpUnclamped(mid, deep, Math.Clamp((t - 0.45f) / 0.55f, 0, 1));
+        }));
+        // Rippling light at the surface.
+        uint cseed = rng.NextUInt();
+        canvas.FillAllSmooth(Paint.Shader((x, y) =>
+        {
+            float n = Noise.Ridged(x / (s * 0.07f), y / (s * 0.05f), cseed, 2);
+            float fade = Math.Clamp(1 - y / (s * 0.9f), 0.15f, 1);
+            return new Color(0.85f, 1f, 1f, MathF.Pow(n, 3) * 0.32f * fade * light);
+        }), 2);
+        for (int i = 0; i < 260; i++)
+        {
+            float r = s * rng.Range(0.0008f, 0.0025f);
+            canvas.FillSoftCircle(rng.Range(0, s), rng.Range(0, s * 0.85f), r, r * 1.5f, new Color(0.9f, 1, 0.95f), rng.Range(0.2f, 0.6f));
+        }
+        // Light rays from the surface.
+        float lightX = s * rng.Range(0.2f, 0.8f);
+        for (int i = 0; i < 7; i++)
+        {
+            float x = lightX + rng.Jitter(s * 0.5f), w = s * rng.Range(0.02f, 0.07f), slant = rng.Range(0.1f, 0.3f) * (x - lightX);
+            var ray = new VectorPath().AddPolygon([V(x - w * 0.4f, -2), V(x + w * 0.4f, -2), V(x + slant + w * 2, s * 0.95f), V(x + slant - w * 2, s * 0.95f)]);
+            canvas.Fill(ray, Paint.Linear(V(0, 0), V(0, s * 0.95f), new Color(0.9f, 1, 1, 0.22f * light), new Color(0.9f, 1, 1, 0)), 1, blur: s * 0.01f);
+        }
+    }
+
+    /// <summary>The sea seen from above the water: the sky mirrored and darkened, rows of wave crests growing nearer.</summary>
+    internal static void Surface(Raster canvas, Rng rng, SkyPalette sky, float horizon, float bottom, Color sea)
+    {
+        float s = canvas.Unit;
+        Outdoors.Water(canvas, rng, sky, horizon, bottom, sea, 0.5f, 40);
+        var crest = Palette.Mix(Color.White, sky.Horizon, 0.3f);
+        for (int i = 0; i < 160; i++)
+        {
+            float t = rng.Next(), y = horizon + (bottom - horizon) * t * t, x = rng.Range(0, s), w = s * (0.01f + t * 0.06f);
+            var arc = Shapes.CurvePoints(V(x - w, y), V(x - w * 0.3f, y - w * 0.25f), V(x + w * 0.3f, y - w * 0.25f), V(x + w, y), 10);
+            canvas.Fill(Shapes.Stroke(arc, s * (0.001f + t * 0.004f)), crest, 0.35f + t * 0.3f);
+        }
+    }
+
+    /// <summary>A rising stream of bubbles from (x, y).</summary>
+    internal static void Bubbles(Raster canvas, Rng rng, float x, float y, int count)
+    {
+        float s = canvas.Unit;
+        for (int k = 0; k < count; k++)
+        {
+            float r = s * rng.Range(0.004f, 0.014f);
+            x += rng.Jitter(s * 0.015f);
+            y -= s * rng.Range(0.02f, 0.06f);
+            if (y < 0) break;
+            Bubble(canvas, x, y, r);
+        }
+    }
+
+    /// <summary>Shades of open water: (surface, middle, deep), varied a little.</summary>
+    internal static (Color Top, Color Mid, Color Deep) WaterColours(Rng rng, float depth)
+    {
+        var top = Palette.Vary(Palette.Mix(Palette.Rgb(0x4FD1E0), Palette.Rgb(0x1C6FA8), depth), rng, 0.04f, 0.1f, 0.05f);
+        var mid = Palette.Vary(Palette.Mix(Palette.Rgb(0x1C86B8), Palette.Rgb(0x0B2F5E), depth), rng, 0.03f, 0.1f, 0.05f);
+        var deep = Palette.Vary(Palette.Mix(Palette.Rgb(0x0B3A6B), Palette.Rgb(0x040C24), depth), rng, 0.03f, 0.1f, 0.05f);
+        return (top, mid, deep);
+    }
+
     internal static void Bubble(Raster canvas, float x, float y, float r)
     {
         canvas.Fill(Shapes.Circle(x, y, r), new Color(0.8f, 0.95f, 1, 1), 0.12f);
@@ -153,9 +226,9 @@ internal static class SeaLife
         }
     }
 
-    internal static void Jellyfish(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Jellyfish(Raster canvas, Rng rng, float x, float y, float r, float? hue = null)
     {
-        var c = Palette.Hsv(rng.Pick([0.8f, 0.9f, 0.55f]), 0.35f, 1);
+        var c = Palette.Hsv(hue is { } h ? h + rng.Jitter(0.05f) : rng.Pick([0.8f, 0.9f, 0.55f]), 0.35f, 1);
         for (int k = 0; k < 6; k++)
         {
             float tx = x + (k - 2.5f) * r * 0.3f;
