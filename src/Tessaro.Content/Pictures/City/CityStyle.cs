@@ -5,5 +5,5 @@ internal sealed class CityStyle : PictureStyle
 {
     public override string Category => "city";
 
-    public override IReadOnlyList<Scene> Scenes { get; } = [new SkylineScene()];
+    public override IReadOnlyList<Scene> Scenes { get; } = [new SkylineScene(), new ShopStreetScene(), new CanalHousesScene()];
 }

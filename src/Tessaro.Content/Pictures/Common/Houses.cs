@@ -36,11 +36,12 @@ internal static class Houses
         var glow = Palette.Rgb(0xFFD47A);
         var dark = Palette.Mix(Palette.Rgb(0x2E3A4F), wall, 0.2f);
         int cols = w > h * 1.4f ? 3 : 2;
-        float ww = w * 0.16f, wh = h * 0.28f;
-        for (int row = 0; row < (h > w * 0.9f ? 2 : 1); row++)
+        int rows = h > w * 0.9f ? Math.Clamp((int)(h / (w * 0.5f)), 2, 4) : 1;
+        float ww = w * 0.16f, wh = h * (rows == 1 ? 0.28f : 0.56f / rows);
+        for (int row = 0; row < rows; row++)
             for (int k = 0; k < cols; k++)
             {
-                float wx = x + w * (k + 0.5f) / cols - ww / 2, wy = top + h * (0.18f + row * 0.4f);
+                float wx = x + w * (k + 0.5f) / cols - ww / 2, wy = top + h * (0.18f + row * 0.8f / MathF.Max(rows, 2));
                 if (row == 0 && k == cols / 2 && h <= w * 0.9f) continue;
                 bool on = rng.Chance(lit);
                 if (on) canvas.FillSoftCircle(wx + ww / 2, wy + wh / 2, ww * 0.4f, ww * 1.2f, glow, 0.35f);
