@@ -14,6 +14,42 @@ internal static class Cosmos
     ];
 
 
+    /// <summary>A dark sky with a faint glow of dust and a dense field of stars, a few of them bright.</summary>
+    internal static void StarField(Raster canvas, Rng rng, Color space, Color glow, int stars)
+    {
+        float s = canvas.Unit;
+        uint seed = rng.NextUInt();
+        canvas.FillAllSmooth(Paint.Shader((x, y) =>
+        {
+            float n = Noise.Fbm(x / (s * 0.35f), y / (s * 0.35f), seed, 4);
+            return Color.LerpUnclamped(space, glow, Math.Clamp((n - 0.45f) * 1.6f, 0, 1));
+        }), 4);
+        float px = s / 1024f;
+        for (int i = 0; i < stars; i++)
+        {
+            float r = px * rng.Range(0.4f, 1.3f) * (rng.Chance(0.03f) ? 2.5f : 1);
+            canvas.FillSoftCircle(rng.Range(0, s), rng.Range(0, s), r, px, Palette.Hsv(rng.Pick([0.6f, 0.1f, 0.0f, 0.55f]), rng.Range(0, 0.3f), 1), rng.Range(0.35f, 1));
+        }
+    }
+
+    /// <summary>A blue world with seas, land and clouds, lit from <paramref name="light"/>.</summary>
+    internal static void Earth(Raster canvas, Rng rng, float x, float y, float r, System.Numerics.Vector2 light)
+    {
+        uint seed = rng.NextUInt();
+        var sea = Palette.Vary(Palette.Rgb(0x2F6FC0), rng, 0.02f, 0.08f, 0.05f);
+        var land = Palette.Vary(Palette.Rgb(0x5E9E4B), rng, 0.04f, 0.1f, 0.06f);
+        canvas.FillSoftCircle(x, y, r, r * 0.12f, Palette.Rgb(0x8FD0FF), 0.35f);
+        canvas.Fill(Shapes.Circle(x, y, r), Paint.Shader((px, py) =>
+        {
+            float n = Noise.Fbm((px - x) / (r * 0.5f), (py - y) / (r * 0.5f), seed, 4);
+            float cloud = Noise.Fbm((px - x) / (r * 0.3f), (py - y) / (r * 0.15f), seed + 1, 4);
+            var c = n > 0.55f ? Palette.Brighten(land, (n - 0.55f) * 0.8f) : sea;
+            c = Palette.Mix(c, Color.White, Math.Clamp((cloud - 0.55f) * 3, 0, 0.9f));
+            float lit = ((px - x) * light.X + (py - y) * light.Y) / r;
+            return Palette.Brighten(c, Math.Clamp(lit, -1, 1) * 0.5f - 0.05f);
+        }));
+    }
+
     internal static void Galaxy(Raster canvas, Rng rng, float x, float y, float r)
     {
         var col = Palette.Hsv(rng.Range(0.55f, 0.7f), 0.3f, 1);

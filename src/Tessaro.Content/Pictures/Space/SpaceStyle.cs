@@ -5,5 +5,5 @@ internal sealed class SpaceStyle : PictureStyle
 {
     public override string Category => "space";
 
-    public override IReadOnlyList<Scene> Scenes { get; } = [new NebulaScene()];
+    public override IReadOnlyList<Scene> Scenes { get; } = [new NebulaScene(), new MoonriseScene(), new SpiralGalaxyScene()];
 }
