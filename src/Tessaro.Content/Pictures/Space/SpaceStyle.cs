@@ -5,5 +5,9 @@ internal sealed class SpaceStyle : PictureStyle
 {
     public override string Category => "space";
 
-    public override IReadOnlyList<Scene> Scenes { get; } = [new NebulaScene(), new MoonriseScene(), new SpiralGalaxyScene()];
+    public override IReadOnlyList<Scene> Scenes { get; } =
+    [
+        new NebulaScene(), new MoonriseScene(), new SpiralGalaxyScene(), new AstronautScene(),
+        new RocketLaunchScene(), new CometScene(), new ObservatoryScene(), new AsteroidsScene(),
+    ];
 }
