@@ -5,5 +5,9 @@ internal sealed class CityStyle : PictureStyle
 {
     public override string Category => "city";
 
-    public override IReadOnlyList<Scene> Scenes { get; } = [new SkylineScene(), new ShopStreetScene(), new CanalHousesScene()];
+    public override IReadOnlyList<Scene> Scenes { get; } =
+    [
+        new SkylineScene(), new ShopStreetScene(), new CanalHousesScene(), new BridgeScene(),
+        new RooftopsScene(), new HarbourScene(), new MarketSquareScene(), new TramHillScene(),
+    ];
 }
