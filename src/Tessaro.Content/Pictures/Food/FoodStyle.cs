@@ -5,5 +5,9 @@ internal sealed class FoodStyle : PictureStyle
 {
     public override string Category => "food";
 
-    public override IReadOnlyList<Scene> Scenes { get; } = [new FlatLayScene()];
+    public override IReadOnlyList<Scene> Scenes { get; } =
+    [
+        new FlatLayScene(), new CakeScene(), new PizzaScene(), new SushiScene(), new IceCreamScene(),
+        new BakeryScene(), new FruitStallScene(), new BreakfastScene(), new PicnicScene(),
+    ];
 }
