@@ -7,7 +7,24 @@ namespace Tessaro.Content.Pictures;
 /// <summary>Shared drawing of the pets scenes.</summary>
 internal static class Pets
 {
-    internal static readonly string[] Species = ["cat", "dog", "rabbit", "fox", "owl", "bear", "panda"];
+    internal static readonly string[] HomeSpecies = ["cat", "dog", "dog", "cat", "rabbit", "bear", "panda"];
+    internal static readonly string[] GardenSpecies = ["rabbit", "fox", "owl", "dog", "cat"];
+
+    /// <summary>One of the sitting animals, its feet on <paramref name="floorY"/>, about 3.7 <paramref name="r"/> tall.</summary>
+    internal static void Sitting(Raster canvas, Rng rng, string species, float cx, float floorY, float r)
+    {
+        float hy = floorY - r * (species == "owl" ? 2.2f : 2.45f);
+        switch (species)
+        {
+            case "cat": DrawCat(canvas, rng, cx, hy, r); break;
+            case "dog": DrawDog(canvas, rng, cx, hy, r); break;
+            case "rabbit": DrawRabbit(canvas, rng, cx, hy, r); break;
+            case "fox": DrawFox(canvas, rng, cx, hy, r); break;
+            case "owl": DrawOwl(canvas, rng, cx, hy, r, floorY); break;
+            case "bear": DrawBear(canvas, rng, cx, hy, r, panda: false); break;
+            default: DrawBear(canvas, rng, cx, hy, r, panda: true); break;
+        }
+    }
 
     internal static readonly uint[] WallColors = [0xF6D7C3, 0xCFE8E3, 0xF3E3A8, 0xD9D3F0, 0xF5C6CF, 0xC9DDF2, 0xE2EDC2, 0xF7E1D0];
 
