@@ -13,6 +13,49 @@ internal static class Blooms
     ];
 
 
+    /// <summary>One of the round blooms seen from the front (0 daisy, 1 cosmos, 2 dahlia, 3 rose).</summary>
+    internal static void Bloom(Raster canvas, Rng rng, int kind, float x, float y, float r, float hue)
+    {
+        switch (kind % 4)
+        {
+            case 0: Daisy(canvas, rng, x, y, r, hue); break;
+            case 1: Cosmos(canvas, rng, x, y, r, hue); break;
+            case 2: Dahlia(canvas, rng, x, y, r, hue); break;
+            default: Rose(canvas, rng, x, y, r, hue); break;
+        }
+    }
+
+    /// <summary>A tulip seen from the side on its stem: a cup of three petals, <paramref name="h"/> tall from the ground at (x, y).</summary>
+    internal static void Tulip(Raster canvas, Rng rng, float x, float y, float h, Color c)
+    {
+        float lean = rng.Jitter(h * 0.06f), top = y - h;
+        canvas.Fill(Shapes.Stroke(Shapes.CurvePoints(V(x, y), V(x, y - h * 0.4f), V(x + lean, y - h * 0.7f), V(x + lean, top + h * 0.1f), 10), h * 0.04f), Palette.Rgb(0x4F8A3A));
+        canvas.Fill(Shapes.Petal(V(x, y), -MathF.PI / 2 - 0.35f, h * 0.55f, h * 0.14f, 0.8f), Palette.Rgb(0x5A9A40));
+        float w = h * 0.14f, cx = x + lean;
+        canvas.Fill(Shapes.Petal(V(cx, top + w * 1.6f), -MathF.PI / 2 - 0.3f, w * 1.9f, w * 1.1f, 0.6f), Palette.Brighten(c, -0.2f));
+        canvas.Fill(Shapes.Petal(V(cx, top + w * 1.6f), -MathF.PI / 2 + 0.3f, w * 1.9f, w * 1.1f, 0.6f), Palette.Brighten(c, -0.1f));
+        canvas.Fill(Shapes.Petal(V(cx, top + w * 1.7f), -MathF.PI / 2, w * 2.0f, w * 1.3f, 0.5f), Shaded(c, V(cx, top + w), w * 1.2f));
+    }
+
+    /// <summary>A sunflower head facing the viewer: golden petals round a dark seeded centre.</summary>
+    internal static void Sunflower(Raster canvas, Rng rng, float x, float y, float r)
+    {
+        var petal = Palette.Vary(Palette.Rgb(0xF4C020), rng, 0.02f, 0.08f, 0.05f);
+        int n = rng.RangeInt(18, 26);
+        for (int layer = 0; layer < 2; layer++)
+            for (int i = 0; i < n; i++)
+            {
+                float a = (i + layer * 0.5f) * MathF.Tau / n;
+                canvas.Fill(Shapes.Petal(V(x, y), a, r * (1 - layer * 0.12f), r * 0.22f, 0.6f), PetalPaint(V(x, y), r, Palette.Brighten(petal, -0.2f), Palette.Brighten(petal, layer * 0.06f)));
+            }
+        canvas.Fill(Shapes.Circle(x, y, r * 0.45f), Paint.Radial(V(x, y), r * 0.45f, Palette.Rgb(0x3A2A14), Palette.Rgb(0x6A4420)));
+        for (int i = 0; i < 60; i++)
+        {
+            float a = i * 2.39996f, d = r * 0.42f * MathF.Sqrt(i / 60f);
+            canvas.Fill(Shapes.Circle(x + MathF.Cos(a) * d, y + MathF.Sin(a) * d, r * 0.025f), Palette.Rgb(0x8A5A24), 0.8f);
+        }
+    }
+
     internal static void Leaf(Raster canvas, Rng rng, float x, float y, float length, float angle, bool dark, float blur = 0, float opacity = 1)
     {
         var green = Palette.Hsv(rng.Range(0.22f, 0.38f), rng.Range(0.45f, 0.7f), dark ? rng.Range(0.35f, 0.55f) : rng.Range(0.5f, 0.72f));
