@@ -12,11 +12,12 @@ internal static class LayoutSignature
     private const int Grid = 12;
 
     /// <summary>
-    /// Below this mean distance two pictures have the same layout to a player. Pictures drawn again in other
-    /// colours measure under 0.15; the closest pairs of different scenes on the contact sheets (two deep-water
-    /// jellyfish pictures, two quilts) measure above 0.45.
+    /// Below this mean distance two pictures are one composition drawn again. A picture redrawn with its colours
+    /// turned and its contrast lowered measures 0.04 to 0.12; on the contact sheets, the closest pairs among the
+    /// first hundred names of each category (two mandalas, two goldfish bowls, two ice-cream rows) measure 0.31
+    /// to 0.47 and differ in where the subject stands, its size and what is around it.
     /// </summary>
-    public const float NearIdentical = 0.3f;
+    public const float NearIdentical = 0.25f;
 
     public static float[] Of(Bitmap picture)
     {

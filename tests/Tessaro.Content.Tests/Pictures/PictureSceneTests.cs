@@ -41,6 +41,22 @@ public class PictureSceneTests(ITestOutputHelper output)
         Assert.True(closest >= LayoutSignature.NearIdentical, $"{category}-{a} and {category}-{b} have nearly the same layout (distance {closest:F3})");
     }
 
+    [Theory]
+    [MemberData(nameof(Categories))]
+    public void Every_scene_kind_has_detail_almost_everywhere_for_a_400_piece_cut(string category)
+    {
+        // The first two pictures of each kind: names 1 to twice the number of kinds hold each kind twice.
+        int kinds = PictureGenerator.ScenesOf(category).Count;
+        var flat = new float[2 * kinds];
+        Parallel.For(0, flat.Length, i => flat[i] = PictureMetrics.FlatCellShare(PictureGenerator.Generate($"{category}-{i + 1}", maxThreads: 1)));
+        for (int i = 0; i < flat.Length; i++)
+        {
+            string name = $"{category}-{i + 1}";
+            output.WriteLine($"{name} ({PictureGenerator.SceneOf(name).Kind}): {flat[i]:P0} flat cells");
+            Assert.True(flat[i] <= 0.2f, $"{name} ({PictureGenerator.SceneOf(name).Kind}) has {flat[i]:P0} flat 52-pixel cells");
+        }
+    }
+
     [Fact]
     public void The_layout_measure_finds_a_picture_drawn_again_in_other_colours()
     {

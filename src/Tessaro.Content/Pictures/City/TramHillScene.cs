@@ -13,7 +13,7 @@ internal sealed class TramHillScene : Scene
         float s = canvas.Unit;
         var sky = TimeOfDay(rng, "day", "morning", "golden", "sunset", "dusk");
         var layout = Layout(rng);
-        float slope = layout.Range(0.25f, 0.45f), low = s * layout.Range(0.82f, 0.92f);
+        float slope = layout.Range(0.12f, 0.5f), low = s * layout.Range(0.78f, 0.96f);
         Func<float, float> street = x => low - x * slope;
         Outdoors.Sky(canvas, rng.Fork("sky"), sky, s * 0.5f);
         // Houses stepping up the hill behind the street.
@@ -44,7 +44,7 @@ internal sealed class TramHillScene : Scene
             canvas.Fill(Shapes.Stroke([V(-2, street(-2) + off), V(s + 2, street(s + 2) + off)], s * 0.006f), Palette.Rgb(0xC8C8CC));
         }
         // The tram.
-        float tx = s * layout.Range(0.25f, 0.6f), tl = s * layout.Range(0.32f, 0.45f), th = tl * 0.42f;
+        float tx = s * layout.Range(0.05f, 0.6f), tl = s * layout.Range(0.26f, 0.5f), th = tl * 0.42f;
         float angle = MathF.Atan(-slope);
         var m = System.Numerics.Matrix3x2.CreateRotation(angle, V(tx, street(tx) + railY));
         var body = Shapes.RoundedRect(tx, street(tx) + railY - th - s * 0.02f, tl, th, th * 0.15f).Transformed(m);

@@ -14,7 +14,7 @@ internal static class Outdoors
     public static Vector2 Sky(Raster canvas, Rng rng, SkyPalette sky, float horizon, int clouds = -1)
     {
         float s = canvas.Unit;
-        canvas.FillAllSmooth(sky.Gradient(horizon * 1.05f).Textured(rng.NextUInt(), s * 0.3f, 0.03f));
+        canvas.FillAllSmooth(sky.Gradient(horizon * 1.05f).Textured(rng.NextUInt(), s * 0.3f, 0.03f).Textured(rng.NextUInt(), s * 0.035f, 0.035f, 2));
         float sunX = s * rng.Range(0.15f, 0.85f), sunY = horizon * rng.Range(sky.Low ? 0.55f : 0.2f, sky.Low ? 0.85f : 0.5f);
         float sunR = s * rng.Range(0.04f, 0.07f);
         if (sky.Night) Scenery.Stars(canvas, rng.Fork("stars"), horizon);

@@ -30,8 +30,11 @@ internal sealed class BlossomScene : Scene
             for (int i = 0; i < n; i++) Branch(to - (to - from) * twigs.Range(0, 0.4f), angle + twigs.Range(-0.8f, 0.8f), len * twigs.Range(0.55f, 0.75f), width * 0.65f, depth - 1);
         }
         float side = layout.Sign();
-        var start = V(side > 0 ? -s * 0.05f : s * 1.05f, s * layout.Range(0.5f, 0.95f));
-        Branch(start, side > 0 ? layout.Range(-0.7f, -0.2f) : MathF.PI + layout.Range(0.2f, 0.7f), s * layout.Range(0.5f, 0.62f), s * 0.055f, 4);
+        var start = V(side > 0 ? -s * 0.05f : s * 1.05f, s * layout.Range(0.4f, 0.9f));
+        Branch(start, side > 0 ? layout.Range(-0.5f, 0.05f) : MathF.PI + layout.Range(-0.05f, 0.5f), s * layout.Range(0.55f, 0.7f), s * 0.06f, 4);
+        // Often a second bough reaching in from the other side.
+        if (layout.Chance(0.6f))
+            Branch(V(side > 0 ? s * 1.05f : -s * 0.05f, s * layout.Range(0.05f, 0.4f)), side > 0 ? MathF.PI + layout.Range(-0.3f, 0.3f) : layout.Range(-0.3f, 0.3f), s * layout.Range(0.35f, 0.5f), s * 0.04f, 3);
         var flowers = rng.Fork("flowers");
         foreach (var p in blossoms)
             for (int k = flowers.RangeInt(2, 5); k > 0; k--)
@@ -46,7 +49,7 @@ internal sealed class BlossomScene : Scene
                 canvas.Fill(Shapes.Circle(x, y, r * 0.18f), Palette.Rgb(0xE85A7A));
                 for (int i = 0; i < 5; i++) canvas.Fill(Shapes.Circle(x + MathF.Cos(i * 1.3f) * r * 0.35f, y + MathF.Sin(i * 1.3f) * r * 0.35f, r * 0.05f), Palette.Rgb(0xF8D040));
             }
-        for (int i = 0; i < 90; i++)
+        for (int i = 0; i < 220; i++)
         {
             float x = flowers.Range(0, s), y = flowers.Range(0, s), r = s * flowers.Range(0.006f, 0.012f);
             canvas.Fill(Shapes.Petal(V(x, y), flowers.Range(0, MathF.Tau), r * 1.5f, r, 0.2f), petal, 0.85f);

@@ -19,14 +19,14 @@ internal sealed class CloseUpScene : Scene
         uint seed = rng.NextUInt();
         canvas.FillAllSmooth(Paint.Shader((x, y) => Palette.Brighten(ground, (Noise.Fbm(x / (s * 0.3f), y / (s * 0.3f), seed, 3) - 0.5f) * 0.6f)));
         var bokeh = rng.Fork("bokeh");
-        for (int i = 0; i < 50; i++)
+        for (int i = 0; i < 90; i++)
         {
             float br = s * bokeh.Range(0.03f, 0.1f), x = bokeh.Range(0, s), y = bokeh.Range(0, s);
             var c = Palette.Hsv(bokeh.Chance(0.5f) ? bokeh.Pick(family) : bokeh.Range(0.15f, 0.3f), 0.3f, 1);
             canvas.FillSoftCircle(x, y, br, br * 0.3f, c, bokeh.Range(0.1f, 0.3f));
         }
         var leaves = rng.Fork("leaves");
-        for (int i = 0; i < 6; i++) Leaf(canvas, leaves, leaves.Range(0, s), leaves.Range(0.5f, 1.1f) * s, s * leaves.Range(0.25f, 0.45f), leaves.Range(-MathF.PI, 0), true);
+        for (int i = 0; i < 12; i++) Leaf(canvas, leaves, leaves.Range(0, s), leaves.Range(0.5f, 1.1f) * s, s * leaves.Range(0.25f, 0.45f), leaves.Range(-MathF.PI, 0), true);
         float cx = s * layout.Range(0.35f, 0.65f), cy = s * layout.Range(0.35f, 0.62f), r = s * layout.Range(0.36f, 0.5f);
         var blooms = rng.Fork("bloom");
         if (colours.Chance(0.2f)) Sunflower(canvas, blooms, cx, cy, r);

@@ -18,7 +18,7 @@ internal sealed class FlowerFieldScene(bool sunflowers) : Scene
         var sky = TimeOfDay(rng, "day", "morning", "golden", "sunset", "day");
         var layout = Layout(rng);
         var colours = Colours(rng);
-        float horizon = s * layout.Range(0.3f, 0.48f);
+        float horizon = s * layout.Range(0.15f, 0.55f);
         Outdoors.Sky(canvas, rng.Fork("sky"), sky, horizon);
         var green = Palette.Vary(Palette.Rgb(0x6FA048), colours, 0.03f, 0.08f, 0.06f);
         Scenery.Ridge(canvas, rng.Fork("hills"), horizon, s * 0.04f, 2, Palette.Mix(green, sky.Haze, 0.4f), s + 2, false);
@@ -32,7 +32,7 @@ internal sealed class FlowerFieldScene(bool sunflowers) : Scene
                 Outdoors.Tree(canvas, farm, fx + farm.Jitter(s * 0.2f), horizon + s * 0.012f, s * farm.Range(0.05f, 0.1f), Palette.Mix(Palette.Rgb(0x3F6B35), sky.Haze, 0.35f), false);
             if (layout.Chance(0.7f)) Houses.Cottage(canvas, farm, fx, horizon + s * 0.012f, fw, fw * 0.7f, Palette.Mix(Palette.Rgb(0xC8402E), sky.Haze, 0.3f), Palette.Rgb(0x5A4A3A), 0.05f);
         }
-        float near = layout.Range(0.18f, 0.42f), bend = layout.Range(1.6f, 2.6f);
+        float near = layout.Range(0.16f, 0.6f), bend = layout.Range(1.5f, 2.8f);
         var flowers = rng.Fork("flowers");
         float[] hues = [colours.Pick([0.0f, 0.95f, 0.12f, 0.85f, 0.08f]), colours.Pick([0.15f, 0.0f, 0.9f, 0.75f])];
         int rows = 26;

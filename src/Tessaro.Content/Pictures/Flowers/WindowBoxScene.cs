@@ -19,13 +19,34 @@ internal sealed class WindowBoxScene : Scene
         uint seed = rng.NextUInt();
         canvas.FillAll(Paint.Shader((x, y) =>
         {
-            if (!brick) return Palette.Brighten(wall, (Noise.Fbm(x / (s * 0.05f), y / (s * 0.05f), seed, 4) - 0.5f) * 0.2f);
+            if (!brick) return Palette.Brighten(wall, (Noise.Fbm(x / (s * 0.05f), y / (s * 0.05f), seed, 4) - 0.5f) * 0.25f + (Noise.Fbm(x / (s * 0.012f), y / (s * 0.012f), seed + 3, 2) - 0.5f) * 0.14f);
             float row = MathF.Floor(y / (s * 0.035f)), col = MathF.Floor((x + row * s * 0.04f) / (s * 0.08f));
             float fy = y / (s * 0.035f) - row, fx = (x + row * s * 0.04f) / (s * 0.08f) - col;
             var c = Palette.Brighten(Palette.Rgb(0xB0583A), (Noise.Hash01((int)row, (int)col, seed) - 0.5f) * 0.25f);
             return fy < 0.1f || fx < 0.05f ? Palette.Rgb(0xD8CCB8) : c;
         }));
-        float ww = s * layout.Range(0.28f, 0.44f), wx = layout.Range(ww * 0.46f, s - ww * 1.46f), wy = s * layout.Range(0.06f, 0.2f), wh = s * layout.Range(0.38f, 0.52f);
+        // One wide window or two narrower ones side by side, each with its box of flowers.
+        bool two = layout.Chance(0.4f);
+        float wy = s * layout.Range(0.06f, 0.2f), wh = s * layout.Range(0.38f, 0.52f) * (two ? 0.85f : 1);
+        var family = colours.Pick(HueFamilies);
+        int bloomKind = colours.RangeInt(0, 4);
+        if (two)
+        {
+            float ww2 = s * layout.Range(0.18f, 0.22f);
+            Window(canvas, rng.Fork("left"), colours.Fork("window"), s * 0.27f - ww2 / 2, ww2, wy, wh, family, bloomKind);
+            Window(canvas, rng.Fork("right"), colours.Fork("window"), s * 0.73f - ww2 / 2, ww2, wy, wh, family, bloomKind);
+        }
+        else
+        {
+            float ww = s * layout.Range(0.28f, 0.44f);
+            Window(canvas, rng.Fork("window"), colours, layout.Range(ww * 0.46f, s - ww * 1.46f), ww, wy, wh, family, bloomKind);
+        }
+        Finish(canvas, NoiseSeed(rng), 0.05f, 0.15f);
+    }
+
+    private static void Window(Raster canvas, Rng rng, Rng colours, float wx, float ww, float wy, float wh, float[] family, int bloomKind)
+    {
+        float s = canvas.Unit;
         var frame = Palette.Rgb(0xF4F1EA);
         var shutter = Palette.Hsv(colours.Next(), 0.5f, 0.6f);
         for (int side = 0; side < 2; side++)
@@ -54,11 +75,10 @@ internal sealed class WindowBoxScene : Scene
         // The box and its flowers.
         float boxY = wy + wh + s * 0.02f, bh = s * 0.12f;
         var box = Palette.Vary(Palette.Rgb(0x8A5A3A), colours, 0.03f, 0.1f, 0.08f);
-        var family = colours.Pick(HueFamilies);
         var flowers = rng.Fork("flowers");
         for (int i = 0; i < 14; i++) Leaf(canvas, flowers, wx - s * 0.04f + flowers.Range(0, ww + s * 0.08f), boxY, s * flowers.Range(0.06f, 0.11f), flowers.Range(-MathF.PI * 0.9f, -MathF.PI * 0.1f), false);
         for (int i = 0; i < 16; i++)
-            Bloom(canvas, flowers, flowers.RangeInt(0, 3), wx - s * 0.03f + flowers.Range(0, ww + s * 0.06f), boxY - flowers.Range(0.01f, 0.09f) * s, s * flowers.Range(0.03f, 0.055f), flowers.Pick(family));
+            Bloom(canvas, flowers, flowers.Chance(0.6f) ? bloomKind : flowers.RangeInt(0, 4), wx - s * 0.03f + flowers.Range(0, ww + s * 0.06f), boxY - flowers.Range(0.01f, 0.09f) * s, s * flowers.Range(0.03f, 0.055f), flowers.Pick(family));
         // Ivy trailing down from the box.
         for (int k = 0; k < 7; k++)
         {
@@ -72,6 +92,5 @@ internal sealed class WindowBoxScene : Scene
         Shadow(canvas, Shapes.Rect(wx - s * 0.04f, boxY, ww + s * 0.08f, bh), 0, s * 0.012f, s * 0.015f, 0.4f);
         canvas.Fill(Shapes.Rect(wx - s * 0.04f, boxY, ww + s * 0.08f, bh), Paint.Linear(V(0, boxY), V(0, boxY + bh), Palette.Brighten(box, 0.1f), Palette.Brighten(box, -0.25f)).Textured(rng.NextUInt(), s * 0.01f, 0.1f));
         for (int k = 1; k < 3; k++) canvas.Fill(Shapes.Rect(wx - s * 0.04f, boxY + k * bh / 3, ww + s * 0.08f, s * 0.003f), Palette.Brighten(box, -0.4f));
-        Finish(canvas, NoiseSeed(rng), 0.05f, 0.15f);
     }
 }

@@ -17,17 +17,7 @@ internal sealed class BreakfastScene : Scene
         float table = s * layout.Range(0.6f, 0.7f);
         Kitchen.WallAndTable(canvas, colours, rng.Fork("room"), table);
         // A window with the morning outside.
-        float wx = s * layout.Range(0.05f, 0.55f), wy = s * 0.08f, ww = s * 0.4f, wh = table - wy - s * 0.12f;
-        var frame = Palette.Rgb(0xF4F1EA);
-        Shadow(canvas, Shapes.Rect(wx, wy, ww, wh), s * 0.006f, s * 0.01f, s * 0.01f, 0.25f);
-        canvas.Fill(Shapes.Rect(wx, wy, ww, wh), frame);
-        float b = s * 0.014f;
-        canvas.Fill(Shapes.Rect(wx + b, wy + b, ww - 2 * b, wh - 2 * b), sky.Gradient(wy + wh).Textured(rng.NextUInt(), s * 0.05f, 0.03f));
-        canvas.FillSoftCircle(wx + ww * 0.7f, wy + wh * 0.35f, ww * 0.07f, ww * 0.15f, sky.Sun);
-        canvas.Fill(Shapes.Below(x => wy + wh * 0.72f - MathF.Sin(x / ww * 5) * wh * 0.06f, wx + b, wx + ww - b, wy + wh - b), Palette.Rgb(0x7FBF6A));
-        canvas.Fill(Shapes.Rect(wx + ww / 2 - b * 0.35f, wy, b * 0.7f, wh), frame);
-        canvas.Fill(Shapes.Rect(wx, wy + wh / 2 - b * 0.35f, ww, b * 0.7f), frame);
-        canvas.Fill(Shapes.Rect(wx - s * 0.02f, wy + wh, ww + s * 0.04f, s * 0.02f), Palette.Brighten(frame, -0.1f));
+        Kitchen.Window(canvas, rng, sky, s * layout.Range(0.05f, 0.55f), s * 0.08f, s * 0.4f, table - s * 0.2f);
         // Pancakes on a plate.
         float px = s * layout.Range(0.35f, 0.6f), py = table + s * 0.2f, pr = s * layout.Range(0.2f, 0.26f);
         Treats.Plate(canvas, rng.Fork("plate"), px, py, pr * 1.1f);

@@ -15,14 +15,18 @@ internal sealed class CakeScene : Scene
         var colours = Colours(rng);
         float table = s * layout.Range(0.72f, 0.82f);
         Kitchen.WallAndTable(canvas, colours, rng.Fork("room"), table);
-        float cx = s * layout.Range(0.38f, 0.6f), w = s * layout.Range(0.26f, 0.36f), h = w * layout.Range(0.7f, 1.0f);
+        float cx = s * layout.Range(0.3f, 0.7f), w = s * layout.Range(0.2f, 0.36f), h = w * layout.Range(0.6f, 1.3f);
+        bool stand = layout.Chance(0.6f);
         // The stand.
-        float standTop = table - s * 0.08f;
+        float standTop = stand ? table - s * 0.08f : table + s * 0.02f;
         var glass = Palette.Rgb(0xF4F1EA);
-        Shadow(canvas, Shapes.Ellipse(cx, table, w * 0.6f, w * 0.08f), 0, 0, w * 0.05f, 0.3f);
-        canvas.Fill(Shapes.Ellipse(cx, table - s * 0.005f, w * 0.3f, w * 0.05f), Shaded(glass, V(cx, table), w * 0.3f));
-        canvas.Fill(Shapes.Rect(cx - w * 0.06f, standTop, w * 0.12f, table - standTop), Paint.Linear(V(cx - w * 0.06f, 0), V(cx + w * 0.06f, 0), glass, Palette.Brighten(glass, -0.25f)));
-        canvas.Fill(Shapes.Ellipse(cx, standTop, w * 1.2f, w * 0.12f), Shaded(glass, V(cx, standTop), w));
+        Shadow(canvas, Shapes.Ellipse(cx, stand ? table : standTop, w * (stand ? 0.6f : 1.2f), w * 0.08f), 0, 0, w * 0.05f, 0.3f);
+        if (stand)
+        {
+            canvas.Fill(Shapes.Ellipse(cx, table - s * 0.005f, w * 0.3f, w * 0.05f), Shaded(glass, V(cx, table), w * 0.3f));
+            canvas.Fill(Shapes.Rect(cx - w * 0.06f, standTop, w * 0.12f, table - standTop), Paint.Linear(V(cx - w * 0.06f, 0), V(cx + w * 0.06f, 0), glass, Palette.Brighten(glass, -0.25f)));
+        }
+        canvas.Fill(Shapes.Ellipse(cx, standTop, w * 1.2f, w * 0.12f), Shaded(stand ? glass : Palette.Rgb(0xFBFAF7), V(cx, standTop), w));
         // Layers of sponge and cream.
         var sponge = Palette.Vary(Palette.Rgb(colours.Pick<uint>([0xF2D08A, 0x7A4A30, 0xF4B8C0, 0xE8C07A])), colours, 0.02f, 0.08f, 0.05f);
         var cream = Palette.Vary(Palette.Rgb(colours.Pick<uint>([0xFFF6EC, 0xF8D8E0, 0xFBEBC8, 0xE0F0E8])), colours, 0.02f, 0.05f, 0.03f);
@@ -50,8 +54,17 @@ internal sealed class CakeScene : Scene
             if (k % 2 == 0) Treats.Strawberry(canvas, berries, bx, by - w * 0.08f, w * 0.09f);
             else Treats.Blueberry(canvas, berries, bx, by - w * 0.06f, w * 0.05f);
         }
+        // Candles on a birthday cake.
+        if (layout.Chance(0.4f))
+            for (int k = 0; k < layout.RangeInt(3, 7); k++)
+            {
+                float kx = cx - w * 0.6f + k * w * 0.25f, ky = top - w * 0.05f, ch = w * 0.3f;
+                canvas.Fill(Shapes.Rect(kx - w * 0.025f, ky - ch, w * 0.05f, ch), BackgroundPatterns.Stripes(Palette.Hsv(berries.Next(), 0.5f, 0.95f), Color.White, w * 0.05f, 0.6f));
+                canvas.FillSoftCircle(kx, ky - ch - w * 0.05f, w * 0.02f, w * 0.08f, Palette.Rgb(0xFFD47A), 0.7f);
+                canvas.Fill(Shapes.Petal(V(kx, ky - ch), -MathF.PI / 2, w * 0.1f, w * 0.05f, 0.9f), Palette.Rgb(0xFFE9A0));
+            }
         // A slice on a plate in front.
-        float px = cx + layout.Sign() * w * 1.2f, py = table + s * 0.1f, pr = s * 0.13f;
+        float px = Math.Clamp(cx + layout.Sign() * (w * 1.2f + s * 0.05f), s * 0.14f, s * 0.86f), py = table + s * 0.1f, pr = s * 0.13f;
         Treats.Plate(canvas, rng.Fork("plate"), px, py, pr);
         var slice = new VectorPath().AddPolygon([V(px - pr * 0.55f, py + pr * 0.2f), V(px + pr * 0.55f, py + pr * 0.1f), V(px + pr * 0.15f, py - pr * 0.6f)]);
         canvas.Fill(slice, sponge);

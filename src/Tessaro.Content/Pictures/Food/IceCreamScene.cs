@@ -17,6 +17,7 @@ internal sealed class IceCreamScene : Scene
         var colours = Colours(rng);
         float counter = s * layout.Range(0.74f, 0.84f);
         Kitchen.WallAndTable(canvas, colours, rng.Fork("room"), counter);
+        Bunting(canvas, rng.Fork("bunting"), s * layout.Range(0.06f, 0.16f), layout.RangeInt(1, 3));
         int count = layout.RangeInt(3, 6);
         var cones = rng.Fork("cones");
         float span = s * 0.9f, r = span / count * layout.Range(0.32f, 0.4f);
@@ -66,5 +67,28 @@ internal sealed class IceCreamScene : Scene
             }
         }
         Finish(canvas, NoiseSeed(rng), 0.05f, 0.16f);
+    }
+
+    /// <summary>Strings of little flags hanging in swags across the wall.</summary>
+    private static void Bunting(Raster canvas, Rng rng, float y, int strings)
+    {
+        float s = canvas.Unit;
+        for (int k = 0; k < strings; k++)
+        {
+            float y0 = y + k * s * 0.14f, sag = s * rng.Range(0.04f, 0.08f), span = s / rng.RangeInt(2, 4);
+            for (float x0 = -rng.Range(0, span); x0 < s; x0 += span)
+            {
+                var line = Shapes.CurvePoints(V(x0, y0), V(x0 + span * 0.3f, y0 + sag), V(x0 + span * 0.7f, y0 + sag), V(x0 + span, y0), 16);
+                canvas.Fill(Shapes.Stroke(line, s * 0.003f), Palette.Rgb(0x8A6A50));
+                for (int f = 1; f < 15; f += 2)
+                {
+                    var p = line[f];
+                    var c = Palette.Hsv(rng.Next(), 0.55f, 0.95f);
+                    var flag = Shapes.Triangle(V(p.X - s * 0.018f, p.Y), V(p.X + s * 0.018f, p.Y), V(p.X, p.Y + s * 0.045f));
+                    Shadow(canvas, flag, s * 0.003f, s * 0.005f, s * 0.004f, 0.25f);
+                    canvas.Fill(flag, BackgroundPatterns.Dots(c, Palette.Brighten(c, 0.45f), s * 0.012f, s * 0.003f));
+                }
+            }
+        }
     }
 }

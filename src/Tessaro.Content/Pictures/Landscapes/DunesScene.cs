@@ -15,7 +15,7 @@ internal sealed class DunesScene : Scene
         var layout = Layout(rng);
         var colours = Colours(rng);
         float horizon = s * layout.Range(0.38f, 0.6f);
-        Outdoors.Sky(canvas, rng.Fork("sky"), sky, horizon, rng.RangeInt(0, 3));
+        Outdoors.Sky(canvas, rng.Fork("sky"), sky, horizon, sky.Night ? 0 : rng.RangeInt(2, 6));
         var sand = Palette.Vary(Palette.Rgb(colours.Pick<uint>([0xE8B56B, 0xDE9A5B, 0xF0C987, 0xD9875A])), colours, 0.02f, 0.08f, 0.05f);
         sand = Palette.Mix(sand, sky.Horizon, 0.2f);
         if (sky.Night) sand = Palette.Mix(sand, Palette.Rgb(0x2A3560), 0.6f);
@@ -37,7 +37,7 @@ internal sealed class DunesScene : Scene
             {
                 // The slope's side: lit where the crest line rises towards the light.
                 float slopeSign = (top(x + s * 0.01f) - top(x - s * 0.01f)) * lightSide;
-                float t = Math.Clamp(0.5f - slopeSign / (s * 0.004f), 0, 1);
+                float t = Math.Clamp(0.5f - slopeSign / (s * 0.015f), 0, 1);
                 var c = Color.LerpUnclamped(shade, lit, t);
                 float ripple = MathF.Sin((y + x * 0.3f + Noise.Fbm(x / (s * 0.1f), y / (s * 0.05f), seed, 2) * s * 0.06f) / (s * (0.004f + depth * 0.004f)));
                 return Palette.Brighten(c, ripple * 0.04f * depth + (Noise.Hash01((int)x, (int)y, seed) - 0.5f) * 0.03f);

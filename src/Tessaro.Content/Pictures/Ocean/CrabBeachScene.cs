@@ -17,7 +17,7 @@ internal sealed class CrabBeachScene : Scene
         var sand = Palette.Vary(Palette.Rgb(colours.Pick<uint>([0xE8CFA0, 0xF0DDB8, 0xDDBF8A])), colours, 0.02f, 0.06f, 0.04f);
         var sea = Palette.Vary(Palette.Rgb(colours.Pick<uint>([0x2FA8C4, 0x1F8FB0, 0x3CB8B0])), colours, 0.03f, 0.1f, 0.06f);
         uint seed = rng.NextUInt();
-        float edge = s * layout.Range(0.25f, 0.45f), slant = layout.Range(-0.25f, 0.25f);
+        float edge = s * layout.Range(0.15f, 0.5f), slant = layout.Range(-0.45f, 0.45f);
         Func<float, float> line = x => edge + slant * (x - s / 2) + s * 0.05f * Noise.Fbm(x / (s * 0.25f), 1, seed, 3);
         canvas.FillAll(Paint.Shader((x, y) =>
         {
@@ -53,9 +53,31 @@ internal sealed class CrabBeachScene : Scene
                 default: canvas.Fill(Shapes.Ellipse(x, y, m, m * 0.7f, things.Range(0, 3)), Shaded(Palette.Vary(Palette.Rgb(0x9A9188), things, 0.05f, 0.1f, 0.15f), V(x, y), m)); break;
             }
         }
-        float cx = s * layout.Range(0.3f, 0.7f), cy = MathF.Max(line(s * 0.5f) + s * 0.2f, s * layout.Range(0.6f, 0.75f)), r = s * layout.Range(0.1f, 0.15f);
-        Crab(canvas, rng.Fork("crab"), cx, cy, r, Palette.Vary(Palette.Rgb(colours.Pick<uint>([0xE0482F, 0xE86A2C, 0xC93A3A])), colours, 0.02f, 0.08f, 0.05f));
+        if (layout.Chance(0.5f)) Sandcastle(canvas, rng.Fork("castle"), s * layout.Range(0.15f, 0.85f), s * layout.Range(0.72f, 0.85f), s * layout.Range(0.1f, 0.14f), sand);
+        int crabs = layout.RangeInt(1, 4);
+        for (int i = 0; i < crabs; i++)
+        {
+            float cx = s * layout.Range(0.15f, 0.85f), r = s * layout.Range(0.05f, 0.14f) * (i == 0 ? 1.2f : 0.7f);
+            float cy = MathF.Max(line(cx) + r * 1.6f, s * layout.Range(0.5f, 0.88f));
+            Crab(canvas, rng.Fork("crab" + i), cx, cy, r, Palette.Vary(Palette.Rgb(colours.Pick<uint>([0xE0482F, 0xE86A2C, 0xC93A3A])), colours, 0.02f, 0.08f, 0.05f));
+        }
         Finish(canvas, NoiseSeed(rng), 0.05f, 0.15f);
+    }
+
+    private static void Sandcastle(Raster canvas, Rng rng, float x, float ground, float w, Color sand)
+    {
+        var c = Palette.Brighten(sand, -0.08f);
+        Shadow(canvas, Shapes.Ellipse(x, ground, w * 1.2f, w * 0.2f), w * 0.1f, 0, w * 0.1f, 0.3f);
+        for (int k = -1; k <= 1; k += 2)
+        {
+            float tx = x + k * w * 0.75f;
+            canvas.Fill(Shapes.Rect(tx - w * 0.22f, ground - w * 0.9f, w * 0.44f, w * 0.9f), Paint.Linear(V(tx - w * 0.22f, 0), V(tx + w * 0.22f, 0), Palette.Brighten(c, 0.1f), Palette.Brighten(c, -0.2f)).Textured(rng.NextUInt(), w * 0.05f, 0.1f));
+            for (int b = 0; b < 3; b++) canvas.Fill(Shapes.Rect(tx - w * 0.22f + b * w * 0.17f, ground - w * 1.02f, w * 0.1f, w * 0.12f), c);
+        }
+        canvas.Fill(Shapes.Rect(x - w * 0.55f, ground - w * 0.6f, w * 1.1f, w * 0.6f), Paint.Linear(V(x - w * 0.5f, 0), V(x + w * 0.5f, 0), Palette.Brighten(c, 0.05f), Palette.Brighten(c, -0.15f)).Textured(rng.NextUInt(), w * 0.05f, 0.1f));
+        canvas.Fill(Shapes.RoundedRect(x - w * 0.12f, ground - w * 0.35f, w * 0.24f, w * 0.35f, w * 0.1f), Palette.Brighten(c, -0.35f));
+        canvas.Fill(Shapes.Rect(x + w * 0.75f, ground - w * 1.5f, w * 0.02f, w * 0.5f), Palette.Rgb(0x5A3A20));
+        canvas.Fill(Shapes.Triangle(V(x + w * 0.77f, ground - w * 1.5f), V(x + w * 1.05f, ground - w * 1.4f), V(x + w * 0.77f, ground - w * 1.3f)), Palette.Hsv(rng.Next(), 0.7f, 0.9f));
     }
 
     private static void Crab(Raster canvas, Rng rng, float cx, float cy, float r, Color c)

@@ -21,7 +21,8 @@ internal static class SeaLife
         canvas.FillAllSmooth(Paint.Shader((x, y) =>
         {
             float t = y / s + (Noise.Fbm(x / (s * 0.4f), y / (s * 0.4f), seed, 3) - 0.5f) * 0.25f;
-            return t < 0.45f ? Color.LerpUnclamped(top, mid, Math.Clamp(t / 0.45f, 0, 1)) : Color.LerpUnclamped(mid, deep, Math.Clamp((t - 0.45f) / 0.55f, 0, 1));
+            var c = t < 0.45f ? Color.LerpUnclamped(top, mid, Math.Clamp(t / 0.45f, 0, 1)) : Color.LerpUnclamped(mid, deep, Math.Clamp((t - 0.45f) / 0.55f, 0, 1));
+            return Palette.Brighten(c, (Noise.Fbm(x / (s * 0.035f), y / (s * 0.035f), seed + 5, 2) - 0.5f) * 0.08f);
         }));
         // Rippling light at the surface.
         uint cseed = rng.NextUInt();

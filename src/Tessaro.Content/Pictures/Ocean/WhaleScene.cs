@@ -18,8 +18,12 @@ internal sealed class WhaleScene : Scene
         Open(canvas, rng.Fork("water"), top, mid, deep, 1);
         var school = rng.Fork("school");
         float sx = s * school.Range(0.2f, 0.8f), sy = s * school.Range(0.15f, 0.8f);
-        for (int i = 0; i < 90; i++)
-            FishShape(canvas, sx + school.Jitter(s * 0.35f), sy + school.Jitter(s * 0.12f), s * school.Range(0.012f, 0.022f), 1, Palette.Mix(mid, top, 0.5f), 0.7f);
+        for (int group = 0; group < 2; group++)
+        {
+            for (int i = 0; i < 90; i++)
+                FishShape(canvas, sx + school.Jitter(s * 0.35f), sy + school.Jitter(s * 0.12f), s * school.Range(0.012f, 0.022f), 1, Palette.Mix(mid, top, 0.5f), 0.7f);
+            sx = s * school.Range(0.2f, 0.8f); sy = s * school.Range(0.15f, 0.85f);
+        }
         var skin = Palette.Vary(Palette.Rgb(colours.Pick<uint>([0x3E5A7A, 0x4A5568, 0x2F4F6F])), colours, 0.03f, 0.1f, 0.06f);
         float len = s * layout.Range(0.7f, 0.95f), cx = s * layout.Range(0.4f, 0.6f), cy = s * layout.Range(0.4f, 0.6f), tilt = layout.Range(-0.3f, 0.15f);
         Whale(canvas, rng.Fork("whale"), cx, cy, len, tilt, skin);

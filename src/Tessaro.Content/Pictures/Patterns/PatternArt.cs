@@ -81,10 +81,12 @@ internal static class PatternArt
         var ground = Palette.Brighten(palette[0], -0.55f);
         var ground2 = Palette.Brighten(palette[^1], -0.45f);
         canvas.FillAll(BackgroundPatterns.Dots(ground, Palette.Mix(ground, ground2, 0.6f), s * 0.04f, s * 0.008f, rng.Range(0, 1)));
-        float cx = s * 0.5f, cy = s * 0.5f;
+        // Centred or seen off-centre and larger, so that one mandala fills the view in several ways.
+        bool centred = rng.Chance(0.4f);
+        float cx = s * (centred ? 0.5f : rng.Range(0.25f, 0.75f)), cy = s * (centred ? 0.5f : rng.Range(0.25f, 0.75f));
         canvas.FillSoftCircle(cx, cy, s * 0.35f, s * 0.2f, Palette.Brighten(palette[1], -0.3f), 0.5f);
         int rings = rng.RangeInt(7, 10);
-        float maxR = s * rng.Range(0.48f, 0.62f);
+        float maxR = s * (centred ? rng.Range(0.48f, 0.62f) : rng.Range(0.6f, 0.85f));
         int symmetry = rng.Pick([8, 10, 12, 16]);
         for (int ring = rings - 1; ring >= 0; ring--)
         {

@@ -16,7 +16,14 @@ internal sealed class GoldfishScene : Scene
         var colours = Colours(rng);
         float table = s * layout.Range(0.74f, 0.84f);
         Kitchen.WallAndTable(canvas, colours, rng.Fork("room"), table);
-        float cx = s * layout.Range(0.4f, 0.6f), r = s * layout.Range(0.26f, 0.33f), cy = table - r * 0.9f;
+        if (layout.Chance(0.5f))
+        {
+            float ww = s * layout.Range(0.35f, 0.6f);
+            Kitchen.Window(canvas, rng.Fork("window"), TimeOfDay(rng, "day", "morning", "golden", "dusk"), layout.Range(s * 0.05f, s * 0.95f - ww), s * layout.Range(0.05f, 0.15f), ww, table - s * 0.3f);
+        }
+        float cx = s * layout.Range(0.3f, 0.7f), r = s * layout.Range(0.2f, 0.33f), cy = table - r * 0.9f;
+        bool watched = layout.Chance(0.5f);
+        float side = cx < s / 2 ? 1 : -1;
         var bowl = Shapes.Circle(cx, cy, r);
         Shadow(canvas, Shapes.Ellipse(cx, table, r * 0.8f, r * 0.1f), 0, 0, r * 0.08f, 0.35f);
         float surface = cy - r * 0.55f;
@@ -50,8 +57,14 @@ internal sealed class GoldfishScene : Scene
         canvas.Fill(Shapes.Ring(cx, cy, r, r * 0.97f), new Color(0.8f, 0.92f, 1), 0.7f);
         canvas.Fill(Shapes.Ellipse(cx - r * 0.55f, cy - r * 0.2f, r * 0.08f, r * 0.35f, 0.35f), Color.White, 0.45f);
         canvas.Fill(Shapes.Ellipse(cx + r * 0.6f, cy + r * 0.3f, r * 0.04f, r * 0.15f, -0.4f), Color.White, 0.35f);
-        // A little food tin or a plant pot beside the bowl.
-        float tx = cx + layout.Sign() * r * 1.45f, tm = s * 0.05f;
+        // A cat watching the fish from beside the bowl, or a food tin.
+        if (watched)
+        {
+            Sitting(canvas, rng.Fork("cat"), "cat", cx + side * (r + s * 0.16f), table + s * 0.02f, s * 0.1f);
+            Finish(canvas, NoiseSeed(rng), 0.06f, 0.16f);
+            return;
+        }
+        float tx = cx + side * r * 1.45f, tm = s * 0.05f;
         canvas.Fill(Shapes.RoundedRect(tx - tm, table - tm * 2.2f, tm * 2, tm * 2.2f, tm * 0.2f), Shaded(Palette.Hsv(colours.Next(), 0.6f, 0.85f), V(tx, table - tm), tm * 2));
         canvas.Fill(Shapes.Rect(tx - tm, table - tm * 1.5f, tm * 2, tm * 0.6f), Palette.Rgb(0xF8F4EA));
         Finish(canvas, NoiseSeed(rng), 0.06f, 0.16f);

@@ -20,16 +20,19 @@ internal sealed class ParrotScene : Scene
         var layout = Layout(rng);
         var colours = Colours(rng);
         var back = Palette.Hsv(colours.Range(0.25f, 0.45f), 0.45f, 0.45f);
-        canvas.FillAll(Paint.Radial(V(s * 0.5f, s * 0.4f), s * 0.8f, Palette.Brighten(back, 0.35f), Palette.Brighten(back, -0.3f)));
-        var leaves = rng.Fork("leaves");
-        for (int i = 0; i < 34; i++)
+        uint seed = rng.NextUInt();
+        canvas.FillAllSmooth(Paint.Shader((x, y) =>
         {
-            float x = leaves.Range(-0.1f, 1.1f) * s, y = leaves.Range(-0.1f, 1.1f) * s, len = s * leaves.Range(0.15f, 0.32f);
-            var c = Palette.Vary(Palette.Hsv(leaves.Range(0.25f, 0.42f), 0.6f, leaves.Range(0.35f, 0.7f)), leaves);
-            var leaf = Shapes.Petal(V(x, y), leaves.Range(0, MathF.Tau), len, len * 0.45f, 0.7f);
-            canvas.Fill(leaf, Shaded(c, V(x, y), len * 0.6f), 1, blur: i < 16 ? s * 0.004f : 0);
-            if (i >= 16) canvas.Fill(Shapes.Stroke([V(x, y), V(x + (leaf.Bounds().MaxX - leaf.Bounds().MinX) * 0.01f, y)], s * 0.002f), Palette.Brighten(c, 0.3f));
-        }
+            float n = Noise.Fbm(x / (s * 0.12f), y / (s * 0.12f), seed, 4);
+            float d = MathF.Sqrt((x - s * 0.5f) * (x - s * 0.5f) + (y - s * 0.4f) * (y - s * 0.4f)) / (s * 0.8f);
+            return Palette.Brighten(back, 0.35f - d * 0.65f + (n - 0.5f) * 0.5f);
+        }));
+        // Layers of jungle leaves: blurred far ones, then sharp veined ones.
+        var leaves = rng.Fork("leaves");
+        for (int i = 0; i < 30; i++)
+            Blooms.Leaf(canvas, leaves, leaves.Range(-0.1f, 1.1f) * s, leaves.Range(-0.1f, 1.1f) * s, s * leaves.Range(0.15f, 0.3f), leaves.Range(0, MathF.Tau), true, blur: s * 0.004f, opacity: 0.8f);
+        for (int i = 0; i < 34; i++)
+            Blooms.Leaf(canvas, leaves, leaves.Range(-0.1f, 1.1f) * s, leaves.Range(-0.1f, 1.1f) * s, s * leaves.Range(0.12f, 0.28f), leaves.Range(0, MathF.Tau), leaves.Chance(0.5f));
         for (int i = 0; i < 10; i++)
         {
             float x = leaves.Range(0, s), y = leaves.Range(0, s), r = s * leaves.Range(0.02f, 0.035f);

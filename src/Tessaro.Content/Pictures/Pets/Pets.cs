@@ -45,7 +45,7 @@ internal static class Pets
             3 => BackgroundPatterns.Plaid(wall, Palette.Mix(wall, accent, 0.5f), Palette.Brighten(accent, -0.3f), s * rng.Range(0.14f, 0.2f)),
             _ => BackgroundPatterns.Stripes(wall, Palette.Mix(wall, accent, 0.2f), s * rng.Range(0.02f, 0.035f), rng.Range(-0.2f, 0.2f) + MathF.PI / 2, 0.3f),
         };
-        canvas.FillAll(pattern.Textured(rng.NextUInt(), s * 0.08f, 0.05f));
+        canvas.FillAll(pattern.Textured(rng.NextUInt(), s * 0.08f, 0.05f).Textured(rng.NextUInt(), s * 0.012f, 0.06f, 2));
         // Scattered motifs on the wall (paws, hearts, stars), kept off the pattern's rhythm.
         int motifs = rng.RangeInt(28, 45);
         var motifColor = Palette.Brighten(accent, -0.15f);

@@ -16,8 +16,10 @@ internal sealed class MoonriseScene : Scene
         Cosmos.StarField(canvas, rng.Fork("stars"), Palette.Rgb(0x04050C), Palette.Rgb(0x26305A), 1600);
         float horizon = s * layout.Range(0.5f, 0.68f);
         var light = System.Numerics.Vector2.Normalize(V(layout.Range(-1, 1), -0.6f));
-        Cosmos.Earth(canvas, rng.Fork("earth"), s * layout.Range(0.25f, 0.75f), horizon - s * layout.Range(0.1f, 0.3f), s * layout.Range(0.1f, 0.2f), light);
+        Cosmos.Earth(canvas, rng.Fork("earth"), s * layout.Range(0.2f, 0.8f), horizon - s * layout.Range(0.05f, 0.32f), s * layout.Range(0.06f, 0.24f), light);
         var dust = Palette.Vary(Palette.Rgb(colours.Pick<uint>([0x9A968F, 0x8C8A86, 0xA59C8E])), colours, 0.02f, 0.05f, 0.06f);
+        if (layout.Chance(0.5f))
+            Scenery.Ridge(canvas, rng.Fork("peaks"), horizon + s * 0.01f, s * layout.Range(0.06f, 0.16f), layout.Range(2, 4), Palette.Brighten(dust, -0.25f), horizon + s * 0.05f, true, 0.15f);
         uint seed = rng.NextUInt();
         Func<float, float> top = x => horizon - s * 0.04f * Noise.Fbm(x / (s * 0.3f), 2, seed, 4) + MathF.Pow((x - s / 2) / s, 2) * s * 0.15f;
         canvas.Fill(Shapes.Below(top, -2, s + 2, s + 2, s / 300), Paint.Shader((x, y) =>

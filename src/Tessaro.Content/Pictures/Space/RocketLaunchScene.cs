@@ -15,7 +15,8 @@ internal sealed class RocketLaunchScene : Scene
         var layout = Layout(rng);
         var colours = Colours(rng);
         float ground = s * layout.Range(0.82f, 0.9f);
-        Outdoors.Sky(canvas, rng.Fork("sky"), sky, ground, rng.RangeInt(0, 3));
+        Outdoors.Sky(canvas, rng.Fork("sky"), sky, ground, rng.RangeInt(3, 7));
+        Wisps(canvas, rng.NextUInt(), ground * 0.8f, Palette.Mix(Color.White, sky.Sun, 0.3f), 0.5f);
         var land = Palette.Mix(Palette.Rgb(0x3A3F3A), sky.Top, 0.3f);
         Scenery.Ridge(canvas, rng.Fork("land"), ground, s * 0.03f, 2, land, s + 2, false);
         float rx = s * layout.Range(0.35f, 0.65f), height = s * layout.Range(0.3f, 0.45f), w = height * 0.16f;
@@ -41,6 +42,13 @@ internal sealed class RocketLaunchScene : Scene
             float side = smoke.Jitter(1), px = rx + side * s * 0.45f, py = ground - s * smoke.Range(0, 0.12f) * (1 - MathF.Abs(side) * 0.5f), r = s * smoke.Range(0.03f, 0.08f);
             var c = Palette.Mix(puff, flame, Math.Clamp(1 - MathF.Abs(px - rx) / (s * 0.2f), 0, 1) * 0.4f);
             canvas.Fill(Shapes.Circle(px, py, r), Shaded(c, V(px, py), r, 0.12f, 0.25f), 0.95f);
+        }
+        // The trail of smoke it leaves up the sky.
+        var trail = rng.Fork("trail");
+        for (float ty = baseY + s * 0.02f; ty < ground; ty += s * 0.03f)
+        {
+            float r = s * trail.Range(0.02f, 0.045f) * (0.6f + (ty - baseY) / s * 2);
+            canvas.Fill(Shapes.Circle(rx + trail.Jitter(s * 0.02f), ty, r), Shaded(puff, V(rx, ty), r, 0.12f, 0.25f), 0.8f);
         }
         // The rocket.
         var paint = Palette.Rgb(colours.Pick<uint>([0xF4F1EA, 0xE8E8EC]));
