@@ -45,6 +45,15 @@ internal sealed class FlowerFieldScene(bool sunflowers) : Scene
             for (float x = -flowers.Range(0, h * 0.5f); x < s + h; x += h * flowers.Range(0.35f, 0.55f))
             {
                 float fy = y + flowers.Jitter(h * 0.1f);
+                if (h < s * 0.035f)
+                {
+                    // Far away a flower is a dab of colour on a stalk.
+                    var far = sunflowers ? Palette.Rgb(0xF4C020) : Palette.Mix(Palette.Vary(tint, flowers, 0.01f, 0.06f, 0.06f), sky.Haze, (1 - t) * 0.4f);
+                    canvas.Fill(Shapes.Rect(x - h * 0.03f, fy - h * 0.8f, h * 0.06f, h * 0.8f), Palette.Rgb(0x4F8A3A));
+                    canvas.Fill(Shapes.Ellipse(x, fy - h * 0.85f, h * (sunflowers ? 0.2f : 0.12f), h * (sunflowers ? 0.16f : 0.18f)), far);
+                    if (sunflowers) canvas.Fill(Shapes.Circle(x, fy - h * 0.85f, h * 0.07f), Palette.Rgb(0x4A3018));
+                    continue;
+                }
                 if (sunflowers)
                 {
                     canvas.Fill(Shapes.Stroke([V(x, fy), V(x + flowers.Jitter(h * 0.05f), fy - h)], h * 0.05f), Palette.Rgb(0x4F8A3A));

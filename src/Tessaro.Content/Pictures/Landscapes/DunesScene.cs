@@ -29,11 +29,14 @@ internal sealed class DunesScene : Scene
             float amp = s * lr.Range(0.06f, 0.14f) * (0.5f + depth);
             float freq = lr.Range(0.8f, 1.8f), phase = lr.Range(0, 10);
             uint seed = lr.NextUInt();
-            Func<float, float> top = x => baseY - amp * (0.5f + 0.5f * MathF.Sin((x / s * freq + phase) * MathF.Tau + 0.6f * Noise.Fbm(x / s * 2, layer, seed, 2)));
+            float k = layer;
+            var top = Scenery.Sampled(x => baseY - amp * (0.5f + 0.5f * MathF.Sin((x / s * freq + phase) * MathF.Tau + 0.6f * Noise.Fbm(x / s * 2, k, seed, 2))), s);
+            // The next, nearer dune covers everything below its base line.
+            float bottom = layer + 1 < layers ? horizon + (s - horizon) * MathF.Pow((layer + 1) / (float)(layers - 1), 1.3f) * 0.8f + s * 0.04f : s + 2;
             var col = Palette.Mix(Palette.Brighten(sand, depth * 0.05f - 0.05f), sky.Haze, MathF.Pow(1 - depth, 2) * 0.5f);
             var lit = Palette.Brighten(col, 0.14f);
             var shade = Palette.Mix(Palette.Brighten(col, -0.28f), sky.Top, 0.15f);
-            canvas.Fill(Shapes.Below(top, -2, s + 2, s + 2, MathF.Max(2, s / 300)), Paint.Shader((x, y) =>
+            canvas.Fill(Shapes.Below(top, -2, s + 2, bottom, MathF.Max(2, s / 300)), Paint.Shader((x, y) =>
             {
                 // The slope's side: lit where the crest line rises towards the light.
                 float slopeSign = (top(x + s * 0.01f) - top(x - s * 0.01f)) * lightSide;

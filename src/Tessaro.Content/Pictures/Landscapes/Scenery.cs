@@ -88,4 +88,32 @@ internal static class Scenery
     /// <summary>The haze colour of a layer at <paramref name="depth"/> (0 far, 1 near).</summary>
     internal static Color Hazed(Color c, SkyPalette sky, float depth) =>
         Palette.Mix(sky.Night ? Palette.Mix(c, Palette.Rgb(0x16304A), 0.6f) : c, sky.Haze, MathF.Pow(1 - depth, 2f) * 0.6f);
+
+    /// <summary>A height line sampled once per pixel column and read back by interpolation (for per-pixel shaders).</summary>
+    internal static Func<float, float> Sampled(Func<float, float> line, float width)
+    {
+        int n = (int)MathF.Ceiling(width) + 8;
+        var table = new float[n];
+        for (int i = 0; i < n; i++) table[i] = line(i - 4);
+        return x =>
+        {
+            float f = Math.Clamp(x + 4, 0, n - 1.001f);
+            int i = (int)f;
+            return table[i] + (table[i + 1] - table[i]) * (f - i);
+        };
+    }
+
+    /// <summary>The area between two height lines, <paramref name="upper"/> above <paramref name="lower"/>.</summary>
+    internal static VectorPath Between(Func<float, float> upper, Func<float, float> lower, float x0, float x1, float step)
+    {
+        int n = Math.Max(2, (int)MathF.Ceiling((x1 - x0) / step));
+        var pts = new System.Numerics.Vector2[2 * (n + 1)];
+        for (int i = 0; i <= n; i++)
+        {
+            float x = x0 + (x1 - x0) * i / n;
+            pts[i] = V(x, upper(x));
+            pts[2 * n + 1 - i] = V(x, lower(x));
+        }
+        return new VectorPath().AddPolygon(pts);
+    }
 }

@@ -22,24 +22,53 @@ internal sealed class TerracesScene : Scene
         float bend = layout.Range(0.08f, 0.2f) * layout.Sign(), centre = layout.Range(0.3f, 0.7f);
         uint seed = rng.NextUInt();
         var trees = rng.Fork("trees");
+        int cropShift = colours.RangeInt(0, 3);
+        var tops = new Func<float, float>[steps + 1];
         for (int i = 0; i < steps; i++)
         {
             float t = i / (float)(steps - 1);
             float baseY = horizon + s * 0.05f + (s - horizon) * MathF.Pow(t, 1.15f);
             float amp = s * bend * (0.4f + t);
             float k = i;
-            Func<float, float> top = x => baseY + amp * MathF.Pow((x / s - centre) * 1.6f, 2) + s * 0.01f * Noise.Fbm(x / (s * 0.2f), k, seed, 2);
-            var c = Palette.Mix(Palette.Brighten(green, (i % 2) * 0.06f - t * 0.1f), sky.Haze, (1 - t) * 0.4f);
-            var band = Shapes.Below(top, -2, s + 2, s + 2, MathF.Max(2, s / 300));
+            tops[i] = Scenery.Sampled(x => baseY + amp * MathF.Pow((x / s - centre) * 1.6f, 2) + s * 0.01f * Noise.Fbm(x / (s * 0.2f), k, seed, 2), s);
+        }
+        tops[steps] = _ => s + 2;
+        for (int i = 0; i < steps; i++)
+        {
+            float t = i / (float)(steps - 1), k = i;
+            var top = tops[i];
+            var next = tops[i + 1];
+            // Steps of young rice in water that mirrors the sky, and of green and ripening crops.
+            int crop = (i + cropShift) % 3;
+            bool flooded = crop == 0;
+            var field = crop switch { 0 => Palette.Mix(sky.Middle, green, 0.35f), 1 => green, _ => Palette.Mix(green, Palette.Rgb(0xD8C860), 0.45f) };
+            var c = Palette.Mix(Palette.Brighten(field, -t * 0.1f), sky.Haze, (1 - t) * 0.35f);
+            // Each step is only what shows between its rim and the next one's.
+            var band = Scenery.Between(top, x => MathF.Min(next(x) + 2, s + 2), -2, s + 2, MathF.Max(2, s / 300));
+            float wall = s * (0.012f + t * 0.02f);
+            var earth = Palette.Mix(Palette.Rgb(0x7A5A3A), sky.Haze, (1 - t) * 0.35f);
+            float pitch = s * (0.004f + t * 0.012f);
             canvas.Fill(band, Paint.Shader((x, y) =>
             {
-                float rows = MathF.Sin((y - top(x)) / (s * 0.004f * (0.5f + t)) + Noise.Value(x / (s * 0.05f), k, seed) * 3);
-                return Palette.Brighten(c, rows * 0.05f + (Noise.Fbm(x / (s * 0.03f), y / (s * 0.03f), seed + 9, 2) - 0.5f) * 0.12f);
+                float below = y - top(x);
+                Color shade;
+                if (flooded)
+                {
+                    // Rows of rice shoots standing in the water.
+                    float u = x / pitch - MathF.Floor(x / pitch), v = below / (pitch * 0.7f) - MathF.Floor(below / (pitch * 0.7f));
+                    bool shoot = MathF.Abs(u - 0.5f) < 0.12f && v < 0.6f;
+                    shade = shoot ? Palette.Mix(green, Palette.Rgb(0x4F8A3A), 0.5f) : Palette.Brighten(c, (Noise.Ridged(x / (s * 0.03f), y / (s * 0.01f), seed + 4, 2) - 0.5f) * 0.2f);
+                }
+                else
+                {
+                    float rows = MathF.Sin(below / (s * 0.004f * (0.5f + t)) + Noise.Value(x / (s * 0.05f), k, seed) * 3);
+                    shade = Palette.Brighten(c, rows * 0.07f + (Noise.Fbm(x / (s * 0.03f), y / (s * 0.03f), seed + 9, 2) - 0.5f) * 0.14f);
+                }
+                // The earth wall of the step just under its rim.
+                return Palette.Mix(shade, earth, Math.Clamp(1 - below / wall, 0, 1) * 0.85f);
             }));
-            // The lit rim and the shaded wall of each step.
             var rim = Enumerable.Range(0, 60).Select(j => V(j / 59f * (s + 4) - 2, top(j / 59f * (s + 4) - 2))).ToArray();
             canvas.Fill(Shapes.Stroke(rim, s * (0.003f + t * 0.006f)), Palette.Brighten(c, 0.3f), 0.8f);
-            canvas.Fill(band, Paint.Shader((x, y) => Palette.Brighten(c, -0.35f).WithAlpha(Math.Clamp(1 - (y - top(x)) / (s * (0.006f + t * 0.012f)), 0, 1) * 0.5f)));
             if (trees.Chance(0.5f))
             {
                 float tx = trees.Range(0, s);
