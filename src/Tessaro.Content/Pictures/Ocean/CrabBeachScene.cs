@@ -57,7 +57,7 @@ internal sealed class CrabBeachScene : Scene
         int crabs = layout.RangeInt(1, 4);
         for (int i = 0; i < crabs; i++)
         {
-            float cx = s * layout.Range(0.15f, 0.85f), r = s * layout.Range(0.05f, 0.14f) * (i == 0 ? 1.2f : 0.7f);
+            float cx = s * (0.15f + 0.7f * (i + layout.Range(0.1f, 0.9f)) / crabs), r = s * layout.Range(0.05f, 0.14f) * (i == 0 ? 1.2f : 0.7f);
             float cy = MathF.Max(line(cx) + r * 1.6f, s * layout.Range(0.5f, 0.88f));
             Crab(canvas, rng.Fork("crab" + i), cx, cy, r, Palette.Vary(Palette.Rgb(colours.Pick<uint>([0xE0482F, 0xE86A2C, 0xC93A3A])), colours, 0.02f, 0.08f, 0.05f));
         }
