@@ -2,6 +2,8 @@ namespace Tessaro.Bench;
 
 public static class Program
 {
+    private static string[] s_args = [];
+
     // Each benchmark: its name on the command line, what it measures, and how it runs.
     private static readonly (string Name, string About, Func<int> Run)[] Benchmarks =
     [
@@ -13,11 +15,13 @@ public static class Program
         ("rest", "CPU per second of the game resting on its home screen against a bare window waiting for events (needs a display)", RestBenchmark.Run),
         ("library", "flinging through the whole library tab with pictures arriving against a bare replay of the quads drawn, and the texture cache's peak (needs a display)", LibraryBenchmark.Run),
         ("board", "a 400-piece game half way, a piece dragged, the board panned and wheel-zoomed, against a bare replay of the quads drawn; the level load's worst frame and the game's memory (needs a display)", BoardBenchmark.Run),
+        ("sheets", "not a timing: contact sheets of the first N pictures of each category (sheets [N] [folder] [category ...])", () => ContactSheets.Run(s_args)),
         (RestBenchmark.BareArgument, "the bare window of the rest benchmark, run as its own process", RestBenchmark.RunBareWindow),
     ];
 
     public static int Main(string[] args)
     {
+        s_args = args.Length > 1 ? args[1..] : [];
         foreach (var (name, _, run) in Benchmarks)
             if (args.Length > 0 && args[0] == name) return run();
         Console.Error.WriteLine("Usage: dotnet run -c Release --project bench/Tessaro.Bench -- NAME");

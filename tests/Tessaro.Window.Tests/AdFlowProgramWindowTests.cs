@@ -104,10 +104,12 @@ public sealed class AdFlowProgramWindowTests(ITestOutputHelper output) : IDispos
         var tile = new Vector2(140, 455);
         Screenshots.AssertColour(dialog, At(dialog, tile.X, tile.Y), Color.Rgb(0xFFF8F0), "the dialog's card", 16);
         Screenshots.AssertColour(again, At(again, tile.X, tile.Y), Color.Rgb(0xFFF8F0), "the dialog's card, opened again", 16);
+        // Closed, the card's cream gives way to the tile's picture, whatever that picture is.
+        var card = Color.Rgb(0xFFF8F0).ToColor32();
         foreach (var (home, what) in new[] { (paid, "after the pay"), (afterBack, "after the back key") })
         {
             var c = home.GetPixel((int)tile.X, (int)tile.Y);
-            Assert.True(c.B > c.R + 40, $"the library tile shows {what} ({c})");
+            Assert.True(Math.Abs(c.R - card.R) + Math.Abs(c.G - card.G) + Math.Abs(c.B - card.B) > 60, $"the library tile shows {what} ({c})");
         }
         Assert.Equal(110, SaveInt(Data, "CoinCacheKey"));
 

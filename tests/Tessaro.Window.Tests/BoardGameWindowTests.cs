@@ -4,8 +4,8 @@ using Tessaro.TestSupport;
 namespace Tessaro.Window.Tests;
 
 /// <summary>
-/// A 400-piece game in the real program's window, from a fresh data folder: the guided first game, then the night
-/// city at 400 pieces from the home screen, played for a while with the wheel, a pinch and a pan by the script
+/// A 400-piece game in the real program's window, from a fresh data folder: the guided first game, then the second
+/// library level at 400 pieces from the home screen, played for a while with the wheel, a pinch and a pan by the script
 /// Scripts/board-400.txt. Its screenshots at the start, half way and the end are checked by their decoded pixels.
 /// </summary>
 public sealed class BoardGameWindowTests : IDisposable
@@ -35,8 +35,8 @@ public sealed class BoardGameWindowTests : IDisposable
         foreach (var shot in new[] { start, half, end })
         {
             Screenshots.AssertNotBlank(shot);
-            // The tray strip shows its pieces of the night sky, dark on the strip's light ground.
-            Assert.True(PiecePixels(Tray(shot)) > 3000, "the tray shows its pieces");
+            // The tray strip shows its pieces on the strip's even ground.
+            Assert.True(TrayPiecePixels(Tray(shot)) > 3000, "the tray shows its pieces");
         }
         // The board starts empty; nine pieces lie on it at the end, and half way, zoomed in, fewer of them cover more of it.
         int atStart = PiecePixels(Board(start)), atHalf = PiecePixels(Board(half)), atEnd = PiecePixels(Board(end));
@@ -53,7 +53,8 @@ public sealed class BoardGameWindowTests : IDisposable
         Assert.Contains("\"PuzzlePieceCount\": 400", File.ReadAllText(Path.Combine(_dir, "data", "save.json")), StringComparison.Ordinal);
     }
 
-    private static Bitmap Board(Bitmap shot) => Screenshots.Crop(shot, 0f, 0.1f, 1f, 0.8f);
+    /// <summary>The board below the toolbar, right of the button along its left edge that folds the tray away.</summary>
+    private static Bitmap Board(Bitmap shot) => Screenshots.Crop(shot, 0.12f, 0.1f, 1f, 0.8f);
 
     private static Bitmap Tray(Bitmap shot) => Screenshots.Crop(shot, 0f, 0.84f, 1f, 0.98f);
 
@@ -66,12 +67,42 @@ public sealed class BoardGameWindowTests : IDisposable
         return n;
     }
 
-    /// <summary>Pixels of the dark night-sky pieces (the board's and the tray's grounds are light).</summary>
+    /// <summary>
+    /// Pixels of pieces on the board: whatever stands out from the board's ground, a smooth gradient from top to
+    /// bottom, which is the commonest colour of each row (pieces lie apart and cover little of any row).
+    /// </summary>
     private static int PiecePixels(Bitmap part)
     {
         int n = 0;
-        foreach (var c in part.Span)
-            if (c.R < 90 && c.G < 90 && c.B < 140) n++;
+        var row = new Color32[part.Width];
+        for (int y = 0; y < part.Height; y++)
+        {
+            for (int x = 0; x < part.Width; x++) row[x] = part.GetPixel(x, y);
+            var ground = Median(row);
+            foreach (var c in row)
+                if (Distance(c, ground) > 60) n++;
+        }
         return n;
     }
+
+    /// <summary>Pixels of pieces in the tray: what stands out from the strip's ground, seen in its top rows above the pieces.</summary>
+    private static int TrayPiecePixels(Bitmap part)
+    {
+        var top = new List<Color32>();
+        for (int y = 0; y < part.Height / 12; y++)
+            for (int x = 0; x < part.Width; x++) top.Add(part.GetPixel(x, y));
+        var ground = Median(top.ToArray());
+        int n = 0;
+        foreach (var c in part.Span)
+            if (Distance(c, ground) > 60) n++;
+        return n;
+    }
+
+    private static Color32 Median(Color32[] colours)
+    {
+        static byte Mid(IEnumerable<byte> v) => v.Order().ElementAt(v.Count() / 2);
+        return new Color32(Mid(colours.Select(c => c.R)), Mid(colours.Select(c => c.G)), Mid(colours.Select(c => c.B)));
+    }
+
+    private static int Distance(Color32 a, Color32 b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 }

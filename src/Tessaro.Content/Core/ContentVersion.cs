@@ -6,5 +6,5 @@ namespace Tessaro.Content;
 /// </summary>
 public static class ContentVersion
 {
-    public const int Generators = 1;
+    public const int Generators = 2;
 }

@@ -165,6 +165,22 @@ public sealed class Raster
         });
     }
 
+    /// <summary>Mirrors the picture left to right.</summary>
+    public void FlipHorizontal()
+    {
+        RunRows(0, Height, Width, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
+        {
+            int row = y * Width * 3;
+            for (int a = 0, b = Width - 1; a < b; a++, b--)
+            {
+                int i = row + a * 3, j = row + b * 3;
+                (_rgb[i], _rgb[j]) = (_rgb[j], _rgb[i]);
+                (_rgb[i + 1], _rgb[j + 1]) = (_rgb[j + 1], _rgb[i + 1]);
+                (_rgb[i + 2], _rgb[j + 2]) = (_rgb[j + 2], _rgb[i + 2]);
+            }
+        });
+    }
+
     /// <summary>Changes every pixel with a function of its position and colour (grading, vignettes, texture).</summary>
     public void Adjust(Func<float, float, Color, Color> adjust)
     {

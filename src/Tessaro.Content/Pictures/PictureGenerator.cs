@@ -3,9 +3,9 @@ using Tessaro.Engine;
 namespace Tessaro.Content.Pictures;
 
 /// <summary>
-/// Draws the built-in level pictures. A picture name "category-n" picks the style of the category and a
-/// seed from a stable hash of the whole name, so a name always gives the same picture and two names give
-/// different ones. Names of unknown categories still get a picture, in a style chosen by their category.
+/// Draws the built-in level pictures. A picture name "category-n" picks the style of the category, one of
+/// its scene kinds (<see cref="SceneChoice"/>) and a seed from a stable hash of the whole name, so a name
+/// always gives the same picture and two names give different ones. Names of unknown categories still get a picture, in a style chosen by their category.
 /// </summary>
 public static class PictureGenerator
 {
@@ -52,11 +52,24 @@ public static class PictureGenerator
 
     internal static Raster Draw(string pictureName, int size, int maxThreads)
     {
-        var style = StyleFor(CategoryOf(pictureName));
+        var scene = SceneOf(pictureName);
         var canvas = new Raster(size, size, maxThreads);
-        style.Draw(canvas, new Rng(StableHash.Of(pictureName)));
+        var rng = new Rng(StableHash.Of(pictureName));
+        scene.Draw(canvas, rng);
+        // The viewpoint from the other side: half the pictures are drawn mirrored.
+        if (rng.Fork("mirror").Chance(0.5f)) canvas.FlipHorizontal();
         return canvas;
     }
+
+    /// <summary>The scene kind a picture name draws.</summary>
+    internal static Scene SceneOf(string pictureName)
+    {
+        var scenes = StyleFor(CategoryOf(pictureName)).Scenes;
+        return scenes[SceneChoice.For(pictureName, scenes.Count)];
+    }
+
+    /// <summary>The scene kinds of a category.</summary>
+    internal static IReadOnlyList<Scene> ScenesOf(string category) => StyleFor(category.ToLowerInvariant()).Scenes;
 
     private static PictureStyle StyleFor(string category)
     {

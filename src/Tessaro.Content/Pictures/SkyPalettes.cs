@@ -15,6 +15,12 @@ internal sealed record SkyPalette(string Name, Color Top, Color Middle, Color Ho
         new("night", Palette.Rgb(0x070B24), Palette.Rgb(0x16265A), Palette.Rgb(0x39508A), Palette.Rgb(0xF3F0DC), Palette.Rgb(0x2C3F74), true),
     ];
 
+    public static SkyPalette Named(string name) =>
+        All.FirstOrDefault(p => p.Name == name) ?? throw new ArgumentException($"No sky palette '{name}'.", nameof(name));
+
+    /// <summary>Evening light (sunset, golden hour, dusk): low sun, warm haze.</summary>
+    public bool Low => Name is "sunset" or "golden" or "dusk";
+
     public Paint Gradient(float height) =>
         Paint.Linear(new(0, 0), new(0, height), (0, Top), (0.55f, Middle), (1, Horizon));
 }

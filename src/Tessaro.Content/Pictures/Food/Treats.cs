@@ -1,74 +1,18 @@
 using System.Numerics;
 using Tessaro.Engine;
+using static Tessaro.Content.Pictures.PictureArt;
 
 namespace Tessaro.Content.Pictures;
 
-/// <summary>
-/// Food: a flat lay seen from above on a tablecloth or a wooden table: plates with donuts, cookies,
-/// fruit slices, berries, macarons, pies and cups, spread so that every part of the picture has something.
-/// </summary>
-internal sealed class FoodStyle : PictureStyle
+/// <summary>Shared drawing of the food scenes.</summary>
+internal static class Treats
 {
-    public override string Category => "food";
+    internal delegate void Item(Raster canvas, Rng rng, float x, float y, float r);
 
-    private delegate void Item(Raster canvas, Rng rng, float x, float y, float r);
+    internal static readonly Item[] Items = [Donut, OrangeSlice, Cookie, Strawberry, Cherries, Macaron, Pie, Cup, KiwiSlice, Lemon, Cupcake, Watermelon];
 
-    private static readonly Item[] Items = [Donut, OrangeSlice, Cookie, Strawberry, Cherries, Macaron, Pie, Cup, KiwiSlice, Lemon, Cupcake, Watermelon];
 
-    public override void Draw(Raster canvas, Rng rng)
-    {
-        float s = canvas.Unit;
-        var cloth = Palette.Hsv(rng.Next(), rng.Range(0.35f, 0.6f), rng.Range(0.7f, 0.9f));
-        var light = Palette.Brighten(cloth, 0.75f);
-        Paint table = rng.RangeInt(0, 4) switch
-        {
-            0 => BackgroundPatterns.Gingham(light, cloth, s * rng.Range(0.07f, 0.1f), s * rng.Range(0.03f, 0.045f)),
-            1 => BackgroundPatterns.Stripes(light, cloth, s * rng.Range(0.08f, 0.12f), rng.Range(-0.3f, 0.3f), 0.4f),
-            2 => BackgroundPatterns.Dots(light, cloth, s * rng.Range(0.06f, 0.09f), s * rng.Range(0.01f, 0.018f), rng.Range(0, 1)),
-            _ => Wood(s, rng),
-        };
-        canvas.FillAll(table.Textured(rng.NextUInt(), s * 0.006f, 0.06f, 2));
-
-        // Place items on a jittered grid so the whole picture is busy, a plate under some.
-        int grid = rng.RangeInt(3, 5);
-        float cell = s / grid;
-        var favourite = rng.RangeInt(0, Items.Length);
-        for (int gy = 0; gy < grid; gy++)
-            for (int gx = 0; gx < grid; gx++)
-            {
-                var ir = rng.Fork($"item{gx},{gy}");
-                float x = (gx + 0.5f) * cell + ir.Jitter(cell * 0.18f), y = (gy + 0.5f) * cell + ir.Jitter(cell * 0.18f);
-                float r = cell * ir.Range(0.3f, 0.4f);
-                var item = Items[ir.Chance(0.35f) ? favourite : ir.RangeInt(0, Items.Length)];
-                if (ir.Chance(0.45f))
-                {
-                    Plate(canvas, ir, x, y, r * 1.25f);
-                    int many = item == Strawberry || item == Cherries || item == Macaron ? 3 : 1;
-                    if (many == 1) item(canvas, ir, x, y, r * 0.9f);
-                    else
-                        for (int k = 0; k < many; k++)
-                        {
-                            float a = ir.Range(0, MathF.Tau) + k * MathF.Tau / many;
-                            item(canvas, ir, x + MathF.Cos(a) * r * 0.45f, y + MathF.Sin(a) * r * 0.45f, r * 0.5f);
-                        }
-                }
-                else item(canvas, ir, x, y, r);
-            }
-        // Crumbs, sugar and a few berries between the items.
-        for (int i = 0; i < 80; i++)
-        {
-            float x = rng.Range(0, s), y = rng.Range(0, s), m = s * rng.Range(0.002f, 0.006f);
-            canvas.Fill(Shapes.Ellipse(x, y, m, m * 0.7f, rng.Range(0, 3)), Palette.Vary(Palette.Rgb(0xE0B680), rng), 0.8f);
-        }
-        for (int i = 0; i < 10; i++)
-        {
-            float x = rng.Range(0, s), y = rng.Range(0, s), m = s * rng.Range(0.012f, 0.018f);
-            Blueberry(canvas, rng, x, y, m);
-        }
-        Finish(canvas, NoiseSeed(rng), 0.04f, 0.14f);
-    }
-
-    private static Paint Wood(float s, Rng rng)
+    internal static Paint Wood(float s, Rng rng)
     {
         var wood = Palette.Vary(Palette.Rgb(0xB07A4F), rng);
         uint seed = rng.NextUInt();
@@ -84,7 +28,7 @@ internal sealed class FoodStyle : PictureStyle
         });
     }
 
-    private static void Plate(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Plate(Raster canvas, Rng rng, float x, float y, float r)
     {
         var c = rng.Chance(0.6f) ? Palette.Rgb(0xFBFAF7) : Palette.Hsv(rng.Next(), 0.25f, 0.95f);
         Shadow(canvas, Shapes.Circle(x, y, r), r * 0.04f, r * 0.07f, r * 0.08f, 0.35f);
@@ -93,7 +37,7 @@ internal sealed class FoodStyle : PictureStyle
         canvas.Fill(Shapes.Ring(x, y, r * 0.95f, r * 0.92f), Palette.Hsv(rng.Next(), 0.5f, 0.7f), 0.6f);
     }
 
-    private static void Donut(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Donut(Raster canvas, Rng rng, float x, float y, float r)
     {
         var dough = Palette.Rgb(0xD9974F);
         Shadow(canvas, Shapes.Ring(x, y, r, r * 0.32f), r * 0.05f, r * 0.08f, r * 0.08f, 0.35f);
@@ -120,7 +64,7 @@ internal sealed class FoodStyle : PictureStyle
         }
     }
 
-    private static void OrangeSlice(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void OrangeSlice(Raster canvas, Rng rng, float x, float y, float r)
     {
         bool grapefruit = rng.Chance(0.3f);
         var rind = grapefruit ? Palette.Rgb(0xF4A259) : Palette.Rgb(0xF39C12);
@@ -149,7 +93,7 @@ internal sealed class FoodStyle : PictureStyle
         }
     }
 
-    private static void Cookie(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Cookie(Raster canvas, Rng rng, float x, float y, float r)
     {
         var dough = Palette.Vary(Palette.Rgb(0xD6A25E), rng, 0.02f, 0.05f, 0.05f);
         var pts = new Vector2[48];
@@ -170,7 +114,7 @@ internal sealed class FoodStyle : PictureStyle
         }
     }
 
-    private static void Strawberry(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Strawberry(Raster canvas, Rng rng, float x, float y, float r)
     {
         float a = rng.Range(0, MathF.Tau);
         var m = Matrix3x2.CreateRotation(a, V(x, y));
@@ -192,7 +136,7 @@ internal sealed class FoodStyle : PictureStyle
         }
     }
 
-    private static void Cherries(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Cherries(Raster canvas, Rng rng, float x, float y, float r)
     {
         var stem = Palette.Rgb(0x5B7F2A);
         var top = V(x + rng.Jitter(r * 0.2f), y - r * 0.8f);
@@ -207,7 +151,7 @@ internal sealed class FoodStyle : PictureStyle
         canvas.Fill(Shapes.Petal(top, -0.4f, r * 0.5f, r * 0.22f), Palette.Rgb(0x4E9A3A));
     }
 
-    private static void Macaron(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Macaron(Raster canvas, Rng rng, float x, float y, float r)
     {
         // Seen from the side: two domed shells with ruffled feet and a cream filling.
         var c = Palette.Hsv(rng.Pick([0.95f, 0.3f, 0.12f, 0.75f, 0.55f, 0.05f]), 0.4f, 0.95f);
@@ -228,7 +172,7 @@ internal sealed class FoodStyle : PictureStyle
         canvas.Fill(Shapes.Ellipse(x - w * 0.35f, y - h * 1.15f, w * 0.3f, h * 0.22f, -0.15f), Color.White, 0.35f);
     }
 
-    private static void Pie(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Pie(Raster canvas, Rng rng, float x, float y, float r)
     {
         var crust = Palette.Rgb(0xE0A458);
         var filling = Palette.Rgb(rng.Pick<uint>([0xA4161A, 0x6A0DAD, 0xE85D04]));
@@ -248,7 +192,7 @@ internal sealed class FoodStyle : PictureStyle
         }
     }
 
-    private static void Cup(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Cup(Raster canvas, Rng rng, float x, float y, float r)
     {
         var cup = Palette.Hsv(rng.Next(), rng.Range(0.2f, 0.6f), 0.92f);
         float a = rng.Range(0, MathF.Tau);
@@ -262,7 +206,7 @@ internal sealed class FoodStyle : PictureStyle
         canvas.Fill(Shapes.Ring(x, y, r * 0.8f, r * 0.66f), Palette.Brighten(cup, 0.2f), 0.5f);
     }
 
-    private static void KiwiSlice(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void KiwiSlice(Raster canvas, Rng rng, float x, float y, float r)
     {
         Shadow(canvas, Shapes.Circle(x, y, r), r * 0.05f, r * 0.08f, r * 0.08f, 0.3f);
         canvas.Fill(Shapes.Circle(x, y, r), Palette.Rgb(0x7A5C3A));
@@ -280,7 +224,7 @@ internal sealed class FoodStyle : PictureStyle
         }
     }
 
-    private static void Lemon(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Lemon(Raster canvas, Rng rng, float x, float y, float r)
     {
         float a = rng.Range(0, MathF.Tau);
         var lemon = Shapes.Ellipse(x, y, r, r * 0.72f, a);
@@ -292,7 +236,7 @@ internal sealed class FoodStyle : PictureStyle
         canvas.Fill(Shapes.Petal(V(x + tips.X * 0.8f, y + tips.Y * 0.8f), a - 0.8f, r * 0.6f, r * 0.28f), Palette.Rgb(0x4E9A3A));
     }
 
-    private static void Cupcake(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Cupcake(Raster canvas, Rng rng, float x, float y, float r)
     {
         var paper = Palette.Hsv(rng.Next(), 0.5f, 0.85f);
         var frosting = Palette.Hsv(rng.Pick([0.95f, 0.55f, 0.8f, 0.12f]), 0.35f, 1);
@@ -312,7 +256,7 @@ internal sealed class FoodStyle : PictureStyle
         canvas.Fill(Shapes.Circle(x + r * 0.1f, y - r * 0.12f, r * 0.14f), Shaded(Palette.Rgb(0xC1121F), V(x + r * 0.1f, y - r * 0.12f), r * 0.14f));
     }
 
-    private static void Watermelon(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Watermelon(Raster canvas, Rng rng, float x, float y, float r)
     {
         float a = rng.Range(0, MathF.Tau);
         var slice = new VectorPath().MoveTo(x, y);
@@ -337,7 +281,7 @@ internal sealed class FoodStyle : PictureStyle
         }
     }
 
-    private static void Blueberry(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Blueberry(Raster canvas, Rng rng, float x, float y, float r)
     {
         Shadow(canvas, Shapes.Circle(x, y, r), r * 0.1f, r * 0.15f, r * 0.15f, 0.3f);
         canvas.Fill(Shapes.Circle(x, y, r), Shaded(Palette.Vary(Palette.Rgb(0x3D4E9C), rng), V(x, y), r, 0.3f, 0.3f));

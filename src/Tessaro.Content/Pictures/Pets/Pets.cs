@@ -1,52 +1,37 @@
 using System.Numerics;
 using Tessaro.Engine;
+using static Tessaro.Content.Pictures.PictureArt;
 
 namespace Tessaro.Content.Pictures;
 
-/// <summary>
-/// Pets: a flat-illustration animal (cat, dog, rabbit, fox, owl, bear or panda) built from circles,
-/// ellipses and triangles, sitting on a floor in front of a patterned wall, with toys around it.
-/// </summary>
-internal sealed class PetsStyle : PictureStyle
+/// <summary>Shared drawing of the pets scenes.</summary>
+internal static class Pets
 {
-    public override string Category => "pets";
+    internal static readonly string[] HomeSpecies = ["cat", "dog", "dog", "cat", "rabbit", "bear", "panda"];
+    internal static readonly string[] GardenSpecies = ["rabbit", "fox", "owl", "dog", "cat"];
 
-    private static readonly string[] Species = ["cat", "dog", "rabbit", "fox", "owl", "bear", "panda"];
-
-    private static readonly uint[] WallColors = [0xF6D7C3, 0xCFE8E3, 0xF3E3A8, 0xD9D3F0, 0xF5C6CF, 0xC9DDF2, 0xE2EDC2, 0xF7E1D0];
-
-    public override void Draw(Raster canvas, Rng rng)
+    /// <summary>One of the sitting animals, its feet on <paramref name="floorY"/>, about 3.7 <paramref name="r"/> tall.</summary>
+    internal static void Sitting(Raster canvas, Rng rng, string species, float cx, float floorY, float r)
     {
-        float s = canvas.Unit;
-        string species = rng.Pick(Species);
-        bool outdoor = species is "rabbit" or "fox" or "owl" ? rng.Chance(0.7f) : rng.Chance(0.2f);
-        float floorY = s * rng.Range(0.72f, 0.78f);
-        if (outdoor) DrawOutdoor(canvas, rng.Fork("ground"), floorY);
-        else DrawRoom(canvas, rng.Fork("room"), floorY);
-
-        var animal = rng.Fork("animal");
-        float r = s * animal.Range(0.165f, 0.19f);
-        float cx = s * animal.Range(0.44f, 0.56f);
         float hy = floorY - r * (species == "owl" ? 2.2f : 2.45f);
-        Shadow(canvas, Shapes.Ellipse(cx, floorY, r * 1.35f, r * 0.22f), 0, 0, r * 0.15f, 0.3f);
-        DrawProps(canvas, rng.Fork("props"), floorY, cx, r, outdoor);
         switch (species)
         {
-            case "cat": DrawCat(canvas, animal, cx, hy, r); break;
-            case "dog": DrawDog(canvas, animal, cx, hy, r); break;
-            case "rabbit": DrawRabbit(canvas, animal, cx, hy, r); break;
-            case "fox": DrawFox(canvas, animal, cx, hy, r); break;
-            case "owl": DrawOwl(canvas, animal, cx, hy, r, floorY); break;
-            case "bear": DrawBear(canvas, animal, cx, hy, r, panda: false); break;
-            default: DrawBear(canvas, animal, cx, hy, r, panda: true); break;
+            case "cat": DrawCat(canvas, rng, cx, hy, r); break;
+            case "dog": DrawDog(canvas, rng, cx, hy, r); break;
+            case "rabbit": DrawRabbit(canvas, rng, cx, hy, r); break;
+            case "fox": DrawFox(canvas, rng, cx, hy, r); break;
+            case "owl": DrawOwl(canvas, rng, cx, hy, r, floorY); break;
+            case "bear": DrawBear(canvas, rng, cx, hy, r, panda: false); break;
+            default: DrawBear(canvas, rng, cx, hy, r, panda: true); break;
         }
-        DrawFloaters(canvas, rng.Fork("floaters"), floorY, cx, r, outdoor);
-        Finish(canvas, NoiseSeed(rng), 0.06f, 0.16f);
     }
+
+    internal static readonly uint[] WallColors = [0xF6D7C3, 0xCFE8E3, 0xF3E3A8, 0xD9D3F0, 0xF5C6CF, 0xC9DDF2, 0xE2EDC2, 0xF7E1D0];
+
 
     // ---- settings ----
 
-    private static void DrawRoom(Raster canvas, Rng rng, float floorY)
+    internal static void DrawRoom(Raster canvas, Rng rng, float floorY)
     {
         float s = canvas.Unit;
         var wall = Palette.Vary(Palette.Rgb(rng.Pick(WallColors)), rng, 0.02f, 0.05f, 0.04f);
@@ -60,7 +45,7 @@ internal sealed class PetsStyle : PictureStyle
             3 => BackgroundPatterns.Plaid(wall, Palette.Mix(wall, accent, 0.5f), Palette.Brighten(accent, -0.3f), s * rng.Range(0.14f, 0.2f)),
             _ => BackgroundPatterns.Stripes(wall, Palette.Mix(wall, accent, 0.2f), s * rng.Range(0.02f, 0.035f), rng.Range(-0.2f, 0.2f) + MathF.PI / 2, 0.3f),
         };
-        canvas.FillAll(pattern.Textured(rng.NextUInt(), s * 0.08f, 0.05f));
+        canvas.FillAll(pattern.Textured(rng.NextUInt(), s * 0.08f, 0.05f).Textured(rng.NextUInt(), s * 0.012f, 0.06f, 2));
         // Scattered motifs on the wall (paws, hearts, stars), kept off the pattern's rhythm.
         int motifs = rng.RangeInt(28, 45);
         var motifColor = Palette.Brighten(accent, -0.15f);
@@ -140,7 +125,7 @@ internal sealed class PetsStyle : PictureStyle
         }
     }
 
-    private static void DrawOutdoor(Raster canvas, Rng rng, float floorY)
+    internal static void DrawOutdoor(Raster canvas, Rng rng, float floorY)
     {
         float s = canvas.Unit;
         var skyTop = Palette.Vary(Palette.Rgb(0x6EB6E8), rng, 0.03f, 0.1f, 0.05f);
@@ -182,7 +167,7 @@ internal sealed class PetsStyle : PictureStyle
         }
     }
 
-    private static void Cloud(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Cloud(Raster canvas, Rng rng, float x, float y, float r)
     {
         var path = new VectorPath();
         path.Add(Shapes.Ellipse(x, y, r * 1.6f, r * 0.6f));
@@ -191,7 +176,7 @@ internal sealed class PetsStyle : PictureStyle
         canvas.Fill(path, Paint.Linear(V(0, y - r * 1.2f), V(0, y + r * 0.6f), new Color(1, 1, 1, 0.95f), new Color(0.88f, 0.93f, 0.98f, 0.95f)));
     }
 
-    private static void DrawProps(Raster canvas, Rng rng, float floorY, float cx, float r, bool outdoor)
+    internal static void DrawProps(Raster canvas, Rng rng, float floorY, float cx, float r, bool outdoor)
     {
         float s = canvas.Unit;
         int count = rng.RangeInt(2, 4);
@@ -216,7 +201,7 @@ internal sealed class PetsStyle : PictureStyle
         }
     }
 
-    private static void DrawFloaters(Raster canvas, Rng rng, float floorY, float cx, float r, bool outdoor)
+    internal static void DrawFloaters(Raster canvas, Rng rng, float floorY, float cx, float r, bool outdoor)
     {
         float s = canvas.Unit;
         int n = rng.RangeInt(3, 7);
@@ -246,7 +231,7 @@ internal sealed class PetsStyle : PictureStyle
 
     // ---- props ----
 
-    private static void Ball(Raster canvas, Rng rng, float x, float y, float m)
+    internal static void Ball(Raster canvas, Rng rng, float x, float y, float m)
     {
         var c = Palette.Hsv(rng.Next(), 0.65f, 0.95f);
         var ball = Shapes.Circle(x, y, m);
@@ -256,7 +241,7 @@ internal sealed class PetsStyle : PictureStyle
         canvas.Fill(Shapes.Ellipse(x - m * 0.35f, y - m * 0.4f, m * 0.22f, m * 0.13f, -0.6f), new Color(1, 1, 1, 0.7f));
     }
 
-    private static void Bone(Raster canvas, float x, float y, float m)
+    internal static void Bone(Raster canvas, float x, float y, float m)
     {
         var c = Palette.Rgb(0xF7F0E1);
         var p = Shapes.Capsule(V(x - m * 0.8f, y), V(x + m * 0.8f, y), m * 0.45f);
@@ -265,7 +250,7 @@ internal sealed class PetsStyle : PictureStyle
         canvas.Fill(p, Paint.Linear(V(0, y - m * 0.5f), V(0, y + m * 0.5f), c, Palette.Rgb(0xD8C9A8)));
     }
 
-    private static void Yarn(Raster canvas, Rng rng, float x, float y, float m)
+    internal static void Yarn(Raster canvas, Rng rng, float x, float y, float m)
     {
         var c = Palette.Hsv(rng.Next(), 0.5f, 0.9f);
         var ball = Shapes.Circle(x, y, m);
@@ -281,7 +266,7 @@ internal sealed class PetsStyle : PictureStyle
         canvas.Fill(Shapes.Stroke(tail, m * 0.07f), c);
     }
 
-    private static void Flower(Raster canvas, Rng rng, float x, float y, float m)
+    internal static void Flower(Raster canvas, Rng rng, float x, float y, float m)
     {
         canvas.Fill(Shapes.Stroke([V(x, y), V(x + m * 0.1f, y - m * 1.2f)], m * 0.1f), Palette.Rgb(0x4C8C3A));
         canvas.Fill(Shapes.Petal(V(x + m * 0.05f, y - m * 0.5f), -0.5f, m * 0.6f, m * 0.3f), Palette.Rgb(0x5FA845));
@@ -291,7 +276,7 @@ internal sealed class PetsStyle : PictureStyle
         canvas.Fill(Shapes.Circle(x + m * 0.1f, fy, m * 0.18f), Palette.Rgb(0xF6C445));
     }
 
-    private static void Bowl(Raster canvas, Rng rng, float x, float y, float m)
+    internal static void Bowl(Raster canvas, Rng rng, float x, float y, float m)
     {
         var c = Palette.Hsv(rng.Next(), 0.5f, 0.85f);
         var bowl = new VectorPath().MoveTo(x - m * 1.2f, y - m * 0.7f).CubicTo(V(x - m * 1.1f, y + m * 0.1f), V(x + m * 1.1f, y + m * 0.1f), V(x + m * 1.2f, y - m * 0.7f)).Close();
@@ -301,7 +286,7 @@ internal sealed class PetsStyle : PictureStyle
         canvas.Fill(Shapes.Capsule(V(x - m * 0.8f, y - m * 0.45f), V(x + m * 0.8f, y - m * 0.45f), m * 0.12f), new Color(1, 1, 1, 0.5f));
     }
 
-    private static void Cushion(Raster canvas, Rng rng, float x, float y, float m)
+    internal static void Cushion(Raster canvas, Rng rng, float x, float y, float m)
     {
         var c = Palette.Hsv(rng.Next(), 0.4f, 0.9f);
         var p = Shapes.RoundedRect(x - m * 1.1f, y - m * 0.55f, m * 2.2f, m * 1.1f, m * 0.45f);
@@ -310,7 +295,7 @@ internal sealed class PetsStyle : PictureStyle
         canvas.Fill(Shapes.Stroke([V(x - m * 0.9f, y), V(x + m * 0.9f, y)], m * 0.04f), Palette.Brighten(c, -0.12f), 0.6f, clip: p);
     }
 
-    private static void Paw(Raster canvas, float x, float y, float m, Color c, float opacity)
+    internal static void Paw(Raster canvas, float x, float y, float m, Color c, float opacity)
     {
         var p = Shapes.Ellipse(x, y + m * 0.35f, m * 0.55f, m * 0.45f);
         p.Add(Shapes.Circle(x - m * 0.6f, y - m * 0.2f, m * 0.22f)).Add(Shapes.Circle(x - m * 0.22f, y - m * 0.55f, m * 0.22f));
@@ -320,7 +305,7 @@ internal sealed class PetsStyle : PictureStyle
 
     // ---- face parts ----
 
-    private static void Eye(Raster canvas, float x, float y, float r, Color iris, bool slit = false, float ryScale = 1)
+    internal static void Eye(Raster canvas, float x, float y, float r, Color iris, bool slit = false, float ryScale = 1)
     {
         canvas.Fill(Shapes.Ellipse(x, y, r, r * ryScale), Paint.Radial(V(x, y + r * 0.3f), r * 1.2f, Palette.Brighten(iris, 0.2f), Palette.Brighten(iris, -0.35f)));
         if (slit) canvas.Fill(Shapes.Ellipse(x, y, r * 0.32f, r * ryScale * 0.85f), Palette.Rgb(0x1B1420));
@@ -329,14 +314,14 @@ internal sealed class PetsStyle : PictureStyle
         canvas.Fill(Shapes.Circle(x + r * 0.28f, y + r * 0.3f, r * 0.12f), new Color(1, 1, 1, 0.85f));
     }
 
-    private static void Cheeks(Raster canvas, float cx, float y, float dx, float r)
+    internal static void Cheeks(Raster canvas, float cx, float y, float dx, float r)
     {
         var pink = Palette.Rgb(0xFF8FA3);
         canvas.FillSoftCircle(cx - dx, y, r * 0.5f, r * 0.6f, pink, 0.45f);
         canvas.FillSoftCircle(cx + dx, y, r * 0.5f, r * 0.6f, pink, 0.45f);
     }
 
-    private static void Whiskers(Raster canvas, float cx, float y, float r, Color c)
+    internal static void Whiskers(Raster canvas, float cx, float y, float r, Color c)
     {
         for (int side = -1; side <= 1; side += 2)
             for (int k = 0; k < 3; k++)
@@ -347,7 +332,7 @@ internal sealed class PetsStyle : PictureStyle
             }
     }
 
-    private static void Mouth(Raster canvas, float cx, float y, float r, Color c)
+    internal static void Mouth(Raster canvas, float cx, float y, float r, Color c)
     {
         for (int side = -1; side <= 1; side += 2)
         {
@@ -356,14 +341,14 @@ internal sealed class PetsStyle : PictureStyle
         }
     }
 
-    private static Color Fur(Rng rng, params uint[] choices) => Palette.Vary(Palette.Rgb(rng.Pick(choices)), rng, 0.015f, 0.06f, 0.05f);
+    internal static Color Fur(Rng rng, params uint[] choices) => Palette.Vary(Palette.Rgb(rng.Pick(choices)), rng, 0.015f, 0.06f, 0.05f);
 
-    private static Paint FurPaint(Color c, Vector2 centre, float radius, uint seed) =>
+    internal static Paint FurPaint(Color c, Vector2 centre, float radius, uint seed) =>
         Shaded(c, centre, radius, 0.16f, 0.2f).Textured(seed, radius * 0.12f, 0.06f);
 
     // ---- animals ----
 
-    private static void DrawCat(Raster canvas, Rng rng, float cx, float hy, float r)
+    internal static void DrawCat(Raster canvas, Rng rng, float cx, float hy, float r)
     {
         var fur = Fur(rng, 0xF0A050, 0x9AA0A8, 0x3B3438, 0xF3E6D2, 0xC98B5B, 0xE8C9A0);
         var light = Palette.Brighten(fur, 0.55f);
@@ -413,7 +398,7 @@ internal sealed class PetsStyle : PictureStyle
         canvas.Fill(Shapes.Circle(cx, hy + r * 1.02f, r * 0.11f), Shaded(Palette.Rgb(0xF4C542), V(cx, hy + r * 1.02f), r * 0.11f));
     }
 
-    private static void DrawDog(Raster canvas, Rng rng, float cx, float hy, float r)
+    internal static void DrawDog(Raster canvas, Rng rng, float cx, float hy, float r)
     {
         var fur = Fur(rng, 0xD9A066, 0xF2E3C9, 0x8B5A3C, 0xC7824F, 0xE8D4B0, 0x5A4638);
         var light = Palette.Brighten(fur, 0.5f);
@@ -453,7 +438,7 @@ internal sealed class PetsStyle : PictureStyle
         canvas.Fill(Shapes.RegularPolygon(cx, hy + r * 1.12f, r * 0.12f, 6, 0.5f), Shaded(Palette.Rgb(0xE9C46A), V(cx, hy + r * 1.1f), r * 0.12f));
     }
 
-    private static void DrawRabbit(Raster canvas, Rng rng, float cx, float hy, float r)
+    internal static void DrawRabbit(Raster canvas, Rng rng, float cx, float hy, float r)
     {
         var fur = Fur(rng, 0xF5F0EA, 0xD8C3A5, 0xB9A89A, 0xE9D8C4, 0x9E8270);
         var light = Palette.Brighten(fur, 0.5f);
@@ -491,7 +476,7 @@ internal sealed class PetsStyle : PictureStyle
         }
     }
 
-    private static void DrawFox(Raster canvas, Rng rng, float cx, float hy, float r)
+    internal static void DrawFox(Raster canvas, Rng rng, float cx, float hy, float r)
     {
         var fur = Fur(rng, 0xE8742E, 0xD9602A, 0xF08A3C, 0xC95B2B);
         var white = Palette.Rgb(0xFBF3E8);
@@ -534,7 +519,7 @@ internal sealed class PetsStyle : PictureStyle
         Cheeks(canvas, cx, hy + r * 0.3f, r * 0.62f, r * 0.2f);
     }
 
-    private static void DrawOwl(Raster canvas, Rng rng, float cx, float hy, float r, float floorY)
+    internal static void DrawOwl(Raster canvas, Rng rng, float cx, float hy, float r, float floorY)
     {
         var feather = Fur(rng, 0x8B6A52, 0xA67C5B, 0x7C8C9A, 0xC9A27A, 0x6E5A4A);
         var belly = Palette.Brighten(feather, 0.45f);
@@ -582,7 +567,7 @@ internal sealed class PetsStyle : PictureStyle
         canvas.Fill(new VectorPath().MoveTo(cx - r * 0.12f, hy + r * 0.2f).LineTo(cx + r * 0.12f, hy + r * 0.2f).LineTo(cx, hy + r * 0.48f).Close(), beak);
     }
 
-    private static void DrawBear(Raster canvas, Rng rng, float cx, float hy, float r, bool panda)
+    internal static void DrawBear(Raster canvas, Rng rng, float cx, float hy, float r, bool panda)
     {
         var fur = panda ? Palette.Rgb(0xF7F5F0) : Fur(rng, 0x9C6B45, 0x7A5233, 0xC48A5A, 0xE3C8A4);
         var black = Palette.Rgb(0x2A2628);

@@ -1,30 +1,14 @@
 using System.Numerics;
 using Tessaro.Engine;
+using static Tessaro.Content.Pictures.PictureArt;
 
 namespace Tessaro.Content.Pictures;
 
-/// <summary>
-/// Patterns and mosaics: stained glass (Voronoi cells in lead), mandalas (rings of petals and dots in
-/// radial symmetry), quilted geometric tilings and small-tile mosaics, each in a harmonious palette.
-/// </summary>
-internal sealed class PatternsStyle : PictureStyle
+/// <summary>Shared drawing of the patterns scenes.</summary>
+internal static class PatternArt
 {
-    public override string Category => "patterns";
 
-    public override void Draw(Raster canvas, Rng rng)
-    {
-        var palette = MakePalette(rng);
-        switch (rng.RangeInt(0, 4))
-        {
-            case 0: StainedGlass(canvas, rng, palette); break;
-            case 1: Mandala(canvas, rng, palette); break;
-            case 2: Quilt(canvas, rng, palette); break;
-            default: Mosaic(canvas, rng, palette); break;
-        }
-        Finish(canvas, NoiseSeed(rng), 0.05f, 0.12f);
-    }
-
-    private static readonly uint[][] Palettes =
+    internal static readonly uint[][] Palettes =
     [
         [0x264653, 0x2A9D8F, 0xE9C46A, 0xF4A261, 0xE76F51],
         [0x355070, 0x6D597A, 0xB56576, 0xE56B6F, 0xEAAC8B],
@@ -43,7 +27,7 @@ internal sealed class PatternsStyle : PictureStyle
     ];
 
     /// <summary>A harmonious set of colours, nudged a little so that no two pictures share exactly the same one.</summary>
-    private static Color[] MakePalette(Rng rng)
+    internal static Color[] MakePalette(Rng rng)
     {
         var set = rng.Pick(Palettes);
         float shift = rng.Jitter(0.04f);
@@ -54,7 +38,7 @@ internal sealed class PatternsStyle : PictureStyle
         }).OrderBy(_ => rng.Next()).ToArray();
     }
 
-    private static void StainedGlass(Raster canvas, Rng rng, Color[] palette)
+    internal static void StainedGlass(Raster canvas, Rng rng, Color[] palette)
     {
         float s = canvas.Unit;
         int cells = rng.RangeInt(7, 12);
@@ -91,16 +75,18 @@ internal sealed class PatternsStyle : PictureStyle
         }));
     }
 
-    private static void Mandala(Raster canvas, Rng rng, Color[] palette)
+    internal static void Mandala(Raster canvas, Rng rng, Color[] palette)
     {
         float s = canvas.Unit;
         var ground = Palette.Brighten(palette[0], -0.55f);
         var ground2 = Palette.Brighten(palette[^1], -0.45f);
         canvas.FillAll(BackgroundPatterns.Dots(ground, Palette.Mix(ground, ground2, 0.6f), s * 0.04f, s * 0.008f, rng.Range(0, 1)));
-        float cx = s * 0.5f, cy = s * 0.5f;
+        // Centred or seen off-centre and larger, so that one mandala fills the view in several ways.
+        bool centred = rng.Chance(0.4f);
+        float cx = s * (centred ? 0.5f : rng.Range(0.25f, 0.75f)), cy = s * (centred ? 0.5f : rng.Range(0.25f, 0.75f));
         canvas.FillSoftCircle(cx, cy, s * 0.35f, s * 0.2f, Palette.Brighten(palette[1], -0.3f), 0.5f);
         int rings = rng.RangeInt(7, 10);
-        float maxR = s * rng.Range(0.48f, 0.62f);
+        float maxR = s * (centred ? rng.Range(0.48f, 0.62f) : rng.Range(0.6f, 0.85f));
         int symmetry = rng.Pick([8, 10, 12, 16]);
         for (int ring = rings - 1; ring >= 0; ring--)
         {
@@ -154,7 +140,7 @@ internal sealed class PatternsStyle : PictureStyle
         canvas.Fill(Shapes.Circle(cx, cy, maxR / rings * 0.35f), palette[^1]);
     }
 
-    private static void Quilt(Raster canvas, Rng rng, Color[] palette)
+    internal static void Quilt(Raster canvas, Rng rng, Color[] palette)
     {
         float s = canvas.Unit;
         int n = rng.RangeInt(5, 9);
@@ -206,7 +192,7 @@ internal sealed class PatternsStyle : PictureStyle
             }
     }
 
-    private static void Mosaic(Raster canvas, Rng rng, Color[] palette)
+    internal static void Mosaic(Raster canvas, Rng rng, Color[] palette)
     {
         float s = canvas.Unit;
         float tile = s * rng.Range(0.02f, 0.03f);

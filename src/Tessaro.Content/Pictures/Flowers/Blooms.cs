@@ -1,89 +1,62 @@
 using System.Numerics;
 using Tessaro.Engine;
+using static Tessaro.Content.Pictures.PictureArt;
 
 namespace Tessaro.Content.Pictures;
 
-/// <summary>
-/// Flowers: petal rosettes of several kinds (daisies, cosmos, dahlias, roses) in one colour family,
-/// among leaves, over a soft ground of out-of-focus light (bokeh).
-/// </summary>
-internal sealed class FlowersStyle : PictureStyle
+/// <summary>Shared drawing of the flowers scenes.</summary>
+internal static class Blooms
 {
-    public override string Category => "flowers";
-
-    private static readonly float[][] HueFamilies =
+    internal static readonly float[][] HueFamilies =
     [
         [0.95f, 0.0f, 0.03f], [0.83f, 0.9f, 0.95f], [0.1f, 0.13f, 0.06f], [0.7f, 0.75f, 0.8f], [0.55f, 0.6f, 0.95f], [0.0f, 0.12f, 0.9f],
     ];
 
-    public override void Draw(Raster canvas, Rng rng)
-    {
-        float s = canvas.Unit;
-        var family = rng.Pick(HueFamilies);
-        bool dark = rng.Chance(0.4f);
-        var groundTop = dark ? Palette.Hsv(rng.Range(0.3f, 0.45f), 0.5f, 0.22f) : Palette.Hsv(family[0] + 0.5f, 0.12f, 0.95f);
-        var groundBottom = dark ? Palette.Hsv(rng.Range(0.3f, 0.5f), 0.55f, 0.35f) : Palette.Hsv(rng.Range(0.2f, 0.35f), 0.3f, 0.8f);
-        uint seed = rng.NextUInt();
-        canvas.FillAllSmooth(Paint.Shader((x, y) =>
-        {
-            float n = Noise.Fbm(x / (s * 0.35f), y / (s * 0.35f), seed, 3);
-            return Color.LerpUnclamped(groundTop, groundBottom, Math.Clamp(y / s * 0.8f + (n - 0.5f) * 0.8f, 0, 1));
-        }));
-        // Bokeh: large soft discs of light.
-        int bokeh = rng.RangeInt(45, 70);
-        for (int i = 0; i < bokeh; i++)
-        {
-            float r = s * rng.Range(0.02f, 0.08f);
-            var c = rng.Chance(0.5f) ? Palette.Hsv(rng.Pick(family) + rng.Jitter(0.03f), 0.35f, 1) : Palette.Hsv(rng.Range(0.15f, 0.3f), 0.3f, 1);
-            float x = rng.Range(0, s), y = rng.Range(0, s);
-            canvas.FillSoftCircle(x, y, r, r * 0.25f, c, rng.Range(0.12f, 0.35f));
-            canvas.Fill(Shapes.Ring(x, y, r * 1.02f, r * 0.94f), c, 0.08f);
-        }
-        // Background leaves, blurred.
-        for (int i = 0; i < 18; i++) Leaf(canvas, rng, rng.Range(0, s), rng.Range(0, s), s * rng.Range(0.12f, 0.22f), rng.Range(0, MathF.Tau), dark, blur: s * 0.006f, opacity: 0.6f);
-        for (int i = 0; i < 10; i++) Leaf(canvas, rng, rng.Range(0, s), rng.Range(0, s), s * rng.Range(0.08f, 0.16f), rng.Range(0, MathF.Tau), dark);
 
-        // Flowers: a few big ones and many smaller ones; the big ones may leave the frame.
-        var flowers = new List<(float X, float Y, float R)>();
-        int big = rng.RangeInt(2, 4), small = rng.RangeInt(9, 15);
-        for (int i = 0; i < big + small; i++)
+    /// <summary>One of the round blooms seen from the front (0 daisy, 1 cosmos, 2 dahlia, 3 rose).</summary>
+    internal static void Bloom(Raster canvas, Rng rng, int kind, float x, float y, float r, float hue)
+    {
+        switch (kind % 4)
         {
-            float r = i < big ? s * rng.Range(0.16f, 0.24f) : s * rng.Range(0.06f, 0.12f);
-            float x = 0, y = 0;
-            for (int tries = 0; tries < 12; tries++)
-            {
-                x = rng.Range(-0.05f, 1.05f) * s; y = rng.Range(-0.05f, 1.05f) * s;
-                bool free = true;
-                foreach (var f in flowers)
-                    if (Vector2.Distance(V(x, y), V(f.X, f.Y)) < (f.R + r) * 0.8f) { free = false; break; }
-                if (free) break;
-            }
-            flowers.Add((x, y, r));
+            case 0: Daisy(canvas, rng, x, y, r, hue); break;
+            case 1: Cosmos(canvas, rng, x, y, r, hue); break;
+            case 2: Dahlia(canvas, rng, x, y, r, hue); break;
+            default: Rose(canvas, rng, x, y, r, hue); break;
         }
-        // Leaves under the flowers.
-        foreach (var f in flowers)
-            for (int k = rng.RangeInt(1, 4); k > 0; k--)
-                Leaf(canvas, rng, f.X + rng.Jitter(f.R), f.Y + rng.Jitter(f.R), f.R * rng.Range(0.9f, 1.5f), rng.Range(0, MathF.Tau), dark);
-        // Small ones first so big ones lie on top.
-        for (int i = flowers.Count - 1; i >= 0; i--)
-        {
-            var f = flowers[i];
-            var hue = rng.Pick(family) + rng.Jitter(0.02f);
-            switch (rng.RangeInt(0, 4))
-            {
-                case 0: Daisy(canvas, rng, f.X, f.Y, f.R, hue); break;
-                case 1: Cosmos(canvas, rng, f.X, f.Y, f.R, hue); break;
-                case 2: Dahlia(canvas, rng, f.X, f.Y, f.R, hue); break;
-                default: Rose(canvas, rng, f.X, f.Y, f.R, hue); break;
-            }
-        }
-        // Pollen specks and a butterfly or two.
-        for (int i = 0; i < 60; i++)
-            canvas.FillSoftCircle(rng.Range(0, s), rng.Range(0, s), s * 0.0015f, s * 0.002f, Palette.Rgb(0xFFF3B0), rng.Range(0.3f, 0.8f));
-        Finish(canvas, NoiseSeed(rng), 0.05f, 0.15f);
     }
 
-    private static void Leaf(Raster canvas, Rng rng, float x, float y, float length, float angle, bool dark, float blur = 0, float opacity = 1)
+    /// <summary>A tulip seen from the side on its stem: a cup of three petals, <paramref name="h"/> tall from the ground at (x, y).</summary>
+    internal static void Tulip(Raster canvas, Rng rng, float x, float y, float h, Color c)
+    {
+        float lean = rng.Jitter(h * 0.06f), top = y - h;
+        canvas.Fill(Shapes.Stroke(Shapes.CurvePoints(V(x, y), V(x, y - h * 0.4f), V(x + lean, y - h * 0.7f), V(x + lean, top + h * 0.1f), 10), h * 0.04f), Palette.Rgb(0x4F8A3A));
+        canvas.Fill(Shapes.Petal(V(x, y), -MathF.PI / 2 - 0.35f, h * 0.55f, h * 0.14f, 0.8f), Palette.Rgb(0x5A9A40));
+        float w = h * 0.14f, cx = x + lean;
+        canvas.Fill(Shapes.Petal(V(cx, top + w * 1.6f), -MathF.PI / 2 - 0.3f, w * 1.9f, w * 1.1f, 0.6f), Palette.Brighten(c, -0.2f));
+        canvas.Fill(Shapes.Petal(V(cx, top + w * 1.6f), -MathF.PI / 2 + 0.3f, w * 1.9f, w * 1.1f, 0.6f), Palette.Brighten(c, -0.1f));
+        canvas.Fill(Shapes.Petal(V(cx, top + w * 1.7f), -MathF.PI / 2, w * 2.0f, w * 1.3f, 0.5f), Shaded(c, V(cx, top + w), w * 1.2f));
+    }
+
+    /// <summary>A sunflower head facing the viewer: golden petals round a dark seeded centre.</summary>
+    internal static void Sunflower(Raster canvas, Rng rng, float x, float y, float r)
+    {
+        var petal = Palette.Vary(Palette.Rgb(0xF4C020), rng, 0.02f, 0.08f, 0.05f);
+        int n = rng.RangeInt(18, 26);
+        for (int layer = 0; layer < 2; layer++)
+            for (int i = 0; i < n; i++)
+            {
+                float a = (i + layer * 0.5f) * MathF.Tau / n;
+                canvas.Fill(Shapes.Petal(V(x, y), a, r * (1 - layer * 0.12f), r * 0.22f, 0.6f), PetalPaint(V(x, y), r, Palette.Brighten(petal, -0.2f), Palette.Brighten(petal, layer * 0.06f)));
+            }
+        canvas.Fill(Shapes.Circle(x, y, r * 0.45f), Paint.Radial(V(x, y), r * 0.45f, Palette.Rgb(0x3A2A14), Palette.Rgb(0x6A4420)));
+        for (int i = 0; i < 60; i++)
+        {
+            float a = i * 2.39996f, d = r * 0.42f * MathF.Sqrt(i / 60f);
+            canvas.Fill(Shapes.Circle(x + MathF.Cos(a) * d, y + MathF.Sin(a) * d, r * 0.025f), Palette.Rgb(0x8A5A24), 0.8f);
+        }
+    }
+
+    internal static void Leaf(Raster canvas, Rng rng, float x, float y, float length, float angle, bool dark, float blur = 0, float opacity = 1)
     {
         var green = Palette.Hsv(rng.Range(0.22f, 0.38f), rng.Range(0.45f, 0.7f), dark ? rng.Range(0.35f, 0.55f) : rng.Range(0.5f, 0.72f));
         var basePt = V(x, y);
@@ -102,10 +75,10 @@ internal sealed class FlowersStyle : PictureStyle
         }
     }
 
-    private static Paint PetalPaint(Vector2 centre, float r, Color inner, Color outer) =>
+    internal static Paint PetalPaint(Vector2 centre, float r, Color inner, Color outer) =>
         Paint.Radial(centre, r, (0, inner), (0.35f, Palette.Mix(inner, outer, 0.5f)), (1, outer));
 
-    private static void Centre(Raster canvas, float x, float y, float r, Color c)
+    internal static void Centre(Raster canvas, float x, float y, float r, Color c)
     {
         canvas.Fill(Shapes.Circle(x, y, r), Shaded(c, V(x, y), r, 0.2f, 0.35f));
         // Seeds in a sunflower spiral.
@@ -119,7 +92,7 @@ internal sealed class FlowersStyle : PictureStyle
         }
     }
 
-    private static void Daisy(Raster canvas, Rng rng, float x, float y, float r, float hue)
+    internal static void Daisy(Raster canvas, Rng rng, float x, float y, float r, float hue)
     {
         var outer = rng.Chance(0.4f) ? Palette.Rgb(0xFFFDF7) : Palette.Hsv(hue, 0.45f, 1);
         var inner = Palette.Mix(outer, Palette.Hsv(hue, 0.7f, 0.85f), 0.5f);
@@ -136,7 +109,7 @@ internal sealed class FlowersStyle : PictureStyle
         Centre(canvas, x, y, r * 0.24f, Palette.Rgb(0xF2B52C));
     }
 
-    private static void Cosmos(Raster canvas, Rng rng, float x, float y, float r, float hue)
+    internal static void Cosmos(Raster canvas, Rng rng, float x, float y, float r, float hue)
     {
         var outer = Palette.Hsv(hue, rng.Range(0.5f, 0.8f), 1);
         var inner = Palette.Hsv(hue + 0.02f, 0.9f, 0.7f);
@@ -159,7 +132,7 @@ internal sealed class FlowersStyle : PictureStyle
         Centre(canvas, x, y, r * 0.2f, Palette.Rgb(0xE9B425));
     }
 
-    private static void Dahlia(Raster canvas, Rng rng, float x, float y, float r, float hue)
+    internal static void Dahlia(Raster canvas, Rng rng, float x, float y, float r, float hue)
     {
         var outer = Palette.Hsv(hue, rng.Range(0.55f, 0.85f), 0.98f);
         var inner = Palette.Hsv(hue + 0.03f, 0.4f, 1);
@@ -181,7 +154,7 @@ internal sealed class FlowersStyle : PictureStyle
         canvas.FillSoftCircle(x, y, r * 0.08f, r * 0.06f, Palette.Hsv(hue, 0.3f, 1));
     }
 
-    private static void Rose(Raster canvas, Rng rng, float x, float y, float r, float hue)
+    internal static void Rose(Raster canvas, Rng rng, float x, float y, float r, float hue)
     {
         var c = Palette.Hsv(hue, rng.Range(0.55f, 0.8f), rng.Range(0.8f, 0.95f));
         Shadow(canvas, Shapes.Circle(x, y, r * 0.9f), r * 0.04f, r * 0.06f, r * 0.1f, 0.35f);

@@ -1,29 +1,28 @@
 using System.Numerics;
 using Tessaro.Engine;
+using static Tessaro.Content.Pictures.PictureArt;
 
 namespace Tessaro.Content.Pictures;
 
-/// <summary>
-/// Ocean: an underwater scene in light rays: a sandy floor with shells and starfish, corals and swaying
-/// sea grass, bright fish in ones and in schools, jellyfish and rising bubbles.
-/// </summary>
-internal sealed class OceanStyle : PictureStyle
+/// <summary>Shared drawing of the ocean scenes.</summary>
+internal static class SeaLife
 {
-    public override string Category => "ocean";
+    internal static readonly uint[] FishColors = [0xF4762E, 0xF7C531, 0x3FA9F5, 0xF25F8C, 0x7BD389, 0xB57BF0, 0xFF9F43, 0x22D1C5];
 
-    private static readonly uint[] FishColors = [0xF4762E, 0xF7C531, 0x3FA9F5, 0xF25F8C, 0x7BD389, 0xB57BF0, 0xFF9F43, 0x22D1C5];
 
-    public override void Draw(Raster canvas, Rng rng)
+    /// <summary>
+    /// Open water: a gradient from the lit surface down to the deep, rippling light, drifting specks and
+    /// rays from above; <paramref name="light"/> scales the light (less in deep water).
+    /// </summary>
+    internal static void Open(Raster canvas, Rng rng, Color top, Color mid, Color deep, float light)
     {
         float s = canvas.Unit;
-        var top = Palette.Vary(Palette.Rgb(0x4FD1E0), rng, 0.04f, 0.1f, 0.05f);
-        var mid = Palette.Vary(Palette.Rgb(0x1C86B8), rng, 0.03f, 0.1f, 0.05f);
-        var deep = Palette.Vary(Palette.Rgb(0x0B3A6B), rng, 0.03f, 0.1f, 0.05f);
         uint seed = rng.NextUInt();
         canvas.FillAllSmooth(Paint.Shader((x, y) =>
         {
             float t = y / s + (Noise.Fbm(x / (s * 0.4f), y / (s * 0.4f), seed, 3) - 0.5f) * 0.25f;
-            return t < 0.45f ? Color.LerpUnclamped(top, mid, Math.Clamp(t / 0.45f, 0, 1)) : Color.LerpUnclamped(mid, deep, Math.Clamp((t - 0.45f) / 0.55f, 0, 1));
+            var c = t < 0.45f ? Color.LerpUnclamped(top, mid, Math.Clamp(t / 0.45f, 0, 1)) : Color.LerpUnclamped(mid, deep, Math.Clamp((t - 0.45f) / 0.55f, 0, 1));
+            return Palette.Brighten(c, (Noise.Fbm(x / (s * 0.035f), y / (s * 0.035f), seed + 5, 2) - 0.5f) * 0.08f);
         }));
         // Rippling light at the surface.
         uint cseed = rng.NextUInt();
@@ -31,7 +30,7 @@ internal sealed class OceanStyle : PictureStyle
         {
             float n = Noise.Ridged(x / (s * 0.07f), y / (s * 0.05f), cseed, 2);
             float fade = Math.Clamp(1 - y / (s * 0.9f), 0.15f, 1);
-            return new Color(0.85f, 1f, 1f, MathF.Pow(n, 3) * 0.32f * fade);
+            return new Color(0.85f, 1f, 1f, MathF.Pow(n, 3) * 0.32f * fade * light);
         }), 2);
         for (int i = 0; i < 260; i++)
         {
@@ -44,88 +43,55 @@ internal sealed class OceanStyle : PictureStyle
         {
             float x = lightX + rng.Jitter(s * 0.5f), w = s * rng.Range(0.02f, 0.07f), slant = rng.Range(0.1f, 0.3f) * (x - lightX);
             var ray = new VectorPath().AddPolygon([V(x - w * 0.4f, -2), V(x + w * 0.4f, -2), V(x + slant + w * 2, s * 0.95f), V(x + slant - w * 2, s * 0.95f)]);
-            canvas.Fill(ray, Paint.Linear(V(0, 0), V(0, s * 0.95f), new Color(0.9f, 1, 1, 0.22f), new Color(0.9f, 1, 1, 0)), 1, blur: s * 0.01f);
+            canvas.Fill(ray, Paint.Linear(V(0, 0), V(0, s * 0.95f), new Color(0.9f, 1, 1, 0.22f * light), new Color(0.9f, 1, 1, 0)), 1, blur: s * 0.01f);
         }
-        // Far rocks in the haze.
-        uint rseed = rng.NextUInt();
-        float floorY = s * rng.Range(0.78f, 0.84f);
-        var far = Palette.Mix(mid, deep, 0.4f);
-        canvas.Fill(Shapes.Below(x => floorY - s * 0.12f - s * 0.12f * Noise.Fbm(x / s * 3, 1, rseed, 3), -2, s + 2, s + 2, s / 200f), far, 0.6f);
-        // Distant school of fish as silhouettes.
-        var school = Palette.Mix(far, top, 0.25f);
-        float sx = s * rng.Range(0.2f, 0.8f), sy = s * rng.Range(0.25f, 0.5f);
-        for (int i = 0; i < 40; i++)
-        {
-            float fx = sx + rng.Jitter(s * 0.25f), fy = sy + rng.Jitter(s * 0.08f), fl = s * rng.Range(0.012f, 0.02f);
-            FishShape(canvas, fx, fy, fl, 1, school, 0.7f);
-        }
-        // Sand floor with ripples.
-        var sand = Palette.Vary(Palette.Rgb(0xE9D3A0), rng, 0.02f, 0.08f, 0.05f);
-        uint sseed = rng.NextUInt();
-        Func<float, float> floorTop = x => floorY - s * 0.035f * Noise.Fbm(x / s * 2.5f, 7, sseed, 3);
-        canvas.Fill(Shapes.Below(floorTop, -2, s + 2, s + 2, s / 300f), Paint.Shader((x, y) =>
-        {
-            float ripple = MathF.Sin((y + Noise.Fbm(x / (s * 0.08f), y / (s * 0.04f), sseed + 1, 3) * s * 0.05f) / (s * 0.012f));
-            var c = Palette.Mix(Palette.Mix(sand, mid, 0.35f), sand, Math.Clamp((y - floorY) / (s * 0.15f), 0, 1));
-            return Palette.Brighten(c, ripple * 0.05f + (Noise.Hash01((int)x, (int)y, sseed) - 0.5f) * 0.04f);
-        }));
-        // Sea grass and corals along the floor.
-        int plants = rng.RangeInt(8, 14);
-        for (int i = 0; i < plants; i++)
-        {
-            var pr = rng.Fork("plant" + i);
-            float x = s * pr.Range(-0.02f, 1.02f);
-            float y = floorTop(x) + s * pr.Range(0.0f, 0.06f);
-            switch (pr.RangeInt(0, 4))
-            {
-                case 0: SeaGrass(canvas, pr, x, y); break;
-                case 1: BranchCoral(canvas, pr, x, y, s * pr.Range(0.1f, 0.2f)); break;
-                case 2: FanCoral(canvas, pr, x, y, s * pr.Range(0.1f, 0.17f)); break;
-                default: BrainCoral(canvas, pr, x, y, s * pr.Range(0.05f, 0.09f)); break;
-            }
-        }
-        // Shells, pebbles and starfish on the sand.
-        for (int i = 0; i < 12; i++)
-        {
-            float x = rng.Range(0, s), y = rng.Range(floorY + s * 0.04f, s * 0.99f), m = s * rng.Range(0.012f, 0.03f);
-            int kind = rng.RangeInt(0, 3);
-            if (kind == 0) Starfish(canvas, rng, x, y, m * 1.4f);
-            else if (kind == 1) Shell(canvas, rng, x, y, m);
-            else canvas.Fill(Shapes.Ellipse(x, y, m, m * 0.6f, rng.Range(0, 3)), Shaded(Palette.Vary(Palette.Rgb(0x9A9188), rng), V(x, y), m));
-        }
-        // Fish.
-        int fish = rng.RangeInt(7, 13);
-        for (int i = 0; i < fish; i++)
-        {
-            var fr = rng.Fork("fish" + i);
-            float x = s * fr.Range(0.06f, 0.94f), y = s * fr.Range(0.08f, 0.76f), len = s * fr.Range(0.07f, 0.16f);
-            Fish(canvas, fr, x, y, len, fr.Sign());
-        }
-        if (rng.Chance(0.5f)) Jellyfish(canvas, rng, s * rng.Range(0.15f, 0.85f), s * rng.Range(0.1f, 0.35f), s * rng.Range(0.05f, 0.08f));
-        // Bubbles.
-        for (int stream = rng.RangeInt(2, 5); stream > 0; stream--)
-        {
-            float x = rng.Range(0.05f, 0.95f) * s, y = rng.Range(0.5f, 0.95f) * s;
-            for (int k = 0; k < 10; k++)
-            {
-                float r = s * rng.Range(0.004f, 0.014f);
-                x += rng.Jitter(s * 0.015f);
-                y -= s * rng.Range(0.02f, 0.06f);
-                if (y < 0) break;
-                Bubble(canvas, x, y, r);
-            }
-        }
-        Finish(canvas, NoiseSeed(rng), 0.05f, 0.22f);
     }
 
-    private static void Bubble(Raster canvas, float x, float y, float r)
+    /// <summary>The sea seen from above the water: the sky mirrored and darkened, rows of wave crests growing nearer.</summary>
+    internal static void Surface(Raster canvas, Rng rng, SkyPalette sky, float horizon, float bottom, Color sea)
+    {
+        float s = canvas.Unit;
+        Outdoors.Water(canvas, rng, sky, horizon, bottom, sea, 0.5f, 40);
+        var crest = Palette.Mix(Color.White, sky.Horizon, 0.3f);
+        for (int i = 0; i < 160; i++)
+        {
+            float t = rng.Next(), y = horizon + (bottom - horizon) * t * t, x = rng.Range(0, s), w = s * (0.01f + t * 0.06f);
+            var arc = Shapes.CurvePoints(V(x - w, y), V(x - w * 0.3f, y - w * 0.25f), V(x + w * 0.3f, y - w * 0.25f), V(x + w, y), 10);
+            canvas.Fill(Shapes.Stroke(arc, s * (0.001f + t * 0.004f)), crest, 0.35f + t * 0.3f);
+        }
+    }
+
+    /// <summary>A rising stream of bubbles from (x, y).</summary>
+    internal static void Bubbles(Raster canvas, Rng rng, float x, float y, int count)
+    {
+        float s = canvas.Unit;
+        for (int k = 0; k < count; k++)
+        {
+            float r = s * rng.Range(0.004f, 0.014f);
+            x += rng.Jitter(s * 0.015f);
+            y -= s * rng.Range(0.02f, 0.06f);
+            if (y < 0) break;
+            Bubble(canvas, x, y, r);
+        }
+    }
+
+    /// <summary>Shades of open water: (surface, middle, deep), varied a little.</summary>
+    internal static (Color Top, Color Mid, Color Deep) WaterColours(Rng rng, float depth)
+    {
+        var top = Palette.Vary(Palette.Mix(Palette.Rgb(0x4FD1E0), Palette.Rgb(0x1C6FA8), depth), rng, 0.04f, 0.1f, 0.05f);
+        var mid = Palette.Vary(Palette.Mix(Palette.Rgb(0x1C86B8), Palette.Rgb(0x0B2F5E), depth), rng, 0.03f, 0.1f, 0.05f);
+        var deep = Palette.Vary(Palette.Mix(Palette.Rgb(0x0B3A6B), Palette.Rgb(0x040C24), depth), rng, 0.03f, 0.1f, 0.05f);
+        return (top, mid, deep);
+    }
+
+    internal static void Bubble(Raster canvas, float x, float y, float r)
     {
         canvas.Fill(Shapes.Circle(x, y, r), new Color(0.8f, 0.95f, 1, 1), 0.12f);
         canvas.Fill(Shapes.Ring(x, y, r, r * 0.82f), new Color(0.9f, 1, 1, 1), 0.55f);
         canvas.Fill(Shapes.Circle(x - r * 0.35f, y - r * 0.35f, r * 0.22f), Color.White, 0.8f);
     }
 
-    private static VectorPath FishBody(float x, float y, float len, int dir)
+    internal static VectorPath FishBody(float x, float y, float len, int dir)
     {
         float h = len * 0.32f;
         var nose = V(x + dir * len * 0.5f, y);
@@ -136,14 +102,14 @@ internal sealed class OceanStyle : PictureStyle
         return p;
     }
 
-    private static void FishShape(Raster canvas, float x, float y, float len, int dir, Color c, float opacity)
+    internal static void FishShape(Raster canvas, float x, float y, float len, int dir, Color c, float opacity)
     {
         var p = FishBody(x, y, len, dir);
         p.Add(Shapes.Triangle(V(x - dir * len * 0.28f, y), V(x - dir * len * 0.55f, y - len * 0.2f), V(x - dir * len * 0.55f, y + len * 0.2f)));
         canvas.Fill(p, c, opacity);
     }
 
-    private static void Fish(Raster canvas, Rng rng, float x, float y, float len, int dir)
+    internal static void Fish(Raster canvas, Rng rng, float x, float y, float len, int dir)
     {
         var c = Palette.Vary(Palette.Rgb(rng.Pick(FishColors)), rng, 0.02f, 0.1f, 0.05f);
         var stripe = rng.Chance(0.5f) ? Color.White : Palette.Rgb(rng.Pick(FishColors));
@@ -174,7 +140,7 @@ internal sealed class OceanStyle : PictureStyle
         canvas.Fill(Shapes.Circle(ex + dir * len * 0.025f, ey - len * 0.02f, len * 0.015f), Color.White);
     }
 
-    private static void SeaGrass(Raster canvas, Rng rng, float x, float y)
+    internal static void SeaGrass(Raster canvas, Rng rng, float x, float y)
     {
         float s = canvas.Unit;
         var green = Palette.Hsv(rng.Range(0.25f, 0.4f), rng.Range(0.5f, 0.8f), rng.Range(0.45f, 0.7f));
@@ -192,7 +158,7 @@ internal sealed class OceanStyle : PictureStyle
         }
     }
 
-    private static void BranchCoral(Raster canvas, Rng rng, float x, float y, float size)
+    internal static void BranchCoral(Raster canvas, Rng rng, float x, float y, float size)
     {
         var c = Palette.Hsv(rng.Pick([0.97f, 0.05f, 0.85f, 0.1f, 0.55f]), rng.Range(0.45f, 0.75f), rng.Range(0.85f, 1f));
         void Branch(Vector2 from, float angle, float len, float width, int depth)
@@ -211,7 +177,7 @@ internal sealed class OceanStyle : PictureStyle
         Branch(V(x, y), -MathF.PI / 2 + rng.Jitter(0.3f), size * 0.4f, size * 0.09f, 3);
     }
 
-    private static void FanCoral(Raster canvas, Rng rng, float x, float y, float size)
+    internal static void FanCoral(Raster canvas, Rng rng, float x, float y, float size)
     {
         var c = Palette.Hsv(rng.Pick([0.8f, 0.95f, 0.08f]), rng.Range(0.45f, 0.7f), rng.Range(0.75f, 0.95f));
         var fan = Shapes.Petal(V(x, y), -MathF.PI / 2 + rng.Jitter(0.3f), size, size * 1.3f, 0.1f);
@@ -226,7 +192,7 @@ internal sealed class OceanStyle : PictureStyle
             canvas.Fill(Shapes.Ring(x, y, size * k * 0.18f + size * 0.008f, size * k * 0.18f - size * 0.008f), line, 0.5f, clip: fan);
     }
 
-    private static void BrainCoral(Raster canvas, Rng rng, float x, float y, float size)
+    internal static void BrainCoral(Raster canvas, Rng rng, float x, float y, float size)
     {
         var c = Palette.Hsv(rng.Pick([0.12f, 0.3f, 0.08f, 0.5f]), rng.Range(0.35f, 0.6f), rng.Range(0.7f, 0.9f));
         var dome = Shapes.Ellipse(x, y - size * 0.4f, size, size * 0.7f);
@@ -241,7 +207,7 @@ internal sealed class OceanStyle : PictureStyle
         }));
     }
 
-    private static void Starfish(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Starfish(Raster canvas, Rng rng, float x, float y, float r)
     {
         var c = Palette.Hsv(rng.Pick([0.02f, 0.08f, 0.95f, 0.12f]), 0.7f, 0.95f);
         var star = Shapes.Star(x, y, r, r * 0.45f, 5, rng.Range(0, MathF.Tau));
@@ -249,7 +215,7 @@ internal sealed class OceanStyle : PictureStyle
         for (int i = 0; i < 10; i++) canvas.Fill(Shapes.Circle(x + rng.Jitter(r * 0.6f), y + rng.Jitter(r * 0.6f), r * 0.06f), Palette.Brighten(c, 0.4f), 0.9f, clip: star);
     }
 
-    private static void Shell(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Shell(Raster canvas, Rng rng, float x, float y, float r)
     {
         var c = Palette.Vary(Palette.Rgb(0xF6D5C3), rng, 0.05f, 0.15f, 0.05f);
         var shell = Shapes.Petal(V(x, y + r * 0.5f), -MathF.PI / 2, r * 1.3f, r * 1.6f, 0);
@@ -261,9 +227,9 @@ internal sealed class OceanStyle : PictureStyle
         }
     }
 
-    private static void Jellyfish(Raster canvas, Rng rng, float x, float y, float r)
+    internal static void Jellyfish(Raster canvas, Rng rng, float x, float y, float r, float? hue = null)
     {
-        var c = Palette.Hsv(rng.Pick([0.8f, 0.9f, 0.55f]), 0.35f, 1);
+        var c = Palette.Hsv(hue is { } h ? h + rng.Jitter(0.05f) : rng.Pick([0.8f, 0.9f, 0.55f]), 0.35f, 1);
         for (int k = 0; k < 6; k++)
         {
             float tx = x + (k - 2.5f) * r * 0.3f;
