@@ -13,11 +13,14 @@ public static class Program
         ("rest", "CPU per second of the game resting on its home screen against a bare window waiting for events (needs a display)", RestBenchmark.Run),
         ("library", "flinging through the whole library tab with pictures arriving against a bare replay of the quads drawn, and the texture cache's peak (needs a display)", LibraryBenchmark.Run),
         ("board", "a 400-piece game half way, a piece dragged, the board panned and wheel-zoomed, against a bare replay of the quads drawn; the level load's worst frame and the game's memory (needs a display)", BoardBenchmark.Run),
+        ("memory", "peak memory at home after a new player's first game against a returning player's home, and over a 10-minute session of browsing and games (needs a display)", MemoryBenchmark.Run),
         (RestBenchmark.BareArgument, "the bare window of the rest benchmark, run as its own process", RestBenchmark.RunBareWindow),
     ];
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] is MemoryBenchmark.FirstArgument or MemoryBenchmark.ReturningArgument or MemoryBenchmark.SessionArgument)
+            return MemoryBenchmark.RunChild(args);
         foreach (var (name, _, run) in Benchmarks)
             if (args.Length > 0 && args[0] == name) return run();
         Console.Error.WriteLine("Usage: dotnet run -c Release --project bench/Tessaro.Bench -- NAME");
