@@ -15,6 +15,20 @@ public sealed class LevelLoadFlowTests
         public string? LoadText(string name) => inner.LoadText(name);
     }
 
+    /// <summary>The game's resources with the loads of some assets held back until the gate opens (or a while has passed).</summary>
+    private sealed class HoldingProvider(IResourceProvider inner, Func<string, bool> held, ManualResetEventSlim gate) : IResourceProvider
+    {
+        public bool HasAsset(string assetName) => inner.HasAsset(assetName);
+
+        public byte[]? LoadAsset(string assetName)
+        {
+            if (held(assetName)) gate.Wait(TimeSpan.FromSeconds(30));
+            return inner.LoadAsset(assetName);
+        }
+
+        public string? LoadText(string name) => inner.LoadText(name);
+    }
+
     private static GameBoot Start(Install install, Func<string, bool>? hidden = null) =>
         install.Start(onGameScene: hidden is null ? null : () =>
         {
@@ -31,11 +45,8 @@ public sealed class LevelLoadFlowTests
         game.Step(5);
     }
 
-    private static void Enter(int pieces, EnumEntranceType entrance = EnumEntranceType.Library)
-    {
-        var level = GameEntry.LevelData!.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
-        GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(pieces, level, false, entrance));
-    }
+    private static void Enter(int pieces, EnumEntranceType entrance = EnumEntranceType.Library, string level = ProcedurePreload.FirstGuideLevelName) =>
+        GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(pieces, GameEntry.LevelData!.GetLevelDataFormName(level), false, entrance));
 
     [Fact]
     public void The_cut_level_reaches_the_play_procedure_with_its_hand_over_atlas_and_dealt_tray()
@@ -97,23 +108,33 @@ public sealed class LevelLoadFlowTests
         using var game = Start(install);
         BackHome(game);
         var generator = GameEntry.TessaroGeneratorComponent!;
-        var dealt = generator.TessaroPieceDatas.ToList();
+        // The picture loads with the climb: held back here, it has not arrived when the player cancels.
+        using var gate = new ManualResetEventSlim();
+        var resource = FrameworkRegistry.Get<ResourceComponent>()!;
+        resource.ResourceProvider = new HoldingProvider(resource.ResourceProvider!, name => name.StartsWith("Assets/LevelArt/", StringComparison.Ordinal), gate);
         GameEntry.DataManager!.LevelTextureDownloadSucceed = false;
-        Enter(100);
+        Enter(100, level: OtherLevel());
         game.StepUntilProcedure<ProcedureGenerateTessaro>();
         game.Step(30);
         Assert.InRange(Load.CurrentFakeProgress, 0.05f, 0.69f);
         GameEntry.Event!.Fire(null, CancelEnterGameEventArgs.Create());
         game.StepUntilProcedure<ProcedureMain>();
+        gate.Set();
         game.Step(200);
         Assert.IsType<ProcedureMain>(game.Current);
         Assert.Equal(LevelLoadOutcome.Cancelled, Load.LastOutcome);
         Assert.False(GameEntry.DataManager.LevelTextureDownloadSucceed);
-        Assert.Equal(6, generator.TessaroScriptableObject!.PieceColumnCount);
-        Assert.Equal(dealt, generator.TessaroPieceDatas);
+        // The first game's cut went with its screen, and the cancelled load cut and dealt nothing.
+        Assert.Null(generator.TessaroScriptableObject);
+        Assert.Empty(generator.TessaroPieceDatas);
+        Assert.False(generator.HasAtlasPixels);
         Assert.Equal(36, GameEntry.DataManager.GameDifficultyCacheInfo.PuzzlePieceCount);
         Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UILoadingLevelForm));
     }
+
+    /// <summary>A library picture other than the guided game's, so that its load is not served from the cache.</summary>
+    private static string OtherLevel() =>
+        GameEntry.LevelData!.Catalogue.LibraryOrder.First(l => l.PictureUniqueName != ProcedurePreload.FirstGuideLevelName).PictureUniqueName;
 
     [Theory]
     [InlineData(49)]
