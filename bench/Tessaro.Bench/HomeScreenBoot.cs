@@ -41,7 +41,7 @@ internal sealed class HomeScreenBoot : IDisposable
     {
         bool own = dataDir is null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "tessaro-bench", Guid.NewGuid().ToString("N"));
-        bool returning = Directory.Exists(dataDir) && Directory.EnumerateFileSystemEntries(dataDir).Any(e => Path.GetFileName(e) != "host");
+        bool returning = File.Exists(Path.Combine(dataDir, "save.json"));
         Directory.CreateDirectory(Path.Combine(dataDir, "host"));
         File.WriteAllText(Path.Combine(dataDir, "host", "settings.json"), "{\"needConsent\": false, \"consentAnswer\": \"accept\"}");
         var engine = new EngineRuntime(backend, new EngineOptions { DataDirectory = dataDir, FixedStep = fixedStep, Rest = rest });

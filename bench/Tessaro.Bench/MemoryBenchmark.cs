@@ -82,15 +82,7 @@ internal static class MemoryBenchmark
         using var home = HomeScreenBoot.Start(backend, fixedStep: true, rest: false, dataDir);
         if (home is null) return 1;
         var sampler = new MemorySampler();
-        if (Environment.GetEnvironmentVariable("TESSARO_TRY_COMPACT") is not null)
-        {
-            var w = Stopwatch.StartNew();
-            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Forced, true, true);
-            Console.WriteLine($"compact {w.Elapsed.TotalMilliseconds:F0} ms");
-        }
         Print("home", AtHome(home, sampler));
-        if (Environment.GetEnvironmentVariable("TESSARO_TRY_HOLD") is not null) home.RunFor(40);
         if (args[0] != SessionArgument) return 0;
 
         var injector = new InputInjector();
