@@ -13,6 +13,7 @@ public static class Program
         ("rest", "CPU per second of the game resting on its home screen against a bare window waiting for events (needs a display)", RestBenchmark.Run),
         ("library", "flinging through the whole library tab with pictures arriving against a bare replay of the quads drawn, and the texture cache's peak (needs a display)", LibraryBenchmark.Run),
         ("board", "a 400-piece game half way, a piece dragged, the board panned and wheel-zoomed, against a bare replay of the quads drawn; the level load's worst frame and the game's memory (needs a display)", BoardBenchmark.Run),
+        ("load", "start to a ready 400-piece board, five times, against the loading bar's climb and the work (needs a display)", LevelLoadBenchmark.Run),
         ("memory", "peak memory at home after a new player's first game against a returning player's home, and over a 10-minute session of browsing and games (needs a display)", MemoryBenchmark.Run),
         (RestBenchmark.BareArgument, "the bare window of the rest benchmark, run as its own process", RestBenchmark.RunBareWindow),
     ];
