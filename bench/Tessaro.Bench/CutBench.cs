@@ -10,7 +10,8 @@ namespace Tessaro.Bench;
 /// <summary>
 /// The atlas cut benchmark: the 400-piece cut of a 2048 x 2048 picture (pieces plus their half-size copies) against
 /// the tight pass that writes the same squares (<see cref="TightCutPass"/>) measured in the same run; the same for the 1024 picture the content set serves; and the level-load work of 400 pieces from a
-/// served picture file (decode, records, cut on all cores, deal). Prints "cut ratio: X (cut A ms, tight pass B ms)".
+/// served picture file (decode, records, cut on all cores, deal). The one-core cut and the tight pass run by turns
+/// and are timed by the thread's CPU clock. Prints "cut ratio: X (cut A ms, tight pass B ms)".
 /// </summary>
 internal static class CutBench
 {
@@ -24,10 +25,9 @@ internal static class CutBench
         foreach (int size in new[] { 2048, PictureGenerator.AssetSize })
         {
             var picture = PictureGenerator.Generate($"landscapes-{size}", size);
-            double tight = Median(() => TightCutPass.Run(layout, picture, atlas));
-            double one = Median(() => PieceAtlasCutter.Cut(layout, picture, atlas, null, parallel: false));
+            var (tight, one) = Interleaved(() => TightCutPass.Run(layout, picture, atlas), () => PieceAtlasCutter.Cut(layout, picture, atlas, null, parallel: false));
             double all = Median(() => PieceAtlasCutter.Cut(layout, picture, atlas));
-            Console.WriteLine($"picture {size,4}: tight pass {tight,7:F1} ms, cut {one,7:F1} ms on 1 core ({one / tight:F2}x), {all,6:F1} ms on {Environment.ProcessorCount} cores ({all / tight:F2}x)");
+            Console.WriteLine($"picture {size,4}: tight pass {tight,7:F1} ms, cut {one,7:F1} ms on 1 core ({one / tight:F2}x) (thread CPU), {all,6:F1} ms on {Environment.ProcessorCount} cores ({all / tight:F2}x, wall)");
             if (size == 2048) (ratio, cut2048, tight2048) = (one / tight, one, tight);
         }
         Console.WriteLine($"shadows at half size {Median(() => PieceAtlasCutter.WriteShadows(layout, atlas)),7:F1} ms (once per grid size)");
@@ -68,6 +68,34 @@ internal static class CutBench
         var result = make();
         Console.WriteLine($"{what}: {sw.Elapsed.TotalMilliseconds:F0} ms");
         return result;
+    }
+
+    /// <summary>
+    /// The medians of the calling thread's CPU time of two single-threaded passes run by turns, so that a busy
+    /// machine weighs on both alike and a pass's time leaves out the time it waited for a core.
+    /// </summary>
+    private static (double A, double B) Interleaved(Action a, Action b)
+    {
+        const int Turns = 2 * Repeats + 1;
+        a();
+        b();
+        var timesA = new double[Turns];
+        var timesB = new double[Turns];
+        for (int i = 0; i < Turns; i++)
+        {
+            timesA[i] = CpuMs(a);
+            timesB[i] = CpuMs(b);
+        }
+        Array.Sort(timesA);
+        Array.Sort(timesB);
+        return (timesA[Turns / 2], timesB[Turns / 2]);
+    }
+
+    private static double CpuMs(Action action)
+    {
+        long start = ThreadCpu.Nanoseconds();
+        action();
+        return (ThreadCpu.Nanoseconds() - start) / 1e6;
     }
 
     private static double Median(Action action)
