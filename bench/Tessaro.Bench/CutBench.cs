@@ -9,9 +9,9 @@ namespace Tessaro.Bench;
 
 /// <summary>
 /// The atlas cut benchmark: the 400-piece cut of a 2048 x 2048 picture (pieces plus their half-size copies) against
-/// one tight pass over the same atlas pixels (sample the picture bilinearly, multiply by the mask) measured in the
-/// same run; the same for the 1024 picture the content set serves; and the level-load work of 400 pieces from a
-/// served picture file (decode, records, cut on all cores, deal). Prints "cut ratio: X (cut A ms, tight pass B ms)".
+/// the tight pass that writes the same squares (<see cref="TightCutPass"/>) measured in the same run; the same for the 1024 picture the content set serves; and the level-load work of 400 pieces from a
+/// served picture file (decode, records, cut on all cores, deal). The one-core cut and the tight pass run by turns
+/// and are timed by the thread's CPU clock. Prints "cut ratio: X (cut A ms, tight pass B ms)".
 /// </summary>
 internal static class CutBench
 {
@@ -25,10 +25,9 @@ internal static class CutBench
         foreach (int size in new[] { 2048, PictureGenerator.AssetSize })
         {
             var picture = PictureGenerator.Generate($"landscapes-{size}", size);
-            double tight = Median(() => TightPass(layout, picture, atlas));
-            double one = Median(() => PieceAtlasCutter.Cut(layout, picture, atlas, null, parallel: false));
+            var (tight, one) = Interleaved(() => TightCutPass.Run(layout, picture, atlas), () => PieceAtlasCutter.Cut(layout, picture, atlas, null, parallel: false));
             double all = Median(() => PieceAtlasCutter.Cut(layout, picture, atlas));
-            Console.WriteLine($"picture {size,4}: tight pass {tight,7:F1} ms, cut {one,7:F1} ms on 1 core ({one / tight:F2}x), {all,6:F1} ms on {Environment.ProcessorCount} cores ({all / tight:F2}x)");
+            Console.WriteLine($"picture {size,4}: tight pass {tight,7:F1} ms, cut {one,7:F1} ms on 1 core ({one / tight:F2}x) (thread CPU), {all,6:F1} ms on {Environment.ProcessorCount} cores ({all / tight:F2}x, wall)");
             if (size == 2048) (ratio, cut2048, tight2048) = (one / tight, one, tight);
         }
         Console.WriteLine($"shadows at half size {Median(() => PieceAtlasCutter.WriteShadows(layout, atlas)),7:F1} ms (once per grid size)");
@@ -63,48 +62,40 @@ internal static class CutBench
         return 0;
     }
 
-    /// <summary>The bare floor: every full-size atlas pixel of every piece sampled from the picture and multiplied by its mask, in one plain loop.</summary>
-    private static void TightPass(PieceLayout layout, Bitmap picture, Bitmap atlas)
-    {
-        int c = layout.ColumnCount, cell = layout.CellPixels, pw = picture.Width, ph = picture.Height;
-        var src = picture.Span;
-        var mask = layout.MaskAtlas.Span;
-        var dst = atlas.Span;
-        for (int id = 0; id < c * c; id++)
-        {
-            var s = layout.Pieces[id].SourceUvRect;
-            int ax = id % c * cell, ay = id / c * cell;
-            for (int j = 0; j < cell; j++)
-            {
-                float fy = Math.Clamp((1f - s.Y - s.Height + s.Height * ((j + 0.5f) / cell)) * ph - 0.5f, 0, ph - 1);
-                int y0 = (int)fy, y1 = Math.Min(y0 + 1, ph - 1);
-                float ty = fy - y0;
-                for (int i = 0; i < cell; i++)
-                {
-                    float fx = Math.Clamp((s.X + s.Width * ((i + 0.5f) / cell)) * pw - 0.5f, 0, pw - 1);
-                    int x0 = (int)fx, x1 = Math.Min(x0 + 1, pw - 1);
-                    float tx = fx - x0;
-                    var a = src[y0 * pw + x0]; var b = src[y0 * pw + x1]; var d = src[y1 * pw + x0]; var e = src[y1 * pw + x1];
-                    byte m = mask[(ay + j) * layout.MaskAtlas.Width + ax + i].A;
-                    dst[(ay + j) * atlas.Width + ax + i] = new Color32(Mix(a.R, b.R, d.R, e.R, tx, ty), Mix(a.G, b.G, d.G, e.G, tx, ty),
-                        Mix(a.B, b.B, d.B, e.B, tx, ty), (byte)(Mix(a.A, b.A, d.A, e.A, tx, ty) * m / 255));
-                }
-            }
-        }
-    }
-
-    private static byte Mix(byte a, byte b, byte c, byte d, float tx, float ty)
-    {
-        float top = a + (b - a) * tx, bottom = c + (d - c) * tx;
-        return (byte)(top + (bottom - top) * ty + 0.5f);
-    }
-
     private static T Measure<T>(string what, Func<T> make)
     {
         var sw = Stopwatch.StartNew();
         var result = make();
         Console.WriteLine($"{what}: {sw.Elapsed.TotalMilliseconds:F0} ms");
         return result;
+    }
+
+    /// <summary>
+    /// The medians of the calling thread's CPU time of two single-threaded passes run by turns, so that a busy
+    /// machine weighs on both alike and a pass's time leaves out the time it waited for a core.
+    /// </summary>
+    private static (double A, double B) Interleaved(Action a, Action b)
+    {
+        const int Turns = 2 * Repeats + 1;
+        a();
+        b();
+        var timesA = new double[Turns];
+        var timesB = new double[Turns];
+        for (int i = 0; i < Turns; i++)
+        {
+            timesA[i] = CpuMs(a);
+            timesB[i] = CpuMs(b);
+        }
+        Array.Sort(timesA);
+        Array.Sort(timesB);
+        return (timesA[Turns / 2], timesB[Turns / 2]);
+    }
+
+    private static double CpuMs(Action action)
+    {
+        long start = ThreadCpu.Nanoseconds();
+        action();
+        return (ThreadCpu.Nanoseconds() - start) / 1e6;
     }
 
     private static double Median(Action action)

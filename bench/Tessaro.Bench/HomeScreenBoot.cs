@@ -12,36 +12,56 @@ namespace Tessaro.Bench;
 /// The real game booted through the desktop wiring in a fresh data folder of a player who has answered the consent
 /// question, up to the home screen: the first start opens the guided first puzzle, whose back button leads home,
 /// as a player would go. On the way the player is made a returning one and today's daily reward counts as claimed,
-/// so that no popup covers the home screen. Disposing ends the game and deletes the data folder.
+/// so that no popup covers the home screen. Booted in a data folder of its caller, a returning player's game goes
+/// straight home and the folder is kept. Disposing ends the game and deletes a data folder of its own.
 /// </summary>
 internal sealed class HomeScreenBoot : IDisposable
 {
     private const double BootLimitSeconds = 90;
 
     private readonly string _dataDir;
+    private readonly bool _ownDataDir;
     private readonly IDisposable _host;
 
-    private HomeScreenBoot(EngineRuntime engine, IDisposable host, string dataDir)
+    private HomeScreenBoot(EngineRuntime engine, IDisposable host, string dataDir, bool ownDataDir)
     {
         Engine = engine;
         _host = host;
         _dataDir = dataDir;
+        _ownDataDir = ownDataDir;
     }
 
     public EngineRuntime Engine { get; }
 
-    /// <summary>Boots to the home screen; null (with the reason written) when it did not come up.</summary>
-    public static HomeScreenBoot? Start(RaylibBackend backend, bool fixedStep, bool rest)
+    /// <summary>
+    /// Boots to the home screen, in a new data folder or in <paramref name="dataDir"/> (a new player's when it has no
+    /// save yet, a returning player's otherwise); null (with the reason written) when it did not come up.
+    /// </summary>
+    public static HomeScreenBoot? Start(RaylibBackend backend, bool fixedStep, bool rest, string? dataDir = null)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "tessaro-bench", Guid.NewGuid().ToString("N"));
+        bool own = dataDir is null;
+        dataDir ??= Path.Combine(Path.GetTempPath(), "tessaro-bench", Guid.NewGuid().ToString("N"));
+        bool returning = File.Exists(Path.Combine(dataDir, "save.json"));
         Directory.CreateDirectory(Path.Combine(dataDir, "host"));
         File.WriteAllText(Path.Combine(dataDir, "host", "settings.json"), "{\"needConsent\": false, \"consentAnswer\": \"accept\"}");
         var engine = new EngineRuntime(backend, new EngineOptions { DataDirectory = dataDir, FixedStep = fixedStep, Rest = rest });
-        var boot = new HomeScreenBoot(engine, GameWiring.Configure(engine, new DesktopOptions { DataDirectory = dataDir }), dataDir);
-        if (boot.ReachHome()) return boot;
+        var boot = new HomeScreenBoot(engine, GameWiring.Configure(engine, new DesktopOptions { DataDirectory = dataDir }), dataDir, own);
+        if (returning ? boot.ReachHomeDirectly() : boot.ReachHome()) return boot;
         boot.Dispose();
         return null;
     }
+
+    /// <summary>A returning player's start: the home screen comes up with no game in between.</summary>
+    private bool ReachHomeDirectly()
+    {
+        var boot = Stopwatch.StartNew();
+        if (!RunUntil(boot, AtHome)) return false;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "home screen up after {0:F1} s", boot.Elapsed.TotalSeconds));
+        return true;
+    }
+
+    /// <summary>The home screen is open and no game screen is.</summary>
+    public static bool AtHome() => GameEntry.UI?.HasUIForm(BuiltinScreens.MainFormName) == true && GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) is null;
 
     private bool ReachHome()
     {
@@ -56,8 +76,7 @@ internal sealed class HomeScreenBoot : IDisposable
         injector.Install(Engine);
         if (!RunUntil(boot, () => RewardButton() is not null)) return false;
         injector.Tap(RewardButton()!.Transform.WorldRect.Center);
-        if (!RunUntil(boot, () => GameEntry.UI?.HasUIForm(BuiltinScreens.MainFormName) == true && GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) is null))
-            return false;
+        if (!RunUntil(boot, AtHome)) return false;
         Engine.InputOverride = null;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "home screen up after {0:F1} s", boot.Elapsed.TotalSeconds));
         return true;
@@ -118,6 +137,7 @@ internal sealed class HomeScreenBoot : IDisposable
     {
         Engine.Dispose();
         _host.Dispose();
-        try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        if (_ownDataDir)
+            try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -16,11 +16,15 @@ public static class Program
         ("library", "flinging through the whole library tab with pictures arriving against a bare replay of the quads drawn, and the texture cache's peak (needs a display)", LibraryBenchmark.Run),
         ("board", "a 400-piece game half way, a piece dragged, the board panned and wheel-zoomed, against a bare replay of the quads drawn; the level load's worst frame and the game's memory (needs a display)", BoardBenchmark.Run),
         ("sheets", "not a timing: contact sheets of the first N pictures of each category (sheets [N] [folder] [category ...])", () => ContactSheets.Run(s_args)),
+        ("load", "start to a ready 400-piece board, five times, against the loading bar's climb and the work (needs a display)", LevelLoadBenchmark.Run),
+        ("memory", "peak memory at home after a new player's first game against a returning player's home, and over a 10-minute session of browsing and games (needs a display)", MemoryBenchmark.Run),
         (RestBenchmark.BareArgument, "the bare window of the rest benchmark, run as its own process", RestBenchmark.RunBareWindow),
     ];
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] is MemoryBenchmark.FirstArgument or MemoryBenchmark.ReturningArgument or MemoryBenchmark.SessionArgument)
+            return MemoryBenchmark.RunChild(args);
         s_args = args.Length > 1 ? args[1..] : [];
         foreach (var (name, _, run) in Benchmarks)
             if (args.Length > 0 && args[0] == name) return run();

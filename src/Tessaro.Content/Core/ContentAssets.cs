@@ -43,12 +43,12 @@ public static class ContentAssets
         switch (parts[1])
         {
             case "LevelArt" when parts.Length == 4 && TryName(parts[3], "", ".png", out var picture) && FolderMatches(parts[2], picture):
-                return () => ImageCodec.EncodePng(PictureGenerator.Generate(picture));
+                return () => EncodeOnce(PictureGenerator.Generate(picture));
             case "LevelIconArt" when parts.Length == 4 && TryName(parts[3], "icon-", ".png", out var iconOf) && FolderMatches(parts[2], iconOf):
                 // Icons are loaded several at once while a list scrolls: each draws on its own thread, leaving the other cores to the frame.
-                return () => ImageCodec.EncodePng(PictureGenerator.GenerateIcon(iconOf, maxThreads: 1));
+                return () => EncodeOnce(PictureGenerator.GenerateIcon(iconOf, maxThreads: 1));
             case "Art" when parts.Length == 5 && parts[2] == "UI" && parts[3] == "liebie" && TryName(parts[4], "", ".png", out var icon):
-                return () => ImageCodec.EncodePng(CategoryIcons.Generate(icon));
+                return () => EncodeOnce(CategoryIcons.Generate(icon));
             case "UISounds" when parts.Length == 3 && TryName(parts[2], "", ".wav", out var sound) && UiSounds.TryGetId(sound, out int id):
                 return () => UiSounds.Generate(id);
             case "Music" when parts.Length == 3 && TryName(parts[2], "", ".mp3", out var music) && music == MusicLoop.AssetName:
@@ -56,6 +56,14 @@ public static class ContentAssets
             default:
                 return null;
         }
+    }
+
+    /// <summary>The file bytes of a picture made for them alone: its pixels go back to the pool once encoded.</summary>
+    private static byte[] EncodeOnce(Bitmap picture)
+    {
+        var bytes = ImageCodec.EncodePng(picture);
+        picture.ReturnPixels();
+        return bytes;
     }
 
     /// <summary>The level folder is the part of the picture name before its first '-' (the whole name without one).</summary>

@@ -9,12 +9,13 @@ namespace Tessaro.Content;
 /// The canvas of the picture generators: an opaque RGB image in floats (so many translucent layers do not
 /// band), filled with anti-aliased shapes (exact-area coverage), optionally blurred for soft shadows and
 /// glows. Large fills are spread over rows in parallel; every pixel depends only on its inputs, so the
-/// result is the same whatever the thread count.
+/// result is the same whatever the thread count. Its floats come from the shared <see cref="BufferPool{T}"/> and go
+/// back when it is disposed; a disposed canvas is not drawn on again.
 /// </summary>
-public sealed class Raster
+public sealed class Raster : IDisposable
 {
     private const int ParallelArea = 1 << 15;
-    private readonly float[] _rgb;
+    private float[] _rgb;
     private readonly ParallelOptions _parallel;
 
     public Raster(int width, int height, int maxThreads = 0)
@@ -22,12 +23,19 @@ public sealed class Raster
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Canvas size {width}x{height} is not positive.");
         Width = width;
         Height = height;
-        _rgb = new float[checked(width * height * 3)];
+        _rgb = BufferPool<float>.Shared.Rent(checked(width * height * 3));
         _parallel = new ParallelOptions { MaxDegreeOfParallelism = maxThreads > 0 ? maxThreads : -1 };
     }
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>Hands the canvas's floats back to the pool; nothing draws on or reads the canvas afterwards.</summary>
+    public void Dispose()
+    {
+        var rgb = Interlocked.Exchange(ref _rgb, []);
+        if (rgb.Length > 0) BufferPool<float>.Shared.Return(rgb);
+    }
 
     /// <summary>The shorter side: styles size their shapes by it so a picture looks the same at any resolution.</summary>
     public float Unit => Math.Min(Width, Height);

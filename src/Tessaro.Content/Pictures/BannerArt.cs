@@ -20,6 +20,7 @@ public static class BannerArt
         int top = (int)((picture.Height - height) * (0.5f + Math.Clamp(displayArea, -1, 1) * 0.5f));
         var banner = new Bitmap(width, height);
         banner.CopyFrom(picture, (picture.Width - width) / 2, top, width, height, 0, 0);
+        picture.ReturnPixels();
         var hue = (StableHash.Of(pictureName) % 360) / 360f;
         var tint = Palette.Hsv(hue, 0.55f, 0.45f);
         var px = banner.Span;

@@ -52,7 +52,7 @@ public static class CategoryIcons
     private static Bitmap Tile(string emblem, Color top, Color bottom, int maxThreads)
     {
         const float s = Size;
-        var canvas = new Raster(Size, Size, maxThreads);
+        using var canvas = new Raster(Size, Size, maxThreads);
         canvas.FillAll(Paint.Linear(new(0, 0), new(0, s), Palette.Brighten(top, 0.1f), bottom));
         // Soft light from the top left and a sheen band.
         canvas.FillSoftCircle(s * 0.25f, s * 0.2f, s * 0.2f, s * 0.45f, Color.White, 0.25f);

@@ -39,7 +39,7 @@ public static class PictureGenerator
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(pictureName);
         if (size < 32 || size > 4096) throw new ArgumentOutOfRangeException(nameof(size), $"Picture size {size} is outside 32..4096.");
-        var canvas = Draw(pictureName, size, maxThreads);
+        using var canvas = Draw(pictureName, size, maxThreads);
         return canvas.ToBitmap(grain: 0.012f, seed: (uint)StableHash.Of("grain:" + pictureName));
     }
 
@@ -47,7 +47,11 @@ public static class PictureGenerator
     public static Bitmap GenerateIcon(string pictureName, int maxThreads = 0)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(pictureName);
-        return Draw(pictureName, IconSize * 2, maxThreads).ToBitmap().Resize(IconSize, IconSize);
+        Bitmap large;
+        using (var canvas = Draw(pictureName, IconSize * 2, maxThreads)) large = canvas.ToBitmap();
+        var icon = large.Resize(IconSize, IconSize);
+        large.ReturnPixels();
+        return icon;
     }
 
     internal static Raster Draw(string pictureName, int size, int maxThreads)

@@ -55,6 +55,12 @@ public static class PieceLayouts
         return true;
     }
 
+    /// <summary>Lets go of the kept layouts (no game needs them now); a layout asked for later is made again.</summary>
+    public static void Forget()
+    {
+        lock (Gate) Recent.Clear();
+    }
+
     /// <summary>The layout of a grid size; throws for a size without a cut.</summary>
     public static PieceLayout Get(int columnCount, int atlasSize = DefaultAtlasSize) =>
         TryGet(columnCount, out var layout, atlasSize)

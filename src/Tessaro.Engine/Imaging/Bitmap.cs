@@ -4,22 +4,29 @@ namespace Tessaro.Engine;
 
 /// <summary>
 /// A managed RGBA32 image, row 0 at the top. Shared by both back ends, so what a test reads is what the
-/// window shows. Pixel work (the piece atlas, generated pictures) is done on these.
+/// window shows. Pixel work (the piece atlas, generated pictures) is done on these. A new bitmap takes its bytes
+/// from the shared <see cref="BufferPool{T}"/>; the one owner that knows nothing reads it any more may give them
+/// back (<see cref="ReturnPixels"/>).
 /// </summary>
 public sealed class Bitmap
 {
+    private byte[]? _pixels;
+
     public int Width { get; }
     public int Height { get; }
 
     /// <summary>RGBA bytes, 4 per pixel, rows top to bottom.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ?? throw new ObjectDisposedException(nameof(Bitmap), $"The pixels of this {Width}x{Height} bitmap were handed back.");
+
+    /// <summary>Whether the pixels were handed back (the bitmap can no longer be read or written).</summary>
+    public bool IsReturned => _pixels is null;
 
     public Bitmap(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Bitmap size {width}x{height} is not positive.");
         Width = width;
         Height = height;
-        Pixels = new byte[checked(width * height * 4)];
+        _pixels = BufferPool<byte>.Shared.Rent(checked(width * height * 4));
     }
 
     public Bitmap(int width, int height, byte[] rgba)
@@ -27,7 +34,17 @@ public sealed class Bitmap
         if (rgba.Length != width * height * 4) throw new ArgumentException($"Expected {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
         Width = width;
         Height = height;
-        Pixels = rgba;
+        _pixels = rgba;
+    }
+
+    /// <summary>
+    /// Hands the pixel bytes to the shared pool for the next bitmap of this size. Only the bitmap's one owner calls
+    /// this, once nothing (no other thread, no texture) reads or writes it; any use of the bitmap afterwards throws.
+    /// </summary>
+    public void ReturnPixels()
+    {
+        var pixels = Interlocked.Exchange(ref _pixels, null);
+        if (pixels is not null) BufferPool<byte>.Shared.Return(pixels);
     }
 
     public Span<Color32> Span => MemoryMarshal.Cast<byte, Color32>(Pixels.AsSpan());

@@ -12,7 +12,8 @@ namespace Tessaro.Game;
 /// <item>the pieces at half size, for pieces drawn small (the tray): the bottom strip's right half.</item>
 /// </list>
 /// Every square holds the whole mask square of its piece (the cell plus room for the knobs), so a piece, its
-/// shadow and its small copy are each one rectangle of this texture.
+/// shadow and its small copy are each one rectangle of this texture. The texture is made when first asked for
+/// and freed (its pixels and its GPU side) by <see cref="Free"/> once no game shows it; the next ask makes a new one.
 /// </summary>
 public sealed class PieceAtlas : IDisposable
 {
@@ -25,13 +26,36 @@ public sealed class PieceAtlas : IDisposable
     public const int TextureWidth = FullSide;
     public const int TextureHeight = FullSide + HalfSide;
 
-    public PieceAtlas()
+    private readonly object _gate = new();
+    private Texture2D? _texture;
+
+    /// <summary>The atlas texture (made now when there is none); its pixels are rewritten by each cut and uploaded once it has ended.</summary>
+    public Texture2D Texture
     {
-        Texture = new Texture2D(TextureWidth, TextureHeight, "PieceAtlas") { FilterMode = FilterMode.Bilinear };
+        get
+        {
+            lock (_gate) return _texture ??= new Texture2D(TextureWidth, TextureHeight, "PieceAtlas") { FilterMode = FilterMode.Bilinear };
+        }
     }
 
-    /// <summary>The atlas texture; its pixels are rewritten by each cut and uploaded once it has ended.</summary>
-    public Texture2D Texture { get; }
+    /// <summary>Whether the texture is there now (made and not freed since).</summary>
+    public bool HasTexture
+    {
+        get { lock (_gate) return _texture is not null; }
+    }
+
+    /// <summary>Frees the texture's pixels and GPU side; the shadows go with it. Callers make sure no cut writes it then.</summary>
+    public void Free()
+    {
+        Texture2D? texture;
+        lock (_gate)
+        {
+            texture = _texture;
+            _texture = null;
+            ShadowColumns = 0;
+        }
+        texture?.Dispose();
+    }
 
     /// <summary>Rows sent to the GPU in one frame when the atlas goes up in bands (4 MB of its 24).</summary>
     public const int UploadBandRows = 512;
@@ -43,11 +67,12 @@ public sealed class PieceAtlas : IDisposable
     /// </summary>
     public async GameTask UploadInBands()
     {
+        var texture = Texture;
         for (int top = 0; top < TextureHeight; top += UploadBandRows)
         {
-            if (Texture.IsDisposed) return;
-            Texture.ApplyRows(top, UploadBandRows);
-            if (EngineRuntime.HasCurrent) EngineRuntime.Current.Platform.Upload(Texture);
+            if (texture.IsDisposed) return;
+            texture.ApplyRows(top, UploadBandRows);
+            if (EngineRuntime.HasCurrent) EngineRuntime.Current.Platform.Upload(texture);
             await GameTask.NextFrame();
         }
     }
@@ -71,5 +96,5 @@ public sealed class PieceAtlas : IDisposable
     /// <summary>The pixel rectangle with the origin at the bottom left (a sprite rectangle) of a block given by its left and top row.</summary>
     public static Rect SpriteRectOf(int x, int top, int width, int height) => new(x, TextureHeight - top - height, width, height);
 
-    public void Dispose() => Texture.Dispose();
+    public void Dispose() => Free();
 }

@@ -15,7 +15,6 @@ public sealed class TessaroGenerator
     public const float ProgressStart = 0.7f, ProgressEnd = 0.98f;
 
     private readonly PieceAtlas m_atlas;
-    private PieceLayout? m_layout;
     private TessaroScriptableObject? m_tessaroScriptableObject;
 
     public TessaroGenerator(int columnCount, PieceAtlas atlas)
@@ -35,7 +34,8 @@ public sealed class TessaroGenerator
     /// <summary>The outline masks of this grid size as a texture (the records' mask sprites); made with the records.</summary>
     public Texture2D? MaskTexture { get; private set; }
 
-    private PieceLayout Layout => m_layout ??= PieceLayouts.Get(ColumnCount, PieceAtlas.FullSide);
+    /// <summary>The content set's layout of this grid size (kept by the content set while it is among the last used, made again after).</summary>
+    private PieceLayout Layout => PieceLayouts.Get(ColumnCount, PieceAtlas.FullSide);
 
     /// <summary>Whether the content set has a layout of this column count.</summary>
     public bool HasLayout => PieceLayouts.ColumnCounts.Contains(ColumnCount);
@@ -54,26 +54,28 @@ public sealed class TessaroGenerator
 
     /// <summary>
     /// Cuts the picture into the atlas off the main thread. Each frame while it runs, the loading progress moves from
-    /// 0.7 towards 0.98 with the share of pieces done (sender: this generator); a hidden generator raises none. The
+    /// 0.7 towards 0.98 with the share of pieces done (sender: this generator); a hidden generator raises none, nor
+    /// does one while <paramref name="mayReportProgress"/> answers false (the bar shows something else then). The
     /// atlas goes to the GPU in bands over the frames after the cut; a cancelled cut leaves it as it is and ends quietly.
     /// </summary>
-    public async GameTask SetMainTexture(Texture2D mainTexture, CancellationToken cancellationToken = default)
+    public async GameTask SetMainTexture(Texture2D mainTexture, CancellationToken cancellationToken = default, Func<bool>? mayReportProgress = null)
     {
         ArgumentNullException.ThrowIfNull(mainTexture);
         IsShown = true;
         var progress = new CutProgress(ColumnCount * ColumnCount);
         var picture = mainTexture.Pixels;
+        var atlas = m_atlas.Texture.Pixels;
         float reported = ProgressStart;
-        await WorkerTask.Run(() => CutInto(picture, progress, true, cancellationToken), () =>
+        await WorkerTask.Run(() => CutInto(picture, atlas, progress, true, cancellationToken), () =>
         {
             float next = ProgressStart + (ProgressEnd - ProgressStart) * progress.Fraction;
-            if (!IsShown || next <= reported) return;
+            if (!IsShown || next <= reported || mayReportProgress?.Invoke() == false) return;
             reported = next;
             GameEntry.Event?.Fire(this, UpdateLoadingProgressEventArgs.Create(reported, this));
         });
         if (cancellationToken.IsCancellationRequested) return;
         await m_atlas.UploadInBands();
-        if (IsShown && reported < ProgressEnd) GameEntry.Event?.Fire(this, UpdateLoadingProgressEventArgs.Create(ProgressEnd, this));
+        if (IsShown && reported < ProgressEnd && mayReportProgress?.Invoke() != false) GameEntry.Event?.Fire(this, UpdateLoadingProgressEventArgs.Create(ProgressEnd, this));
     }
 
     /// <summary>The cut at once on the calling thread, without progress (tests, tools).</summary>
@@ -81,14 +83,13 @@ public sealed class TessaroGenerator
     {
         ArgumentNullException.ThrowIfNull(mainTexture);
         IsShown = true;
-        CutInto(mainTexture.Pixels, null, false, default);
+        CutInto(mainTexture.Pixels, m_atlas.Texture.Pixels, null, false, default);
         m_atlas.Texture.Apply();
     }
 
-    private bool CutInto(Bitmap picture, CutProgress? progress, bool parallel, CancellationToken cancellationToken)
+    private bool CutInto(Bitmap picture, Bitmap atlas, CutProgress? progress, bool parallel, CancellationToken cancellationToken)
     {
         var layout = Layout;
-        var atlas = m_atlas.Texture.Pixels;
         if (m_atlas.ShadowColumns != ColumnCount)
         {
             PieceAtlasCutter.WriteShadows(layout, atlas);

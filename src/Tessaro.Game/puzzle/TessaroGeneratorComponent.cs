@@ -9,7 +9,9 @@ namespace Tessaro.Game;
 /// <summary>
 /// Cuts a level's picture into its pieces: one generator per column count (from the content set's piece layouts),
 /// the one piece atlas they all cut into, the raw image the level picture is loaded into, and the dealt list of
-/// the level in tray order. Lives for the whole run; the atlas keeps the last cut until the next one.
+/// the level in tray order. Lives for the whole run; the atlas keeps the last cut while a game shows it, and the
+/// atlas, the masks and the records are freed once the game screen that showed them has closed (or the load that
+/// cut them was given up), so the home screen holds none of a game's pixels.
 /// </summary>
 public sealed partial class TessaroGeneratorComponent : FrameworkComponent, IPieceAtlasSource
 {
@@ -22,6 +24,8 @@ public sealed partial class TessaroGeneratorComponent : FrameworkComponent, IPie
     private TessaroGenerator? m_currentGenerator;
     private List<TessaroPieceData> m_tessaroPieceDatas = new();
     private RawImage? m_tempRawImage;
+    private int m_cutSerial;
+    private bool m_releasePending;
 
     /// <summary>The piece records of the last cut's grid size (null before the first cut).</summary>
     public TessaroScriptableObject? TessaroScriptableObject => m_currentTessaroScriptableObject;
@@ -51,6 +55,12 @@ public sealed partial class TessaroGeneratorComponent : FrameworkComponent, IPie
 
     /// <summary>A cut is under way.</summary>
     public bool IsGenerating { get; private set; }
+
+    /// <summary>The number of the last cut begun (0 before the first): what a game screen hands back to <see cref="ReleaseCut"/>.</summary>
+    public int CutSerial => m_cutSerial;
+
+    /// <summary>Whether the piece atlas holds pixels now (a cut is shown, under way, or not yet freed).</summary>
+    public bool HasAtlasPixels => m_renderTexture?.HasTexture ?? false;
 
     private PieceAtlas Atlas => m_renderTexture ??= new PieceAtlas();
 
@@ -82,8 +92,9 @@ public sealed partial class TessaroGeneratorComponent : FrameworkComponent, IPie
     /// <summary>
     /// Cuts the picture now in <see cref="TempRawImage"/> into the atlas with the generator of the column count.
     /// False (nothing changed) when there is no generator for it or no picture; a cancelled cut also answers false.
+    /// The cut raises the loading progress only while <paramref name="mayReportProgress"/> (when given) answers true.
     /// </summary>
-    public async GameTask<bool> GenerateTessaro(int columnCount, CancellationToken cancellationToken = default)
+    public async GameTask<bool> GenerateTessaro(int columnCount, CancellationToken cancellationToken = default, Func<bool>? mayReportProgress = null)
     {
         if (!m_puzzleGeneratorDictionary.TryGetValue(columnCount, out var generator) || !generator.HasLayout)
         {
@@ -96,13 +107,15 @@ public sealed partial class TessaroGeneratorComponent : FrameworkComponent, IPie
             return false;
         }
         IsGenerating = true;
+        m_cutSerial++;
+        m_releasePending = false;
         try
         {
             if (m_currentGenerator is not null && m_currentGenerator != generator) m_currentGenerator.Release();
             var asset = await WorkerTask.Run(() => generator.TessaroScriptableObject);
             // The canvas takes the grid size of this cut before it runs.
             if (m_canvasScaler is not null) m_canvasScaler.ReferenceResolution = new Vector2(asset.PieceWidth * asset.PieceColumnCount);
-            await generator.SetMainTexture(picture, cancellationToken);
+            await generator.SetMainTexture(picture, cancellationToken, mayReportProgress);
             if (cancellationToken.IsCancellationRequested) return false;
             m_currentGenerator = generator;
             m_currentTessaroScriptableObject = asset;
@@ -111,7 +124,31 @@ public sealed partial class TessaroGeneratorComponent : FrameworkComponent, IPie
         finally
         {
             IsGenerating = false;
+            if (m_releasePending) FreeCut();
         }
+    }
+
+    /// <summary>
+    /// The cut numbered <paramref name="serial"/> is shown no more: the atlas, the masks, the records and the kept
+    /// layouts are freed, at once or, while that cut still runs, when it ends. Nothing happens when a later cut has
+    /// begun since (its game is loading or shown).
+    /// </summary>
+    public void ReleaseCut(int serial)
+    {
+        if (serial != m_cutSerial) return;
+        if (IsGenerating) m_releasePending = true;
+        else FreeCut();
+    }
+
+    private void FreeCut()
+    {
+        m_releasePending = false;
+        foreach (var generator in m_puzzleGeneratorList) generator.Release();
+        m_currentGenerator = null;
+        m_currentTessaroScriptableObject = null;
+        m_tessaroPieceDatas = new List<TessaroPieceData>();
+        m_renderTexture?.Free();
+        PieceLayouts.Forget();
     }
 
     /// <summary>Takes the picture out of the raw image (so the texture cache may release it) and hides every generator.</summary>

@@ -15,6 +15,20 @@ public sealed class LevelLoadFlowTests
         public string? LoadText(string name) => inner.LoadText(name);
     }
 
+    /// <summary>The game's resources with the loads of some assets held back until the gate opens (or a while has passed).</summary>
+    private sealed class HoldingProvider(IResourceProvider inner, Func<string, bool> held, ManualResetEventSlim gate) : IResourceProvider
+    {
+        public bool HasAsset(string assetName) => inner.HasAsset(assetName);
+
+        public byte[]? LoadAsset(string assetName)
+        {
+            if (held(assetName)) gate.Wait(TimeSpan.FromSeconds(30));
+            return inner.LoadAsset(assetName);
+        }
+
+        public string? LoadText(string name) => inner.LoadText(name);
+    }
+
     private static GameBoot Start(Install install, Func<string, bool>? hidden = null) =>
         install.Start(onGameScene: hidden is null ? null : () =>
         {
@@ -31,11 +45,8 @@ public sealed class LevelLoadFlowTests
         game.Step(5);
     }
 
-    private static void Enter(int pieces, EnumEntranceType entrance = EnumEntranceType.Library)
-    {
-        var level = GameEntry.LevelData!.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
-        GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(pieces, level, false, entrance));
-    }
+    private static void Enter(int pieces, EnumEntranceType entrance = EnumEntranceType.Library, string level = ProcedurePreload.FirstGuideLevelName) =>
+        GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(pieces, GameEntry.LevelData!.GetLevelDataFormName(level), false, entrance));
 
     [Fact]
     public void The_cut_level_reaches_the_play_procedure_with_its_hand_over_atlas_and_dealt_tray()
@@ -60,6 +71,56 @@ public sealed class LevelLoadFlowTests
         Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UILoadingLevelForm));
         // Some atlas pixels are opaque: the picture was cut into it.
         Assert.Contains(generator.RenderTexture.Pixels.Span.ToArray(), p => p.A == 255);
+    }
+
+    [Fact]
+    public void A_game_screen_that_closes_frees_its_atlas_and_masks_and_the_next_game_cuts_anew()
+    {
+        using var install = new Install();
+        using var game = Start(install);
+        BackHome(game);
+        var generator = GameEntry.TessaroGeneratorComponent!;
+        game.StepUntil(() => !generator.HasAtlasPixels, "the first game's atlas freed", maxFrames: 300);
+        Assert.Null(generator.TessaroScriptableObject);
+
+        Enter(64);
+        var form = GameScreenDriver.WaitForGame(game);
+        Assert.Contains(generator.RenderTexture.Pixels.Span.ToArray(), p => p.A == 255);
+        var atlas = generator.RenderTexture;
+        var masks = generator.LayoutPieceDatas[0].MaskSprite!.Texture!;
+        Assert.False(masks.IsDisposed);
+        form.OnClickExitGame().Forget();
+        game.StepUntil(() => game.Current is ProcedureMain && GameScreenDriver.Form is null && !generator.HasAtlasPixels, "home with the game's atlas freed", maxFrames: 600);
+        Assert.True(atlas.IsDisposed);
+        Assert.True(masks.IsDisposed);
+        Assert.Empty(generator.TessaroPieceDatas);
+    }
+
+    [Fact]
+    public void The_picture_load_starts_with_the_climb_and_the_bar_is_full_before_the_game_comes_in()
+    {
+        using var install = new Install();
+        using var game = Start(install);
+        BackHome(game);
+        var shown = new List<(float Progress, bool Climbing)>();
+        void OnProgress(object? sender, GameEventArgs e)
+        {
+            if (e is UpdateLoadingProgressEventArgs p) shown.Add((p.Progress, Load.IsClimbing));
+        }
+        GameEntry.Event!.Subscribe(UpdateLoadingProgressEventArgs.EventId, OnProgress);
+        string level = OtherLevel();
+        Enter(400, level: level);
+        game.StepUntilProcedure<ProcedureGenerateTessaro>();
+        // The picture is asked for when the climb starts, not when it ends.
+        Assert.True(Load.IsClimbing);
+        Assert.InRange(Load.CurrentFakeProgress, 0f, 0.1f);
+        Assert.Equal(level, Load.LoadingPictureAssetName);
+        game.StepUntilProcedure<ProcedureGame>();
+        GameEntry.Event.Unsubscribe(UpdateLoadingProgressEventArgs.EventId, OnProgress);
+        // While the bar climbs it shows the climb alone (the cut's share does not jump ahead), then it fills up.
+        Assert.All(shown.Where(s => s.Climbing), s => Assert.True(s.Progress <= ProcedureGenerateTessaro.MAX_FAKE_PROGRESS + 1e-4f, $"{s.Progress} during the climb"));
+        Assert.Equal(TessaroGenerator.ProgressEnd, shown.Max(s => s.Progress), 3);
+        Assert.True(((ProcedureGame)game.Current!).LastElapsedTime >= 2000);
     }
 
     [Fact]
@@ -97,23 +158,59 @@ public sealed class LevelLoadFlowTests
         using var game = Start(install);
         BackHome(game);
         var generator = GameEntry.TessaroGeneratorComponent!;
-        var dealt = generator.TessaroPieceDatas.ToList();
+        // The picture loads with the climb: held back here, it has not arrived when the player cancels.
+        using var gate = new ManualResetEventSlim();
+        var resource = FrameworkRegistry.Get<ResourceComponent>()!;
+        resource.ResourceProvider = new HoldingProvider(resource.ResourceProvider!, name => name.StartsWith("Assets/LevelArt/", StringComparison.Ordinal), gate);
         GameEntry.DataManager!.LevelTextureDownloadSucceed = false;
-        Enter(100);
+        Enter(100, level: OtherLevel());
         game.StepUntilProcedure<ProcedureGenerateTessaro>();
         game.Step(30);
         Assert.InRange(Load.CurrentFakeProgress, 0.05f, 0.69f);
         GameEntry.Event!.Fire(null, CancelEnterGameEventArgs.Create());
         game.StepUntilProcedure<ProcedureMain>();
+        gate.Set();
         game.Step(200);
         Assert.IsType<ProcedureMain>(game.Current);
         Assert.Equal(LevelLoadOutcome.Cancelled, Load.LastOutcome);
         Assert.False(GameEntry.DataManager.LevelTextureDownloadSucceed);
-        Assert.Equal(6, generator.TessaroScriptableObject!.PieceColumnCount);
-        Assert.Equal(dealt, generator.TessaroPieceDatas);
+        // The first game's cut went with its screen, and the cancelled load cut and dealt nothing.
+        Assert.Null(generator.TessaroScriptableObject);
+        Assert.Empty(generator.TessaroPieceDatas);
+        Assert.False(generator.HasAtlasPixels);
         Assert.Equal(36, GameEntry.DataManager.GameDifficultyCacheInfo.PuzzlePieceCount);
         Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UILoadingLevelForm));
     }
+
+    [Fact]
+    public void A_load_cancelled_during_its_cut_stops_the_cut_and_frees_the_atlas_only_once_the_cut_has_ended()
+    {
+        using var install = new Install();
+        using var game = Start(install);
+        BackHome(game);
+        var generator = GameEntry.TessaroGeneratorComponent!;
+        Enter(400, level: OtherLevel());
+        game.StepUntilProcedure<ProcedureGenerateTessaro>();
+        game.StepUntil(() => generator.IsGenerating, "the cut under way");
+        var atlas = generator.RenderTexture;
+        GameEntry.Event!.Fire(null, CancelEnterGameEventArgs.Create());
+        // The cut's threads may still write the atlas: it stays until they are done, then goes.
+        game.StepUntil(() =>
+        {
+            if (generator.IsGenerating) Assert.False(atlas.IsDisposed, "the atlas was freed under a running cut");
+            return game.Current is ProcedureMain && !generator.IsGenerating;
+        }, "home with the cut ended");
+        game.Step(3);
+        Assert.Equal(LevelLoadOutcome.Cancelled, Load.LastOutcome);
+        Assert.True(atlas.IsDisposed);
+        Assert.False(generator.HasAtlasPixels);
+        Assert.Empty(generator.TessaroPieceDatas);
+        Assert.DoesNotContain(typeof(ProcedureGame), game.Visited.SkipWhile(t => t != typeof(ProcedureMain)));
+    }
+
+    /// <summary>A library picture other than the guided game's, so that its load is not served from the cache.</summary>
+    private static string OtherLevel() =>
+        GameEntry.LevelData!.Catalogue.LibraryOrder.First(l => l.PictureUniqueName != ProcedurePreload.FirstGuideLevelName).PictureUniqueName;
 
     [Theory]
     [InlineData(49)]

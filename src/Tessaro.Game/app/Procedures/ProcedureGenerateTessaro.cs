@@ -7,7 +7,9 @@ namespace Tessaro.Game;
 /// The level load: takes the level and piece count from procedure data, shows a progress that first climbs on its
 /// own and then follows the work, loads the level picture (switching mirror after failed updates, then falling
 /// back to the level's icon), cuts it into the piece atlas, deals the tray and hands everything to the play
-/// procedure. The player can cancel until the picture has arrived. When neither the picture nor its icon can be
+/// procedure. The work starts with the climb, so the climb hides it; the game comes in once both are done, the
+/// bar filled. The player can cancel until the game is handed over; a cancelled or failed load stops its cut and
+/// frees what it cut. When neither the picture nor its icon can be
 /// had, the player is told there is no connection and taken back to the home screen: the load never hangs.
 /// </summary>
 public sealed partial class ProcedureGenerateTessaro : ProcedureBase
@@ -46,6 +48,10 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
     private bool m_bRendering;
     private int m_iLoadSerial;
     private int? m_iLoadingFormSerial;
+    private bool m_bClimbing;
+    private bool m_bCutDone;
+    private int m_iCutSerial = -1;
+    private CancellationTokenSource? m_cutCancellationTokenSource;
 
     public override bool UseNativeDialog => true;
 
@@ -54,6 +60,9 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
 
     /// <summary>Why the last entry went back to the home screen, or none when it handed over to the game.</summary>
     public LevelLoadOutcome LastOutcome { get; private set; }
+
+    /// <summary>The progress is still on its own climb (the work's progress shows once it has ended).</summary>
+    public bool IsClimbing => m_bClimbing;
 
     /// <summary>The current self-rising progress.</summary>
     public float CurrentFakeProgress => m_fCurrentFakeProgress;
@@ -93,6 +102,9 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
         m_bUsingIconTexture = false;
         m_bLoadFailed = false;
         m_bRendering = false;
+        m_bClimbing = false;
+        m_bCutDone = false;
+        m_iCutSerial = -1;
         m_sLoadingPictureAssetName = string.Empty;
         EngineLog.Info($"Level load: '{m_levelData?.PictureUniqueName}', {m_iPuzzlePieceCount} pieces, entrance {m_sEntranceType}, guide type {m_iLevelGuideType}, continue {m_bIsContinueGame}.");
         OpenLoadingFormWhenUncovered();
@@ -122,7 +134,8 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
             ChangeState<ProcedureMain>(fsm);
             return;
         }
-        if (!m_bIsGenerated) return;
+        if (!m_bIsGenerated || m_bClimbing) return;
+        GameEntry.DataManager?.GameDifficultyCacheInfo.CheckPuzzlePieceCount(m_iPuzzlePieceCount);
         var handOver = LastHandOver ?? new LevelHandOver(m_iPuzzlePieceCount, m_levelData, m_bIsContinueGame, m_sEntranceType, m_iLevelGuideType);
         fsm.SetData("PuzzlePieceCount", (VarInt32)handOver.PuzzlePieceCount);
         fsm.SetData("LevelData", VarLevelData.Create(handOver.LevelData));
@@ -148,7 +161,10 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
             if (m_levelData is not null) resource.StopUpdate(AssetUtility.GetLevelTextureAsset(m_levelData.PictureUniqueName));
         }
         m_bAtGenerateProcedure = false;
+        m_bClimbing = false;
         CancelLoadLevelTextureCancellationToken();
+        if (LastOutcome != LevelLoadOutcome.None) StopCut();
+        else DisposeCutCancellation();
         if (!isShutdown && LastOutcome != LevelLoadOutcome.None) BackToHomeScreen();
         base.OnLeave(fsm, isShutdown);
     }
@@ -164,21 +180,33 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
     /// <summary>The column count of a piece count: the integer part of its square root.</summary>
     public static int ColumnCountOf(int pieceCount) => pieceCount <= 0 ? 0 : (int)Math.Sqrt(pieceCount);
 
-    /// <summary>The progress's own climb (unless skipped), then the picture load.</summary>
+    /// <summary>
+    /// The picture load, and with it the progress's own climb (unless skipped). The cut's progress shows after the
+    /// climb: a cut done under the climb fills the bar when the climb ends, one that is not goes on from there.
+    /// </summary>
     private async GameTask DownloadLevelTexture(bool runFakeProgress)
     {
-        if (runFakeProgress)
-        {
-            m_fCurrentFakeProgress = 0f;
-            while (m_bAtGenerateProcedure && !m_bCancelEnterGame && m_fCurrentFakeProgress < MAX_FAKE_PROGRESS)
-            {
-                m_fCurrentFakeProgress = Math.Min(MAX_FAKE_PROGRESS, m_fCurrentFakeProgress + FakeProgressStep);
-                GameEntry.Event?.Fire(this, UpdateLoadingProgressEventArgs.Create(m_fCurrentFakeProgress, this));
-                await GameTask.NextFrame();
-            }
-        }
+        m_bClimbing = runFakeProgress;
         if (m_levelData is { } level) LoadAsset(level.PictureUniqueName, true).Forget();
+        if (!runFakeProgress) return;
+        m_fCurrentFakeProgress = 0f;
+        while (m_bAtGenerateProcedure && !m_bCancelEnterGame && m_fCurrentFakeProgress < MAX_FAKE_PROGRESS)
+        {
+            m_fCurrentFakeProgress = Math.Min(MAX_FAKE_PROGRESS, m_fCurrentFakeProgress + FakeProgressStep);
+            GameEntry.Event?.Fire(this, UpdateLoadingProgressEventArgs.Create(m_fCurrentFakeProgress, this));
+            await GameTask.NextFrame();
+        }
+        if (!m_bAtGenerateProcedure || m_bCancelEnterGame) return;
+        if (m_bCutDone)
+        {
+            // The full bar shows for a frame before the game comes in.
+            FireCutProgressEnd();
+            await GameTask.NextFrame();
+        }
+        m_bClimbing = false;
     }
+
+    private void FireCutProgressEnd() => GameEntry.Event?.Fire(this, UpdateLoadingProgressEventArgs.Create(TessaroGenerator.ProgressEnd, this));
 
     /// <summary>Loads the full picture or its icon into the generator's raw image and starts the cut when it arrives.</summary>
     private async GameTask LoadAsset(string pictureUniqueName, bool useLevelHDTexture)
@@ -244,9 +272,14 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
         CancelLoadLevelTextureCancellationToken();
         if (GameEntry.DataManager is { } data) data.LevelTextureDownloadSucceed = true;
         bool cut;
+        DisposeCutCancellation();
+        var cancel = new CancellationTokenSource();
+        m_cutCancellationTokenSource = cancel;
         try
         {
-            cut = await generator.GenerateTessaro(ColumnCountOf(m_iPuzzlePieceCount));
+            var cutting = generator.GenerateTessaro(ColumnCountOf(m_iPuzzlePieceCount), cancel.Token, () => !m_bClimbing);
+            m_iCutSerial = generator.CutSerial;
+            cut = await cutting;
         }
         catch (Exception e)
         {
@@ -254,6 +287,7 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
             cut = false;
         }
         if (!m_bAtGenerateProcedure) return;
+        m_bCutDone = cut;
         if (!cut)
         {
             FailLoad(LevelLoadOutcome.NoLayout, "The level picture could not be cut; the level cannot be loaded.");
@@ -265,8 +299,22 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
         else generator.RandomTessaroPieces(false);
         await GameTask.NextFrame();
         if (!m_bAtGenerateProcedure) return;
-        GameEntry.DataManager?.GameDifficultyCacheInfo.CheckPuzzlePieceCount(m_iPuzzlePieceCount);
         m_bIsGenerated = true;
+    }
+
+    /// <summary>A load given up: its cut, running or done, is stopped and freed (no game will show it).</summary>
+    private void StopCut()
+    {
+        m_cutCancellationTokenSource?.Cancel();
+        DisposeCutCancellation();
+        if (m_iCutSerial >= 0) GameEntry.TessaroGeneratorComponent?.ReleaseCut(m_iCutSerial);
+        m_iCutSerial = -1;
+    }
+
+    private void DisposeCutCancellation()
+    {
+        m_cutCancellationTokenSource?.Dispose();
+        m_cutCancellationTokenSource = null;
     }
 
     /// <summary>Ends the load on the next update: back to the home screen (with the no-connection toast when the picture was missing).</summary>
@@ -279,7 +327,7 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
 
     private void OnCancelEnterGameEvent(object? sender, GameEventArgs e)
     {
-        if (m_bCancelEnterGame || m_bIsGenerated) return;
+        if (m_bCancelEnterGame || (m_bIsGenerated && !m_bClimbing)) return;
         TAData.Event.Send(new level_start_forceback(EnterLevelId(), m_levelData?.PictureUniqueName ?? string.Empty, m_iDownloadFailureCount, true));
         m_bCancelEnterGame = true;
     }

@@ -54,6 +54,7 @@ public sealed partial class UIGameForm : UGuiFormEx
     private int m_iPuzzlePieceCount;
     private int m_iEdgePieceCount;
     private int m_iLevelGuideType;
+    private int m_iCutSerial = -1;
     private bool m_bAllEdgePieceFinished;
     private bool m_bGameFinished;
     private LevelData? m_levelData;
@@ -226,6 +227,7 @@ public sealed partial class UIGameForm : UGuiFormEx
     {
         var generator = GameEntry.TessaroGeneratorComponent;
         var data = GameEntry.DataManager;
+        m_iCutSerial = generator?.CutSerial ?? -1;
         m_iEdgePieceCount = generator?.TessaroScriptableObject?.EdgePieceCount ?? 0;
         m_iPuzzlePieceCount = param.PuzzlePieceCount;
         m_levelData = param.LevelData;
@@ -370,6 +372,9 @@ public sealed partial class UIGameForm : UGuiFormEx
         m_puzzleActionAreaPart.ResetUI();
         StopLightEffect();
         m_goodJobRigAnim?.Stop();
+        // The pieces are gone from the screen: the game's atlas and masks are freed.
+        GameEntry.TessaroGeneratorComponent?.ReleaseCut(m_iCutSerial);
+        m_iCutSerial = -1;
     }
 
     protected override void OnApplicationQuit() => m_bQuitApplication = true;

@@ -1,0 +1,94 @@
+namespace Tessaro.Engine;
+
+/// <summary>
+/// Large arrays kept for reuse by their exact length. Pictures, icons, tiles, canvases and the piece atlas come in
+/// a few fixed sizes; taking the array a finished one gave back, instead of a new one each time, keeps the
+/// large-object heap from filling with holes of those sizes. An array is handed back only by the one owner
+/// that knows nothing else reads or writes it any more. Small arrays are not pooled; the pool keeps at most
+/// <see cref="MaxKeptBytes"/> in all and <see cref="MaxKeptPerLength"/> arrays of a length, and drops the rest.
+/// Safe to use from any thread.
+/// </summary>
+public sealed class BufferPool<T> where T : unmanaged
+{
+    /// <summary>Arrays below this many bytes are left to the ordinary heap (they do not reach the large-object heap).</summary>
+    public const int MinPooledBytes = 85_000;
+
+    private readonly object _gate = new();
+    private readonly Dictionary<int, Stack<T[]>> _kept = new();
+    private long _keptBytes;
+
+    public BufferPool(long maxKeptBytes, int maxKeptPerLength)
+    {
+        MaxKeptBytes = maxKeptBytes;
+        MaxKeptPerLength = maxKeptPerLength;
+    }
+
+    /// <summary>The pool of the whole program for arrays of this element type (pixel bytes of bitmaps, canvas floats).</summary>
+    public static BufferPool<T> Shared { get; } = new(16L << 20, 4);
+
+    public long MaxKeptBytes { get; }
+    public int MaxKeptPerLength { get; }
+
+    /// <summary>Bytes of the arrays kept now.</summary>
+    public long KeptBytes
+    {
+        get { lock (_gate) return _keptBytes; }
+    }
+
+    private static unsafe long BytesOf(int length) => (long)length * sizeof(T);
+
+    /// <summary>An array of exactly <paramref name="length"/> elements, all zero: a kept one cleared, or a new one.</summary>
+    public T[] Rent(int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        if (BytesOf(length) >= MinPooledBytes)
+        {
+            T[]? kept = null;
+            lock (_gate)
+            {
+                if (_kept.TryGetValue(length, out var stack) && stack.Count > 0)
+                {
+                    kept = stack.Pop();
+                    _keptBytes -= BytesOf(length);
+                }
+            }
+            if (kept is not null)
+            {
+                Array.Clear(kept);
+                return kept;
+            }
+        }
+        return new T[length];
+    }
+
+    /// <summary>
+    /// Takes back an array its owner is done with: nothing may read or write it after this call. Arrays too small
+    /// to pool, or beyond what the pool keeps, are left to the collector.
+    /// </summary>
+    public void Return(T[] array)
+    {
+        ArgumentNullException.ThrowIfNull(array);
+        long bytes = BytesOf(array.Length);
+        if (bytes < MinPooledBytes) return;
+        lock (_gate)
+        {
+            if (_keptBytes + bytes > MaxKeptBytes) return;
+            if (!_kept.TryGetValue(array.Length, out var stack)) _kept[array.Length] = stack = new Stack<T[]>();
+            if (stack.Count >= MaxKeptPerLength) return;
+            foreach (var held in stack)
+                if (ReferenceEquals(held, array)) throw new InvalidOperationException("The array was handed back twice.");
+            stack.Push(array);
+            _keptBytes += bytes;
+        }
+    }
+
+    /// <summary>Drops every kept array (they go to the collector).</summary>
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            _kept.Clear();
+            _keptBytes = 0;
+        }
+    }
+}

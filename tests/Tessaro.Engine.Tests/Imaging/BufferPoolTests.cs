@@ -1,0 +1,60 @@
+namespace Tessaro.Engine.Tests.Imaging;
+
+/// <summary>The pool of large arrays: reuse by exact length, always cleared, within its limits; bitmaps that hand their bytes back.</summary>
+public sealed class BufferPoolTests
+{
+    private const int Large = 256 * 256 * 4;
+
+    [Fact]
+    public void A_returned_array_comes_back_cleared_for_its_own_length_only()
+    {
+        var pool = new BufferPool<byte>(16L << 20, 4);
+        var first = pool.Rent(Large);
+        first.AsSpan().Fill(0xAB);
+        pool.Return(first);
+        Assert.NotSame(first, pool.Rent(Large + 4));
+        var again = pool.Rent(Large);
+        Assert.Same(first, again);
+        Assert.All(again, b => Assert.Equal(0, b));
+        // Taken out, it is no longer kept: the next one is new.
+        Assert.NotSame(again, pool.Rent(Large));
+    }
+
+    [Theory]
+    // Too small to reach the large-object heap: never kept.
+    [InlineData(1000, 16 << 20, 4, 1, 0)]
+    // At most this many of a length.
+    [InlineData(Large, 16 << 20, 2, 3, 2)]
+    // At most this many bytes in all.
+    [InlineData(Large, Large * 3, 8, 5, 3)]
+    public void The_pool_keeps_only_what_its_limits_allow(int length, int maxBytes, int perLength, int returned, int kept)
+    {
+        var pool = new BufferPool<byte>(maxBytes, perLength);
+        for (int i = 0; i < returned; i++) pool.Return(new byte[length]);
+        Assert.Equal((long)kept * length, pool.KeptBytes);
+    }
+
+    [Fact]
+    public void An_array_handed_back_twice_is_refused_so_two_owners_never_share_it()
+    {
+        var pool = new BufferPool<float>(16L << 20, 4);
+        var canvas = pool.Rent(Large);
+        pool.Return(canvas);
+        Assert.Throws<InvalidOperationException>(() => pool.Return(canvas));
+    }
+
+    [Fact]
+    public void A_bitmap_whose_pixels_went_back_cannot_be_used_and_gives_them_back_once()
+    {
+        var bitmap = new Bitmap(256, 256);
+        bitmap.Fill(new Color32(9, 9, 9, 9));
+        bitmap.ReturnPixels();
+        Assert.True(bitmap.IsReturned);
+        Assert.Throws<ObjectDisposedException>(() => bitmap.Pixels);
+        Assert.Throws<ObjectDisposedException>(() => bitmap.GetPixel(0, 0));
+        // A second hand-back does nothing (the pool would refuse a second copy of the same array).
+        bitmap.ReturnPixels();
+        // Whatever the next bitmap of that size gets, it starts transparent black like a new one.
+        Assert.All(new Bitmap(256, 256).Pixels, b => Assert.Equal(0, b));
+    }
+}
