@@ -19,8 +19,8 @@ internal sealed class DesktopGameWindow : IDisposable
 
     public DesktopGameWindow(string dataDirectory, int width, int height, string title, string hostSettingsJson, DateTime now)
     {
-        // An earlier game in this process quit: this one starts afresh.
-        NXVantorMessenger.applicationIsQuitting = false;
+        // An earlier game in this process may have quit: this one starts afresh.
+        ProcessState.Reset();
         var backend = new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Audio = false, VSync = false, TargetFps = 0, Title = title });
         Engine = new EngineRuntime(backend, new EngineOptions { DataDirectory = dataDirectory, FixedStep = true, Now = now });
         Directory.CreateDirectory(Path.Combine(dataDirectory, "host"));
@@ -75,8 +75,6 @@ internal sealed class DesktopGameWindow : IDisposable
     {
         Host.Dispose();
         Engine.Dispose();
-        FrameworkRegistry.Clear();
-        ReferencePool.ClearAll();
-        ADMgr.ResetInstance();
+        ProcessState.Reset();
     }
 }

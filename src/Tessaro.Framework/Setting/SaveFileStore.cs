@@ -79,6 +79,12 @@ public sealed class SaveFileStore
         }
     }
 
+    /// <summary>Forgets the store of the last data folder (the next <see cref="Default"/> opens its folder's file afresh).</summary>
+    public static void ResetDefault()
+    {
+        lock (DefaultGate) s_default = null;
+    }
+
     public string FilePath { get; }
     public string BackupPath => SaveFileCopy.BackupOf(FilePath);
 

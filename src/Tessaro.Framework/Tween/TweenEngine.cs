@@ -52,6 +52,17 @@ internal static class TweenEngine
         return s == 0 ? 0x9E3779B9u : s;
     }
 
+    /// <summary>Forgets the tweens and animators of an engine that is gone (those of the running engine stay).</summary>
+    internal static void Reset()
+    {
+        if (s_engine is null || (EngineRuntime.HasCurrent && ReferenceEquals(s_engine, EngineRuntime.Current))) return;
+        s_engine = null;
+        Tweens.Clear();
+        Animators.Clear();
+        Followers.Clear();
+        s_shakeSeed = 0;
+    }
+
     private static void Attach()
     {
         var engine = EngineRuntime.Current;

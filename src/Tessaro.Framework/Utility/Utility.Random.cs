@@ -17,6 +17,12 @@ public static partial class Utility
             lock (Gate) s_random = new global::System.Random(seed);
         }
 
+        /// <summary>Back to an unseeded source, as a new process has it.</summary>
+        public static void Reset()
+        {
+            lock (Gate) s_random = new global::System.Random();
+        }
+
         /// <summary>A non-negative integer below int.MaxValue.</summary>
         public static int GetRandom()
         {

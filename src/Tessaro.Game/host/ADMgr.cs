@@ -63,6 +63,14 @@ public sealed partial class ADMgr : TSingleton<ADMgr>
         QVAd.eventReward += AdRewardedCallback;
     }
 
+    /// <summary>Stops the listening policy and forgets it; the next <see cref="TSingleton{T}.S"/> makes a fresh one.</summary>
+    internal static void ResetStatics()
+    {
+        s_subscribed?.Unsubscribe();
+        s_subscribed = null;
+        ForgetInstance();
+    }
+
     private void Unsubscribe()
     {
         QVAd.eventPresent -= AdPresentCallback;

@@ -19,6 +19,13 @@ public static partial class RKJni
     /// <summary>The last banner request that went through <see cref="ShowAD"/>.</summary>
     public static RKBannerData banner;
 
+    /// <summary>Forgets the pause mark and the last banner request.</summary>
+    internal static void Reset()
+    {
+        sIsPausedByApp = false;
+        banner = default;
+    }
+
     public static bool IsPausedByApp
     {
         get => sIsPausedByApp;

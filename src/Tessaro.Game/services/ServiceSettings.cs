@@ -46,6 +46,12 @@ public sealed class ServiceSettings
         }
     }
 
+    /// <summary>Forgets the settings of the last data folder.</summary>
+    internal static void Reset()
+    {
+        lock (Gate) s_current = null;
+    }
+
     /// <summary>Reads the file, writing it with the defaults when it is missing.</summary>
     public static ServiceSettings LoadOrCreate(string path)
     {

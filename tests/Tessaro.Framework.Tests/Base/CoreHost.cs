@@ -13,8 +13,7 @@ public sealed class CoreHost : IDisposable
 
     public CoreHost()
     {
-        FrameworkRegistry.Clear();
-        ReferencePool.ClearAll();
+        FrameworkState.Reset();
         _console = EngineLog.Console;
         EngineLog.Console = null;
         EngineLog.MessageReceived += OnLog;
@@ -44,6 +43,6 @@ public sealed class CoreHost : IDisposable
         Host.Dispose();
         EngineLog.MessageReceived -= OnLog;
         EngineLog.Console = _console;
-        FrameworkRegistry.Clear();
+        FrameworkState.Reset();
     }
 }

@@ -8,10 +8,10 @@ public sealed class ObjectPoolTests : IDisposable
     public ObjectPoolTests()
     {
         Released.Clear();
-        ReferencePool.ClearAll();
+        FrameworkState.Reset();
     }
 
-    public void Dispose() => ReferencePool.ClearAll();
+    public void Dispose() => FrameworkState.Reset();
 
     private sealed class Item : ObjectBase
     {

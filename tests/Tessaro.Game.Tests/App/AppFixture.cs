@@ -20,8 +20,7 @@ internal sealed class AppFixture : IDisposable
     public AppFixture(int width = 1080, int height = 1920)
     {
         Host = new TestHost(width, height);
-        FrameworkRegistry.Clear();
-        GameEntry.Clear();
+        ProcessState.Reset();
         var framework = new SceneObject("Framework");
         Events = framework.AddComponent<EventComponent>();
         Tables = framework.AddComponent<DataTableComponent>();
@@ -67,11 +66,8 @@ internal sealed class AppFixture : IDisposable
     public void Dispose()
     {
         foreach (var name in FormNames) UIFormBuilders.Unregister(name);
-        Awaitable.UnsubscribeEvent();
-        SoundExtension.Reset();
-        GameEntry.Clear();
         Host.Dispose();
-        FrameworkRegistry.Clear();
+        ProcessState.Reset();
     }
 }
 

@@ -84,11 +84,7 @@ public sealed class DataHost : IDisposable
 
     private void Start(DateTime now)
     {
-        FrameworkRegistry.Clear();
-        ReferencePool.ClearAll();
-        GameEntry.Clear();
-        LocalizationMgr.ResetInstance();
-        RKJni.sIsPausedByApp = false;
+        ProcessState.Reset();
         ADMgr.S.m_adIsPresenting = false;
         Utility.Random.SetSeed(7);
         TAData.Event.Sending = e => { if (e is app_launch l) SentLaunches.Add(l); };
@@ -117,9 +113,7 @@ public sealed class DataHost : IDisposable
     private void StopEngine()
     {
         Host.Dispose();
-        TAData.Event.Sending = null;
-        GameEntry.Clear();
-        FrameworkRegistry.Clear();
+        ProcessState.Reset();
     }
 
     private void OnLog(string message, string stackTrace, LogType type)

@@ -72,7 +72,6 @@ internal sealed class AdGame : IDisposable
 
     public void Dispose()
     {
-        AdReports.Reset();
         EngineLog.MessageReceived -= OnLog;
         EngineLog.Console = _console;
         Boot.Dispose();

@@ -17,11 +17,10 @@ internal sealed class BridgeHost : IDisposable
         _console = EngineLog.Console;
         EngineLog.Console = null;
         EngineLog.MessageReceived += OnLog;
+        ProcessState.Reset();
         App = new TestHost();
         Fake = FakeHost.Install(App.Engine);
         Messenger = new SceneObject(NXVantorMessenger.ObjectName).AddComponent<NXVantorMessenger>();
-        RKJni.sIsPausedByApp = false;
-        NXVantorMessenger.applicationIsQuitting = false;
     }
 
     public TestHost App { get; }
@@ -55,10 +54,10 @@ internal sealed class BridgeHost : IDisposable
     {
         foreach (var undo in _undo) undo();
         NXVantorMessenger.eventConsentDismiss -= QVAd.OnConsentDismissMessage;
-        RKJni.sIsPausedByApp = false;
         EngineLog.MessageReceived -= OnLog;
         EngineLog.Console = _console;
         Fake.Dispose();
         App.Dispose();
+        ProcessState.Reset();
     }
 }

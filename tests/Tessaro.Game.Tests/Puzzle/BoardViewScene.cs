@@ -18,8 +18,7 @@ internal sealed class BoardViewScene : IDisposable
     public BoardViewScene(float maxZoom = 2.2f)
     {
         Host = new TestHost();
-        FrameworkRegistry.Clear();
-        GameEntry.Clear();
+        ProcessState.Reset();
         var framework = new SceneObject("Framework");
         Events = framework.AddComponent<EventComponent>();
         GameEntry.InitBuiltinComponents();
@@ -98,8 +97,7 @@ internal sealed class BoardViewScene : IDisposable
 
     public void Dispose()
     {
-        GameEntry.Clear();
         Host.Dispose();
-        FrameworkRegistry.Clear();
+        ProcessState.Reset();
     }
 }

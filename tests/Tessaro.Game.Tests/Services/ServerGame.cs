@@ -23,8 +23,6 @@ internal sealed class ServerGame : IDisposable
         Data.HostAnswers.Answers["getDeviceId"] = DeviceId;
         new SceneObject("Web").AddComponent<WebRequestComponent>();
         new SceneObject("Bootstrap").AddComponent<VoInit>();
-        VoRewardMgr.ResetForTests();
-        NXVantorMessenger.applicationIsQuitting = false;
         Data.Step();
         Directory = dir;
     }
@@ -49,7 +47,6 @@ internal sealed class ServerGame : IDisposable
     {
         Data.Dispose();
         Server.Dispose();
-        VoRewardMgr.ResetForTests();
         try { System.IO.Directory.Delete(Directory, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

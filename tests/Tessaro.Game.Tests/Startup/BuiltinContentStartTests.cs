@@ -40,7 +40,7 @@ public sealed class BuiltinContentStartTests(ITestOutputHelper output)
     public void The_built_in_default_configuration_reads_through_the_configuration_component()
     {
         using var host = new TestHost();
-        FrameworkRegistry.Clear();
+        ProcessState.Reset();
         try
         {
             var config = new SceneObject("Config").AddComponent<ConfigComponent>();
@@ -57,7 +57,7 @@ public sealed class BuiltinContentStartTests(ITestOutputHelper output)
         }
         finally
         {
-            FrameworkRegistry.Clear();
+            ProcessState.Reset();
         }
     }
 

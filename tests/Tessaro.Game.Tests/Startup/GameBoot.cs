@@ -17,7 +17,7 @@ internal sealed class GameBoot : IDisposable
     public GameBoot(string dataDirectory, GameOptions? options = null, Action<FakeHost>? script = null, Action? onGameScene = null, DateTime? now = null,
         int width = 1080, int height = 1920)
     {
-        ResetProcess();
+        ProcessState.Reset();
         Host = new TestHost(width, height, now: now, dataDir: dataDirectory);
         Fake = FakeHost.Install(Host.Engine);
         script?.Invoke(Fake);
@@ -95,28 +95,7 @@ internal sealed class GameBoot : IDisposable
     {
         Fake.Dispose();
         Host.Dispose();
-        ResetProcess();
-    }
-
-    /// <summary>Forgets what one run of the game leaves in the process.</summary>
-    private static void ResetProcess()
-    {
-        FrameworkRegistry.Clear();
-        ReferencePool.ClearAll();
-        GameEntry.Clear();
-        Platform.Reset();
-        TAData.ResetForTests();
-        TAData.Event.Sending = null;
-        QVSta.ResetForTests();
-        VoAdjust.ResetForTests();
-        SDKAdjust.ResetForTests();
-        QVFacebook.ResetForTests();
-        NXVantorMessenger.applicationIsQuitting = false;
-        LocalizationMgr.ResetInstance();
-        ADMgr.ResetInstance();
-        SoundExtension.Reset();
-        Awaitable.UnsubscribeEvent();
-        StartupErrorPanel.Hide();
+        ProcessState.Reset();
     }
 }
 

@@ -15,11 +15,7 @@ public sealed class TaskManagerHost : IDisposable
 {
     public TaskManagerHost(DateTime now, List<BasicTask>? tasks = null)
     {
-        FrameworkRegistry.Clear();
-        ReferencePool.ClearAll();
-        GameEntry.Clear();
-        LocalizationMgr.ResetInstance();
-        RKJni.sIsPausedByApp = false;
+        ProcessState.Reset();
         Utility.Random.SetSeed(7);
         Host = new TestHost(now: DateTime.SpecifyKind(now, DateTimeKind.Local));
         Fake = FakeHost.Install(Host.Engine);
@@ -66,9 +62,7 @@ public sealed class TaskManagerHost : IDisposable
     {
         Fake.Dispose();
         Host.Dispose();
-        GameEntry.Clear();
-        FrameworkRegistry.Clear();
-        RKJni.sIsPausedByApp = false;
+        ProcessState.Reset();
     }
 }
 

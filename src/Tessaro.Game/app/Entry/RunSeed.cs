@@ -9,6 +9,9 @@ public static class RunSeed
     /// <summary>The seed set at start; null before.</summary>
     public static int? Current { get; private set; }
 
+    /// <summary>Forgets the seed of the last run.</summary>
+    internal static void Reset() => Current = null;
+
     /// <summary>The seed the run uses: the given one, else one taken from the clock.</summary>
     public static int Choose(int? seed) => seed ?? unchecked((int)DateTime.UtcNow.Ticks);
 

@@ -63,6 +63,17 @@ public sealed partial class DebugLogger : Behaviour
         get { lock (s_gate) return m_Lines.ToArray(); }
     }
 
+    /// <summary>Drops the lines kept for the screen and those waiting for the file.</summary>
+    internal static void Reset()
+    {
+        lock (s_gate)
+        {
+            m_Lines.Clear();
+            m_WriteTxt = new();
+            s_droppedLines = 0;
+        }
+    }
+
     protected override void Start() => InitDebuggerLog(m_DumpPath, m_Dump2File, m_Dump2Screen);
 
     public void InitDebuggerLog(string? dumpPath, bool dump2File, bool dump2Screen)

@@ -25,6 +25,9 @@ public abstract class MonoSingleton : Behaviour
         set => s_quitEngine = value && EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
     }
 
+    /// <summary>Forgets the engine that quit.</summary>
+    internal static void ForgetQuit() => s_quitEngine = null;
+
     /// <summary>
     /// An active component of type T already in the scene; else one made at the path of T's
     /// <see cref="TMonoSingletonAttribute"/>; else one on a new object "Singleton of T" kept across scene loads.
@@ -116,6 +119,12 @@ public abstract class TMonoSingleton<T> : MonoSingleton, ISingleton where T : TM
     }
 
     public virtual void OnSingletonInit() { }
+
+    /// <summary>Forgets the instance (of an engine that is gone); the next <see cref="S"/> finds or makes one.</summary>
+    internal static void ForgetInstance()
+    {
+        lock (s_lock) m_Instance = null;
+    }
 
     /// <summary>Destroys the singleton's object at once and forgets it.</summary>
     public virtual void Reset()

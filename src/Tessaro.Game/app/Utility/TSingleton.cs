@@ -40,5 +40,11 @@ public abstract class TSingleton<T> : ISingleton where T : TSingleton<T>, new()
         return made;
     }
 
+    /// <summary>Forgets the instance; the next <see cref="S"/> makes a fresh one.</summary>
+    internal static void ForgetInstance()
+    {
+        lock (s_lock) m_Instance = null;
+    }
+
     public virtual void OnSingletonInit() { }
 }

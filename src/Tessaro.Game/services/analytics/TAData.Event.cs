@@ -12,6 +12,9 @@ public sealed partial class TAData
         /// <summary>Test tooling: sees every event handed to <see cref="Send"/>.</summary>
         internal static Action<Event>? Sending;
 
+        /// <summary>Drops the test tooling's watcher.</summary>
+        internal static void ResetSending() => Sending = null;
+
         /// <summary>The event's name: its type's own name.</summary>
         public string EventName() => GetType().Name;
 
