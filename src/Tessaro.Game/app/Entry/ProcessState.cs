@@ -1,3 +1,4 @@
+using Tessaro.Content.Pieces;
 using Tessaro.Framework;
 
 namespace Tessaro.Game;
@@ -37,5 +38,6 @@ public static class ProcessState
         Awaitable.UnsubscribeEvent();
         StartupErrorPanel.Hide();
         DebugLogger.Reset();
+        PieceLayouts.Forget();
     }
 }
