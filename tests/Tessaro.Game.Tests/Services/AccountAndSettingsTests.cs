@@ -45,6 +45,7 @@ public sealed class AccountAndSettingsTests
         var account = new VoAccount();
         account.ReadOnLocal();
         host.Step();
+        host.WaitForSaveWrites();
 
         Assert.Equal(("k-old", 17.5), (account.key, account.timestamp));
         Assert.Equal("k-old", File.ReadAllText(KeyFile(host)));
