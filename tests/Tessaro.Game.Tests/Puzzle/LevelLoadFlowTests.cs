@@ -231,4 +231,24 @@ public sealed class LevelLoadFlowTests
         Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UILoadingLevelForm));
         Assert.Equal(dealt, GameEntry.TessaroGeneratorComponent!.TessaroPieceDatas);
     }
+
+    [Theory]
+    [InlineData(64, EnumEntranceType.Library, false, false, 1, 2)]
+    [InlineData(100, EnumEntranceType.ContinueLastPlaying, true, true, 3, 0)]
+    [InlineData(36, EnumEntranceType.Collection, true, false, 0, 0)]
+    public void The_home_screens_enter_game_reaches_the_play_procedure_whole(int pieces, EnumEntranceType entrance, bool otherLevel, bool isContinue,
+        int guideStep, short guideType)
+    {
+        using var install = new Install();
+        using var game = Start(install);
+        BackHome(game);
+        GameEntry.DataManager!.GetGuideStep = guideStep;
+        var level = GameEntry.LevelData!.GetLevelDataFormName(otherLevel ? OtherLevel() : ProcedurePreload.FirstGuideLevelName);
+        GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(pieces, level, isContinue, entrance));
+        game.StepUntilProcedure<ProcedureGame>();
+
+        var expected = new LevelHandOver(pieces, level, isContinue, entrance.ToString(), guideType);
+        Assert.Equal(expected, Load.LastHandOver);
+        Assert.Equal(expected, ((ProcedureGame)game.Current!).LastHandOver);
+    }
 }

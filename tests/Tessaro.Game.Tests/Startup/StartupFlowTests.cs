@@ -63,7 +63,7 @@ public sealed class StartupFlowTests
         Assert.Equal(handOver, GameEntry.Procedure.GetProcedure<ProcedureGame>()!.LastHandOver);
 
         // No home screen, no ad mediation, no launch flag and no music on the first run; the game screen is up.
-        Assert.False(GameEntry.Procedure.Fsm!.HasData("IsLaunch"));
+        Assert.False(GameEntry.Procedure.Fsm!.HasData(MainHandOver.IsLaunchKey));
         Assert.Empty(game.Calls(RK, "launcheEcpm"));
         Assert.Null(SoundExtension.MusicSerialId);
         Assert.False(GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName));

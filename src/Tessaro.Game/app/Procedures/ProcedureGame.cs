@@ -50,17 +50,16 @@ public sealed class ProcedureGame : ProcedureBase
         m_bIsExitGame = false;
         m_openSelectLevelFormParam = null;
 
-        var handOver = LevelHandOver.Take(fsm);
+        var play = PlayHandOver.Take(fsm);
+        var handOver = play.Level;
         LastHandOver = handOver;
         m_iPieceCount = handOver.PuzzlePieceCount;
         m_bIsContinueGame = handOver.IsContinueGame;
-        m_lGenerateProcedureElapsedTime = fsm.GetData("elapsedTime") is VarInt64 elapsed ? elapsed.Value : 0L;
-        fsm.RemoveData("elapsedTime");
+        m_lGenerateProcedureElapsedTime = play.ElapsedTime;
         data?.ResetGameData();
         m_sEntranceType = handOver.EntranceType;
         m_iLevelGuideType = handOver.LevelGuideType;
-        m_iDownloadFailureCount = fsm.GetData("DownloadFailureCount") is VarInt32 failures ? failures.Value : 0;
-        fsm.RemoveData("DownloadFailureCount");
+        m_iDownloadFailureCount = play.DownloadFailureCount;
 
         GameEntry.Event?.Subscribe(ExitGameEventArgs.EventId, OnExitGame);
         var level = handOver.LevelData;
@@ -92,7 +91,7 @@ public sealed class ProcedureGame : ProcedureBase
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
         if (!m_bIsExitGame) return;
-        fsm.SetData("IsLaunch", (VarBoolean)false);
+        new MainHandOver(false).Put(fsm);
         ChangeState<ProcedureMain>(fsm);
     }
 

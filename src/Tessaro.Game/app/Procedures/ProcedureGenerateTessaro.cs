@@ -130,20 +130,14 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
         {
             if (m_bLoadFailed && LastOutcome is LevelLoadOutcome.NoPicture) ShowNoConnectionTips();
             if (m_bCancelEnterGame) LastOutcome = LevelLoadOutcome.Cancelled;
-            fsm.SetData("IsLaunch", (VarBoolean)false);
+            new MainHandOver(false).Put(fsm);
             ChangeState<ProcedureMain>(fsm);
             return;
         }
         if (!m_bIsGenerated || m_bClimbing) return;
         GameEntry.DataManager?.GameDifficultyCacheInfo.CheckPuzzlePieceCount(m_iPuzzlePieceCount);
         var handOver = LastHandOver ?? new LevelHandOver(m_iPuzzlePieceCount, m_levelData, m_bIsContinueGame, m_sEntranceType, m_iLevelGuideType);
-        fsm.SetData("PuzzlePieceCount", (VarInt32)handOver.PuzzlePieceCount);
-        fsm.SetData("LevelData", VarLevelData.Create(handOver.LevelData));
-        fsm.SetData("bIsContinueGame", (VarBoolean)handOver.IsContinueGame);
-        fsm.SetData("elapsedTime", (VarInt64)(NowMilliseconds() - m_lProcedureEnterTime));
-        fsm.SetData("EntranceType", (VarString)handOver.EntranceType);
-        fsm.SetData("LevelGuideType", (VarInt16)handOver.LevelGuideType);
-        fsm.SetData("DownloadFailureCount", (VarInt32)m_iDownloadFailureCount);
+        new PlayHandOver(handOver, NowMilliseconds() - m_lProcedureEnterTime, m_iDownloadFailureCount).Put(fsm);
         ChangeState<ProcedureGame>(fsm);
     }
 

@@ -34,8 +34,7 @@ public sealed class ProcedureMain : ProcedureBase
             events.Subscribe(EnterGameEventArgs.EventId, OnEnterGame);
         }
         // A missing flag reads as false: nothing is opened.
-        bool isLaunch = fsm.GetData("IsLaunch") is VarBoolean { Value: true };
-        fsm.RemoveData("IsLaunch");
+        bool isLaunch = MainHandOver.Take(fsm).IsLaunch;
         MainFormOpening = null;
         if (isLaunch)
         {
@@ -53,12 +52,8 @@ public sealed class ProcedureMain : ProcedureBase
         if (!m_isEnterGame) return;
         m_isEnterGame = false;
         var data = GameEntry.DataManager;
-        fsm.SetData("PuzzlePieceCount", (VarInt32)m_iSelectPuzzlePieceCount.Value);
-        fsm.SetData("LevelData", VarLevelData.Create(m_enterLevelData));
-        fsm.SetData("bIsContinueGame", (VarBoolean)m_bIsContinueGame);
-        fsm.SetData("EntranceType", (VarString)m_entranceType.ToString());
         short guideType = (short)(data is not null && data.TotalGameRound >= 1 && data.GetGuideStep == 1 ? 2 : 0);
-        fsm.SetData("LevelGuideType", (VarInt16)guideType);
+        new LevelHandOver(m_iSelectPuzzlePieceCount.Value, m_enterLevelData, m_bIsContinueGame, m_entranceType.ToString(), guideType).Put(fsm);
         ChangeState<ProcedureGenerateTessaro>(fsm);
     }
 

@@ -81,16 +81,12 @@ public sealed class ProcedurePreload : ProcedureBase
         }
         if (returning)
         {
-            fsm.SetData("IsLaunch", (VarBoolean)true);
+            new MainHandOver(true).Put(fsm);
             ChangeState<ProcedureMain>(fsm);
             GameEntry.Sound?.PlayMusic(1);
             return;
         }
-        fsm.SetData("PuzzlePieceCount", (VarInt32)36);
-        fsm.SetData("LevelData", VarLevelData.Create(firstLevel));
-        fsm.SetData("bIsContinueGame", (VarBoolean)false);
-        fsm.SetData("EntranceType", (VarString)EnumEntranceType.Library.ToString());
-        fsm.SetData("LevelGuideType", (VarInt16)(short)1);
+        new LevelHandOver(36, firstLevel, false, EnumEntranceType.Library.ToString(), 1).Put(fsm);
         ChangeState<ProcedureGenerateTessaro>(fsm);
     }
 
