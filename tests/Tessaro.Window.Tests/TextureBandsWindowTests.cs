@@ -7,7 +7,8 @@ namespace Tessaro.Window.Tests;
 
 /// <summary>
 /// Textures sent to the GPU by row ranges in a real window: only the rows applied change on screen, and a texture
-/// sent a band before it is first drawn shows all of its pixels when it is.
+/// sent a band before it is first drawn shows all of its pixels when it is. A texture wholly on the GPU may drop its
+/// managed copy and still draws.
 /// </summary>
 public sealed class TextureBandsWindowTests : IDisposable
 {
@@ -25,8 +26,7 @@ public sealed class TextureBandsWindowTests : IDisposable
     {
         using (TestDisplay.Acquire())
         {
-            var backend = new RaylibBackend(new RaylibWindowOptions { Width = Side, Height = Side, Audio = false, VSync = false, TargetFps = 0, Title = "Tessaro texture bands" });
-            using var engine = new EngineRuntime(backend, new EngineOptions { DataDirectory = _dir, FixedStep = true });
+            using var engine = OpenWindow("Tessaro texture bands");
             var texture = new Texture2D(Filled(Red, Red), "Bands") { FilterMode = FilterMode.Point };
             var image = Show(texture);
             engine.Run(2);
@@ -58,8 +58,7 @@ public sealed class TextureBandsWindowTests : IDisposable
     {
         using (TestDisplay.Acquire())
         {
-            var backend = new RaylibBackend(new RaylibWindowOptions { Width = Side, Height = Side, Audio = false, VSync = false, TargetFps = 0, Title = "Tessaro dropped pixels" });
-            using var engine = new EngineRuntime(backend, new EngineOptions { DataDirectory = _dir, FixedStep = true });
+            using var engine = OpenWindow("Tessaro dropped pixels");
             var texture = new Texture2D(Filled(Red, Blue), "Dropped") { FilterMode = FilterMode.Point };
             var image = Show(texture);
             engine.Run(2);
@@ -88,6 +87,10 @@ public sealed class TextureBandsWindowTests : IDisposable
             pending.Dispose();
         }
     }
+
+    private EngineRuntime OpenWindow(string title) =>
+        new(new RaylibBackend(new RaylibWindowOptions { Width = Side, Height = Side, Audio = false, VSync = false, TargetFps = 0, Title = title }),
+            new EngineOptions { DataDirectory = _dir, FixedStep = true });
 
     private static RawImage Show(Texture2D texture)
     {
