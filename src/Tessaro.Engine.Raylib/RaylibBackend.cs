@@ -128,6 +128,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Upload(Tessaro.Engine.Texture2D texture) => _renderer.Prepare(texture);
 
+    public void DropUploadedPixels(Tessaro.Engine.Texture2D texture) => _renderer.DropUploadedPixels(texture);
+
     public void Render(DrawList drawList, Color clearColor)
     {
         _lastList = drawList;

@@ -112,9 +112,29 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         else if (TextureBackendState.GetUploadedVersion(texture) != texture.Version) Update(texture, gpu);
     }
 
+    /// <summary>
+    /// Drops the managed copy of a texture whose rows this renderer holds all of, at its current version (one still
+    /// waiting for rows, or that failed to upload, keeps its copy).
+    /// </summary>
+    public void DropUploadedPixels(Texture2D texture)
+    {
+        if (texture.IsDisposed || _disposed) return;
+        if (TextureBackendState.GetHandle(texture) is not GpuTexture { Failed: false } gpu || gpu.Owner != this) return;
+        if (TextureBackendState.GetUploadedVersion(texture) != texture.Version || gpu.ValidRows < gpu.Height) return;
+        TextureBackendState.DropPixels(texture);
+    }
+
     private GpuTexture Upload(Texture2D texture, bool withPixels)
     {
         var gpu = new GpuTexture { Owner = this, Width = texture.Width, Height = texture.Height };
+        if (texture.ArePixelsDropped)
+        {
+            // Another renderer held it: there is nothing left to send.
+            gpu.Failed = true;
+            EngineLog.Warning($"Texture {texture.Name} ({texture.Width}x{texture.Height}) has no pixels left to upload; it draws as plain colour.");
+            TextureBackendState.SetHandle(texture, gpu, texture.Version);
+            return gpu;
+        }
         fixed (byte* p = texture.Pixels.Pixels)
             gpu.Id = Rlgl.LoadTexture(withPixels ? p : null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (gpu.Id == 0)

@@ -7,7 +7,8 @@ namespace Tessaro.Window.Tests;
 
 /// <summary>
 /// Textures sent to the GPU by row ranges in a real window: only the rows applied change on screen, and a texture
-/// sent a band before it is first drawn shows all of its pixels when it is.
+/// sent a band before it is first drawn shows all of its pixels when it is. A texture wholly on the GPU may drop its
+/// managed copy and still draws.
 /// </summary>
 public sealed class TextureBandsWindowTests : IDisposable
 {
@@ -25,8 +26,7 @@ public sealed class TextureBandsWindowTests : IDisposable
     {
         using (TestDisplay.Acquire())
         {
-            var backend = new RaylibBackend(new RaylibWindowOptions { Width = Side, Height = Side, Audio = false, VSync = false, TargetFps = 0, Title = "Tessaro texture bands" });
-            using var engine = new EngineRuntime(backend, new EngineOptions { DataDirectory = _dir, FixedStep = true });
+            using var engine = OpenWindow("Tessaro texture bands");
             var texture = new Texture2D(Filled(Red, Red), "Bands") { FilterMode = FilterMode.Point };
             var image = Show(texture);
             engine.Run(2);
@@ -52,6 +52,45 @@ public sealed class TextureBandsWindowTests : IDisposable
             late.Dispose();
         }
     }
+
+    [Fact]
+    public void A_texture_on_the_gpu_drops_its_copy_and_still_draws_while_one_waiting_for_rows_keeps_it()
+    {
+        using (TestDisplay.Acquire())
+        {
+            using var engine = OpenWindow("Tessaro dropped pixels");
+            var texture = new Texture2D(Filled(Red, Blue), "Dropped") { FilterMode = FilterMode.Point };
+            var image = Show(texture);
+            engine.Run(2);
+            engine.Platform.DropUploadedPixels(texture);
+            Assert.True(texture.ArePixelsDropped);
+            Assert.Throws<InvalidOperationException>(() => texture.GetPixel(0, 0));
+            engine.Run(2);
+            AssertHalves(engine, Red, Blue, "drawn after the copy was dropped");
+
+            // Rows applied but not yet sent: the copy is still needed.
+            var pending = new Texture2D(Filled(Green, Green), "Pending") { FilterMode = FilterMode.Point };
+            pending.ApplyRows(0, TextureSide / 2);
+            engine.Platform.DropUploadedPixels(pending);
+            Assert.False(pending.ArePixelsDropped);
+            engine.Platform.Upload(pending);
+            engine.Platform.DropUploadedPixels(pending);
+            Assert.False(pending.ArePixelsDropped);
+
+            // New pixels written whole: the GPU shows them once applied.
+            texture.RenewPixels().Span.Fill(Green);
+            texture.Apply();
+            engine.Run(2);
+            AssertHalves(engine, Green, Green, "renewed and applied");
+            image.Texture = null;
+            texture.Dispose();
+            pending.Dispose();
+        }
+    }
+
+    private EngineRuntime OpenWindow(string title) =>
+        new(new RaylibBackend(new RaylibWindowOptions { Width = Side, Height = Side, Audio = false, VSync = false, TargetFps = 0, Title = title }),
+            new EngineOptions { DataDirectory = _dir, FixedStep = true });
 
     private static RawImage Show(Texture2D texture)
     {

@@ -50,6 +50,12 @@ public interface IPlatformBackend : IDisposable
     /// </summary>
     void Upload(Texture2D texture) { }
 
+    /// <summary>
+    /// The owner of <paramref name="texture"/> reads nothing of its pixels back: a back end that drew them all to
+    /// the GPU may drop the managed copy. The headless back end draws from that copy and keeps it.
+    /// </summary>
+    void DropUploadedPixels(Texture2D texture) { }
+
     /// <summary>The last rendered frame as a bitmap (viewport size).</summary>
     Bitmap CaptureFrame();
 

@@ -5,7 +5,9 @@ public enum FilterMode { Point = 0, Bilinear = 1, Trilinear = 2 }
 /// <summary>
 /// A texture: a managed bitmap (kept for pixel reads and for the headless back end) that the render back
 /// end uploads to the GPU when its <see cref="Version"/> changes. Textures have names (asset paths or
-/// generated names).
+/// generated names). A texture whose owner reads nothing back may have the window back end drop the managed
+/// copy once the GPU holds it all (<see cref="IPlatformBackend.DropUploadedPixels"/>); any read of the pixels
+/// then throws until the owner takes new ones (<see cref="RenewPixels"/>).
 /// </summary>
 public class Texture2D : IDisposable
 {
@@ -36,8 +38,36 @@ public class Texture2D : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Whether the back end dropped the managed copy of the pixels once the GPU held them all.</summary>
+    public bool ArePixelsDropped { get; private set; }
+
     /// <summary>The pixels; writes become visible after <see cref="Apply"/>.</summary>
-    public Bitmap Pixels => _pixels ?? throw new ObjectDisposedException(Name);
+    public Bitmap Pixels => _pixels ?? throw (ArePixelsDropped ? DroppedError() : new ObjectDisposedException(Name));
+
+    private InvalidOperationException DroppedError() =>
+        new($"The pixels of texture {Name} ({Width}x{Height}) were dropped once the GPU held them; they cannot be read or written.");
+
+    /// <summary>
+    /// A blank bitmap in place of pixels the back end dropped, for an owner that writes the whole texture again
+    /// (the current pixels when none were dropped). Until it is applied the GPU keeps showing what it held.
+    /// </summary>
+    public Bitmap RenewPixels()
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (_pixels is { } pixels) return pixels;
+        _pixels = new Bitmap(Width, Height);
+        ArePixelsDropped = false;
+        return _pixels;
+    }
+
+    /// <summary>Gives the pixels back to the pool; the back end calls it once every row of the texture is on the GPU.</summary>
+    internal void DropPixels()
+    {
+        if (IsDisposed || _pixels is not { } pixels) return;
+        _pixels = null;
+        ArePixelsDropped = true;
+        pixels.ReturnPixels();
+    }
 
     /// <summary>Back end state (GPU handle); only the back end reads or writes it.</summary>
     internal object? BackendHandle { get; set; }
@@ -46,6 +76,7 @@ public class Texture2D : IDisposable
     /// <summary>Every pixel may have changed: the back end sends the whole texture again.</summary>
     public void Apply()
     {
+        if (ArePixelsDropped) throw DroppedError();
         _dirtyTop = 0;
         _dirtyBottom = Height;
         Version++;
@@ -57,6 +88,7 @@ public class Texture2D : IDisposable
     /// </summary>
     public void ApplyRows(int top, int count)
     {
+        if (ArePixelsDropped) throw DroppedError();
         int bottom = Math.Clamp(top + Math.Max(0, count), 0, Height);
         top = Math.Clamp(top, 0, Height);
         if (top >= bottom) return;
@@ -135,6 +167,9 @@ public static class TextureBackendState
 
     /// <summary>The rows of <paramref name="t"/> changed since the back end last asked (top row first), then none.</summary>
     public static (int Top, int Count) TakeDirtyRows(Texture2D t) => t.TakeDirtyRows();
+
+    /// <summary>Drops the managed copy of <paramref name="t"/>'s pixels (its rows are all on the GPU and nothing reads them back).</summary>
+    public static void DropPixels(Texture2D t) => t.DropPixels();
 
     public static void SetHandle(Texture2D t, object? handle, int version)
     {

@@ -14,6 +14,8 @@ namespace Tessaro.Game;
 /// Every square holds the whole mask square of its piece (the cell plus room for the knobs), so a piece, its
 /// shadow and its small copy are each one rectangle of this texture. The texture is made when first asked for
 /// and freed (its pixels and its GPU side) by <see cref="Free"/> once no game shows it; the next ask makes a new one.
+/// Nothing reads the pixels back once they are on the GPU, so a window drops their managed copy after the last band;
+/// the next cut writes into new ones (<see cref="PixelsForCut"/>).
 /// </summary>
 public sealed class PieceAtlas : IDisposable
 {
@@ -28,6 +30,8 @@ public sealed class PieceAtlas : IDisposable
 
     private readonly object _gate = new();
     private Texture2D? _texture;
+    // Counts the cuts begun: the bands of one cut drop the pixels only when no later cut writes them.
+    private int _cuts;
 
     /// <summary>The atlas texture (made now when there is none); its pixels are rewritten by each cut and uploaded once it has ended.</summary>
     public Texture2D Texture
@@ -57,24 +61,43 @@ public sealed class PieceAtlas : IDisposable
         texture?.Dispose();
     }
 
+    /// <summary>
+    /// The bitmap a cut writes (the texture made now when there is none). When the window dropped the pixels of the
+    /// last cut, these are new blank ones and the shadows are written again.
+    /// </summary>
+    public Bitmap PixelsForCut()
+    {
+        lock (_gate)
+        {
+            _texture ??= new Texture2D(TextureWidth, TextureHeight, "PieceAtlas") { FilterMode = FilterMode.Bilinear };
+            _cuts++;
+            if (_texture.ArePixelsDropped) ShadowColumns = 0;
+            return _texture.RenewPixels();
+        }
+    }
+
     /// <summary>Rows sent to the GPU in one frame when the atlas goes up in bands (4 MB of its 24).</summary>
     public const int UploadBandRows = 512;
 
     /// <summary>
     /// Sends the whole atlas to the GPU a band of <see cref="UploadBandRows"/> rows a frame, so that no frame
-    /// stalls on the full upload; ends on the frame after the last band. Without a window the bands are only
-    /// marked applied.
+    /// stalls on the full upload; ends on the frame after the last band, when a window drops the managed copy
+    /// (unless another cut began meanwhile). Without a window the bands are only marked applied.
     /// </summary>
     public async GameTask UploadInBands()
     {
         var texture = Texture;
+        int cut;
+        lock (_gate) cut = _cuts;
         for (int top = 0; top < TextureHeight; top += UploadBandRows)
         {
-            if (texture.IsDisposed) return;
+            if (texture.IsDisposed || texture.ArePixelsDropped) return;
             texture.ApplyRows(top, UploadBandRows);
             if (EngineRuntime.HasCurrent) EngineRuntime.Current.Platform.Upload(texture);
             await GameTask.NextFrame();
         }
+        lock (_gate)
+            if (cut == _cuts && _texture == texture && EngineRuntime.HasCurrent) EngineRuntime.Current.Platform.DropUploadedPixels(texture);
     }
 
     /// <summary>The column count whose shadows the shadow region holds now (0: none yet).</summary>

@@ -64,7 +64,7 @@ public sealed class TessaroGenerator
         IsShown = true;
         var progress = new CutProgress(ColumnCount * ColumnCount);
         var picture = mainTexture.Pixels;
-        var atlas = m_atlas.Texture.Pixels;
+        var atlas = m_atlas.PixelsForCut();
         float reported = ProgressStart;
         await WorkerTask.Run(() => CutInto(picture, atlas, progress, true, cancellationToken), () =>
         {
@@ -83,7 +83,7 @@ public sealed class TessaroGenerator
     {
         ArgumentNullException.ThrowIfNull(mainTexture);
         IsShown = true;
-        CutInto(mainTexture.Pixels, m_atlas.Texture.Pixels, null, false, default);
+        CutInto(mainTexture.Pixels, m_atlas.PixelsForCut(), null, false, default);
         m_atlas.Texture.Apply();
     }
 

@@ -179,4 +179,24 @@ public sealed class PieceAtlasTests
         Assert.Equal(before with { MaskSprite = sprite, MaskShadowSprite = null }, asset.TessaroPieceDatas[4]);
         Assert.Throws<ArgumentOutOfRangeException>(() => asset.UpdateMaskInfo(36, new MaskInfo(sprite, null, [])));
     }
+
+    [Fact]
+    public void A_cut_after_the_window_dropped_the_atlas_pixels_writes_pieces_and_shadows_again()
+    {
+        using var atlas = new PieceAtlas();
+        var generator = new TessaroGenerator(Columns, atlas);
+        var picture = new Texture2D(Picture(256), "Picture");
+        generator.SetMainTexture(picture);
+        var first = atlas.Texture.Pixels.Pixels.ToArray();
+        Assert.Contains(atlas.Texture.Pixels.Span.Slice(PieceAtlas.FullSide * PieceAtlas.TextureWidth).ToArray(), p => p.A != 0);
+        int version = atlas.Texture.Version;
+
+        // What a window does once every band is on the GPU.
+        TextureBackendState.DropPixels(atlas.Texture);
+        Assert.True(atlas.HasTexture);
+        generator.SetMainTexture(picture);
+        Assert.False(atlas.Texture.ArePixelsDropped);
+        Assert.True(first.AsSpan().SequenceEqual(atlas.Texture.Pixels.Pixels), "the second cut matches the first, shadows included");
+        Assert.True(atlas.Texture.Version > version);
+    }
 }
