@@ -22,7 +22,7 @@ internal static class BoardBenchmark
 
     public static int Run()
     {
-        if (BenchWindow.Open() is not { } backend) return 1;
+        if (BenchWindow.Open(recording: true) is not { } backend) return 1;
         using var home = HomeScreenBoot.Start(backend, fixedStep: true, rest: false);
         if (home is null) return 1;
         for (int i = 0; i < Settle; i++) home.Frame();

@@ -23,7 +23,7 @@ internal static class LibraryBenchmark
 
     public static int Run()
     {
-        if (BenchWindow.Open() is not { } backend) return 1;
+        if (BenchWindow.Open(recording: true) is not { } backend) return 1;
 
         using var home = HomeScreenBoot.Start(backend, fixedStep: true, rest: false);
         if (home is null) return 1;

@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private DrawList? _lastList;
     private Color _lastClear = Color.Black;
     private RenderTexture2D _capture;
+    private readonly bool _keepUploadedPixels;
     private bool _focused = true, _everFocused, _minimised, _closeSent, _disposed, _cursorInside, _exposed;
 
     /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when no window can be opened (no display).</summary>
@@ -49,6 +50,7 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.SetTargetFPS(Math.Max(0, options.TargetFps));
         _rest = new RaylibRest(Math.Max(0, options.TargetFps));
 
+        _keepUploadedPixels = options.KeepUploadedPixels;
         _renderer = new RaylibRenderer();
         TextureReleaser.FreeHandle = _renderer.Free;
         Audio = options.Audio ? RaylibAudio.Open() : new SilentAudioBackend();
@@ -128,7 +130,10 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Upload(Tessaro.Engine.Texture2D texture) => _renderer.Prepare(texture);
 
-    public void DropUploadedPixels(Tessaro.Engine.Texture2D texture) => _renderer.DropUploadedPixels(texture);
+    public void DropUploadedPixels(Tessaro.Engine.Texture2D texture)
+    {
+        if (!_keepUploadedPixels) _renderer.DropUploadedPixels(texture);
+    }
 
     public void Render(DrawList drawList, Color clearColor)
     {

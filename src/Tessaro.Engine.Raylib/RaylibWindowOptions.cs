@@ -16,4 +16,10 @@ public sealed record RaylibWindowOptions
 
     /// <summary>Opens the audio device; when false (or when there is none) audio is silent.</summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>
+    /// Keeps every texture's managed pixels after upload, for tools that record what was drawn and read the
+    /// textures back; the game lets the back end drop them to save memory.
+    /// </summary>
+    public bool KeepUploadedPixels { get; init; }
 }
