@@ -1,2 +1,10 @@
-// Engines share process-wide state (the current engine, the log); tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+using Tessaro.TestSupport;
+
+// Test classes run in parallel, except those that touch process-wide state: they are in the ProcessWide collection,
+// which runs one class at a time once the parallel ones are done.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]
+
+namespace Tessaro.Engine.Tests;
+
+[CollectionDefinition(ProcessWide.Collection, DisableParallelization = true)]
+public sealed class ProcessWideCollection;

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using Tessaro.Engine;
 using Xunit.Abstractions;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Core;
 
+[Collection(ProcessWide.Collection)]
 public sealed class SaveFileStoreTests : IDisposable
 {
     private readonly CoreHost _host = new();
