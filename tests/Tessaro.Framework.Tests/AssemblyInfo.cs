@@ -1,10 +1,10 @@
 using Tessaro.TestSupport;
 
 // Test classes run in parallel, except those that touch process-wide state: they are in the ProcessWide collection,
-// which runs one class at a time once the parallel ones are done.
+// which runs its classes one at a time (beside the others, which touch none of it).
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]
 
 namespace Tessaro.Framework.Tests;
 
-[CollectionDefinition(ProcessWide.Collection, DisableParallelization = true)]
+[CollectionDefinition(ProcessWide.Collection)]
 public sealed class ProcessWideCollection;
