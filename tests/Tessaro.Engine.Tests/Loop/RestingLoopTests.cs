@@ -7,6 +7,7 @@ using Tessaro.TestSupport;
 namespace Tessaro.Engine.Tests.Loop;
 
 /// <summary>A loop allowed to rest: which frames it draws, when it may wait, and what ends a wait.</summary>
+[Collection(ProcessWide.Collection)]
 public sealed class RestingLoopTests : IDisposable
 {
     private readonly TestHost _host = new(rest: true);

@@ -84,7 +84,7 @@ public sealed class UISelectBackgroundPart : UIBaseViewPart
         if (GameEntry.Setting is { IsAlive: true } setting)
         {
             setting.SetInt(Constant.DataCache.GameBackgroundKey, index);
-            setting.Save();
+            setting.SaveInBackground();
         }
     }
 
