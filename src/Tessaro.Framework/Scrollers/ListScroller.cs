@@ -11,9 +11,11 @@ namespace Tessaro.Framework.Scrollers;
 /// the <see cref="Delegate"/>, which takes them from the list's pools (<see cref="GetCellView{T}(T)"/>); a cell that
 /// leaves the kept range goes to <see cref="CellViewWillRecycle"/> and back to its pool.
 /// <para>
-/// The content is a container under the view holding a leading padder, the active cells and a trailing padder,
-/// lined up by a layout group (with <see cref="Padding"/> and <see cref="Spacing"/>); the padders stand in for the
-/// cells that are not built. The list sets each cell's length as its layout element's minimum size.
+/// The content is a container under the view holding a leading padder, the active cells and a trailing padder;
+/// the padders stand in for the cells that are not built. The list places each cell itself where its row starts
+/// (with <see cref="Padding"/> and <see cref="Spacing"/>) when the cell is bound to a row, and all of them again
+/// when the container's breadth changes; scrolling moves only the container. The list also sets each cell's length
+/// as its layout element's minimum size.
 /// </para>
 /// <para>
 /// <see cref="ScrollPosition"/> is 0 at the top (the left end) and grows downwards (to the right), up to
@@ -21,7 +23,7 @@ namespace Tessaro.Framework.Scrollers;
 /// allocates nothing while the kept range stays the same; building a cell the pool does not have yet does.
 /// </para>
 /// </summary>
-public sealed partial class ListScroller : Behaviour
+public sealed partial class ListScroller : Behaviour, ILayoutController
 {
     private ListScrollDirection _direction = ListScrollDirection.Vertical;
     private Padding _padding;
@@ -30,7 +32,6 @@ public sealed partial class ListScroller : Behaviour
 
     private ScrollRect? _scrollRect;
     private RectTransform? _container;
-    private HorizontalOrVerticalLayoutGroup? _layout;
     private LayoutElement? _firstPadder, _lastPadder;
     private bool _setUp;
     private bool _clonedFromTemplate;
@@ -68,7 +69,7 @@ public sealed partial class ListScroller : Behaviour
         set
         {
             _padding = value;
-            if (_layout is not null) _layout.Padding = value;
+            PlaceAllAgain();
         }
     }
 
@@ -79,7 +80,7 @@ public sealed partial class ListScroller : Behaviour
         set
         {
             _spacing = float.IsFinite(value) ? value : 0;
-            if (_layout is not null) _layout.Spacing = _spacing;
+            PlaceAllAgain();
         }
     }
 
@@ -476,9 +477,6 @@ public sealed partial class ListScroller : Behaviour
             _changingCells = false;
         }
         SetPadders();
-        // Place the cells now, so that a caller reading them in this frame sees where they are.
-        _layout!.SetLayoutHorizontal();
-        _layout.SetLayoutVertical();
     }
 
     private bool AddCell(int cellIndex, bool atStart)
@@ -507,19 +505,11 @@ public sealed partial class ListScroller : Behaviour
         float size = _table.Size(cellIndex);
         if (_direction == ListScrollDirection.Vertical) element.MinHeight = size;
         else element.MinWidth = size;
-        // Right after the leading padder, or right before the trailing one.
-        if (atStart)
-        {
-            t.SetAsFirstSibling();
-            _firstPadder!.Transform.SetAsFirstSibling();
-            _active.Insert(0, cell);
-        }
-        else
-        {
-            t.SetAsLastSibling();
-            _lastPadder!.Transform.SetAsLastSibling();
-            _active.Add(cell);
-        }
+        // Placed now, so that a caller reading the cell in this frame sees where it is; the order of the
+        // container's children does not matter (a new place in it would make the whole tree be looked at again).
+        PlaceCell(t, cellIndex);
+        if (atStart) _active.Insert(0, cell);
+        else _active.Add(cell);
         return true;
     }
 
@@ -573,16 +563,17 @@ public sealed partial class ListScroller : Behaviour
             beforeOn = true;
             before = _table.ContentLength - _table.PaddingStart - _table.PaddingEnd;
         }
-        SetPadder(_firstPadder!, beforeOn, before);
-        SetPadder(_lastPadder!, afterOn, after);
+        SetPadder(_firstPadder!, beforeOn, _table.PaddingStart, before);
+        SetPadder(_lastPadder!, afterOn, _table.ContentLength - _table.PaddingEnd - after, after);
     }
 
-    private void SetPadder(LayoutElement padder, bool on, float size)
+    private void SetPadder(LayoutElement padder, bool on, float start, float size)
     {
         size = MathF.Max(0, size);
         if (_direction == ListScrollDirection.Vertical) padder.MinHeight = size;
         else padder.MinWidth = size;
         if (padder.SceneObject.ActiveSelf != on) padder.SceneObject.SetActive(on);
+        if (on) Place(padder.Transform, start, size);
     }
 
     // ---- set-up ---------------------------------------------------------------------------------
@@ -628,15 +619,9 @@ public sealed partial class ListScroller : Behaviour
         }
         container.AnchoredPosition = Vector2.Zero;
 
-        _layout = container.SceneObject.GetComponent<HorizontalOrVerticalLayoutGroup>();
-        if (_layout is null) _layout = vertical ? container.SceneObject.AddComponent<VerticalLayoutGroup>() : container.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        _layout.Padding = _padding;
-        _layout.Spacing = _spacing;
-        _layout.ChildAlignment = TextAnchor.UpperLeft;
-        _layout.ChildControlWidth = true;
-        _layout.ChildControlHeight = true;
-        _layout.ChildForceExpandWidth = vertical;
-        _layout.ChildForceExpandHeight = !vertical;
+        // The list places its cells itself; a layout group the content brought along would line them up by their
+        // order among the container's children, which the list does not keep.
+        if (container.SceneObject.GetComponent<LayoutGroup>() is { } group) group.Enabled = false;
 
         _firstPadder ??= MakePadder("FirstPadder", container);
         _lastPadder ??= MakePadder("LastPadder", container);
@@ -685,6 +670,6 @@ public sealed partial class ListScroller : Behaviour
         IsScrolling = false;
         _setUp = false;
         _clonedFromTemplate = true;
-        _layout = null;
+        _placedBreadth = float.NaN;
     }
 }
