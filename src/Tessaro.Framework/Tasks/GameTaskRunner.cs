@@ -33,6 +33,7 @@ internal sealed class GameTaskRunner
     private readonly EngineRuntime _engine;
     private readonly List<IGameTaskPollable> _polling = new();
     private readonly List<IGameTaskPollable> _added = new();
+    private volatile int _addedCount;
     private readonly ConcurrentQueue<Action> _due = new();
 
     private GameTaskRunner(EngineRuntime engine)
@@ -41,6 +42,9 @@ internal sealed class GameTaskRunner
         engine.AddFrameCallback(FramePhase.Tasks, StepName, Tick);
     }
 
+    /// <summary>The runner last looked up: nearly every look-up is for the same engine, and needs no lock then.</summary>
+    private static GameTaskRunner? s_last;
+
     /// <summary>The runner of the current engine (made on first use), or null without an engine.</summary>
     public static GameTaskRunner? Current
     {
@@ -48,7 +52,11 @@ internal sealed class GameTaskRunner
         {
             if (!EngineRuntime.HasCurrent) return null;
             var engine = EngineRuntime.Current;
-            lock (Runners) return Runners.GetValue(engine, static e => new GameTaskRunner(e));
+            if (Volatile.Read(ref s_last) is { } last && ReferenceEquals(last._engine, engine)) return last;
+            GameTaskRunner runner;
+            lock (Runners) runner = Runners.GetValue(engine, static e => new GameTaskRunner(e));
+            Volatile.Write(ref s_last, runner);
+            return runner;
         }
     }
 
@@ -90,15 +98,24 @@ internal sealed class GameTaskRunner
     /// <summary>Adds a wait; it is first polled in the next tasks step (this frame's, when that has not run yet).</summary>
     public void Register(IGameTaskPollable pollable)
     {
-        lock (_added) _added.Add(pollable);
+        lock (_added)
+        {
+            _added.Add(pollable);
+            _addedCount = _added.Count;
+        }
     }
 
     private void Tick()
     {
-        lock (_added)
+        // Most frames add no wait: the lock, shared with other threads, is taken only when one did.
+        if (_addedCount > 0)
         {
-            _polling.AddRange(_added);
-            _added.Clear();
+            lock (_added)
+            {
+                _polling.AddRange(_added);
+                _added.Clear();
+                _addedCount = 0;
+            }
         }
 
         int kept = 0;
