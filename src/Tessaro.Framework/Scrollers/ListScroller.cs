@@ -39,6 +39,7 @@ public sealed partial class ListScroller : Behaviour, ILayoutController
     private CellSizeTable _table = new();
     private CellViewPool _pool = new();
     private List<ListCellView> _active = new();
+    private List<ListCellView> _waitingSwitchedOn = new();
     private int _dataCount;
     private bool _changingCells;
     private float _lastReported = float.NaN;
@@ -251,6 +252,7 @@ public sealed partial class ListScroller : Behaviour, ILayoutController
         ArgumentNullException.ThrowIfNull(template);
         EnsureSetUp();
         var cell = _pool.Take(template);
+        if (cell is not null) _waitingSwitchedOn.Remove(cell);
         if (cell is null)
         {
             cell = SceneObject.Instantiate(template, _container);
@@ -320,6 +322,12 @@ public sealed partial class ListScroller : Behaviour, ILayoutController
         {
             _changingCells = false;
         }
+        try { MoveAfterReload(keepPosition, factor, kept); }
+        finally { SwitchOffWaitingCells(); }
+    }
+
+    private void MoveAfterReload(bool keepPosition, float factor, float kept)
+    {
         var size = _container!.SizeDelta;
         float length = _table.ContentLength;
         _container.SizeDelta = _direction == ListScrollDirection.Vertical ? size with { Y = length } : size with { X = length };
@@ -474,6 +482,7 @@ public sealed partial class ListScroller : Behaviour, ILayoutController
         }
         finally
         {
+            SwitchOffWaitingCells();
             _changingCells = false;
         }
         SetPadders();
@@ -542,8 +551,22 @@ public sealed partial class ListScroller : Behaviour, ILayoutController
             SceneObject.Destroy(cell.SceneObject);
             return;
         }
-        cell.SceneObject.SetActive(false);
+        // While the list changes its cells, one that leaves at one end mostly comes straight back for a row entering
+        // at the other: it is switched off only if it is still waiting when the change is over.
+        if (_changingCells) _waitingSwitchedOn.Add(cell);
+        else cell.SceneObject.SetActive(false);
         _pool.Return(cell);
+    }
+
+    /// <summary>Switches off the recycled cells that no row took again in the change just made.</summary>
+    private void SwitchOffWaitingCells()
+    {
+        for (int i = 0; i < _waitingSwitchedOn.Count; i++)
+        {
+            var cell = _waitingSwitchedOn[i];
+            if (cell.IsAlive && !cell.Active) cell.SceneObject.SetActive(false);
+        }
+        _waitingSwitchedOn.Clear();
     }
 
     private void SetPadders()
@@ -663,6 +686,7 @@ public sealed partial class ListScroller : Behaviour, ILayoutController
         _table = new CellSizeTable();
         _pool = new CellViewPool();
         _active = new List<ListCellView>();
+        _waitingSwitchedOn = new List<ListCellView>();
         _dataCount = 0;
         _changingCells = false;
         _lastReported = float.NaN;
