@@ -92,7 +92,10 @@ internal sealed class GameTaskRunner
     private void Enqueue(Action continuation)
     {
         _due.Enqueue(continuation);
-        _engine.Activity.Wake();
+        // On the main thread the loop is not resting: it only has to run the next frame without one, which needs
+        // no signal to another thread.
+        if (Environment.CurrentManagedThreadId == _engine.MainThread) _engine.Activity.KeepAwake();
+        else _engine.Activity.Wake();
     }
 
     /// <summary>Adds a wait; it is first polled in the next tasks step (this frame's, when that has not run yet).</summary>
