@@ -42,9 +42,6 @@ internal sealed class GameTaskRunner
         engine.AddFrameCallback(FramePhase.Tasks, StepName, Tick);
     }
 
-    /// <summary>The runner last looked up: nearly every look-up is for the same engine, and needs no lock then.</summary>
-    private static GameTaskRunner? s_last;
-
     /// <summary>The runner of the current engine (made on first use), or null without an engine.</summary>
     public static GameTaskRunner? Current
     {
@@ -52,11 +49,9 @@ internal sealed class GameTaskRunner
         {
             if (!EngineRuntime.HasCurrent) return null;
             var engine = EngineRuntime.Current;
-            if (Volatile.Read(ref s_last) is { } last && ReferenceEquals(last._engine, engine)) return last;
-            GameTaskRunner runner;
-            lock (Runners) runner = Runners.GetValue(engine, static e => new GameTaskRunner(e));
-            Volatile.Write(ref s_last, runner);
-            return runner;
+            // Reading the table takes no lock; only making an engine's runner does (it is made once).
+            if (Runners.TryGetValue(engine, out var runner)) return runner;
+            lock (Runners) return Runners.GetValue(engine, static e => new GameTaskRunner(e));
         }
     }
 
