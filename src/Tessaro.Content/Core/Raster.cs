@@ -63,7 +63,14 @@ public sealed class Raster : IDisposable
     public void FillAllSmooth(Paint paint, int step = 4, float opacity = 1)
     {
         int gw = Width / step + 2, gh = Height / step + 2;
-        var grid = new Color[gw * gh];
+        // Every grid point is written before it is read: a pooled array will do.
+        var grid = ArrayPool<Color>.Shared.Rent(gw * gh);
+        try { FillAllSmooth(paint, step, opacity, grid, gw, gh); }
+        finally { ArrayPool<Color>.Shared.Return(grid); }
+    }
+
+    private void FillAllSmooth(Paint paint, int step, float opacity, Color[] grid, int gw, int gh)
+    {
         RunRows(0, gh, gw * step, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (gy) =>
         {
             for (int gx = 0; gx < gw; gx++) grid[gy * gw + gx] = paint.At(gx * step, gy * step);
@@ -95,7 +102,16 @@ public sealed class Raster : IDisposable
     {
         int y0 = Math.Max(0, (int)MathF.Ceiling(waterY)), y1 = Math.Min(Height, (int)MathF.Ceiling(bottomY));
         if (y1 <= y0) return;
-        var source = new float[(y1 - y0) * Width * 3];
+        var source = ArrayPool<float>.Shared.Rent((y1 - y0) * Width * 3);
+        try { MirrorBelow(waterY, bottomY, ripple, tint, tintAmount, source, y0, y1); }
+        finally { ArrayPool<float>.Shared.Return(source); }
+    }
+
+    /// <summary>Every element of <paramref name="source"/> that is read was written first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void MirrorBelow(float waterY, float bottomY, Func<float, float, float> ripple, Color tint, Func<float, float> tintAmount,
+        float[] source, int y0, int y1)
+    {
         int srcTop = Math.Max(0, (int)(2 * waterY - y1));
         for (int y = y0; y < y1; y++)
         {
@@ -210,7 +226,13 @@ public sealed class Raster : IDisposable
     public void Modulate(Func<float, float, float> factor, int step = 3)
     {
         int gw = Width / step + 2, gh = Height / step + 2;
-        var grid = new float[gw * gh];
+        var grid = ArrayPool<float>.Shared.Rent(gw * gh);
+        try { Modulate(factor, step, grid, gw, gh); }
+        finally { ArrayPool<float>.Shared.Return(grid); }
+    }
+
+    private void Modulate(Func<float, float, float> factor, int step, float[] grid, int gw, int gh)
+    {
         RunRows(0, gh, gw * step, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (gy) =>
         {
             for (int gx = 0; gx < gw; gx++) grid[gy * gw + gx] = factor(gx * step, gy * step);

@@ -7,11 +7,15 @@ namespace Tessaro.Engine;
 public static class ImageCodec
 {
     /// <summary>Decodes PNG or JPEG bytes. Throws <see cref="InvalidDataException"/> on bytes that are not an image.</summary>
-    public static Bitmap Decode(ReadOnlySpan<byte> data)
+    public static Bitmap Decode(ReadOnlySpan<byte> data) => Decode(data.ToArray());
+
+    /// <summary>As <see cref="Decode(ReadOnlySpan{byte})"/>, reading the array in place (no copy of a file's bytes).</summary>
+    public static Bitmap Decode(byte[] data)
     {
+        ArgumentNullException.ThrowIfNull(data);
         try
         {
-            var img = ImageResult.FromMemory(data.ToArray(), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            var img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             return new Bitmap(img.Width, img.Height, img.Data);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -20,7 +24,9 @@ public static class ImageCodec
         }
     }
 
-    public static bool TryDecode(ReadOnlySpan<byte> data, out Bitmap? bitmap)
+    public static bool TryDecode(ReadOnlySpan<byte> data, out Bitmap? bitmap) => TryDecode(data.ToArray(), out bitmap);
+
+    public static bool TryDecode(byte[] data, out Bitmap? bitmap)
     {
         try { bitmap = Decode(data); return true; }
         catch (InvalidDataException) { bitmap = null; return false; }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -13,6 +14,9 @@ internal static class PngEncoder
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
 
+    /// <summary>Compressed rows up to this size are made in a pooled buffer (icons, tiles); larger ones in a new one.</summary>
+    private const int PooledCompressBytes = 4 << 20;
+
     public static byte[] Encode(Bitmap bitmap)
     {
         ArgumentNullException.ThrowIfNull(bitmap);
@@ -23,11 +27,35 @@ internal static class PngEncoder
             if (px[i] != 255) { opaque = false; break; }
         int channels = opaque ? 3 : 4;
         int stride = checked(w * channels);
-        int estimate = (int)Math.Min(int.MaxValue / 2, (long)stride * h / 2 + 1024);
+        // Fast deflate can grow bytes it cannot shrink by an eighth (nine-bit codes), plus block and stream headers.
+        long filtered = (long)(stride + 1) * h;
+        long bound = filtered + (filtered >> 3) + 1024;
 
-        using var idat = new MemoryStream(estimate);
-        using (var z = new ZLibStream(idat, CompressionLevel.Fastest, leaveOpen: true))
+        if (bound <= PooledCompressBytes)
         {
+            var buffer = ArrayPool<byte>.Shared.Rent((int)bound);
+            try
+            {
+                using var fixedStream = new MemoryStream(buffer, 0, buffer.Length, writable: true, publiclyVisible: true);
+                if (TryCompress(px, w, h, channels, fixedStream, fixedSize: true)) return Assemble(w, h, opaque, buffer.AsSpan(0, (int)fixedStream.Position));
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
+        }
+        using var idat = new MemoryStream((int)Math.Min(int.MaxValue / 2, (long)stride * h / 2 + 1024));
+        TryCompress(px, w, h, channels, idat, fixedSize: false);
+        return Assemble(w, h, opaque, idat.GetBuffer().AsSpan(0, (int)idat.Length));
+    }
+
+    /// <summary>Writes the filtered, compressed rows; false when they did not fit a stream of <paramref name="fixedSize"/>.</summary>
+    private static bool TryCompress(byte[] px, int w, int h, int channels, MemoryStream idat, bool fixedSize)
+    {
+        int stride = w * channels;
+        try
+        {
+            using var z = new ZLibStream(idat, CompressionLevel.Fastest, leaveOpen: true);
             var prev = new byte[stride];
             var row = new byte[stride];
             var sub = new byte[stride + 1];
@@ -37,7 +65,7 @@ internal static class PngEncoder
             for (int y = 0; y < h; y++)
             {
                 int o = y * w * 4;
-                if (opaque)
+                if (channels == 3)
                     for (int x = 0, j = 0; x < w; x++, j += 3, o += 4) { row[j] = px[o]; row[j + 1] = px[o + 1]; row[j + 2] = px[o + 2]; }
                 else
                     Array.Copy(px, o, row, 0, stride);
@@ -55,18 +83,29 @@ internal static class PngEncoder
                 (prev, row) = (row, prev);
             }
         }
+        catch (NotSupportedException) when (fixedSize)
+        {
+            return false;
+        }
+        return true;
+    }
 
-        using var output = new MemoryStream((int)Math.Min(int.MaxValue, idat.Length + 64));
-        output.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+    /// <summary>The file: signature, header, the compressed rows and the end, in one array of its exact length.</summary>
+    private static byte[] Assemble(int w, int h, bool opaque, ReadOnlySpan<byte> idat)
+    {
+        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        var file = new byte[signature.Length + 12 + 13 + 12 + idat.Length + 12];
+        var output = new MemoryStream(file);
+        output.Write(signature);
         Span<byte> ihdr = stackalloc byte[13];
         BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
         BinaryPrimitives.WriteInt32BigEndian(ihdr[4..], h);
         ihdr[8] = 8;
         ihdr[9] = (byte)(opaque ? 2 : 6);
         WriteChunk(output, "IHDR"u8, ihdr);
-        WriteChunk(output, "IDAT"u8, idat.GetBuffer().AsSpan(0, (int)idat.Length));
+        WriteChunk(output, "IDAT"u8, idat);
         WriteChunk(output, "IEND"u8, []);
-        return output.ToArray();
+        return file;
     }
 
     private static void WriteChunk(Stream s, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)

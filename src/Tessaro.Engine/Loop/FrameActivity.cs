@@ -93,7 +93,8 @@ public sealed class FrameActivity : IDisposable
     /// </summary>
     public double RestSeconds(double now)
     {
-        if (_quietFrames < SettleFrames || _redraw) return 0;
+        // Asked for after the frame ended (work queued on the main thread late in the frame): no rest either.
+        if (_quietFrames < SettleFrames || _redraw || _busy) return 0;
         return Math.Clamp(_deadline - now, 0, MaximumRest);
     }
 

@@ -11,9 +11,11 @@ namespace Tessaro.Framework.Scrollers;
 /// the <see cref="Delegate"/>, which takes them from the list's pools (<see cref="GetCellView{T}(T)"/>); a cell that
 /// leaves the kept range goes to <see cref="CellViewWillRecycle"/> and back to its pool.
 /// <para>
-/// The content is a container under the view holding a leading padder, the active cells and a trailing padder,
-/// lined up by a layout group (with <see cref="Padding"/> and <see cref="Spacing"/>); the padders stand in for the
-/// cells that are not built. The list sets each cell's length as its layout element's minimum size.
+/// The content is a container under the view holding a leading padder, the active cells and a trailing padder;
+/// the padders stand in for the cells that are not built. The list places each cell itself where its row starts
+/// (with <see cref="Padding"/> and <see cref="Spacing"/>) when the cell is bound to a row, and all of them again
+/// when the container's breadth changes; scrolling moves only the container. The list also sets each cell's length
+/// as its layout element's minimum size.
 /// </para>
 /// <para>
 /// <see cref="ScrollPosition"/> is 0 at the top (the left end) and grows downwards (to the right), up to
@@ -21,7 +23,7 @@ namespace Tessaro.Framework.Scrollers;
 /// allocates nothing while the kept range stays the same; building a cell the pool does not have yet does.
 /// </para>
 /// </summary>
-public sealed partial class ListScroller : Behaviour
+public sealed partial class ListScroller : Behaviour, ILayoutController
 {
     private ListScrollDirection _direction = ListScrollDirection.Vertical;
     private Padding _padding;
@@ -30,7 +32,6 @@ public sealed partial class ListScroller : Behaviour
 
     private ScrollRect? _scrollRect;
     private RectTransform? _container;
-    private HorizontalOrVerticalLayoutGroup? _layout;
     private LayoutElement? _firstPadder, _lastPadder;
     private bool _setUp;
     private bool _clonedFromTemplate;
@@ -38,6 +39,7 @@ public sealed partial class ListScroller : Behaviour
     private CellSizeTable _table = new();
     private CellViewPool _pool = new();
     private List<ListCellView> _active = new();
+    private List<ListCellView> _waitingSwitchedOn = new();
     private int _dataCount;
     private bool _changingCells;
     private float _lastReported = float.NaN;
@@ -68,7 +70,7 @@ public sealed partial class ListScroller : Behaviour
         set
         {
             _padding = value;
-            if (_layout is not null) _layout.Padding = value;
+            PlaceAllAgain();
         }
     }
 
@@ -79,7 +81,7 @@ public sealed partial class ListScroller : Behaviour
         set
         {
             _spacing = float.IsFinite(value) ? value : 0;
-            if (_layout is not null) _layout.Spacing = _spacing;
+            PlaceAllAgain();
         }
     }
 
@@ -250,6 +252,7 @@ public sealed partial class ListScroller : Behaviour
         ArgumentNullException.ThrowIfNull(template);
         EnsureSetUp();
         var cell = _pool.Take(template);
+        if (cell is not null) _waitingSwitchedOn.Remove(cell);
         if (cell is null)
         {
             cell = SceneObject.Instantiate(template, _container);
@@ -319,6 +322,12 @@ public sealed partial class ListScroller : Behaviour
         {
             _changingCells = false;
         }
+        try { MoveAfterReload(keepPosition, factor, kept); }
+        finally { SwitchOffWaitingCells(); }
+    }
+
+    private void MoveAfterReload(bool keepPosition, float factor, float kept)
+    {
         var size = _container!.SizeDelta;
         float length = _table.ContentLength;
         _container.SizeDelta = _direction == ListScrollDirection.Vertical ? size with { Y = length } : size with { X = length };
@@ -473,12 +482,10 @@ public sealed partial class ListScroller : Behaviour
         }
         finally
         {
+            SwitchOffWaitingCells();
             _changingCells = false;
         }
         SetPadders();
-        // Place the cells now, so that a caller reading them in this frame sees where they are.
-        _layout!.SetLayoutHorizontal();
-        _layout.SetLayoutVertical();
     }
 
     private bool AddCell(int cellIndex, bool atStart)
@@ -507,19 +514,11 @@ public sealed partial class ListScroller : Behaviour
         float size = _table.Size(cellIndex);
         if (_direction == ListScrollDirection.Vertical) element.MinHeight = size;
         else element.MinWidth = size;
-        // Right after the leading padder, or right before the trailing one.
-        if (atStart)
-        {
-            t.SetAsFirstSibling();
-            _firstPadder!.Transform.SetAsFirstSibling();
-            _active.Insert(0, cell);
-        }
-        else
-        {
-            t.SetAsLastSibling();
-            _lastPadder!.Transform.SetAsLastSibling();
-            _active.Add(cell);
-        }
+        // Placed now, so that a caller reading the cell in this frame sees where it is; the order of the
+        // container's children does not matter (a new place in it would make the whole tree be looked at again).
+        PlaceCell(t, cellIndex);
+        if (atStart) _active.Insert(0, cell);
+        else _active.Add(cell);
         return true;
     }
 
@@ -552,8 +551,22 @@ public sealed partial class ListScroller : Behaviour
             SceneObject.Destroy(cell.SceneObject);
             return;
         }
-        cell.SceneObject.SetActive(false);
+        // While the list changes its cells, one that leaves at one end mostly comes straight back for a row entering
+        // at the other: it is switched off only if it is still waiting when the change is over.
+        if (_changingCells) _waitingSwitchedOn.Add(cell);
+        else cell.SceneObject.SetActive(false);
         _pool.Return(cell);
+    }
+
+    /// <summary>Switches off the recycled cells that no row took again in the change just made.</summary>
+    private void SwitchOffWaitingCells()
+    {
+        for (int i = 0; i < _waitingSwitchedOn.Count; i++)
+        {
+            var cell = _waitingSwitchedOn[i];
+            if (cell.IsAlive && !cell.Active) cell.SceneObject.SetActive(false);
+        }
+        _waitingSwitchedOn.Clear();
     }
 
     private void SetPadders()
@@ -573,16 +586,17 @@ public sealed partial class ListScroller : Behaviour
             beforeOn = true;
             before = _table.ContentLength - _table.PaddingStart - _table.PaddingEnd;
         }
-        SetPadder(_firstPadder!, beforeOn, before);
-        SetPadder(_lastPadder!, afterOn, after);
+        SetPadder(_firstPadder!, beforeOn, _table.PaddingStart, before);
+        SetPadder(_lastPadder!, afterOn, _table.ContentLength - _table.PaddingEnd - after, after);
     }
 
-    private void SetPadder(LayoutElement padder, bool on, float size)
+    private void SetPadder(LayoutElement padder, bool on, float start, float size)
     {
         size = MathF.Max(0, size);
         if (_direction == ListScrollDirection.Vertical) padder.MinHeight = size;
         else padder.MinWidth = size;
         if (padder.SceneObject.ActiveSelf != on) padder.SceneObject.SetActive(on);
+        if (on) Place(padder.Transform, start, size);
     }
 
     // ---- set-up ---------------------------------------------------------------------------------
@@ -628,15 +642,9 @@ public sealed partial class ListScroller : Behaviour
         }
         container.AnchoredPosition = Vector2.Zero;
 
-        _layout = container.SceneObject.GetComponent<HorizontalOrVerticalLayoutGroup>();
-        if (_layout is null) _layout = vertical ? container.SceneObject.AddComponent<VerticalLayoutGroup>() : container.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        _layout.Padding = _padding;
-        _layout.Spacing = _spacing;
-        _layout.ChildAlignment = TextAnchor.UpperLeft;
-        _layout.ChildControlWidth = true;
-        _layout.ChildControlHeight = true;
-        _layout.ChildForceExpandWidth = vertical;
-        _layout.ChildForceExpandHeight = !vertical;
+        // The list places its cells itself; a layout group the content brought along would line them up by their
+        // order among the container's children, which the list does not keep.
+        if (container.SceneObject.GetComponent<LayoutGroup>() is { } group) group.Enabled = false;
 
         _firstPadder ??= MakePadder("FirstPadder", container);
         _lastPadder ??= MakePadder("LastPadder", container);
@@ -678,6 +686,7 @@ public sealed partial class ListScroller : Behaviour
         _table = new CellSizeTable();
         _pool = new CellViewPool();
         _active = new List<ListCellView>();
+        _waitingSwitchedOn = new List<ListCellView>();
         _dataCount = 0;
         _changingCells = false;
         _lastReported = float.NaN;
@@ -685,6 +694,6 @@ public sealed partial class ListScroller : Behaviour
         IsScrolling = false;
         _setUp = false;
         _clonedFromTemplate = true;
-        _layout = null;
+        _placedBreadth = float.NaN;
     }
 }

@@ -33,6 +33,7 @@ internal sealed class GameTaskRunner
     private readonly EngineRuntime _engine;
     private readonly List<IGameTaskPollable> _polling = new();
     private readonly List<IGameTaskPollable> _added = new();
+    private volatile int _addedCount;
     private readonly ConcurrentQueue<Action> _due = new();
 
     private GameTaskRunner(EngineRuntime engine)
@@ -48,6 +49,8 @@ internal sealed class GameTaskRunner
         {
             if (!EngineRuntime.HasCurrent) return null;
             var engine = EngineRuntime.Current;
+            // Reading the table takes no lock; only making an engine's runner does (it is made once).
+            if (Runners.TryGetValue(engine, out var runner)) return runner;
             lock (Runners) return Runners.GetValue(engine, static e => new GameTaskRunner(e));
         }
     }
@@ -84,21 +87,33 @@ internal sealed class GameTaskRunner
     private void Enqueue(Action continuation)
     {
         _due.Enqueue(continuation);
-        _engine.Activity.Wake();
+        // On the main thread the loop is not resting: it only has to run the next frame without one, which needs
+        // no signal to another thread.
+        if (Environment.CurrentManagedThreadId == _engine.MainThread) _engine.Activity.KeepAwake();
+        else _engine.Activity.Wake();
     }
 
     /// <summary>Adds a wait; it is first polled in the next tasks step (this frame's, when that has not run yet).</summary>
     public void Register(IGameTaskPollable pollable)
     {
-        lock (_added) _added.Add(pollable);
+        lock (_added)
+        {
+            _added.Add(pollable);
+            _addedCount = _added.Count;
+        }
     }
 
     private void Tick()
     {
-        lock (_added)
+        // Most frames add no wait: the lock, shared with other threads, is taken only when one did.
+        if (_addedCount > 0)
         {
-            _polling.AddRange(_added);
-            _added.Clear();
+            lock (_added)
+            {
+                _polling.AddRange(_added);
+                _added.Clear();
+                _addedCount = 0;
+            }
         }
 
         int kept = 0;

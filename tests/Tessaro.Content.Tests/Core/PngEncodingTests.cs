@@ -14,6 +14,8 @@ public class PngEncodingTests
     [InlineData(257, 64, Fill.Gradient)]              // smooth rows pick the "up" filter
     [InlineData(33, 17, Fill.SeeThrough)]             // RGBA with every alpha value
     [InlineData(64, 64, Fill.OneTransparentPixel)]    // one pixel is enough to keep the alpha channel
+    [InlineData(600, 600, Fill.SeeThrough)]           // bytes that do not compress at all, in the reused buffer
+    [InlineData(1100, 1000, Fill.Noise)]              // too large for the reused buffer
     public void Encoded_bytes_decode_to_exactly_the_same_pixels(int width, int height, Fill fill)
     {
         var bitmap = Make(width, height, fill);

@@ -202,6 +202,46 @@ public sealed class ListScrollerTests : IDisposable
     }
 
     [Fact]
+    public void A_resized_view_lays_every_cell_out_across_its_new_breadth_and_only_the_cells_in_the_list_stay_switched_on()
+    {
+        var (s, _) = List(200, 100, spacing: 4, padding: new Padding(10, 30, 6, 6));
+        void AssertAcross(float breadth)
+        {
+            var view = s.RectTransform.WorldRect;
+            foreach (var cell in s.ActiveCellViews)
+            {
+                var r = cell.Transform.WorldRect;
+                Assert.Equal(breadth - 40, r.Width, 2);
+                Assert.Equal(10, r.XMin - view.XMin, 2);
+                Assert.Equal(100, r.Height, 2);
+            }
+            AssertCellsInPlace(s, i => 6 + i * 104);
+            // Cells waiting in the pools are off; every cell of the list is on.
+            foreach (var child in s.Container.Children)
+                if (child.SceneObject.GetComponent<ListCellView>() is { } c) Assert.Equal(c.Active, child.SceneObject.ActiveSelf);
+        }
+
+        s.ScrollPosition = 4000;
+        _host.Step();
+        AssertAcross(600);
+
+        s.RectTransform.SizeDelta = new Vector2(800, 1000);
+        _host.Step();
+        AssertAcross(800);
+
+        // Rows built after the resize take the new breadth too, and a narrower view is followed as well.
+        s.ScrollPosition = 12000;
+        AssertAcross(800);
+        s.RectTransform.SizeDelta = new Vector2(300, 1000);
+        _host.Step();
+        AssertAcross(300);
+        // At the end fewer rows are kept: the cells left over go off.
+        s.ScrollPosition = s.ScrollSize;
+        _host.Step();
+        AssertAcross(300);
+    }
+
+    [Fact]
     public void Moving_within_the_kept_range_allocates_nothing()
     {
         var (s, _) = List(200, 100);

@@ -43,6 +43,57 @@ public sealed class LibraryTabTests
         Assert.InRange(shown, 0, 40);
     }
 
+    [Fact]
+    public void After_long_scrolls_each_row_on_screen_shows_its_own_levels_in_its_own_place_and_a_wider_window_widens_every_row()
+    {
+        using var home = new HomeBoot();
+        var library = home.Library;
+        var scroller = library.Scroller;
+        var rows = library.LevelList!;
+        void AssertRows(float width)
+        {
+            var view = scroller.RectTransform.WorldRect;
+            foreach (var cell in scroller.ActiveCellViews)
+            {
+                var r = cell.Transform.WorldRect;
+                float top = scroller.GetScrollPositionForCellViewIndex(cell.CellIndex) - scroller.ScrollPosition;
+                Assert.Equal(top, view.YMax - r.YMax, 1);
+                Assert.Equal(library.CellViewSize(scroller, cell.DataIndex), r.Height, 1);
+                Assert.Equal(width, r.Width, 1);
+                if (cell is not UILevelCell row) continue;
+                var levels = rows[cell.DataIndex];
+                for (int i = 0; i < row.LevelItems.Count; i++)
+                {
+                    var tile = row.LevelItems[i];
+                    Assert.Same(i < levels.Count ? levels[i] : null, tile.LevelData);
+                    Assert.Equal(i < levels.Count, tile.SceneObject.ActiveSelf);
+                    if (i < levels.Count) Assert.True(r.Contains(tile.RectTransform.WorldRect.Center), $"tile {i} of row {cell.DataIndex} lies outside its row");
+                }
+            }
+            foreach (var child in scroller.Container.Children)
+                if (child.SceneObject.GetComponent<Framework.Scrollers.ListCellView>() is { } c) Assert.Equal(c.Active, child.SceneObject.ActiveSelf);
+        }
+
+        float width = scroller.Container.Rect.Width;
+        foreach (float at in new[] { 2500f, 40000f, 9000f, scroller.ScrollSize, 700f })
+        {
+            scroller.ScrollPosition = at;
+            home.Game.Step(2);
+            AssertRows(width);
+        }
+
+        var screen = home.Game.Host.Backend;
+        screen.ScreenWidth = 1440;
+        screen.SafeArea = new Rect(0, 0, 1440, 1920);
+        home.Game.Step(2);
+        float wider = scroller.Container.Rect.Width;
+        Assert.True(wider > width + 100, $"the list is {wider} wide");
+        AssertRows(wider);
+        scroller.ScrollPosition = 30000;
+        home.Game.Step(2);
+        AssertRows(wider);
+    }
+
     private static UILevelItem FirstTile(HomeBoot home, Func<UILevelItem, bool>? where = null) =>
         home.Library.Scroller.ActiveCellViews.OfType<UILevelCell>().SelectMany(c => c.LevelItems)
             .First(t => t.LevelData is not null && (where?.Invoke(t) ?? true));

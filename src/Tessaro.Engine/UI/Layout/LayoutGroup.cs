@@ -73,8 +73,11 @@ public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
         if (ap != child.AnchoredPosition) child.AnchoredPosition = ap;
     }
 
-    /// <summary>Places and sizes a child along an axis.</summary>
-    protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float size)
+    /// <summary>
+    /// Places and sizes a child along an axis: <paramref name="pos"/> from its parent's left (axis 0) or top edge
+    /// (axis 1), anchored at the top-left. Also for components that place their children themselves.
+    /// </summary>
+    public static void SetChildAlongAxis(RectTransform child, int axis, float pos, float size)
     {
         AnchorTopLeft(child);
         var sd = child.SizeDelta;
