@@ -13,7 +13,7 @@ public sealed class FinalPhaseGuideTests
         using var install = new Install();
         using var game = install.Start();
         var form = GameScreenDriver.WaitForGame(game);
-        var ui = GameEntry.UI!;
+        var ui = GameEntry.UI;
         var guide = Assert.IsType<UIFinalPhaseGuideForm>(ui.GetUIForm(EnumUIForm.UIFinalPhaseGuideForm));
         Assert.True(ui.HasUIForm(EnumUIForm.UISmallDialogForm), "the tip opens with the guide");
         var piece = form.Tray.DisplayingPuzzlePieceDatas[0];

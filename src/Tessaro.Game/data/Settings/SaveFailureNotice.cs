@@ -22,13 +22,14 @@ public sealed class SaveFailureNotice : FrameworkComponent
     /// stays below every form once the start is over.)
     /// </summary>
     private static bool Covered =>
-        GameEntry.Procedure?.CurrentProcedure is not (ProcedureMain or ProcedureGame or ProcedureGenerateTessaro)
-        || GameEntry.BuiltinData?.UILoadingForm is { ActiveInHierarchy: true }
-        || GameEntry.UI is { } ui && ui.HasUIForm(EnumUIForm.UILoadingLevelForm);
+        GameEntry.Procedure.CurrentProcedure is not (ProcedureMain or ProcedureGame or ProcedureGenerateTessaro)
+        || GameEntry.BuiltinData.UILoadingForm is { ActiveInHierarchy: true }
+        || GameEntry.UI.HasUIForm(EnumUIForm.UILoadingLevelForm);
 
     protected override void Update()
     {
-        if (Told || GameEntry.Setting is not { IsAlive: true } setting) return;
+        if (Told || !GameEntry.Setting.IsAlive) return;
+        var setting = GameEntry.Setting;
         if (setting.Helper is not SaveFileSettingHelper { Store.WriteFailing: true }) return;
         if (Covered) return;
         // Refused while another toast is up: asked again next frame.
