@@ -69,10 +69,7 @@ internal static class DialogKit
     /// A button text followed by the video icon; like any localized text it follows a language switch (a plain
     /// concatenation would keep the language it was built in).
     /// </summary>
-    public static string VideoText(string key, string fallback) => Composed(() => BuiltinUi.Text(key, fallback) + " #video");
-
-    /// <summary>A text put together from localized parts that is put together again on a language switch.</summary>
-    public static string Composed(Func<string> compose) => LocalizedStrings.Mark(compose(), () => Composed(compose));
+    public static string VideoText(string key, string fallback) => LocalizedStrings.Compose(() => BuiltinUi.Text(key, fallback) + " #video");
 
     /// <summary>Wrapped running text at a height of the card.</summary>
     public static Text Body(SceneObject card, string name, string text, float y, float height = 130, float width = 720) =>

@@ -44,7 +44,7 @@ public sealed class UIFinishedHighRewardPart : FinishedRewardPart
         part.m_textInfo = DialogKit.Body(card, "Info", string.Empty, -130, 100);
         var group = part.ButtonGroup;
         string claim = BuiltinUi.Text(TextKeys.GenClaim, "Claim");
-        part.m_buttonWatchX7 = DialogKit.Primary(group, "WatchX7Button", DialogKit.Composed(() => BuiltinUi.Text(TextKeys.GenClaim, "Claim") + " x" + Multiplier + "#video"), -270, part.OnClickWatchX7);
+        part.m_buttonWatchX7 = DialogKit.Primary(group, "WatchX7Button", LocalizedStrings.Compose(() => BuiltinUi.Text(TextKeys.GenClaim, "Claim") + " x" + Multiplier + "#video"), -270, part.OnClickWatchX7);
         part.m_buttonGet = DialogKit.Secondary(group, "GetButton", claim, -420, part.OnClickGet, 360);
         return part;
     }

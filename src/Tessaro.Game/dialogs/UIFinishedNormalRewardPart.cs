@@ -55,8 +55,8 @@ public sealed class UIFinishedNormalRewardPart : FinishedRewardPart
         var group = part.ButtonGroup;
         string claim = BuiltinUi.Text(TextKeys.GenClaim, "Claim");
         part.m_buttonGet = DialogKit.Primary(group, "GetButton", claim, -280, part.OnClickGet);
-        part.m_buttonFreeX5 = DialogKit.Primary(group, "FreeX5Button", DialogKit.Composed(() => BuiltinUi.Text(TextKeys.GenClaim, "Claim") + " x" + Multiplier), -280, part.OnClickFreeX5);
-        part.m_buttonWatchX5 = DialogKit.Primary(group, "WatchX5Button", DialogKit.Composed(() => BuiltinUi.Text(TextKeys.GenClaim, "Claim") + " x" + Multiplier + "#video"), -220, part.OnClickWatchX5);
+        part.m_buttonFreeX5 = DialogKit.Primary(group, "FreeX5Button", LocalizedStrings.Compose(() => BuiltinUi.Text(TextKeys.GenClaim, "Claim") + " x" + Multiplier), -280, part.OnClickFreeX5);
+        part.m_buttonWatchX5 = DialogKit.Primary(group, "WatchX5Button", LocalizedStrings.Compose(() => BuiltinUi.Text(TextKeys.GenClaim, "Claim") + " x" + Multiplier + "#video"), -220, part.OnClickWatchX5);
         part.m_buttonGet1 = DialogKit.Secondary(group, "Get1Button", claim, -390, part.OnClickGet, 360);
         return part;
     }

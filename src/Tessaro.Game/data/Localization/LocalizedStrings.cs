@@ -35,6 +35,13 @@ public static class LocalizedStrings
         return own;
     }
 
+    /// <summary>A text put together from localized parts (<paramref name="compose"/> run now), put together again on a language switch.</summary>
+    public static string Compose(Func<string> compose)
+    {
+        ArgumentNullException.ThrowIfNull(compose);
+        return Mark(compose(), () => Compose(compose));
+    }
+
     /// <summary>Whether this very string came from <see cref="Mark"/> (and so follows the language).</summary>
     public static bool Follows(string text) => text is not null && Origins.TryGetValue(text, out _);
 

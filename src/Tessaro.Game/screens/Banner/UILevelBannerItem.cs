@@ -102,22 +102,22 @@ public sealed class UILevelBannerItem : Behaviour
         {
             case EnumAdBannerType.LevelGroup:
                 string name = banner.DrAdBanner?.Name ?? string.Empty;
-                m_textName.Value = Loc.Get(name);
-                m_textDesc.Value = Loc.Get(name + "_desc");
+                m_textName.Value = BuiltinUi.Text(name, name);
+                m_textDesc.Value = BuiltinUi.Text(name + "_desc", name + "_desc");
                 break;
             case EnumAdBannerType.Collection:
                 string collectionName = banner.DrCollectionLevels?.Name ?? string.Empty;
-                m_textName.Value = Loc.Get(collectionName);
-                m_textDesc.Value = Loc.Get(collectionName + "_desc");
+                m_textName.Value = BuiltinUi.Text(collectionName, collectionName);
+                m_textDesc.Value = BuiltinUi.Text(collectionName + "_desc", collectionName + "_desc");
                 break;
             case EnumAdBannerType.OfflineBanner:
                 m_textName.Value = banner.Name;
                 m_textDesc.Value = banner.Desc;
                 break;
             default:
-                m_textName.Value = Loc.Get(TextKeys.ChallengePuzzle);
+                m_textName.Value = BuiltinUi.Text(TextKeys.ChallengePuzzle, TextKeys.ChallengePuzzle);
                 var day = banner.LevelData?.DisplayDate ?? LocalDay.Today;
-                m_textDesc.Value = Loc.Get(day.ToString("MMMM", CultureInfo.InvariantCulture)) + " " + day.Day.ToString(CultureInfo.InvariantCulture);
+                m_textDesc.Value = LocalizedStrings.Compose(() => Loc.MonthDay(day));
                 break;
         }
     }

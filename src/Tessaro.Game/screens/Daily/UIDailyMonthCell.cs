@@ -37,7 +37,7 @@ public sealed class UIDailyMonthCell : ListCellView
     {
         if (!DailyRows.TryParseKey(m_sMonthKey, out var month)) return;
         var counts = DailyRows.Counts(GameEntry.LevelData.MonthDailyPuzzlesMap, m_sMonthKey, ScreenActions.ProgressOf);
-        m_textMonthName.Value = DailyRows.HeaderText(Loc.Get(month.ToString("MMMM", CultureInfo.InvariantCulture)), month, counts);
+        m_textMonthName.Value = LocalizedStrings.Compose(() => DailyRows.HeaderText(Loc.Get(month.ToString("MMMM", CultureInfo.InvariantCulture)), month, counts));
     }
 
     public void OnClickPlay()

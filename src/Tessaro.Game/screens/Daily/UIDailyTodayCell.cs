@@ -57,9 +57,9 @@ public sealed class UIDailyTodayCell : ListCellView
     {
         m_finishedTag.SetActive(false);
         m_progressTag.SetActive(false);
-        m_typeToday.Value = Loc.Get(TextKeys.DailyChallenge);
+        m_typeToday.Value = BuiltinUi.Text(TextKeys.DailyChallenge, TextKeys.DailyChallenge);
         var today = LocalDay.Today;
-        m_textMonth.Value = Loc.Get(today.ToString("MMMM", CultureInfo.InvariantCulture)) + " " + today.Day.ToString(CultureInfo.InvariantCulture);
+        m_textMonth.Value = LocalizedStrings.Compose(() => Loc.MonthDay(today));
         if (m_levelData is null) return;
         var (p, percent) = ScreenActions.ProgressWithPercent(m_levelData.PictureUniqueName);
         m_fProgress = p;

@@ -41,7 +41,7 @@ public sealed class UICategoriesItem : Behaviour, IPointerDownHandler, IPointerU
         m_levelCategories = row;
         SceneObject.SetActive(true);
         m_loadingBox.SetActive(true);
-        m_textName.Value = Loc.Get(row.Name);
+        m_textName.Value = BuiltinUi.Text(row.Name, row.Name);
         SetIconTexture(AssetUtility.GetLevelCategoriesIconAsset(row.IconPicture)).Forget();
         WaitTextureSetComplete().Forget();
     }
@@ -84,7 +84,7 @@ public sealed class UICategoriesItem : Behaviour, IPointerDownHandler, IPointerU
 
     public void RefreshCellView()
     {
-        if (m_levelCategories is { } row) m_textName.Value = Loc.Get(row.Name);
+        if (m_levelCategories is { } row) m_textName.Value = BuiltinUi.Text(row.Name, row.Name);
     }
 
     public void OnClick()

@@ -53,7 +53,7 @@ public sealed class UICollectionCell : ListCellView, IPointerDownHandler, IPoint
     public void SetData(DRNewCollectionLevels collectionLevels)
     {
         m_collectionLevels = collectionLevels;
-        m_nameText.Value = Loc.Get(collectionLevels.Name);
+        m_nameText.Value = BuiltinUi.Text(collectionLevels.Name, collectionLevels.Name);
         m_textPrice.Value = collectionLevels.Price.ToString(CultureInfo.InvariantCulture);
         m_iconImage.Transform.LocalPosition = new Vector3(0, collectionLevels.DisplayArea * DisplayAreaShift, 0);
         RefreshCellView();
@@ -66,7 +66,7 @@ public sealed class UICollectionCell : ListCellView, IPointerDownHandler, IPoint
     public override void RefreshCellView()
     {
         if (m_collectionLevels is not { } row) return;
-        m_nameText.Value = Loc.Get(row.Name);
+        m_nameText.Value = BuiltinUi.Text(row.Name, row.Name);
         if (!GameEntry.LevelData.CollectionsLevelMap.TryGetValue(row.Id, out var levels) || levels is null) return;
         int finished = 0;
         foreach (var level in levels)
