@@ -55,13 +55,12 @@ public sealed class EventSubscriber : IReference
     /// <summary>Unsubscribes every pair from the event component, in the order subscribed, and empties the table.</summary>
     public void UnSubscribeAll()
     {
-        // Forms are closed when the engine shuts down, after the registry may have been emptied.
-        if (GameEntry.TryGet(out EventComponent? events))
-            foreach (int id in m_order)
-            {
-                if (!m_dicEventHandler.TryGetValue(id, out var list)) continue;
-                foreach (var handler in list) events.TryUnsubscribe(id, handler);
-            }
+        var events = GameEntry.Event;
+        foreach (int id in m_order)
+        {
+            if (!m_dicEventHandler.TryGetValue(id, out var list)) continue;
+            foreach (var handler in list) events.TryUnsubscribe(id, handler);
+        }
         m_dicEventHandler.Clear();
         m_order.Clear();
     }
