@@ -21,13 +21,24 @@ public sealed class ConfigComponent : FrameworkComponent
     public int Count => _values.Count;
 
     /// <summary>Loads a configuration asset and parses it; the outcome arrives as a success or failure event.</summary>
-    public void ReadData(string configAssetName, int priority = 0, object? userData = null)
+    public void ReadData(string configAssetName, int priority = 0, object? userData = null) => ReadData(configAssetName, priority, userData, null);
+
+    /// <summary>As <see cref="ReadData(string, int, object?)"/>; <paramref name="done"/> then hears whether the text was read.</summary>
+    internal void ReadData(string configAssetName, int priority, object? userData, Action<bool>? done)
     {
         if (string.IsNullOrEmpty(configAssetName)) throw new FrameworkException("Config asset name is invalid.");
         double started = RealTime();
         _reader.Read(AssetLoader, configAssetName, priority,
-            text => Parse(text, configAssetName, userData, started),
-            error => Fail(configAssetName, $"Config asset '{configAssetName}' could not be loaded: {error}", userData));
+            text =>
+            {
+                bool read = Parse(text, configAssetName, userData, started);
+                done?.Invoke(read);
+            },
+            error =>
+            {
+                Fail(configAssetName, $"Config asset '{configAssetName}' could not be loaded: {error}", userData);
+                done?.Invoke(false);
+            });
     }
 
     /// <summary>Parses a configuration text given directly; answers whether it was read (the same events are fired).</summary>

@@ -60,14 +60,26 @@ public sealed class DataTableComponent : FrameworkComponent
     }
 
     /// <summary>Loads the table's text asset through <see cref="AssetLoader"/> and parses it; the outcome arrives as an event.</summary>
-    public void ReadData(IDataTable dataTable, string dataTableAssetName, int priority = 0, object? userData = null)
+    public void ReadData(IDataTable dataTable, string dataTableAssetName, int priority = 0, object? userData = null) =>
+        ReadData(dataTable, dataTableAssetName, priority, userData, null);
+
+    /// <summary>As <see cref="ReadData(IDataTable, string, int, object?)"/>; <paramref name="done"/> then hears whether the table was read.</summary>
+    internal void ReadData(IDataTable dataTable, string dataTableAssetName, int priority, object? userData, Action<bool>? done)
     {
         ArgumentNullException.ThrowIfNull(dataTable);
         if (string.IsNullOrEmpty(dataTableAssetName)) throw new FrameworkException("Data table asset name is invalid.");
         double started = RealTime();
         _reader.Read(AssetLoader, dataTableAssetName, priority,
-            text => Parse(dataTable, text, dataTableAssetName, userData, started),
-            error => Fail(dataTable, dataTableAssetName, $"Data table '{dataTable.FullName}' asset '{dataTableAssetName}' could not be loaded: {error}", userData));
+            text =>
+            {
+                bool read = Parse(dataTable, text, dataTableAssetName, userData, started);
+                done?.Invoke(read);
+            },
+            error =>
+            {
+                Fail(dataTable, dataTableAssetName, $"Data table '{dataTable.FullName}' asset '{dataTableAssetName}' could not be loaded: {error}", userData);
+                done?.Invoke(false);
+            });
     }
 
     /// <summary>Parses a table's text given directly; answers whether it was read (the same events are fired).</summary>

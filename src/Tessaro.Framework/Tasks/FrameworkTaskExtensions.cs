@@ -57,6 +57,36 @@ public static class FrameworkTaskExtensions
         });
     }
 
+    /// <summary>
+    /// Reads a configuration asset: true when its values were taken in, false when it could not be loaded or read
+    /// (the reason is logged). The load's success or failure event is fired as for <see cref="ConfigComponent.ReadData(string, int, object?)"/>.
+    /// </summary>
+    public static GameTask<bool> ReadDataAsync(this ConfigComponent config, string configAssetName, int priority = 0, object? userData = null)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        return Answer(done => config.ReadData(configAssetName, priority, userData, done));
+    }
+
+    /// <summary>
+    /// Reads a data table from its asset: true when the table was filled, false when the asset could not be loaded
+    /// or read (the reason is logged). The load's success or failure event is fired as for
+    /// <see cref="DataTableComponent.ReadData(IDataTable, string, int, object?)"/>.
+    /// </summary>
+    public static GameTask<bool> ReadDataAsync(this DataTableComponent tables, IDataTable dataTable, string dataTableAssetName, int priority = 0,
+        object? userData = null)
+    {
+        ArgumentNullException.ThrowIfNull(tables);
+        return Answer(done => tables.ReadData(dataTable, dataTableAssetName, priority, userData, done));
+    }
+
+    /// <summary>A task that a one-shot answer completes; a start that throws throws to the caller, before any task exists.</summary>
+    private static GameTask<bool> Answer(Action<Action<bool>> start)
+    {
+        var source = new GameTaskCompletionSource<bool>();
+        start(ok => source.TrySetResult(ok));
+        return source.Task;
+    }
+
     /// <summary>A GET, or a POST of <paramref name="postData"/>: the answer's bytes, or the error.</summary>
     public static GameTask<WebRequestResult> WebRequestAsync(this WebRequestComponent web, string webRequestUri, byte[]? postData = null,
         string? tag = null, int priority = 0, CancellationToken token = default) =>

@@ -98,6 +98,20 @@ public sealed class DataTableComponentTests : IDisposable
     }
 
     [Fact]
+    public void An_awaited_read_answers_what_its_event_says_and_the_event_still_comes()
+    {
+        _assets["Good.txt"] = Header + "\t1\ta\t10";
+        _assets["Bad.txt"] = Header + "\t1\ta";
+        var names = new[] { "Good.txt", "Bad.txt", "Missing.txt" };
+        var reads = names.Select(n => _tables.ReadDataAsync(_tables.CreateDataTable<DRItem>(n), n, 0, n)).ToArray();
+
+        _host.Step();
+        Assert.Equal(new[] { true, false, false }, reads.Select(r => r.Result));
+        Assert.Equal(names.Select((n, i) => new Outcome(i == 0, n, _outcomes[i].Error, n)), _outcomes);
+        Assert.Equal(1, _tables.GetDataTable<DRItem>("Good.txt")!.Count);
+    }
+
+    [Fact]
     public void Every_read_ends_in_exactly_one_event_even_when_the_loader_misbehaves()
     {
         var table = _tables.CreateDataTable<DRItem>();

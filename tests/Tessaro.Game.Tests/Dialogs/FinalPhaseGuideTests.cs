@@ -49,4 +49,29 @@ public sealed class FinalPhaseGuideTests
         Assert.False(ui.HasUIForm(EnumUIForm.UIFinalPhaseGuideForm));
         Assert.IsType<ProcedureGame>(game.Current);
     }
+
+    [Fact]
+    public void When_nothing_can_be_saved_from_the_start_the_guide_keeps_its_tip_and_the_player_is_told_after_the_guide()
+    {
+        using var install = new Install();
+        // A folder where the save file's temporary file goes: every write fails, as on a full or read-only disk.
+        var blocker = Engine.AtomicFile.TempPathOf(Path.Combine(install.DataDirectory, Framework.SaveFileStore.DefaultFileName));
+        Directory.CreateDirectory(blocker);
+        using var game = install.Start();
+        var form = GameScreenDriver.WaitForGame(game);
+        var ui = GameEntry.UI!;
+        game.StepUntil(() => ((Framework.SaveFileSettingHelper)GameEntry.Setting!.Helper).Store.WriteFailing, "a failed write");
+        game.Step(30);
+        var toast = Assert.IsType<UISmallDialogForm>(ui.GetUIForm(EnumUIForm.UISmallDialogForm));
+        Assert.Equal(Loc.Get(Content.Texts.TextKeys.LevelTips1), toast.m_textInfo.Value);
+        game.Step(60 * 6);
+        Assert.False(ui.HasUIForm(EnumUIForm.UISmallDialogForm), "nothing takes the tip's place while the guide is up");
+
+        var piece = form.Tray.DisplayingPuzzlePieceDatas[0];
+        new GameScreenPlayer(game, form).PullOut(0, GameScreenPlayer.Final(piece));
+        game.StepUntil(() => !ui.HasUIForm(EnumUIForm.UIFinalPhaseGuideForm), "the guide's end");
+        game.StepUntil(() => ui.HasUIForm(EnumUIForm.UISmallDialogForm), "the toast that progress cannot be saved");
+        toast = Assert.IsType<UISmallDialogForm>(ui.GetUIForm(EnumUIForm.UISmallDialogForm));
+        Assert.Equal(Loc.Get(Content.Texts.TextKeys.ProgressNotSaved), toast.m_textInfo.Value);
+    }
 }

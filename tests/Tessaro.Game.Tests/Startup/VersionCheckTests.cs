@@ -56,6 +56,27 @@ public sealed class VersionCheckTests
     }
 
     [Fact]
+    public void The_resource_update_is_handed_what_group_Base_misses_and_the_keys_are_gone_after()
+    {
+        using var install = new Install();
+        using var mirror = new LocalMirror();
+        FirstStart(install, mirror);
+
+        using var game = install.Start(mirror.Options);
+        game.StepUntilProcedure<ProcedurePreload>(realSeconds: 30);
+
+        var update = GameEntry.Procedure!.GetProcedure<ProcedureUpdateResources>()!;
+        Assert.Equal(1, update.UpdateCount);
+        Assert.Equal(1, update.UpdateSuccessCount);
+        Assert.True(update.UpdateTotalCompressedLength > 0);
+        Assert.Equal(update.UpdateTotalCompressedLength, update.UpdateLengths.Sum(l => (long)l.Length));
+        var fsm = GameEntry.Procedure.Fsm!;
+        foreach (var key in new[] { "VersionListLength", "VersionListHashCode", "VersionListCompressedLength", "VersionListCompressedHashCode",
+                     "InternalResourceVersion", "UpdateResourceCount", "UpdateResourceTotalCompressedLength" })
+            Assert.False(fsm.HasData(key), key);
+    }
+
+    [Fact]
     public void Both_mirrors_down_goes_on_offline_with_the_remembered_mirror_as_prefix()
     {
         using var install = new Install();

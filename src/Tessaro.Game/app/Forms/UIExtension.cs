@@ -94,6 +94,15 @@ public static class UIExtension
 
     public static bool HasUIForm(this UIComponent ui, EnumUIForm uiFormId, string? uiGroupName = null) => ui.HasUIForm((int)uiFormId, uiGroupName);
 
+    /// <summary>Whether a form of that id is open or still being built (an open asked for and not yet done).</summary>
+    public static bool HasOrIsLoadingUIForm(this UIComponent ui, EnumUIForm uiFormId)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        if (GetUIFormRow((int)uiFormId) is not { } row) return false;
+        string asset = GetUIFormAsset(row.Name);
+        return ui.HasUIForm(asset) || ui.IsLoadingUIForm(asset);
+    }
+
     public static bool HasUIForm(this UIComponent ui, int uiFormId, string? uiGroupName)
     {
         ArgumentNullException.ThrowIfNull(ui);

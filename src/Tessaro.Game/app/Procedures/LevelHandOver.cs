@@ -12,21 +12,12 @@ public sealed record LevelHandOver(int PuzzlePieceCount, LevelData? LevelData, b
     private const string LevelGuideTypeKey = "LevelGuideType";
 
     /// <summary>Reads and removes the five hand-over keys; a missing key reads as its empty value.</summary>
-    public static LevelHandOver Take(IFsm<ProcedureComponent> fsm)
-    {
-        var handOver = new LevelHandOver(
-            fsm.GetData(PuzzlePieceCountKey) is VarInt32 count ? count.Value : 0,
-            fsm.GetData(LevelDataKey) is VarLevelData level ? level.Value : null,
-            fsm.GetData(IsContinueGameKey) is VarBoolean { Value: true },
-            fsm.GetData(EntranceTypeKey) is VarString entrance ? entrance.Value ?? string.Empty : string.Empty,
-            fsm.GetData(LevelGuideTypeKey) is VarInt16 guide ? guide.Value : (short)0);
-        fsm.RemoveData(PuzzlePieceCountKey);
-        fsm.RemoveData(LevelDataKey);
-        fsm.RemoveData(IsContinueGameKey);
-        fsm.RemoveData(EntranceTypeKey);
-        fsm.RemoveData(LevelGuideTypeKey);
-        return handOver;
-    }
+    public static LevelHandOver Take(IFsm<ProcedureComponent> fsm) => new(
+        fsm.Take(PuzzlePieceCountKey) is VarInt32 count ? count.Value : 0,
+        fsm.Take(LevelDataKey) is VarLevelData level ? level.Value : null,
+        fsm.Take(IsContinueGameKey) is VarBoolean { Value: true },
+        fsm.Take(EntranceTypeKey) is VarString entrance ? entrance.Value ?? string.Empty : string.Empty,
+        fsm.Take(LevelGuideTypeKey) is VarInt16 guide ? guide.Value : (short)0);
 
     /// <summary>Writes the five hand-over keys.</summary>
     public void Put(IFsm<ProcedureComponent> fsm)

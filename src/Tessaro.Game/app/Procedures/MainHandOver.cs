@@ -12,12 +12,7 @@ public sealed record MainHandOver(bool IsLaunch)
     public const string IsLaunchKey = "IsLaunch";
 
     /// <summary>Reads and removes the launch flag; a missing flag reads as false.</summary>
-    public static MainHandOver Take(IFsm<ProcedureComponent> fsm)
-    {
-        var handOver = new MainHandOver(fsm.GetData(IsLaunchKey) is VarBoolean { Value: true });
-        fsm.RemoveData(IsLaunchKey);
-        return handOver;
-    }
+    public static MainHandOver Take(IFsm<ProcedureComponent> fsm) => new(fsm.Take(IsLaunchKey) is VarBoolean { Value: true });
 
     /// <summary>Writes the launch flag.</summary>
     public void Put(IFsm<ProcedureComponent> fsm) => fsm.SetData(IsLaunchKey, (VarBoolean)IsLaunch);

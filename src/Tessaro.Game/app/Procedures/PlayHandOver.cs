@@ -12,16 +12,10 @@ public sealed record PlayHandOver(LevelHandOver Level, long ElapsedTime, int Dow
     private const string DownloadFailureCountKey = "DownloadFailureCount";
 
     /// <summary>Reads and removes the hand-over keys; a missing key reads as its empty value.</summary>
-    public static PlayHandOver Take(IFsm<ProcedureComponent> fsm)
-    {
-        var handOver = new PlayHandOver(
-            LevelHandOver.Take(fsm),
-            fsm.GetData(ElapsedTimeKey) is VarInt64 elapsed ? elapsed.Value : 0L,
-            fsm.GetData(DownloadFailureCountKey) is VarInt32 failures ? failures.Value : 0);
-        fsm.RemoveData(ElapsedTimeKey);
-        fsm.RemoveData(DownloadFailureCountKey);
-        return handOver;
-    }
+    public static PlayHandOver Take(IFsm<ProcedureComponent> fsm) => new(
+        LevelHandOver.Take(fsm),
+        fsm.Take(ElapsedTimeKey) is VarInt64 elapsed ? elapsed.Value : 0L,
+        fsm.Take(DownloadFailureCountKey) is VarInt32 failures ? failures.Value : 0);
 
     /// <summary>Writes the hand-over keys.</summary>
     public void Put(IFsm<ProcedureComponent> fsm)

@@ -29,8 +29,7 @@ public sealed class ProcedureCheckResources : ProcedureBase
         if (!m_CheckResourcesComplete) return;
         if (m_NeedUpdateResources)
         {
-            fsm.SetData("UpdateResourceCount", (VarInt32)m_UpdateResourceCount);
-            fsm.SetData("UpdateResourceTotalCompressedLength", (VarInt64)m_UpdateResourceTotalCompressedLength);
+            new ResourceUpdateHandOver(m_UpdateResourceCount, m_UpdateResourceTotalCompressedLength).Put(fsm);
             ChangeState<ProcedureUpdateResources>(fsm);
         }
         else

@@ -73,11 +73,7 @@ public sealed class ProcedureCheckVersion : ProcedureBase
         if (!m_checkVersionComplete || m_versionInfo is null) return;
         if (m_needUpdateVersion)
         {
-            fsm.SetData("VersionListLength", (VarInt32)m_versionInfo.VersionListLength);
-            fsm.SetData("VersionListHashCode", (VarInt32)m_versionInfo.VersionListHashCode);
-            fsm.SetData("VersionListCompressedLength", (VarInt32)m_versionInfo.VersionListCompressedLength);
-            fsm.SetData("VersionListCompressedHashCode", (VarInt32)m_versionInfo.VersionListCompressedHashCode);
-            fsm.SetData("InternalResourceVersion", (VarInt32)m_iInternalResourceVersion);
+            VersionListHandOver.Of(m_versionInfo, m_iInternalResourceVersion).Put(fsm);
             ChangeState<ProcedureUpdateVersion>(fsm);
         }
         else

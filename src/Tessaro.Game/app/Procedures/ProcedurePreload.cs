@@ -7,8 +7,9 @@ namespace Tessaro.Game;
 /// Loads the default configuration, every data table of the build information (less the unused ones) and the
 /// ad configuration; then builds the UI groups and the texts and goes to the home screen for a returning
 /// player, or straight into the guided first game ("pets-78", 36 pieces) on the first run.
-/// A load that fails, or a table name the reader refuses, counts as finished and is logged; when a table the
-/// game cannot run without fails, a notice with a retry is shown and the procedure waits for it.
+/// The loads are started together and awaited together. A load that fails, or a table name the reader refuses,
+/// counts as finished and is logged; when a table the game cannot run without fails, a notice with a retry is
+/// shown and the procedure waits for it.
 /// </summary>
 public sealed class ProcedurePreload : ProcedureBase
 {
@@ -21,8 +22,9 @@ public sealed class ProcedurePreload : ProcedureBase
     public static readonly IReadOnlyList<string> RequiredDataTables = new[] { "UIGroup", "UIForm", "Localization", "AllLevelData" };
 
     private readonly Dictionary<string, bool> m_loadedFlag = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> m_tableOfAsset = new(StringComparer.Ordinal);
     private readonly List<string> m_failedRequired = new();
+    private readonly List<GameTask> m_loads = new();
+    private GameTask m_loading = GameTask.CompletedTask;
     private bool m_errorShown;
 
     public override bool UseNativeDialog => true;
@@ -33,18 +35,7 @@ public sealed class ProcedurePreload : ProcedureBase
     protected override void OnEnter(IFsm<ProcedureComponent> fsm)
     {
         base.OnEnter(fsm);
-        var events = GameEntry.Event;
-        if (events is not null)
-        {
-            events.Subscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
-            events.Subscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
-            events.Subscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
-            events.Subscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
-            events.Subscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
-            events.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
-        }
         m_loadedFlag.Clear();
-        m_tableOfAsset.Clear();
         m_failedRequired.Clear();
         m_errorShown = false;
         PreloadResources();
@@ -55,8 +46,7 @@ public sealed class ProcedurePreload : ProcedureBase
     protected override void OnUpdate(IFsm<ProcedureComponent> fsm, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
-        foreach (var loaded in m_loadedFlag.Values)
-            if (!loaded) return;
+        if (!m_loading.IsCompleted) return;
         if (m_failedRequired.Count > 0)
         {
             if (!m_errorShown) ShowLoadError();
@@ -92,16 +82,6 @@ public sealed class ProcedurePreload : ProcedureBase
 
     protected override void OnLeave(IFsm<ProcedureComponent> fsm, bool isShutdown)
     {
-        var events = GameEntry.Event;
-        if (events is not null)
-        {
-            events.TryUnsubscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
-            events.TryUnsubscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
-            events.TryUnsubscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
-            events.TryUnsubscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
-            events.TryUnsubscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
-            events.TryUnsubscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
-        }
         StartupErrorPanel.Hide();
         base.OnLeave(fsm, isShutdown);
         if (!isShutdown) TAData.Event.Send(new loading_end(Time.GameTime));
@@ -110,6 +90,7 @@ public sealed class ProcedurePreload : ProcedureBase
     /// <summary>The configuration, the tables of the build information (each once, less the unused) and the ad configuration.</summary>
     private void PreloadResources()
     {
+        m_loads.Clear();
         LoadConfig(DefaultConfigName);
         var info = GameEntry.BuiltinData?.BuildInfo;
         if (info is not null)
@@ -122,7 +103,16 @@ public sealed class ProcedurePreload : ProcedureBase
             foreach (var name in names)
                 if (!info.UnusedDataTables.Contains(name)) LoadDataTable(name);
         }
+        m_loading = AwaitLoads();
         ADMgr.S.adConfig.ReadDefaultAdConfig();
+    }
+
+    /// <summary>All loads started since the last call, awaited together.</summary>
+    private GameTask AwaitLoads()
+    {
+        var loads = GameTask.WhenAll(m_loads.ToArray());
+        m_loads.Clear();
+        return loads;
     }
 
     private void LoadConfig(string configName)
@@ -134,24 +124,34 @@ public sealed class ProcedurePreload : ProcedureBase
             EngineLog.Error($"Configuration '{configName}' cannot be read; the game goes on without it.");
             return;
         }
-        m_loadedFlag[asset] = false;
-        config.ReadData(asset, Constant.AssetPriority.ConfigAsset, this);
+        m_loads.Add(Track(asset, config.ReadDataAsync(asset, Constant.AssetPriority.ConfigAsset, this),
+            () => EngineLog.Error($"Can not load config '{asset}'.")));
     }
 
     private void LoadDataTable(string dataTableName)
     {
         var asset = AssetUtility.GetDataTableAsset(dataTableName, false);
         var tables = GameEntry.DataTable;
-        if (asset.Length == 0 || tables is null || !tables.LoadDataTable(dataTableName, asset, this))
+        if (asset.Length == 0 || tables is null)
         {
-            // A refused name never produces an event: it counts as finished at once.
             EngineLog.Error($"Data table '{dataTableName}' was not loaded.");
-            if (asset.Length > 0) m_loadedFlag[asset] = true;
             if (IsRequired(dataTableName)) m_failedRequired.Add(dataTableName);
             return;
         }
+        // A refused name counts as finished at once.
+        m_loads.Add(Track(asset, tables.LoadDataTableAsync(dataTableName, asset, this), () =>
+        {
+            EngineLog.Error($"Data table '{dataTableName}' was not loaded.");
+            if (IsRequired(dataTableName) && !m_failedRequired.Contains(dataTableName)) m_failedRequired.Add(dataTableName);
+        }));
+    }
+
+    /// <summary>Keeps the load's flag: false while it runs, true once it has ended either way; <paramref name="failed"/> runs when it failed.</summary>
+    private async GameTask Track(string asset, GameTask<bool> load, Action failed)
+    {
         m_loadedFlag[asset] = false;
-        m_tableOfAsset[asset] = dataTableName;
+        if (!await load) failed();
+        m_loadedFlag[asset] = true;
     }
 
     private static bool IsRequired(string dataTableName)
@@ -194,52 +194,6 @@ public sealed class ProcedurePreload : ProcedureBase
                 tables.DestroyDataTable(rowType, tableName);
             LoadDataTable(name);
         }
-    }
-
-    private void OnLoadConfigSuccess(object? sender, GameEventArgs e)
-    {
-        var ne = (LoadConfigSuccessEventArgs)e;
-        if (ne.UserData != this) return;
-        m_loadedFlag[ne.ConfigAssetName] = true;
-    }
-
-    private void OnLoadConfigFailure(object? sender, GameEventArgs e)
-    {
-        var ne = (LoadConfigFailureEventArgs)e;
-        if (ne.UserData != this) return;
-        EngineLog.Error($"Can not load config '{ne.ConfigAssetName}': {ne.ErrorMessage}");
-        m_loadedFlag[ne.ConfigAssetName] = true;
-    }
-
-    private void OnLoadDataTableSuccess(object? sender, GameEventArgs e)
-    {
-        var ne = (LoadDataTableSuccessEventArgs)e;
-        if (ne.UserData != this) return;
-        m_loadedFlag[ne.DataTableAssetName] = true;
-    }
-
-    private void OnLoadDataTableFailure(object? sender, GameEventArgs e)
-    {
-        var ne = (LoadDataTableFailureEventArgs)e;
-        if (ne.UserData != this) return;
-        EngineLog.Error($"Can not load data table '{ne.DataTableAssetName}': {ne.ErrorMessage}");
-        m_loadedFlag[ne.DataTableAssetName] = true;
-        if (m_tableOfAsset.TryGetValue(ne.DataTableAssetName, out var name) && IsRequired(name) && !m_failedRequired.Contains(name))
-            m_failedRequired.Add(name);
-    }
-
-    private void OnLoadDictionarySuccess(object? sender, GameEventArgs e)
-    {
-        var ne = (LoadDictionarySuccessEventArgs)e;
-        if (ne.UserData != this) return;
-        m_loadedFlag[ne.DictionaryAssetName] = true;
-    }
-
-    private void OnLoadDictionaryFailure(object? sender, GameEventArgs e)
-    {
-        var ne = (LoadDictionaryFailureEventArgs)e;
-        if (ne.UserData != this) return;
-        EngineLog.Error($"Can not load dictionary '{ne.DictionaryAssetName}': {ne.ErrorMessage}");
-        if (m_loadedFlag.ContainsKey(ne.DictionaryAssetName)) m_loadedFlag[ne.DictionaryAssetName] = true;
+        m_loading = AwaitLoads();
     }
 }

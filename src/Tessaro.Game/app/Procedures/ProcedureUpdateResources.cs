@@ -36,10 +36,9 @@ public sealed class ProcedureUpdateResources : ProcedureBase
     {
         base.OnEnter(fsm);
         m_updateResourcesComplete = false;
-        m_updateCount = fsm.GetData("UpdateResourceCount") is VarInt32 count ? count.Value : 0;
-        fsm.RemoveData("UpdateResourceCount");
-        m_updateTotalCompressedLength = fsm.GetData("UpdateResourceTotalCompressedLength") is VarInt64 length ? length.Value : 0;
-        fsm.RemoveData("UpdateResourceTotalCompressedLength");
+        var handOver = ResourceUpdateHandOver.Take(fsm);
+        m_updateCount = handOver.UpdateCount;
+        m_updateTotalCompressedLength = handOver.UpdateTotalCompressedLength;
         m_updateSuccessCount = 0;
         m_updateLengthData.Clear();
         m_updateLengthByName.Clear();

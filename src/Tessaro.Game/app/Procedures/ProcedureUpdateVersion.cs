@@ -21,13 +21,10 @@ public sealed class ProcedureUpdateVersion : ProcedureBase
     {
         base.OnEnter(fsm);
         m_updateVersionComplete = false;
-        int length = Take(fsm, "VersionListLength");
-        int hashCode = Take(fsm, "VersionListHashCode");
-        int compressedLength = Take(fsm, "VersionListCompressedLength");
-        int compressedHashCode = Take(fsm, "VersionListCompressedHashCode");
-        m_iInternalResourceVersion = Take(fsm, "InternalResourceVersion");
+        var handOver = VersionListHandOver.Take(fsm);
+        m_iInternalResourceVersion = handOver.InternalResourceVersion;
         if (GameEntry.Resource is { } resource)
-            resource.UpdateVersionList(length, hashCode, compressedLength, compressedHashCode, m_updateVersionListCallbacks!);
+            resource.UpdateVersionList(handOver.Length, handOver.HashCode, handOver.CompressedLength, handOver.CompressedHashCode, m_updateVersionListCallbacks!);
         else
             m_updateVersionComplete = true;
     }
@@ -36,13 +33,6 @@ public sealed class ProcedureUpdateVersion : ProcedureBase
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
         if (m_updateVersionComplete) ChangeState<ProcedureVerifyResources>(fsm);
-    }
-
-    private static int Take(IFsm<ProcedureComponent> fsm, string key)
-    {
-        int value = fsm.GetData(key) is VarInt32 v ? v.Value : 0;
-        fsm.RemoveData(key);
-        return value;
     }
 
     private void OnUpdateVersionListSuccess(string downloadPath, string downloadUri)

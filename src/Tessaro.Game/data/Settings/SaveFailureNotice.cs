@@ -6,7 +6,8 @@ namespace Tessaro.Game;
 /// <summary>
 /// Tells the player, once a run, that progress cannot be saved right now: a toast at the first frame the save
 /// store's writes fail (disk full, folder read-only) and the toast can be seen: at home or in a game (not during
-/// the start or a level load, whose covers would hide it), with no other toast up. The store goes on retrying; the log has the details.
+/// the start or a level load, whose covers would hide it, nor while the first game's guide is up, whose tip takes
+/// the toast), with no other toast up. The store goes on retrying; the log has the details.
 /// </summary>
 public sealed class SaveFailureNotice : FrameworkComponent
 {
@@ -18,13 +19,31 @@ public sealed class SaveFailureNotice : FrameworkComponent
     public override int ExecutionOrder => 0;
 
     /// <summary>
-    /// The start is not over, or a loading cover is over the screen: the toast would be hidden. (The start's splash
-    /// stays below every form once the start is over.)
+    /// The toast would not be seen or would take another's place: the start is not over, a loading cover is over the
+    /// screen, the procedure's screen is not open yet (the game screen may open the guide), or the first game's guide is up, whose tip
+    /// takes the toast. (The start's splash stays below every form once the start is over.)
     /// </summary>
-    private static bool Covered =>
-        GameEntry.Procedure.CurrentProcedure is not (ProcedureMain or ProcedureGame or ProcedureGenerateTessaro)
-        || GameEntry.BuiltinData.UILoadingForm is { ActiveInHierarchy: true }
-        || GameEntry.UI.HasUIForm(EnumUIForm.UILoadingLevelForm);
+    private static bool Covered
+    {
+        get
+        {
+            var ui = GameEntry.UI;
+            if (GameEntry.BuiltinData.UILoadingForm is { ActiveInHierarchy: true } || ui.HasUIForm(EnumUIForm.UILoadingLevelForm)) return true;
+            if (GuideForms.Any(ui.HasOrIsLoadingUIForm)) return true;
+            return GameEntry.Procedure.CurrentProcedure switch
+            {
+                // Each screen is seen once it is open (a first start passes home on its way to the guided game).
+                ProcedureMain => !ui.HasUIForm(EnumUIForm.UIMainForm),
+                ProcedureGame => !ui.HasUIForm(EnumUIForm.UIGameForm),
+                // A level being made shows only the piece-count screen, when it is up.
+                ProcedureGenerateTessaro => !ui.HasUIForm(EnumUIForm.UISelectLevelForm),
+                _ => true,
+            };
+        }
+    }
+
+    /// <summary>The first game's guide overlays.</summary>
+    private static readonly EnumUIForm[] GuideForms = [EnumUIForm.UIGuideForm, EnumUIForm.UIFinalPhaseGuideForm, EnumUIForm.UIGuideTipsForm];
 
     protected override void Update()
     {

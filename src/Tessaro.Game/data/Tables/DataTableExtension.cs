@@ -57,11 +57,29 @@ public static class DataTableExtension
     /// </summary>
     public static bool LoadDataTable(this DataTableComponent dataTableComponent, string dataTableName, string dataTableAssetName, object? userData)
     {
+        if (CreateForLoad(dataTableComponent, dataTableName, dataTableAssetName) is not { } table) return false;
+        dataTableComponent.ReadData(table, dataTableAssetName, Constant.AssetPriority.DataTableAsset, userData);
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="LoadDataTable"/>, awaited: true once the table is read, false when its load fails (the same
+    /// events are fired) or at once, with no event, for a name that is refused.
+    /// </summary>
+    public static GameTask<bool> LoadDataTableAsync(this DataTableComponent dataTableComponent, string dataTableName, string dataTableAssetName, object? userData)
+    {
+        if (CreateForLoad(dataTableComponent, dataTableName, dataTableAssetName) is not { } table) return GameTask.FromResult(false);
+        return dataTableComponent.ReadDataAsync(table, dataTableAssetName, Constant.AssetPriority.DataTableAsset, userData);
+    }
+
+    /// <summary>The new empty table a load fills, or none (the reason logged) for a name that is refused.</summary>
+    private static IDataTable? CreateForLoad(DataTableComponent dataTableComponent, string dataTableName, string dataTableAssetName)
+    {
         ArgumentNullException.ThrowIfNull(dataTableComponent);
         if (string.IsNullOrEmpty(dataTableName))
         {
             EngineLog.Error("Data table name is empty; nothing is loaded.");
-            return false;
+            return null;
         }
         var rowType = GetDataRowType(dataTableName, out var tableName);
         if (rowType is null)
@@ -69,21 +87,19 @@ public static class DataTableExtension
             EngineLog.Error(dataTableName.Split('_').Length > 2
                 ? $"Data table name '{dataTableName}' has more than one '_'; it is not loaded."
                 : $"Data table name '{dataTableName}' names no row type {DataRowClassPrefixName}{dataTableName.Split('_')[0]}; it is not loaded.");
-            return false;
+            return null;
         }
         if (string.IsNullOrEmpty(dataTableAssetName))
         {
             EngineLog.Error($"Data table '{dataTableName}' has no asset name; it is not loaded.");
-            return false;
+            return null;
         }
         if (dataTableComponent.HasDataTable(rowType, tableName))
         {
             EngineLog.Error($"Data table '{dataTableName}' is already loaded; it is not loaded again.");
-            return false;
+            return null;
         }
-        var table = dataTableComponent.CreateDataTable(rowType, tableName);
-        dataTableComponent.ReadData(table, dataTableAssetName, Constant.AssetPriority.DataTableAsset, userData);
-        return true;
+        return dataTableComponent.CreateDataTable(rowType, tableName);
     }
 
     /// <summary>An int list cell: empty or "null" (any case) gives no list; otherwise the pieces between "," read as integers.</summary>
