@@ -59,8 +59,8 @@ public sealed class FinalPhaseGuideTests
         Directory.CreateDirectory(blocker);
         using var game = install.Start();
         var form = GameScreenDriver.WaitForGame(game);
-        var ui = GameEntry.UI!;
-        game.StepUntil(() => ((Framework.SaveFileSettingHelper)GameEntry.Setting!.Helper).Store.WriteFailing, "a failed write");
+        var ui = GameEntry.UI;
+        game.StepUntil(() => ((Framework.SaveFileSettingHelper)GameEntry.Setting.Helper).Store.WriteFailing, "a failed write");
         game.Step(30);
         var toast = Assert.IsType<UISmallDialogForm>(ui.GetUIForm(EnumUIForm.UISmallDialogForm));
         Assert.Equal(Loc.Get(Content.Texts.TextKeys.LevelTips1), toast.m_textInfo.Value);

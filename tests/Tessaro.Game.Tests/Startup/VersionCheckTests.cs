@@ -65,7 +65,7 @@ public sealed class VersionCheckTests
         using var game = install.Start(mirror.Options);
         game.StepUntilProcedure<ProcedurePreload>(realSeconds: 30);
 
-        var update = GameEntry.Procedure!.GetProcedure<ProcedureUpdateResources>()!;
+        var update = GameEntry.Procedure.GetProcedure<ProcedureUpdateResources>()!;
         Assert.Equal(1, update.UpdateCount);
         Assert.Equal(1, update.UpdateSuccessCount);
         Assert.True(update.UpdateTotalCompressedLength > 0);
