@@ -9,7 +9,8 @@ namespace Tessaro.Bench;
 /// of a 1 KB file, measured in the same run. Between two writes the benchmark waits (untimed) until the writer has
 /// put the last one on disk, so every write is a write of its own and not merged into the next. Prints
 /// "save ratio: X (one write with 40 games A ms, 1 KB file B ms)" and "save main thread: A ms a write with 40
-/// games (until on disk: C ms)", all medians.
+/// games (until on disk: C ms)", all medians. Then an explicit save of a setting (a volume the player chose) the two
+/// ways a setting can be saved, interleaved: handed to the writer, and written with the frame waiting for the disk.
 /// </summary>
 internal static class SaveBench
 {
@@ -57,6 +58,8 @@ internal static class SaveBench
             Console.WriteLine($"save data with {Games} games of {PiecesPerGame} pieces: {bytes / 1e6:F1} MB on disk");
             Console.WriteLine($"save ratio: {withGames / oneKb:F2} (one write with {Games} games {withGames:F3} ms, 1 KB file {oneKb:F3} ms)");
             Console.WriteLine($"save main thread: {withGames:F3} ms a write with {Games} games (until on disk: {withGamesDisk:F3} ms)");
+            var (handed, waited) = ExplicitSaves(big);
+            Console.WriteLine($"explicit save main thread: {handed:F3} ms handed to the writer, {waited:F3} ms waiting for the disk (with {Games} games)");
             return 0;
         }
         finally
@@ -82,6 +85,30 @@ internal static class SaveBench
         Array.Sort(main);
         Array.Sort(disk);
         return (main[Writes / 2], disk[Writes / 2]);
+    }
+
+    /// <summary>Median main-thread time of an explicit setting save handed to the writer, and of one that waits for the disk.</summary>
+    private static (double Handed, double Waited) ExplicitSaves(SaveFileStore store)
+    {
+        var settings = new SaveFileSettingHelper(store);
+        var handed = new double[Writes];
+        var waited = new double[Writes];
+        for (int i = 0; i < Writes; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            settings.SetFloat("MusicVolume", i / (float)Writes);
+            settings.SaveInBackground();
+            handed[i] = sw.Elapsed.TotalMilliseconds;
+            store.WaitForWrites();
+
+            sw.Restart();
+            settings.SetFloat("MusicVolume", 1f - i / (float)Writes);
+            settings.Save();
+            waited[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(handed);
+        Array.Sort(waited);
+        return (handed[Writes / 2], waited[Writes / 2]);
     }
 
     private static SavedGame MakeGame(int g)

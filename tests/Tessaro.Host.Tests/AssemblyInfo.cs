@@ -1,2 +1,3 @@
-// Engines share process-wide state (the current engine, the log); tests run one at a time.
+// Every class here starts an engine (the current engine) or listens to the engine log, which are process-wide:
+// tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

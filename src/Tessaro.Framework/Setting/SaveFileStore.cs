@@ -86,6 +86,9 @@ public sealed class SaveFileStore
     }
 
     public string FilePath { get; }
+
+    internal SaveFileWriter Writer => _writer;
+
     public string BackupPath => SaveFileCopy.BackupOf(FilePath);
 
     /// <summary>The folder of the values kept in files of their own.</summary>

@@ -41,6 +41,9 @@ internal sealed class SaveFileWriter
         _label = label;
     }
 
+    /// <summary>Runs on the writer's thread before each pass writes (tests hold the writer with it, as a slow disk would).</summary>
+    internal Action? BeforePass { get; set; }
+
     /// <summary>Whether the last pass failed to write something (disk full, folder read-only); cleared by a pass that writes everything.</summary>
     public bool Failing => _failing;
 
@@ -122,6 +125,7 @@ internal sealed class SaveFileWriter
     {
         while (true)
         {
+            BeforePass?.Invoke();
             KeyValuePair<string, byte[]?>[] files;
             byte[]? main;
             long upTo;

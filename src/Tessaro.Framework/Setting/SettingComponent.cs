@@ -7,7 +7,8 @@ namespace Tessaro.Framework;
 /// one set by the game it keeps them in the save file of the data folder (<see cref="SaveFileStore.Default"/>).
 /// Settings are handed to the helper's writer at the end of every frame (so many changes in one frame make one
 /// write, and the frame does not wait for the disk), and saved, waiting for the disk, when the application pauses
-/// or quits and when the component goes.
+/// or quits and when the component goes. A choice the player makes (a volume, a background) is saved at once with
+/// <see cref="SaveInBackground"/>, which hands it to the same writer without waiting for the disk.
 /// </summary>
 public sealed class SettingComponent : FrameworkComponent
 {
@@ -36,7 +37,14 @@ public sealed class SettingComponent : FrameworkComponent
 
     public int Count => Helper.Count;
 
+    /// <summary>Writes what changed and waits until it is on disk; answers whether it is stored. For pausing and quitting.</summary>
     public bool Save() => Helper.Save();
+
+    /// <summary>
+    /// Hands what changed to the writer now and returns without waiting for the disk; it is on disk a moment later,
+    /// and at the latest when the application pauses or quits.
+    /// </summary>
+    public void SaveInBackground() => Helper.SaveInBackground();
 
     public string[] GetAllSettingNames() => Helper.GetAllSettingNames();
 

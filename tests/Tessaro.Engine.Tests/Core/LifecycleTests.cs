@@ -1,7 +1,9 @@
 using Tessaro.Engine;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Engine.Tests.Core;
 
+[Collection(ProcessWide.Collection)]
 public sealed class LifecycleTests : IDisposable
 {
     private readonly EngineRuntime _engine;

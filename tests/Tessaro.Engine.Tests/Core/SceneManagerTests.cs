@@ -1,5 +1,7 @@
+using Tessaro.TestSupport;
 namespace Tessaro.Engine.Tests.Core;
 
+[Collection(ProcessWide.Collection)]
 public sealed class SceneManagerTests : IDisposable
 {
     private readonly EngineRuntime _engine;

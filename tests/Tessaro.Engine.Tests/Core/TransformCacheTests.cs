@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaro.Engine;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Engine.Tests.Core;
 
@@ -8,6 +9,7 @@ namespace Tessaro.Engine.Tests.Core;
 /// in between so that stale values would show, a chain answers what the same chain built afresh with the final
 /// values answers.
 /// </summary>
+[Collection(ProcessWide.Collection)]
 public sealed class TransformCacheTests : IDisposable
 {
     private readonly EngineRuntime _engine;

@@ -4,6 +4,7 @@ using Tessaro.TestSupport;
 
 namespace Tessaro.Engine.Tests.Hosting;
 
+[Collection(ProcessWide.Collection)]
 public sealed class HostChannelTests : IDisposable
 {
     private readonly TestHost _host = new();

@@ -1,7 +1,9 @@
 using Tessaro.Engine.Tests.UI;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Engine.Tests.Loop;
 
+[Collection(ProcessWide.Collection)]
 public sealed class FrameGuardTests
 {
     [Fact]

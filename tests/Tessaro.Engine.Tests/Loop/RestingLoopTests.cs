@@ -7,6 +7,7 @@ using Tessaro.TestSupport;
 namespace Tessaro.Engine.Tests.Loop;
 
 /// <summary>A loop allowed to rest: which frames it draws, when it may wait, and what ends a wait.</summary>
+[Collection(ProcessWide.Collection)]
 public sealed class RestingLoopTests : IDisposable
 {
     private readonly TestHost _host = new(rest: true);
@@ -106,15 +107,21 @@ public sealed class RestingLoopTests : IDisposable
         Assert.InRange(rested, FrameActivity.MaximumRest - 0.02, FrameActivity.MaximumRest + 0.2);
 
         host.Step(FrameActivity.SettleFrames + 1);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double postedAt = 0;
         var poster = new Thread(() =>
         {
             Thread.Sleep(50);
+            Volatile.Write(ref postedAt, clock.Elapsed.TotalSeconds);
             engine.Host.Post("Nobody", "Hello", "");
         });
         poster.Start();
         rested = engine.Rest();
+        double endedAt = clock.Elapsed.TotalSeconds;
         poster.Join();
-        Assert.InRange(rested, 0.03, FrameActivity.MaximumRest - 0.1);
+        // It rested, and no longer than until the message (a busy machine may start the rest late, never end it late).
+        Assert.InRange(rested, 0.001, FrameActivity.MaximumRest - 0.1);
+        Assert.InRange(endedAt - Volatile.Read(ref postedAt), 0, 0.1);
         UiFixture.CaptureLog(() => host.Step());
         Assert.True(engine.LastFrameDrawn);
         Assert.Equal(0, engine.Host.PendingMessages);

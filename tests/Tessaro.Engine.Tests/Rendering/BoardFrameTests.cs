@@ -11,6 +11,7 @@ namespace Tessaro.Engine.Tests.Rendering;
 /// grow with the pieces, and dragging allocates nothing per frame on the drawing path (list, comparison with the
 /// last drawn frame, back end).
 /// </summary>
+[Collection(ProcessWide.Collection)]
 public sealed class BoardFrameTests
 {
     private sealed class Board : IDisposable

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaro.Engine;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Engine.Tests.Rendering;
 
@@ -8,6 +9,7 @@ namespace Tessaro.Engine.Tests.Rendering;
 /// bytes went back to the pool, and new pixels make it usable again. The headless back end draws from the copy and
 /// never drops it.
 /// </summary>
+[Collection(ProcessWide.Collection)]
 public sealed class DroppedTexturePixelsTests
 {
     // A size no other test uses, so the shared pool's array of it is the one this test handed back.

@@ -2,6 +2,7 @@ using Tessaro.TestSupport;
 
 namespace Tessaro.Engine.Tests.Storage;
 
+[Collection(ProcessWide.Collection)]
 public sealed class AtomicFileTests : IDisposable
 {
     private readonly string _dir = TestHost.NewTempDirectory();

@@ -4,6 +4,7 @@ using Tessaro.TestSupport;
 
 namespace Tessaro.Engine.Tests.Storage;
 
+[Collection(ProcessWide.Collection)]
 public sealed class PlayerPrefsStoreTests : IDisposable
 {
     private readonly string _dir = TestHost.NewTempDirectory();

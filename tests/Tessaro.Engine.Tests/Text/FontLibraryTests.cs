@@ -1,9 +1,11 @@
 using Tessaro.Engine.Fonts;
 using Tessaro.Engine.UI;
 using TextLabel = Tessaro.Engine.UI.Text;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Engine.Tests.Text;
 
+[Collection(ProcessWide.Collection)]
 public sealed class FontLibraryTests : TextFixture
 {
     private readonly List<string> _warnings = new();

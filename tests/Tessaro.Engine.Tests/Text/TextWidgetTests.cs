@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tessaro.Engine.UI;
 using TextLabel = Tessaro.Engine.UI.Text;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Engine.Tests.Text;
 
+[Collection(ProcessWide.Collection)]
 public sealed class TextWidgetTests : TextFixture
 {
     private static readonly Color32 White = new(255, 255, 255, 255);

@@ -4,6 +4,7 @@ using Tessaro.TestSupport;
 
 namespace Tessaro.Engine.Tests.UI;
 
+[Collection(ProcessWide.Collection)]
 public sealed class LayoutTests : IDisposable
 {
     private readonly TestHost _host = new();

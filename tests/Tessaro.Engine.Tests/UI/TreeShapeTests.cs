@@ -7,6 +7,7 @@ namespace Tessaro.Engine.Tests.UI;
 /// The UI keeps the layout controllers and canvases it found until the tree's shape changes: what is added,
 /// removed, reordered, switched off or on after a frame counts from the next frame as in a fresh walk.
 /// </summary>
+[Collection(ProcessWide.Collection)]
 public sealed class TreeShapeTests : IDisposable
 {
     private readonly TestHost _host = new();

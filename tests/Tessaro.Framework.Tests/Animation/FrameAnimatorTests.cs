@@ -6,6 +6,7 @@ using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Animation;
 
+[Collection(ProcessWide.Collection)]
 public sealed class FrameAnimatorTests : IDisposable
 {
     private readonly TestHost _host = new();

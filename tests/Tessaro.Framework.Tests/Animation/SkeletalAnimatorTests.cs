@@ -5,6 +5,7 @@ using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Animation;
 
+[Collection(ProcessWide.Collection)]
 public sealed class SkeletalAnimatorTests : IDisposable
 {
     private const string Json = """

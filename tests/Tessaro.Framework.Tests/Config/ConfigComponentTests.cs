@@ -1,7 +1,9 @@
 using System.Globalization;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Core;
 
+[Collection(ProcessWide.Collection)]
 public sealed class ConfigComponentTests : IDisposable
 {
     private readonly CoreHost _host = new();

@@ -1,7 +1,9 @@
 using Tessaro.Framework.Tests.Core;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Io;
 
+[Collection(ProcessWide.Collection)]
 public sealed class DownloadTests : IDisposable
 {
     private readonly CoreHost _host = new();

@@ -1,7 +1,9 @@
 using Tessaro.Engine;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Core;
 
+[Collection(ProcessWide.Collection)]
 public sealed class EventComponentTests : IDisposable
 {
     private readonly CoreHost _host = new();

@@ -4,6 +4,7 @@ using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Io;
 
+[Collection(ProcessWide.Collection)]
 public sealed class LocalizationTests : IDisposable
 {
     private readonly string? _envBefore = Environment.GetEnvironmentVariable(LocalizationManager.LanguageEnvironmentVariable);

@@ -1,5 +1,7 @@
+using Tessaro.TestSupport;
 namespace Tessaro.Framework.Tests.Core;
 
+[Collection(ProcessWide.Collection)]
 public sealed class ObjectPoolComponentTests : IDisposable
 {
     private readonly CoreHost _host = new();

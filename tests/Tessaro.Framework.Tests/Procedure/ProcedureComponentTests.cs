@@ -1,7 +1,9 @@
 using Tessaro.Engine;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Core;
 
+[Collection(ProcessWide.Collection)]
 public sealed class ProcedureComponentTests : IDisposable
 {
     private static readonly List<string> Calls = new();

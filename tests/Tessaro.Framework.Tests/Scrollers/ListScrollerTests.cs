@@ -76,6 +76,7 @@ public sealed class FrameActions : Behaviour
     }
 }
 
+[Collection(ProcessWide.Collection)]
 public sealed class ListScrollerTests : IDisposable
 {
     private readonly TestHost _host = new();

@@ -26,6 +26,7 @@ public sealed class WheelCell : SnapScrollerCell<int, WheelContext>
     }
 }
 
+[Collection(ProcessWide.Collection)]
 public sealed class SnapScrollerTests : IDisposable
 {
     private static readonly int[] Counts = { 36, 64, 100, 144, 225, 400 };

@@ -1,9 +1,11 @@
 using System.Text.Json.Nodes;
 using Tessaro.Engine;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Core;
 
 /// <summary>Large values (saved games) in files of their own: small writes leave them alone, and every crash and damage case of the main file holds for them too.</summary>
+[Collection(ProcessWide.Collection)]
 public sealed class SaveFileKeyFileTests : IDisposable
 {
     private const string GameKey = "LevelProgressKeyPrefixs-pets-78";

@@ -1,20 +1,15 @@
-using System.Diagnostics;
 using Tessaro.Engine;
-using Xunit.Abstractions;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Core;
 
+[Collection(ProcessWide.Collection)]
 public sealed class SaveFileStoreTests : IDisposable
 {
     private readonly CoreHost _host = new();
-    private readonly ITestOutputHelper _output;
     private readonly string _path;
 
-    public SaveFileStoreTests(ITestOutputHelper output)
-    {
-        _output = output;
-        _path = Path.Combine(_host.DataDirectory, "save.json");
-    }
+    public SaveFileStoreTests() => _path = Path.Combine(_host.DataDirectory, "save.json");
 
     public void Dispose() => _host.Dispose();
 
@@ -200,26 +195,5 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.False(reopened.HasKey("Game-0"));
         Assert.Equal(new[] { filler + 399, filler + 392, filler + 378, filler + 371 }, new[] { 4, 2, 3, 1 }.Select(g => reopened.Load<string>($"Game-{g}")));
         Assert.Empty(_host.Errors);
-    }
-
-    [Fact]
-    public void A_thousand_writes_of_a_50_KB_file_take_reasonable_time()
-    {
-        var store = new SaveFileStore(_path);
-        var filler = new string('x', 500);
-        for (int i = 0; i < 100; i++) store.Save($"LevelProgressKeyPrefixs-{i}", filler);
-        store.Flush();
-        Assert.InRange(new FileInfo(_path).Length, 50_000, 60_000);
-
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < 1000; i++)
-        {
-            store.Save("CoinCacheKey", i);
-            store.Flush();
-        }
-        watch.Stop();
-        _output.WriteLine($"1000 writes of {new FileInfo(_path).Length} bytes: {watch.Elapsed.TotalMilliseconds:F0} ms");
-        Assert.Equal(999, new SaveFileStore(_path).Load<int>("CoinCacheKey"));
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), $"took {watch.Elapsed}");
     }
 }

@@ -1,7 +1,9 @@
 using Tessaro.Engine;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Core;
 
+[Collection(ProcessWide.Collection)]
 public sealed class SettingComponentTests : IDisposable
 {
     private readonly CoreHost _host = new();
@@ -74,6 +76,31 @@ public sealed class SettingComponentTests : IDisposable
         Assert.Contains("\"CoinCacheKey\": 2", File.ReadAllText(path));
         var reopened = new SaveFileStore(path);
         Assert.Equal(300_000, reopened.Load<string>("Game").Length);
+    }
+
+    [Fact]
+    public void A_save_in_the_background_returns_while_the_disk_is_busy_and_is_on_disk_once_the_writer_drains_or_at_quit()
+    {
+        var path = Path.Combine(_host.DataDirectory, "save.json");
+        var store = ((SaveFileSettingHelper)_settings.Helper).Store;
+        var disk = new ManualResetEventSlim();
+        store.Writer.BeforePass = () => disk.Wait(TimeSpan.FromSeconds(10)); // a slow disk; a save that waited for it would take the 10 s
+
+        _settings.SetFloat("MusicVolume", 0.25f);
+        _settings.SaveInBackground();
+        Assert.True(store.HasPendingWrites);
+        Assert.False(File.Exists(path));
+        disk.Set();
+        store.WaitForWrites();
+        Assert.Contains("\"MusicVolume\": 0.25", File.ReadAllText(path));
+
+        disk.Reset();
+        _settings.SetBool("MusicMuted", false);
+        _settings.SaveInBackground();
+        using var release = new Timer(_ => disk.Set(), null, 200, Timeout.Infinite);
+        _host.Engine.Shutdown();
+        Assert.True(disk.IsSet);
+        Assert.Contains("\"MusicMuted\": false", File.ReadAllText(path));
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using Tessaro.Engine;
 using Tessaro.Framework.Tests.Core;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Io;
 
+[Collection(ProcessWide.Collection)]
 public sealed class GameTaskTests : IDisposable
 {
     private readonly CoreHost _host = new();

@@ -8,6 +8,7 @@ using Tessaro.TestSupport;
 namespace Tessaro.Framework.Tests.Io;
 
 /// <summary>What keeps a resting loop awake and what wakes it: tweens, delays, thread-pool work.</summary>
+[Collection(ProcessWide.Collection)]
 public sealed class RestWakeTests
 {
     /// <summary>The program's loop (a frame, then a rest) until <paramref name="done"/> holds after a frame.</summary>

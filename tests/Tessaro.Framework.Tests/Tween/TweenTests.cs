@@ -7,6 +7,7 @@ using TweenApi = Tessaro.Framework.Tweening.Tween;
 
 namespace Tessaro.Framework.Tests.Tween;
 
+[Collection(ProcessWide.Collection)]
 public sealed class TweenTests : IDisposable
 {
     private readonly TestHost _host = new();

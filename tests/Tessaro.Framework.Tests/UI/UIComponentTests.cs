@@ -5,6 +5,7 @@ using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.UI;
 
+[Collection(ProcessWide.Collection)]
 public sealed class UIComponentTests : IDisposable
 {
     private readonly TestHost _host = new();

@@ -1,7 +1,9 @@
 using System.Text;
+using Tessaro.TestSupport;
 
 namespace Tessaro.Framework.Tests.Core;
 
+[Collection(ProcessWide.Collection)]
 public sealed class UtilityTests
 {
     [Fact]

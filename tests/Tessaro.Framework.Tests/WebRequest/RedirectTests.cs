@@ -1,6 +1,8 @@
+using Tessaro.TestSupport;
 namespace Tessaro.Framework.Tests.Io;
 
 /// <summary>Redirects are followed only within the request's own origin, by web requests (GET and POST) and downloads alike.</summary>
+[Collection(ProcessWide.Collection)]
 public sealed class RedirectTests : IDisposable
 {
     private static readonly byte[] Posted = "device=raw-device-id"u8.ToArray();

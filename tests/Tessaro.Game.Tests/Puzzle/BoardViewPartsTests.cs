@@ -39,6 +39,7 @@ public sealed class BoardViewPartsTests
         Assert.Equal([3], Marked(part));
         Assert.Equal(3, data.Data.TaData.Common.background_id.Value);
         Assert.Equal(3, data.Setting.GetInt(Constant.DataCache.GameBackgroundKey, 0));
+        data.WaitForSaveWrites(); // the choice is handed to the save writer, which puts it on disk on its own thread
         using (var saved = JsonDocument.Parse(File.ReadAllText(data.SaveFilePath)))
             Assert.Contains(Constant.DataCache.GameBackgroundKey, saved.RootElement.GetRawText());
         Assert.NotNull(part.GetGameBackgroundFormIndex(3));

@@ -94,7 +94,7 @@ public static class SoundExtension
         var group = Group(soundComponent, soundGroupName);
         if (group is null) return;
         group.Mute = mute;
-        GameEntry.Setting.Save();
+        GameEntry.Setting.SaveInBackground();
     }
 
     /// <summary>True for an empty or unknown group name.</summary>
@@ -108,7 +108,7 @@ public static class SoundExtension
         var group = Group(soundComponent, soundGroupName);
         if (group is null) return;
         group.Volume = volume;
-        GameEntry.Setting.Save();
+        GameEntry.Setting.SaveInBackground();
     }
 
     /// <summary>Forgets the music of an engine that ended (tests start afresh).</summary>

@@ -85,7 +85,7 @@ public sealed class UISelectBackgroundPart : UIBaseViewPart
         if (setting.IsAlive)
         {
             setting.SetInt(Constant.DataCache.GameBackgroundKey, index);
-            setting.Save();
+            setting.SaveInBackground();
         }
     }
 

@@ -104,7 +104,7 @@ public sealed class VoRewardMgr
             return;
         }
         setting.SetString(kDatas, m_reward.ToJson().ToJsonString());
-        setting.Save();
+        setting.SaveInBackground();
     }
 
     private static VoReward Accepted(JsonNode? data, string source)
