@@ -32,7 +32,7 @@ internal static class BoardBenchmark
 
         var load = StartGame(home);
         if (load is null) return 1;
-        var form = (UIGameForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIGameForm)!;
+        var form = (UIGameForm)GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm)!;
         var laid = HalfWayBoard.Lay(form);
         for (int i = 0; i < Settle; i++) home.Frame();
         var inGame = MemoryFigure.Now();
@@ -66,18 +66,18 @@ internal static class BoardBenchmark
     /// </summary>
     private static LoadRun? StartGame(HomeScreenBoot home)
     {
-        var level = GameEntry.LevelData!.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
-        GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(400, level, false, EnumEntranceType.Library));
+        var level = GameEntry.LevelData.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
+        GameEntry.Event.Fire(null, EnterGameEventArgs.Create(400, level, false, EnumEntranceType.Library));
         var load = new FrameSamples();
         var atlasFrames = new List<(int, double, double)>();
-        var atlas = GameEntry.TessaroGeneratorComponent!.RenderTexture;
+        var atlas = GameEntry.TessaroGeneratorComponent.RenderTexture;
         int drawnVersion = atlas.Version;
         var watch = Stopwatch.StartNew();
-        while (GameEntry.UI!.GetUIForm(EnumUIForm.UIGameForm) is not UIGameForm { Area.Board: not null, IsPlayingOpenAnim: false })
+        while (GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) is not UIGameForm { Area.Board: not null, IsPlayingOpenAnim: false })
         {
             if (watch.Elapsed.TotalSeconds > 60 || home.Engine.QuitRequested)
             {
-                Console.Error.WriteLine($"The 400-piece game did not come up (at {GameEntry.Procedure?.CurrentProcedure?.GetType().Name ?? "no procedure"}).");
+                Console.Error.WriteLine($"The 400-piece game did not come up (at {GameEntry.Procedure.CurrentProcedure?.GetType().Name ?? "no procedure"}).");
                 return null;
             }
             int version = atlas.Version;
@@ -163,12 +163,10 @@ internal static class BoardBenchmark
     private static long GameTextureBytes(UIGameForm form)
     {
         var seen = new HashSet<Texture2D>();
-        if (GameEntry.TessaroGeneratorComponent is { } generator)
-        {
-            seen.Add(generator.RenderTexture);
-            foreach (var record in generator.LayoutPieceDatas)
-                if (record.MaskSprite?.Texture is { } mask) seen.Add(mask);
-        }
+        var generator = GameEntry.TessaroGeneratorComponent;
+        seen.Add(generator.RenderTexture);
+        foreach (var record in generator.LayoutPieceDatas)
+            if (record.MaskSprite?.Texture is { } mask) seen.Add(mask);
         if (form.Area.GetOriginalTexture() is { } picture) seen.Add(picture);
         return seen.Where(t => !t.IsDisposed).Sum(t => 4L * t.Width * t.Height);
     }

@@ -20,7 +20,7 @@ internal static class HalfWayBoard
         var board = area.Board ?? throw new InvalidOperationException("The game screen has no board.");
         var tray = form.Tray;
         int c = board.ColumnCount;
-        var records = GameEntry.TessaroGeneratorComponent!.LayoutPieceDatas;
+        var records = GameEntry.TessaroGeneratorComponent.LayoutPieceDatas;
 
         // Locked: every border piece and the top rows.
         var locked = records.Where(r => r.IsEdgePiece || r.PieceID / c < LockedRows).Select(r => r.PieceID).ToList();

@@ -61,17 +61,17 @@ internal sealed class HomeScreenBoot : IDisposable
     }
 
     /// <summary>The home screen is open and no game screen is.</summary>
-    public static bool AtHome() => GameEntry.UI?.HasUIForm(BuiltinScreens.MainFormName) == true && GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) is null;
+    public static bool AtHome() => GameEntry.IsStarted && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName) && GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) is null;
 
     private bool ReachHome()
     {
         // A first start opens the guided first puzzle: it is finished at once and its reward taken, which leads home.
         var boot = Stopwatch.StartNew();
-        if (!RunUntil(boot, () => GameEntry.UI?.GetUIForm(EnumUIForm.UIGameForm) is UIGameForm { Area.Board: not null }))
+        if (!RunUntil(boot, () => GameEntry.IsStarted && GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) is UIGameForm { Area.Board: not null }))
             return false;
         RunFor(0.5);
-        GameEntry.DataManager!.LastDailyRewardClaimedDate = LocalDay.Today;
-        ((UIGameForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIGameForm)!).AutoFinished();
+        GameEntry.DataManager.LastDailyRewardClaimedDate = LocalDay.Today;
+        ((UIGameForm)GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm)!).AutoFinished();
         var injector = new InputInjector();
         injector.Install(Engine);
         if (!RunUntil(boot, () => RewardButton() is not null)) return false;
@@ -85,7 +85,7 @@ internal sealed class HomeScreenBoot : IDisposable
     /// <summary>The shown reward panel's button that pays without a video, once it has faded in.</summary>
     private static Button? RewardButton()
     {
-        if (GameEntry.UI?.GetUIForm(EnumUIForm.UIGameFinishedForm) is not UIGameFinishedForm form) return null;
+        if (GameEntry.UI.GetUIForm(EnumUIForm.UIGameFinishedForm) is not UIGameFinishedForm form) return null;
         foreach (var button in form.SceneObject.GetComponentsInChildren<Button>())
             if (button.SceneObject.Name is "GetButton" or "Get1Button" or "FreeX5Button" && button.SceneObject.ActiveInHierarchy && button.Interactable
                 && (button.SceneObject.GetComponentInParent<CanvasGroup>()?.Alpha ?? 1f) >= 1f)
@@ -99,7 +99,7 @@ internal sealed class HomeScreenBoot : IDisposable
         {
             if (boot.Elapsed.TotalSeconds > BootLimitSeconds || Engine.QuitRequested)
             {
-                Console.Error.WriteLine($"The home screen did not come up (at {GameEntry.Procedure?.CurrentProcedure?.GetType().Name ?? "no procedure"}).");
+                Console.Error.WriteLine($"The home screen did not come up (at {(GameEntry.IsStarted ? GameEntry.Procedure.CurrentProcedure?.GetType().Name : null) ?? "no procedure"}).");
                 return false;
             }
             Frame();

@@ -24,7 +24,7 @@ internal static class LevelLoadBenchmark
         using var home = HomeScreenBoot.Start(backend, fixedStep: true, rest: false);
         if (home is null) return 1;
         var inv = CultureInfo.InvariantCulture;
-        var library = GameEntry.LevelData!.Catalogue.LibraryOrder;
+        var library = GameEntry.LevelData.Catalogue.LibraryOrder;
         var ratios = new List<double>();
         for (int i = 0; i < Loads; i++)
         {
@@ -33,16 +33,16 @@ internal static class LevelLoadBenchmark
             var load = Stopwatch.StartNew();
             double climbEnded = 0, requested = -1, cutEnded = 0;
             int frames = 0;
-            GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(Pieces, level, false, EnumEntranceType.Library));
-            var generator = GameEntry.TessaroGeneratorComponent!;
+            GameEntry.Event.Fire(null, EnterGameEventArgs.Create(Pieces, level, false, EnumEntranceType.Library));
+            var generator = GameEntry.TessaroGeneratorComponent;
             bool cutting = false;
-            while (GameEntry.UI!.GetUIForm(EnumUIForm.UIGameForm) is not UIGameForm { Area.Board: not null, IsPlayingOpenAnim: false })
+            while (GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) is not UIGameForm { Area.Board: not null, IsPlayingOpenAnim: false })
             {
                 if (load.Elapsed.TotalSeconds > 60) return Fail($"The {Pieces}-piece game of '{level.PictureUniqueName}' did not come up.");
                 home.Frame();
                 frames++;
                 double now = load.Elapsed.TotalSeconds;
-                if (GameEntry.Procedure?.CurrentProcedure is ProcedureGenerateTessaro procedure)
+                if (GameEntry.Procedure.CurrentProcedure is ProcedureGenerateTessaro procedure)
                 {
                     if (climbEnded == 0 && procedure.CurrentFakeProgress >= ProcedureGenerateTessaro.MAX_FAKE_PROGRESS) climbEnded = now;
                     if (requested < 0 && procedure.LoadingPictureAssetName.Length > 0) requested = now;
@@ -56,7 +56,7 @@ internal static class LevelLoadBenchmark
             ratios.Add(ratio);
             Console.WriteLine(string.Format(inv, "load {0}: '{1}' ready in {2:F2} s ({3} frames): the bar's climb {4:F2} s, the picture asked for at {5:F2} s and cut by {6:F2} s (work {7:F2} s), tail {8:F2} s: {9:F2}x the longer of climb and work",
                 i + 1, level.PictureUniqueName, total, frames, climbEnded, requested, cutEnded, work, tail, ratio));
-            if (GameEntry.UI!.GetUIForm(EnumUIForm.UIGameForm) is UIGameForm form) form.OnClickExitGame().Forget();
+            if (GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) is UIGameForm form) form.OnClickExitGame().Forget();
             if (!home.RunUntil(HomeScreenBoot.AtHome, 60)) return Fail("The game did not go back home.");
         }
         ratios.Sort();

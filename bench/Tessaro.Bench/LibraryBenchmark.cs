@@ -29,17 +29,17 @@ internal static class LibraryBenchmark
         if (home is null) return 1;
         var engine = home.Engine;
         for (int i = 0; i < Settle; i++) home.Frame();
-        var form = GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm) as UIMainForm;
+        var form = GameEntry.UI.GetUIForm(EnumUIForm.UIMainForm) as UIMainForm;
         if (form is null || form.SelectedTab != UIMainForm.LibraryTab)
         {
             Console.Error.WriteLine("The home screen is not on its library tab.");
             return 1;
         }
-        var others = GameEntry.UI!.GetAllLoadedUIForms().Where(f => f.Logic.Visible && f.Logic is not UIMainForm).Select(f => f.ToString()).ToArray();
+        var others = GameEntry.UI.GetAllLoadedUIForms().Where(f => f.Logic.Visible && f.Logic is not UIMainForm).Select(f => f.ToString()).ToArray();
         if (others.Length > 0) Console.WriteLine($"note: other forms open over the home screen: {string.Join(", ", others)}");
         var scroller = ((UILibraryViewPart)form.ViewParts[UIMainForm.LibraryTab]).Scroller;
 
-        if (Environment.GetEnvironmentVariable("TESSARO_BENCH_AGENTS") is { } agents) GameEntry.Resource!.LoadAgentCount = int.Parse(agents, CultureInfo.InvariantCulture);
+        if (Environment.GetEnvironmentVariable("TESSARO_BENCH_AGENTS") is { } agents) GameEntry.Resource.LoadAgentCount = int.Parse(agents, CultureInfo.InvariantCulture);
         using var sides = new InterleavedSides(engine, home.Frame);
         var run = Fling(home, scroller, sides);
         return Report(run, sides) ? 0 : 1;
@@ -125,7 +125,8 @@ internal static class LibraryBenchmark
     /// <summary>The textures held by the texture cache now: their bytes (four per pixel) and count.</summary>
     private static CacheFigure CacheNow()
     {
-        if (GameEntry.TextureSet is not { } textures) return default;
+        if (!GameEntry.IsStarted) return default;
+        var textures = GameEntry.TextureSet;
         long bytes = 0;
         int count = 0;
         foreach (var item in textures.TexturePool.GetAllObjects())

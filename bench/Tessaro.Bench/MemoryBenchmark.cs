@@ -88,7 +88,7 @@ internal static class MemoryBenchmark
         var injector = new InputInjector();
         injector.Install(home.Engine);
         long endFrame = home.Engine.Clock.FrameCount + (long)(SessionMinutes * 60 * FramesPerSecond);
-        var library = GameEntry.LevelData!.Catalogue.LibraryOrder;
+        var library = GameEntry.LevelData.Catalogue.LibraryOrder;
         for (int loop = 0; home.Engine.Clock.FrameCount < endFrame; loop++)
         {
             sampler.Reset();
@@ -111,7 +111,7 @@ internal static class MemoryBenchmark
     /// <summary>The library tab flung through with the wheel, its pictures arriving.</summary>
     private static bool Browse(HomeScreenBoot home, InputInjector injector, MemorySampler sampler)
     {
-        if (GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm) is not UIMainForm form) return Fail("The home screen is not open.") == 0;
+        if (GameEntry.UI.GetUIForm(EnumUIForm.UIMainForm) is not UIMainForm form) return Fail("The home screen is not open.") == 0;
         if (form.SelectedTab != UIMainForm.LibraryTab) form.OnClickToggleButton(UIMainForm.LibraryTab);
         var scroller = ((UILibraryViewPart)form.ViewParts[UIMainForm.LibraryTab]).Scroller;
         var pointer = new Vector2(BenchScene.Width / 2f, BenchScene.Height / 2f);
@@ -131,10 +131,10 @@ internal static class MemoryBenchmark
     /// <summary>A game of the picture at the piece count: loaded, pieces dragged from the tray onto the board, left for home.</summary>
     private static bool Play(HomeScreenBoot home, InputInjector injector, MemorySampler sampler, LevelData level, int pieces)
     {
-        GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(pieces, level, false, EnumEntranceType.Library));
-        if (!Until(home, sampler, () => GameEntry.UI!.GetUIForm(EnumUIForm.UIGameForm) is UIGameForm { Area.Board: not null, IsPlayingOpenAnim: false }, 60))
+        GameEntry.Event.Fire(null, EnterGameEventArgs.Create(pieces, level, false, EnumEntranceType.Library));
+        if (!Until(home, sampler, () => GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) is UIGameForm { Area.Board: not null, IsPlayingOpenAnim: false }, 60))
             return Fail($"The {pieces}-piece game of '{level.PictureUniqueName}' did not come up.") == 0;
-        var form = (UIGameForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIGameForm)!;
+        var form = (UIGameForm)GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm)!;
         var board = form.Area.Board!;
         var rnd = new Random(pieces);
         var extent = form.Area.RealActionExtent;

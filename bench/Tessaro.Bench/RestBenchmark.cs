@@ -123,7 +123,7 @@ internal static class RestBenchmark
         // Resting between frames, as the program does in a window of its own.
         using var home = HomeScreenBoot.Start(backend, fixedStep: false, rest: true);
         if (home is null) return null;
-        var form = (UIMainForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!;
+        var form = (UIMainForm)GameEntry.UI.GetUIForm(EnumUIForm.UIMainForm)!;
         var results = new List<(string, (double, double, int, int, int))> { ("library tab after the boot", Measure(home)) };
         form.OnClickToggleButton(CategoriesTab);
         results.Add((StillTab, Measure(home)));

@@ -35,8 +35,8 @@ public sealed class AdPolicyWindowTests(ITestOutputHelper output) : IDisposable
             using var game = new DesktopGameWindow(_dir, Width, Height, "Tessaro ads", "{\"consentAnswer\": \"accept\", \"adSeconds\": 0.5, \"videoOutcome\": \"watch\"}",
                 new DateTime(2026, 12, 27, 10, 0, 0, DateTimeKind.Local));
             var (engine, host, input) = (game.Engine, game.Host, game.Input);
-            var ui = GameEntry.UI!;
-            var record = GameEntry.DataManager!;
+            var ui = GameEntry.UI;
+            var record = GameEntry.DataManager;
 
             // the daily reward's video claim (offered from the second day on): three times the day's coins
             engine.Clock.SetNow(new DateTime(2026, 12, 28, 10, 0, 0, DateTimeKind.Local));

@@ -31,8 +31,8 @@ public sealed class CoinFormsWindowTests(ITestOutputHelper output) : IDisposable
         {
             using var game = new DesktopGameWindow(_dir, Width, Height, "Tessaro coins", "{\"consentAnswer\": \"accept\", \"adSeconds\": 0.5, \"videoOutcome\": \"watch\"}",
                 new DateTime(2026, 12, 27, 10, 0, 0, DateTimeKind.Local));
-            var ui = GameEntry.UI!;
-            var record = GameEntry.DataManager!;
+            var ui = GameEntry.UI;
+            var record = GameEntry.DataManager;
 
             ui.OpenUIForm(EnumUIForm.UISettingForm);
             game.UntilOpen(EnumUIForm.UISettingForm, "the settings");

@@ -29,7 +29,7 @@ internal sealed class DesktopGameWindow : IDisposable
         Input = new InputInjector();
         Input.Install(Engine);
         GameBootstrap.Configure(Engine, new GameOptions());
-        Until(() => GameEntry.UI is { } ui && (ui.HasUIForm(BuiltinScreens.MainFormName) || ui.HasUIForm(BuiltinScreens.GameFormName)), "the first screen");
+        Until(() => GameEntry.IsStarted && (GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName) || GameEntry.UI.HasUIForm(BuiltinScreens.GameFormName)), "the first screen");
         Frames(30);
     }
 
@@ -50,7 +50,7 @@ internal sealed class DesktopGameWindow : IDisposable
     {
         for (int i = 0; !condition(); i++)
         {
-            if (i >= maxFrames) throw new TimeoutException($"Not reached within {maxFrames} frames: {what}. Procedure {GameEntry.Procedure?.CurrentProcedure?.GetType().Name}, UI {GameEntry.UI is not null}, paused {Engine.IsPaused}.");
+            if (i >= maxFrames) throw new TimeoutException($"Not reached within {maxFrames} frames: {what}. Procedure {(GameEntry.IsStarted ? GameEntry.Procedure.CurrentProcedure?.GetType().Name : "none: not started")}, paused {Engine.IsPaused}.");
             Frames(1);
             if (i % 30 == 0) Thread.Sleep(1);
         }
@@ -58,7 +58,7 @@ internal sealed class DesktopGameWindow : IDisposable
 
     /// <summary>Waits until the form is open and has finished coming in.</summary>
     public void UntilOpen(EnumUIForm id, string what) =>
-        Until(() => GameEntry.UI!.GetUIForm(id) is UGuiFormEx { IsPlayingOpenAnim: false }, what);
+        Until(() => GameEntry.UI.GetUIForm(id) is UGuiFormEx { IsPlayingOpenAnim: false }, what);
 
     public Bitmap Capture() => Engine.Platform.CaptureFrame();
 

@@ -30,7 +30,7 @@ public sealed class DialogLooksWindowTests(ITestOutputHelper output) : IDisposab
     {
         EnumUIForm.UIWatchAdsGetHintForm => OpenWatchAdsGetHintFormParam.Create(UIGameForm.HintAdId, null),
         EnumUIForm.UIUnlockLevelForm => OpenUnlockLevelFormParam.Create(null,
-            GameEntry.LevelData!.GetSomeOneLevelDataFormLibraryLevels(false, l => l.Price > 0 && !GameEntry.DataManager!.GetLevelIsUnlock(l.PictureUniqueName))!, null),
+            GameEntry.LevelData.GetSomeOneLevelDataFormLibraryLevels(false, l => l.Price > 0 && !GameEntry.DataManager.GetLevelIsUnlock(l.PictureUniqueName))!, null),
         _ => null,
     };
 
@@ -42,11 +42,11 @@ public sealed class DialogLooksWindowTests(ITestOutputHelper output) : IDisposab
         using (TestDisplay.Acquire())
         {
             // A first start plays the guided game; the next one is a returning player's, at home.
-            using (new DesktopGameWindow(_dir, Width, Height, "Tessaro looks", HostSettings, Now)) GameEntry.DataManager!.TotalGameLoseCount = 1;
+            using (new DesktopGameWindow(_dir, Width, Height, "Tessaro looks", HostSettings, Now)) GameEntry.DataManager.TotalGameLoseCount = 1;
             using var game = new DesktopGameWindow(_dir, Width, Height, "Tessaro looks", HostSettings, Now);
-            var ui = GameEntry.UI!;
+            var ui = GameEntry.UI;
             // Today's reward counts as claimed, and its popup (due on this start) is put away.
-            GameEntry.DataManager!.LastDailyRewardClaimedDate = LocalDay.Today;
+            GameEntry.DataManager.LastDailyRewardClaimedDate = LocalDay.Today;
             game.Until(() => ui.HasUIForm(EnumUIForm.UIDailyRewardsForm), "the daily reward");
             ui.CloseUIForm(EnumUIForm.UIDailyRewardsForm);
             game.Until(() => !ui.HasUIForm(EnumUIForm.UIDailyRewardsForm), "the daily reward closed");
@@ -69,8 +69,8 @@ public sealed class DialogLooksWindowTests(ITestOutputHelper output) : IDisposab
             LocalizationManager.SetLanguage("English", rememberLanguage: false);
 
             // A 36-piece game on the darkest board background.
-            var level = GameEntry.LevelData!.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
-            GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(36, level, false, EnumEntranceType.Library));
+            var level = GameEntry.LevelData.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
+            GameEntry.Event.Fire(null, EnterGameEventArgs.Create(36, level, false, EnumEntranceType.Library));
             game.Until(() => ui.GetUIForm(EnumUIForm.UIGameForm) is UIGameForm { Area.Board: not null, IsPlayingOpenAnim: false }, "the game screen");
             var form = (UIGameForm)ui.GetUIForm(EnumUIForm.UIGameForm)!;
             var chooser = form.SceneObject.GetComponentsInChildren<UISelectBackgroundPart>(true).First();

@@ -143,7 +143,7 @@ public abstract class FinishedRewardPart : Behaviour
     {
         if (!m_bShown) return;
         PayAtQuit();
-        GameEntry.Setting?.Save();
+        GameEntry.Setting.Save();
     }
 
     /// <summary>A reward not yet chosen is paid once as the plain amount (a video on screen earns no multiple).</summary>

@@ -9,7 +9,7 @@ namespace Tessaro.Game;
 /// </summary>
 internal static class GuidePiece
 {
-    private static UIGameForm? GameForm => GameEntry.UI?.GetUIForm(EnumUIForm.UIGameForm) as UIGameForm;
+    private static UIGameForm? GameForm => GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) as UIGameForm;
 
     /// <summary>The ids of the first <paramref name="count"/> pieces of the game screen's tray, in tray order.</summary>
     public static List<int> FirstInTray(int count) =>

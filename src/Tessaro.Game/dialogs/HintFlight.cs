@@ -18,7 +18,7 @@ internal static class HintFlight
 
     private static Func<bool> s_inGame = IsGameProcedure;
 
-    private static bool IsGameProcedure() => GameEntry.Procedure?.CurrentProcedure is ProcedureGame;
+    private static bool IsGameProcedure() => GameEntry.Procedure.CurrentProcedure is ProcedureGame;
 
     /// <summary>Asks the game screen to fly the hint from a world point and scale; grants it on arrival or after the fallback wait.</summary>
     public static void Start(Vector3 worldPosition, Vector3 worldScale)

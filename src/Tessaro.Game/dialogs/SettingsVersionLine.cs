@@ -13,8 +13,8 @@ public static class SettingsVersionLine
     public static string Current()
     {
         var resource = GameEntry.Resource;
-        return Make(FrameworkVersion.GameVersion, FrameworkVersion.InternalGameVersion, resource?.InternalResourceVersion ?? 0,
-            resource?.ResourceMode ?? ResourceMode.Package, resource?.UpdatePrefixUri ?? string.Empty, SecondMirrorWord());
+        return Make(FrameworkVersion.GameVersion, FrameworkVersion.InternalGameVersion, resource.InternalResourceVersion,
+            resource.ResourceMode, resource.UpdatePrefixUri ?? string.Empty, SecondMirrorWord());
     }
 
     /// <summary>
@@ -39,7 +39,7 @@ public static class SettingsVersionLine
     /// <summary>The first label of the host name of the build's second version mirror ("" when there is none).</summary>
     private static string SecondMirrorWord()
     {
-        var urls = GameEntry.BuiltinData?.BuildInfo.GetCheckVersionUrl;
+        var urls = GameEntry.BuiltinData.BuildInfo.GetCheckVersionUrl;
         if (urls is null || urls.Count < 2 || string.IsNullOrEmpty(urls[1])) return string.Empty;
         if (!Uri.TryCreate(urls[1].Replace("{0}", "x", StringComparison.Ordinal), UriKind.Absolute, out var uri)) return string.Empty;
         var host = uri.Host;

@@ -63,8 +63,7 @@ public sealed class UIADBreakForm : UGuiFormEx
         Shake(m_imageLoading);
         Shake(m_textLoading);
         CancelTimer();
-        if (GameEntry.Timer is { } timers) m_timer = timers.Register(Math.Max(0f, m_fLockDuration), Unlock, useRealTime: true);
-        else Unlock();
+        m_timer = GameEntry.Timer.Register(Math.Max(0f, m_fLockDuration), Unlock, useRealTime: true);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
@@ -105,7 +104,7 @@ public sealed class UIADBreakForm : UGuiFormEx
 
     private void CancelTimer()
     {
-        if (m_timer is not null) GameEntry.Timer?.Cancel(m_timer);
+        if (m_timer is not null) GameEntry.Timer.Cancel(m_timer);
         m_timer = null;
     }
 }

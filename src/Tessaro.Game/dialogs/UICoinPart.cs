@@ -73,10 +73,10 @@ public sealed class UICoinPart : Behaviour
     protected override void Start()
     {
         m_buttonAdd?.OnClick.AddListener(OnClickAdd);
-        m_textCoin.Coins = GameEntry.DataManager?.CoinCount ?? 0;
-        if (GameEntry.Event is { IsAlive: true } events)
+        m_textCoin.Coins = GameEntry.DataManager.CoinCount;
+        if (GameEntry.Event.IsAlive)
         {
-            events.Subscribe(UpdateCoinEventArgs.EventId, UpdateCoin);
+            GameEntry.Event.Subscribe(UpdateCoinEventArgs.EventId, UpdateCoin);
             m_bSubscribed = true;
         }
     }
@@ -85,7 +85,7 @@ public sealed class UICoinPart : Behaviour
     {
         m_countTween?.Kill();
         m_countTween = null;
-        if (m_bSubscribed && GameEntry.Event is { IsAlive: true } events) events.Unsubscribe(UpdateCoinEventArgs.EventId, UpdateCoin);
+        if (m_bSubscribed && GameEntry.Event.IsAlive) GameEntry.Event.Unsubscribe(UpdateCoinEventArgs.EventId, UpdateCoin);
         m_bSubscribed = false;
     }
 
@@ -114,8 +114,8 @@ public sealed class UICoinPart : Behaviour
 
     internal void OnClickAdd()
     {
-        if (GameEntry.Sound is { } sound) sound.PlayUISound(EnumUISound.click);
+        GameEntry.Sound.PlayUISound(EnumUISound.click);
         if (!UIFormBuilders.Contains(nameof(EnumUIForm.UIWatchAdsGetCoinsForm))) return;
-        GameEntry.UI?.OpenUIForm(EnumUIForm.UIWatchAdsGetCoinsForm);
+        GameEntry.UI.OpenUIForm(EnumUIForm.UIWatchAdsGetCoinsForm);
     }
 }

@@ -54,13 +54,13 @@ public sealed partial class UIDebugForm : Behaviour
     {
         SceneObject.SetActive(isShow);
         if (!isShow) return;
-        m_buttonAutoFinished.SceneObject.SetActive(GameEntry.Procedure?.CurrentProcedure is ProcedureGame);
+        m_buttonAutoFinished.SceneObject.SetActive(GameEntry.Procedure.CurrentProcedure is ProcedureGame);
         FillInfo();
     }
 
     private void FillInfo()
     {
-        if (GameEntry.DataManager is not { } data) return;
+        var data = GameEntry.DataManager;
         var info = data.GameDifficultyCacheInfo;
         m_textCurrentDifficulty.Value = Utility.Text.Format("当前难度:{0}", info.CurrentDifficulty);
         m_textConsecutiveWinCount.Value = Utility.Text.Format("连胜次数:{0}", info.ConsecutiveWinCount);
@@ -83,25 +83,25 @@ public sealed partial class UIDebugForm : Behaviour
     /// <summary>Board pieces and tray cells filled from now on show their piece number (or stop showing it).</summary>
     public void OnClickShowPieceIndex()
     {
-        if (GameEntry.DataManager is { } data) data.ShowPuzzlePieceIndex = !data.ShowPuzzlePieceIndex;
+        GameEntry.DataManager.ShowPuzzlePieceIndex = !GameEntry.DataManager.ShowPuzzlePieceIndex;
     }
 
-    public void OnClickAddCoin() => GameEntry.DataManager?.ConsumeCoin(-CoinGift);
+    public void OnClickAddCoin() => GameEntry.DataManager.ConsumeCoin(-CoinGift);
 
-    public void OnClickAddHint() => GameEntry.DataManager?.ConsumeHint(-HintGift);
+    public void OnClickAddHint() => GameEntry.DataManager.ConsumeHint(-HintGift);
 
     /// <summary>No reward piece any more; then the open game screen places every remaining piece.</summary>
     public void OnClickAutoFinished()
     {
-        if (GameEntry.DataManager is { } data) data.RewardPieceID = -1;
-        if (GameEntry.Procedure?.CurrentProcedure is not ProcedureGame) return;
-        if (GameEntry.UI?.GetUIForm(EnumUIForm.UIGameForm) is { Available: true, Visible: true } gameForm) AutoFinishGameForm(gameForm);
+        GameEntry.DataManager.RewardPieceID = -1;
+        if (GameEntry.Procedure.CurrentProcedure is not ProcedureGame) return;
+        if (GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) is { Available: true, Visible: true } gameForm) AutoFinishGameForm(gameForm);
     }
 
     /// <summary>Deletes every setting of the save file and forgets the kept difficulty record.</summary>
     public void OnClickCache()
     {
-        GameEntry.DataManager?.ClearCache();
+        GameEntry.DataManager.ClearCache();
         if (m_bIsShowInfoPart) FillInfo();
     }
 

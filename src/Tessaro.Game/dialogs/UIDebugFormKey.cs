@@ -13,7 +13,7 @@ public sealed class UIDebugFormKey : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key)) return;
-        if (GameEntry.BuiltinData?.UIDebugForm is { IsAlive: true, ActiveSelf: true } panel)
+        if (GameEntry.BuiltinData.UIDebugForm is { IsAlive: true, ActiveSelf: true } panel)
         {
             panel.GetComponent<UIDebugForm>()?.ShowDebugInfo(false);
             return;

@@ -120,7 +120,7 @@ public sealed class UIFinishedHighRewardPart : FinishedRewardPart
 
     private static void RecordHighReward()
     {
-        if (GameEntry.DataManager is { } data) data.LastGetHighRewardWinRound = data.TotalGameWinCount;
+        GameEntry.DataManager.LastGetHighRewardWinRound = GameEntry.DataManager.TotalGameWinCount;
     }
 
     private async GameTask FadeInfo()

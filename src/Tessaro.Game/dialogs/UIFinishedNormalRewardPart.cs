@@ -78,7 +78,7 @@ public sealed class UIFinishedNormalRewardPart : FinishedRewardPart
             b.Interactable = true;
             b.SceneObject.SetActive(false);
         }
-        if (GameEntry.DataManager?.TotalGameWinCount == FreeX5Win) m_buttonFreeX5.SceneObject.SetActive(true);
+        if (GameEntry.DataManager.TotalGameWinCount == FreeX5Win) m_buttonFreeX5.SceneObject.SetActive(true);
         else if (IsVideoReady())
         {
             m_buttonWatchX5.SceneObject.SetActive(true);
@@ -115,7 +115,7 @@ public sealed class UIFinishedNormalRewardPart : FinishedRewardPart
         m_iRewardScale = scale;
         ShowBox();
         m_boxRigAnim.SetAnimation(FlyGoldTrack, FlyGoldClip, false);
-        GameEntry.Sound?.PlayUISound(EnumUISound.gem_get);
+        GameEntry.Sound.PlayUISound(EnumUISound.gem_get);
     }
 
     private void OnBoxEvent(TrackEntry entry, SkeletonEvent e)

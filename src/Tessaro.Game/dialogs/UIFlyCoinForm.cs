@@ -43,7 +43,7 @@ public sealed class UIFlyCoinForm : UGuiFormEx
         ArgumentNullException.ThrowIfNull(param);
         var flight = new CoinFlight(param.RewardCount, param.OnCompleted);
         param.Flight = flight;
-        if (GameEntry.UI is { IsAlive: true } ui && ui.OpenUIForm(EnumUIForm.UIFlyCoinForm, param) is not null)
+        if (GameEntry.UI.IsAlive && GameEntry.UI.OpenUIForm(EnumUIForm.UIFlyCoinForm, param) is not null)
         {
             flight.GuardUnclaimed().Forget();
             return;

@@ -81,7 +81,7 @@ public sealed class UIGuideForm : GuideOverlayForm
 
     private void PlayGuideAnim(int index)
     {
-        if (GameEntry.DataManager is { } data && data.GuidePuzzlePieceTimes < MaxGuideDrags) data.GuidePuzzlePieceTimes++;
+        if (GameEntry.DataManager.GuidePuzzlePieceTimes < MaxGuideDrags) GameEntry.DataManager.GuidePuzzlePieceTimes++;
         PlayingIndex = index;
         bool last = index == m_runs.Count - 1;
         m_hand.PlayRun(index, m_runs[index], fadeHand: index == 0 && !last, () =>

@@ -71,14 +71,15 @@ public sealed class UIInsufficientCoinsForm : UIPopupForm
     /// <summary>The first free library level that is not a collection level and has never been played.</summary>
     private static LevelData? FindFreeLevel()
     {
-        if (GameEntry.LevelData is not { } levels || GameEntry.DataManager is not { } data) return null;
-        return levels.GetSomeOneLevelDataFormLibraryLevels(true, l => !l.IsCollectionLevel && data.GetLevelProgress(l.PictureUniqueName) == 0f);
+        var data = GameEntry.DataManager;
+        return GameEntry.LevelData.GetSomeOneLevelDataFormLibraryLevels(true, l => !l.IsCollectionLevel && data.GetLevelProgress(l.PictureUniqueName) == 0f);
     }
 
     internal void OnClickPlay()
     {
         Close();
-        if (m_levelData is null || GameEntry.UI is not { } ui) return;
+        if (m_levelData is null) return;
+        var ui = GameEntry.UI;
         var p = OpenSelectLevelFormParam.Create(m_rawImageIcon.Texture, m_levelData, EnumEntranceType.Recommend);
         if (ui.OpenUIForm(EnumUIForm.UISelectLevelForm, p) is null) ReferencePool.Release(p);
     }

@@ -60,7 +60,7 @@ public sealed class UIRateUsForm : UIPopupForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        GameEntry.Setting?.SetBool(Constant.DataCache.RateUsCacheKey, true);
+        GameEntry.Setting.SetBool(Constant.DataCache.RateUsCacheKey, true);
         if (userData is OpenRateUsFormParam p)
         {
             m_rateUsCallBack = p.OnRateUsCallback;

@@ -63,7 +63,7 @@ public sealed class UIRetryLevelForm : UIPopupForm
         if (m_bShareSubscribed) QVVantorShare.eventShareResult -= OnShareResult;
         m_bShareSubscribed = false;
         base.OnClose(isShutdown, userData);
-        if (!isShutdown) GameEntry.UI?.CloseUIForm(EnumUIForm.UISmallDialogForm);
+        if (!isShutdown) GameEntry.UI.CloseUIForm(EnumUIForm.UISmallDialogForm);
     }
 
     protected override bool GetCanAndroidBackCloseForm() => true;
@@ -83,8 +83,8 @@ public sealed class UIRetryLevelForm : UIPopupForm
             UISmallDialogForm.Show(BuiltinUi.Text(TextKeys.Saved, "Saved to your photos!"));
             return;
         }
-        if (m_rawImageIcon.Texture is not { } picture || GameEntry.ShareComponent is not { } share) return;
-        share.SaveToAlbum(picture, OnSaved);
+        if (m_rawImageIcon.Texture is not { } picture) return;
+        GameEntry.ShareComponent.SaveToAlbum(picture, OnSaved);
     }
 
     private void OnSaved(bool saved)
@@ -101,11 +101,11 @@ public sealed class UIRetryLevelForm : UIPopupForm
 
     internal void OnClickShare()
     {
-        if (m_rawImageIcon.Texture is not { } picture || GameEntry.ShareComponent is not { } share) return;
+        if (m_rawImageIcon.Texture is not { } picture) return;
         QVVantorShare.eventShareResult -= OnShareResult;
         QVVantorShare.eventShareResult += OnShareResult;
         m_bShareSubscribed = true;
-        share.ShareToOther(picture);
+        GameEntry.ShareComponent.ShareToOther(picture);
     }
 
     private void OnShareResult(bool done) => TAData.Event.Send(new level_share(m_levelData?.PictureUniqueName ?? string.Empty, Entrance));

@@ -97,8 +97,8 @@ public sealed class UISettingForm : UGuiFormEx
     {
         base.OnOpen(userData);
         var setting = GameEntry.Setting;
-        m_bSoundMuted = setting?.GetBool(Constant.DataCache.UISoundMuted, false) ?? false;
-        m_bMusicMuted = setting?.GetBool(Constant.DataCache.MusicMuted, true) ?? true;
+        m_bSoundMuted = setting.GetBool(Constant.DataCache.UISoundMuted, false);
+        m_bMusicMuted = setting.GetBool(Constant.DataCache.MusicMuted, true);
         m_buttonSound.SetIsOnWithoutNotify(!m_bSoundMuted);
         m_buttonMusic.SetIsOnWithoutNotify(!m_bMusicMuted);
         m_textVersion.Value = SettingsVersionLine.Current();
@@ -115,9 +115,9 @@ public sealed class UISettingForm : UGuiFormEx
     public void RefreshRate()
     {
         if (!IsAlive) return;
-        bool hide = (GameEntry.Setting?.GetBool(Constant.DataCache.RateUsCacheKey, false) ?? false)
+        bool hide = GameEntry.Setting.GetBool(Constant.DataCache.RateUsCacheKey, false)
             || VoGameConfig.S.GetISAuditedVersion()
-            || (GameEntry.DataManager?.TotalGameWinCount ?? 0) < WinsBeforeRating
+            || GameEntry.DataManager.TotalGameWinCount < WinsBeforeRating
             || !VoGameConfig.S.GetAutoShowRate();
         m_buttonRateUs.SceneObject.SetActive(!hide);
         StackButtons();
@@ -139,28 +139,26 @@ public sealed class UISettingForm : UGuiFormEx
     internal void OnClickSound()
     {
         m_bSoundMuted = !m_bSoundMuted;
-        GameEntry.Setting?.SetBool(Constant.DataCache.UISoundMuted, m_bSoundMuted);
+        GameEntry.Setting.SetBool(Constant.DataCache.UISoundMuted, m_bSoundMuted);
         m_buttonSound.SetIsOnWithoutNotify(!m_bSoundMuted);
-        GameEntry.Sound?.Mute(SoundExtension.UISoundGroupName, m_bSoundMuted);
+        GameEntry.Sound.Mute(SoundExtension.UISoundGroupName, m_bSoundMuted);
     }
 
     internal void OnClickMusic()
     {
         m_bMusicMuted = !m_bMusicMuted;
-        GameEntry.Setting?.SetBool(Constant.DataCache.MusicMuted, m_bMusicMuted);
-        if (GameEntry.Sound is { } sound)
-        {
-            sound.Mute(SoundExtension.MusicGroupName, m_bMusicMuted);
-            if (m_bMusicMuted) sound.StopMusic();
-            else sound.PlayMusic(MusicId);
-        }
+        GameEntry.Setting.SetBool(Constant.DataCache.MusicMuted, m_bMusicMuted);
+        var sound = GameEntry.Sound;
+        sound.Mute(SoundExtension.MusicGroupName, m_bMusicMuted);
+        if (m_bMusicMuted) sound.StopMusic();
+        else sound.PlayMusic(MusicId);
         m_buttonMusic.SetIsOnWithoutNotify(!m_bMusicMuted);
     }
 
     internal void OnClickLanguage()
     {
         PlayUISound(EnumUISound.click);
-        GameEntry.UI?.OpenUIForm(EnumUIForm.UILanguageForm);
+        GameEntry.UI.OpenUIForm(EnumUIForm.UILanguageForm);
     }
 
     internal void OnClickRateUs()

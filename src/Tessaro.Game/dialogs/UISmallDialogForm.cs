@@ -58,8 +58,7 @@ public sealed class UISmallDialogForm : UGuiFormEx
         m_press.Arm();
         m_closeDialogAction = p.CloseDialogAction;
         CancelTimer();
-        m_timer = GameEntry.Timer?.Register(Math.Max(0f, p.Duration), Close);
-        if (m_timer is null) EngineLog.Warning("The toast has no timer component; it closes by a press or the back key only.");
+        m_timer = GameEntry.Timer.Register(Math.Max(0f, p.Duration), Close);
         ReferencePool.Release(p);
     }
 
@@ -83,7 +82,7 @@ public sealed class UISmallDialogForm : UGuiFormEx
 
     private void CancelTimer()
     {
-        if (m_timer is not null) GameEntry.Timer?.Cancel(m_timer);
+        if (m_timer is not null) GameEntry.Timer.Cancel(m_timer);
         m_timer = null;
     }
 }

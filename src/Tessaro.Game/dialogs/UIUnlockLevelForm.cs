@@ -105,12 +105,12 @@ public sealed class UIUnlockLevelForm : UIPopupForm
     {
         if (m_bUnlocked || m_video.IsWatching || CoinWallet.CanAfford(m_levelData?.Price ?? 0)) return;
         Close();
-        GameEntry.UI?.OpenUIForm(EnumUIForm.UIInsufficientCoinsForm);
+        GameEntry.UI.OpenUIForm(EnumUIForm.UIInsufficientCoinsForm);
     }
 
     private void Unlock(LevelData level)
     {
-        GameEntry.DataManager?.UnlockLevel(level.PictureUniqueName);
+        GameEntry.DataManager.UnlockLevel(level.PictureUniqueName);
         m_bUnlocked = true;
         Close();
     }

@@ -6,8 +6,8 @@ public sealed partial class ADMgr
     /// <summary>The end of a rewarded video ("videoDismiss"): true when its reward was earned.</summary>
     private void OnVideoDismiss(bool result)
     {
-        if (m_rewardListeners.Deliver(EnumAdType.RewardedVideo, result) && result && GameEntry.DataManager is { } record)
-            record.TodayWatchVideoCount += 1;
+        if (m_rewardListeners.Deliver(EnumAdType.RewardedVideo, result) && result)
+            GameEntry.DataManager.TodayWatchVideoCount += 1;
         if (!m_rewardListeners.IsPending(EnumAdType.RewardedVideo)) NXVantorMessenger.eventRewardedVideoResult -= OnVideoDismiss;
     }
 
@@ -21,7 +21,7 @@ public sealed partial class ADMgr
         }
         // An interstitial that closed before the substitute was asked for is another's: it earns nothing.
         if (!m_rewardListeners.IsAnswerable(EnumAdType.Interstitial)) return;
-        if (GameEntry.DataManager is { } record) record.TodayWatchVideoCount += 1;
+        GameEntry.DataManager.TodayWatchVideoCount += 1;
         m_rewardListeners.Deliver(EnumAdType.Interstitial, true);
         if (!m_rewardListeners.IsPending(EnumAdType.Interstitial)) NXVantorMessenger.eventInterstitialDismissed -= OnInterstitialAltVideoDismiss;
     }

@@ -134,7 +134,7 @@ public sealed partial class ADMgr : TSingleton<ADMgr>
         RecordShow(adId);
         m_rewardListeners.Begin(adId, kind);
         m_videoNoFills.Reset();
-        if (GameEntry.DataManager is { } record) record.TotalRvAdTime += 1;
+        GameEntry.DataManager.TotalRvAdTime += 1;
         return true;
     }
 
@@ -180,7 +180,7 @@ public sealed partial class ADMgr : TSingleton<ADMgr>
         });
         m_interNoFills.Reset();
         RecordShow(adId);
-        if (adId != AltVideoAdId && GameEntry.DataManager is { } record) record.TotalFsAdTime += 1;
+        if (adId != AltVideoAdId) GameEntry.DataManager.TotalFsAdTime += 1;
         return true;
     }
 
@@ -249,36 +249,26 @@ public sealed partial class ADMgr : TSingleton<ADMgr>
 
     private string? Token(int adId) => AdReports.GetToken(adId, Wins);
 
-    private static int Wins => (GameEntry.DataManager?.TotalGameWinCount ?? 0) + 1;
+    private static int Wins => GameEntry.DataManager.TotalGameWinCount + 1;
 
     private static AdMoment Moment()
     {
         var record = GameEntry.DataManager;
         var now = EngineRuntime.HasCurrent ? Time.Now : DateTime.Now;
-        return new AdMoment(Wins, record?.TotalGameRound ?? 0, (int)Utils.ConvertToUnixTimestamp(now), record?.TodayWatchVideoCount ?? 0);
+        return new AdMoment(Wins, record.TotalGameRound, (int)Utils.ConvertToUnixTimestamp(now), record.TodayWatchVideoCount);
     }
 
     private static void OpenCover(float lockSeconds)
     {
-        if (GameEntry.UI is not { IsAlive: true } ui || ui.OpenUIForm(EnumUIForm.UIADBreakForm, lockSeconds) is null)
+        if (!GameEntry.UI.IsAlive || GameEntry.UI.OpenUIForm(EnumUIForm.UIADBreakForm, lockSeconds) is null)
             EngineLog.Warning("The ad-break cover could not be opened; the video starts without it.");
     }
 
     private static void CloseCover()
     {
-        if (GameEntry.UI is { IsAlive: true } ui && ui.HasUIForm(EnumUIForm.UIADBreakForm)) ui.CloseUIForm(EnumUIForm.UIADBreakForm);
+        if (GameEntry.UI.IsAlive && GameEntry.UI.HasUIForm(EnumUIForm.UIADBreakForm)) GameEntry.UI.CloseUIForm(EnumUIForm.UIADBreakForm);
     }
 
-    /// <summary>Runs <paramref name="action"/> after a delay on the timer component (or, without one, the task waits).</summary>
-    private static void Schedule(float seconds, bool realTime, Action action)
-    {
-        if (GameEntry.Timer is { } timer) timer.Register(seconds, action, useRealTime: realTime);
-        else Later(seconds, realTime, action).Forget();
-    }
-
-    private static async GameTask Later(float seconds, bool realTime, Action action)
-    {
-        await GameTask.Delay(seconds, realTime);
-        action();
-    }
+    /// <summary>Runs <paramref name="action"/> after a delay on the timer component.</summary>
+    private static void Schedule(float seconds, bool realTime, Action action) => GameEntry.Timer.Register(seconds, action, useRealTime: realTime);
 }

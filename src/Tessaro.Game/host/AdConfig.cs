@@ -34,7 +34,7 @@ public sealed partial class AdConfig
     private Dictionary<int, AdPlatformFilter>? m_adPlatformFilterDic;
 
     /// <summary>Reads the tables from the game's built-in resources.</summary>
-    public AdConfig() : this(name => GameEntry.Resource?.LoadBuiltinText(name))
+    public AdConfig() : this(name => GameEntry.Resource.LoadBuiltinText(name))
     {
     }
 

@@ -56,7 +56,7 @@ public sealed class GameDifficultyCacheInfo
     }
 
     /// <summary>Records a result with the games started so far, this one included, taken from the player record.</summary>
-    public void RecordGameResult(bool isWin) => RecordGameResult(isWin, GameEntry.DataManager?.TotalGameRound ?? 0);
+    public void RecordGameResult(bool isWin) => RecordGameResult(isWin, GameEntry.DataManager.TotalGameRound);
 
     /// <summary>Records a won or left game; <paramref name="totalGameRound"/> counts the games started ever, this one included.</summary>
     public void RecordGameResult(bool isWin, int totalGameRound)

@@ -71,11 +71,11 @@ public sealed class TessaroGenerator
             float next = ProgressStart + (ProgressEnd - ProgressStart) * progress.Fraction;
             if (!IsShown || next <= reported || mayReportProgress?.Invoke() == false) return;
             reported = next;
-            GameEntry.Event?.Fire(this, UpdateLoadingProgressEventArgs.Create(reported, this));
+            GameEntry.Event.Fire(this, UpdateLoadingProgressEventArgs.Create(reported, this));
         });
         if (cancellationToken.IsCancellationRequested) return;
         await m_atlas.UploadInBands();
-        if (IsShown && reported < ProgressEnd && mayReportProgress?.Invoke() != false) GameEntry.Event?.Fire(this, UpdateLoadingProgressEventArgs.Create(ProgressEnd, this));
+        if (IsShown && reported < ProgressEnd && mayReportProgress?.Invoke() != false) GameEntry.Event.Fire(this, UpdateLoadingProgressEventArgs.Create(ProgressEnd, this));
     }
 
     /// <summary>The cut at once on the calling thread, without progress (tests, tools).</summary>

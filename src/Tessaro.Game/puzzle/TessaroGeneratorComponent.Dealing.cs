@@ -16,7 +16,7 @@ public sealed partial class TessaroGeneratorComponent
     /// <summary>The second guided game: a template of the piece count, then the other pieces shuffled, pieces 0 and 1 at tray places 2 and 3.</summary>
     public void UseGuideTessaroPieces(int totalPieceCount)
     {
-        var templates = GameEntry.DataTable?.GetDataTable<DRDifficultyTemplate>()?.GetDataRows(r => r.TotalPieceCount == totalPieceCount && r.Template is { Length: > 0 });
+        var templates = GameEntry.DataTable.GetDataTable<DRDifficultyTemplate>()?.GetDataRows(r => r.TotalPieceCount == totalPieceCount && r.Template is { Length: > 0 });
         int[]? template = templates is { Length: > 0 } ? templates[Utility.Random.GetRandom(templates.Length)].Template : null;
         m_tessaroPieceDatas = TrayDealing.DealSecondGuide(LayoutRecords, template, () => DealNewGame(true));
     }
@@ -24,7 +24,7 @@ public sealed partial class TessaroGeneratorComponent
     /// <summary>The guided first game: every piece not in the guide's template (those start on the board), in id order.</summary>
     public void UseFinalPhaseGuideTessaroPieces(int totalPieceCount)
     {
-        var row = GameEntry.DataTable?.GetDataTable<DRDifficultyTemplate>()?.GetDataRow(FinalPhaseGuideTemplateId);
+        var row = GameEntry.DataTable.GetDataTable<DRDifficultyTemplate>()?.GetDataRow(FinalPhaseGuideTemplateId);
         m_tessaroPieceDatas = TrayDealing.DealFirstGuide(LayoutRecords, row?.Template);
     }
 
@@ -35,13 +35,13 @@ public sealed partial class TessaroGeneratorComponent
     /// </summary>
     public void RecoverTessaroPieces(string levelPictureName)
     {
-        var progress = GameEntry.DataManager?.GetLevelProgressInfo(levelPictureName);
+        var progress = GameEntry.DataManager.GetLevelProgressInfo(levelPictureName);
         m_tessaroPieceDatas = TrayDealing.DealContinued(LayoutRecords, progress, () => DealNewGame(false));
     }
 
     private List<TessaroPieceData> DealNewGame(bool isGuided)
     {
         var data = GameEntry.DataManager;
-        return TrayDealing.DealNewGame(LayoutRecords, data?.GameDifficultyCacheInfo ?? new GameDifficultyCacheInfo(), data?.GetIsFirstDay() ?? false, isGuided);
+        return TrayDealing.DealNewGame(LayoutRecords, data.GameDifficultyCacheInfo ?? new GameDifficultyCacheInfo(), data.GetIsFirstDay(), isGuided);
     }
 }

@@ -12,15 +12,11 @@ internal static class ScreenActions
     public const float PressedScale = 0.95f;
     public const float PressSeconds = 0.1f;
 
-    public static void PlayClick() => GameEntry.Sound?.PlayUISound(EnumUISound.click);
+    public static void PlayClick() => GameEntry.Sound.PlayUISound(EnumUISound.click);
 
-    public static void Open(EnumUIForm form, object? userData = null)
-    {
-        if (GameEntry.UI is { } ui) ui.OpenUIForm(form, userData);
-        else if (userData is IReference reference) ReferencePool.Release(reference);
-    }
+    public static void Open(EnumUIForm form, object? userData = null) => GameEntry.UI.OpenUIForm(form, userData);
 
-    public static bool IsOpen(EnumUIForm form) => GameEntry.UI?.HasUIForm(form) ?? false;
+    public static bool IsOpen(EnumUIForm form) => GameEntry.UI.HasUIForm(form);
 
     /// <summary>Opens the level start screen for a level with the picture shown and where it was entered from.</summary>
     public static void OpenSelectLevel(Texture2D? texture, LevelData level, EnumEntranceType entrance) =>
@@ -33,16 +29,16 @@ internal static class ScreenActions
         rect.TweenScale(down ? PressedScale : 1f, PressSeconds);
     }
 
-    public static bool IsUnlocked(string key) => GameEntry.DataManager?.GetLevelIsUnlock(key) ?? false;
+    public static bool IsUnlocked(string key) => GameEntry.DataManager.GetLevelIsUnlock(key);
 
     public static bool IsCollectionUnlocked(int collectionId) => IsUnlocked(collectionId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    public static float ProgressOf(string pictureName) => GameEntry.DataManager?.GetLevelProgress(pictureName) ?? 0f;
+    public static float ProgressOf(string pictureName) => GameEntry.DataManager.GetLevelProgress(pictureName);
 
     /// <summary>The saved progress of a level with its whole percent (worked out from the piece count of the record).</summary>
     public static (float Progress, int Percent) ProgressWithPercent(string pictureName)
     {
-        var record = GameEntry.DataManager?.GetLevelProgressInfo(pictureName);
+        var record = GameEntry.DataManager.GetLevelProgressInfo(pictureName);
         float p = record?.Progress ?? 0f;
         return (p, LevelTileRules.Percent(p, record?.PuzzlePieceCount ?? 0));
     }
@@ -64,7 +60,8 @@ internal static class ScreenActions
     /// <summary>The download-failure event, subscribed at most once per handler.</summary>
     public static void SubscribeDownloadFailure(EventHandler<GameEventArgs> handler, ref bool subscribed)
     {
-        if (subscribed || GameEntry.Event is not { } events) return;
+        if (subscribed) return;
+        var events = GameEntry.Event;
         events.Subscribe(DownloadFailureEventArgs.EventId, handler);
         subscribed = true;
     }
@@ -73,7 +70,7 @@ internal static class ScreenActions
     {
         if (!subscribed) return;
         subscribed = false;
-        GameEntry.Event?.TryUnsubscribe(DownloadFailureEventArgs.EventId, handler);
+        GameEntry.Event.TryUnsubscribe(DownloadFailureEventArgs.EventId, handler);
     }
 
     /// <summary>Whether a download failure is the one of a picture (its address holds the picture name and a dot).</summary>
@@ -81,13 +78,13 @@ internal static class ScreenActions
         e is DownloadFailureEventArgs failure && pictureName.Length > 0 && failure.DownloadUri.Contains(pictureName + ".", StringComparison.Ordinal);
 
     /// <summary>Asks the resource component to stop updating an asset.</summary>
-    public static void StopUpdate(string assetPath) => GameEntry.Resource?.StopUpdate(assetPath);
+    public static void StopUpdate(string assetPath) => GameEntry.Resource.StopUpdate(assetPath);
 
     /// <summary>A 5 s one-shot on game time owned by a behaviour, replacing the one before.</summary>
     public static void Retry(ref Timer? timer, Action action, Behaviour owner)
     {
         Cancel(ref timer);
-        timer = GameEntry.Timer?.Register(5f, action, autoDestroyOwner: owner);
+        timer = GameEntry.Timer.Register(5f, action, autoDestroyOwner: owner);
     }
 
     public static bool HasTexture(RawImage? image) => image is { IsAlive: true, Texture: not null };

@@ -47,8 +47,7 @@ internal sealed class AppFixture : IDisposable
                 return root;
             });
         }
-        GameEntry.InitBuiltinComponents();
-        GameEntry.InitCustomComponents();
+        GameEntry.Fill(Events, Tables, UI, Timers);
         Awaitable.SubscribeEvent();
     }
 

@@ -26,7 +26,7 @@ public sealed class FormListTests : IDisposable
         var ids = Enum.GetValues<EnumUIForm>().Where(f => f != EnumUIForm.None).Except(s_builtAtStart).Select(f => ((int)f, f.ToString())).Order();
         Assert.Equal(ids, listed);
 
-        var rows = GameEntry.DataTable!.GetDataTable<DRUIForm>()!.GetAllDataRows();
+        var rows = GameEntry.DataTable.GetDataTable<DRUIForm>()!.GetAllDataRows();
         Assert.Equal(listed, rows.Select(r => (r.Id, r.Name)).Order());
         Assert.All(rows, r => Assert.Equal(r.Id, r.AssetId));
     }

@@ -23,7 +23,7 @@ public sealed class SoundAndAnimationTests : IDisposable
         _app.Tables.ParseData(_app.Tables.CreateDataTable<DRMusic>(), "#\tId\t#\tAsset\n\t1\t\tmusic1\n");
         _app.Tables.ParseData(_app.Tables.CreateDataTable<DRUISound>(),
             "#\tId\t#\tAsset\tPriority\tVolume\n\t10000\t\tclick\t1\t0.8\n\t10003\t\tgem_get\t2\t1.0\n");
-        GameEntry.InitBuiltinComponents();
+        GameEntry.Fill(resources, _sound, obj.AddComponent<SettingComponent>());
     }
 
     public void Dispose() => _app.Dispose();
@@ -79,7 +79,7 @@ public sealed class SoundAndAnimationTests : IDisposable
     public void Resuming_music_gives_the_group_back_the_players_stored_mute(bool? stored, bool muted)
     {
         var setting = new SceneObject("Setting").AddComponent<SettingComponent>();
-        GameEntry.InitBuiltinComponents();
+        GameEntry.Fill(setting);
         if (stored is { } value) setting.SetBool(Constant.DataCache.MusicMuted, value);
         Agent(_sound.PlayMusic(1)!.Value);
         _sound.PauseMusic();

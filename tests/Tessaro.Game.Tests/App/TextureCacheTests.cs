@@ -16,15 +16,13 @@ public sealed class TextureCacheTests : IDisposable
     public TextureCacheTests()
     {
         var obj = new SceneObject("Resources");
-        obj.AddComponent<ObjectPoolComponent>();
+        var pools = obj.AddComponent<ObjectPoolComponent>();
         _resources = obj.AddComponent<ResourceComponent>();
         _resources.ResourceMode = ResourceMode.Package;
         _resources.ResourceProvider = _pictures;
         _textures = obj.AddComponent<TextureSetComponent>();
         for (int i = 0; i < 20; i++) _pictures.Add(Path(i));
-        GameEntry.InitBuiltinComponents();
-        GameEntry.InitCustomComponents();
-        GameEntry.TextureSet ??= _textures;
+        GameEntry.Fill(pools, _resources, _textures);
         _canvas = _app.Host.CreateCanvas();
     }
 

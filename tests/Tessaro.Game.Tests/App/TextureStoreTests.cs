@@ -12,11 +12,11 @@ public sealed class TextureStoreTests : IDisposable
     public TextureStoreTests()
     {
         var obj = new SceneObject("Textures");
-        obj.AddComponent<ObjectPoolComponent>();
+        var pools = obj.AddComponent<ObjectPoolComponent>();
         _settings = obj.AddComponent<SettingComponent>();
         _textures = obj.AddComponent<TextureSetComponent>();
         _textures.FileSystemMaxFileLength = 2;
-        GameEntry.InitBuiltinComponents();
+        GameEntry.Fill(pools, _settings, _textures);
     }
 
     public void Dispose() => _app.Dispose();

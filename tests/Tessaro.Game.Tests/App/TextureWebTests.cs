@@ -30,13 +30,11 @@ public sealed class TextureWebTests : IDisposable
         _ = Task.Run(Serve);
 
         var obj = new SceneObject("Textures");
-        obj.AddComponent<ObjectPoolComponent>();
-        obj.AddComponent<SettingComponent>();
-        obj.AddComponent<WebRequestComponent>();
+        var pools = obj.AddComponent<ObjectPoolComponent>();
+        var setting = obj.AddComponent<SettingComponent>();
+        var web = obj.AddComponent<WebRequestComponent>();
         _textures = obj.AddComponent<TextureSetComponent>();
-        GameEntry.InitBuiltinComponents();
-        GameEntry.InitCustomComponents();
-        GameEntry.TextureSet ??= _textures;
+        GameEntry.Fill(pools, setting, web, _textures);
     }
 
     public void Dispose()

@@ -53,7 +53,7 @@ public sealed class AssetPathTests : IDisposable
         Assert.Equal("Assets/Configs/DefaultConfig.txt", AssetUtility.GetConfigAsset("DefaultConfig", false));
         Assert.Equal("Assets/DataTables/AllLevelData.txt", AssetUtility.GetDataTableAsset("AllLevelData", false));
 
-        GameEntry.BuiltinData!.BuildInfo.DataTables_Packed.Add("AllLevelData");
+        GameEntry.BuiltinData.BuildInfo.DataTables_Packed.Add("AllLevelData");
         Assert.Equal("Assets/DataTables_Packed/AllLevelData.bytes", AssetUtility.GetDataTableAsset("AllLevelData", true));
         Assert.Equal("Assets/DataTables/Music.txt", AssetUtility.GetDataTableAsset("Music", false));
 
@@ -81,7 +81,7 @@ public sealed class AssetPathTests : IDisposable
         Assert.Equal(info.CheckVersionUrl.Concat(info.CheckVersionTestUrl), all);
         Assert.NotSame(info.CheckVersionUrl, all);
 
-        var builtin = GameEntry.BuiltinData!;
+        var builtin = GameEntry.BuiltinData;
         builtin.BuildInfo = info;
         var loading = new Tessaro.Engine.SceneObject("Loading");
         loading.SetActive(false);

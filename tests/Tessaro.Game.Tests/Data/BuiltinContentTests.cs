@@ -14,7 +14,7 @@ public sealed class BuiltinContentTests : IDisposable
     public void Every_built_in_table_loads_and_makes_a_catalogue()
     {
         var build = BuildInfoScriptableObject.FromJson(BuiltinTextAssets.TryGet(BuiltinBuildInfo.AssetName, out var json) ? json : null);
-        GameEntry.BuiltinData!.BuildInfo = build;
+        GameEntry.BuiltinData.BuildInfo = build;
         Assert.NotEmpty(build.DataTables);
         Assert.All(build.GetAllCheckVersionUrl().Append(build.AndroidAppUrl), url => Assert.True(BuildInfoScriptableObject.IsHttps(url.Replace("{0}", "Android")), url));
 

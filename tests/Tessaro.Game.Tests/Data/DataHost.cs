@@ -6,7 +6,7 @@ namespace Tessaro.Game.Tests.Data;
 
 /// <summary>
 /// A headless engine on the fixed clock with the framework components the data layer uses (events, settings on
-/// the save file of the data folder, data tables, localization) and the game's data components, registered in
+/// the save file of the data folder, data tables, localization, a resource component that serves nothing) and the game's data components, registered in
 /// <see cref="GameEntry"/>. The engine log is captured. <see cref="Restart"/> quits the engine as the game
 /// would and starts a new one on the same data folder.
 /// </summary>
@@ -96,17 +96,17 @@ public sealed class DataHost : IDisposable
         Setting = framework.AddComponent<SettingComponent>();
         Setting.SetHelper(new VaultSettingHelper(new SaveFileStore(SaveFilePath)));
         Tables = framework.AddComponent<DataTableComponent>();
-        framework.AddComponent<LocalizationComponent>();
-        GameEntry.InitBuiltinComponents();
+        var localization = framework.AddComponent<LocalizationComponent>();
+        // Serves nothing: the data layer only asks it whether this run's version request failed.
+        var resources = framework.AddComponent<ResourceComponent>();
 
         var game = new SceneObject("Game");
-        game.AddComponent<BuiltinDataComponent>();
+        var builtin = game.AddComponent<BuiltinDataComponent>();
         Levels = game.AddComponent<LevelDataComponent>();
         Data = game.AddComponent<DataManagerComponent>();
         AbTest = game.AddComponent<ABTestComponent>();
         Tasks = game.AddComponent<RecordingTaskManager>();
-        GameEntry.InitCustomComponents();
-        GameEntry.InitPlatformComponents();
+        GameEntry.Fill(Events, Setting, Tables, localization, resources, builtin, Levels, Data, AbTest, Tasks);
         Step();
     }
 
@@ -156,7 +156,7 @@ public sealed class RecordingTaskManager : TasksMgrComponent
     /// <summary>The hand-over flag as the task manager saw it at each pause and resume.</summary>
     public List<bool> HandOverSeen { get; } = new();
 
-    public override void OnLevelUp() => WinCountsAtLevelUp.Add(GameEntry.DataManager!.TotalGameWinCount);
+    public override void OnLevelUp() => WinCountsAtLevelUp.Add(GameEntry.DataManager.TotalGameWinCount);
 
     public override void OnApplicationPauseManagerByGame(bool pauseStatus)
     {

@@ -26,7 +26,7 @@ public sealed class DebugPanelTests : IDisposable
     {
         if (returning) _install.MakeReturning();
         _boot = _install.Start(script: script);
-        _boot.StepUntil(() => GameEntry.UI is { } ui && (ui.HasUIForm(BuiltinScreens.MainFormName) || ui.HasUIForm(BuiltinScreens.GameFormName)), "the first screen");
+        _boot.StepUntil(() => GameEntry.IsStarted && (GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName) || GameEntry.UI.HasUIForm(BuiltinScreens.GameFormName)), "the first screen");
         _boot.Step(10);
         return _boot;
     }
@@ -34,7 +34,7 @@ public sealed class DebugPanelTests : IDisposable
     private static void TesterSwitch(GameBoot boot, bool on) =>
         boot.Fake.Answer(HostClasses.RKJni, "isTestOn", args => on && (string?)args[0] == "test");
 
-    private static SceneObject PanelObject => GameEntry.BuiltinData!.UIDebugForm!;
+    private static SceneObject PanelObject => GameEntry.BuiltinData.UIDebugForm!;
     private static UIDebugForm Panel => PanelObject.GetComponent<UIDebugForm>()!;
 
     private void Tap(string name)
@@ -73,7 +73,7 @@ public sealed class DebugPanelTests : IDisposable
     {
         var boot = Boot();
         TesterSwitch(boot, true);
-        var data = GameEntry.DataManager!;
+        var data = GameEntry.DataManager;
         var info = data.GameDifficultyCacheInfo;
         info.CurrentDifficulty = 2;
         info.ConsecutiveWinCount = 5;
@@ -108,7 +108,7 @@ public sealed class DebugPanelTests : IDisposable
     {
         var boot = Boot();
         TesterSwitch(boot, true);
-        var data = GameEntry.DataManager!;
+        var data = GameEntry.DataManager;
         int coins = data.CoinCount, earned = data.EarnedCoinCount, hints = data.HintCount;
         ProcedureMain.OpenDebugFrom();
         boot.Step(); // laid out
@@ -142,14 +142,14 @@ public sealed class DebugPanelTests : IDisposable
         Assert.Equal(!returning, inPlay);
         var finished = new List<UGuiForm>();
         UIDebugForm.AutoFinishGameForm = finished.Add;
-        GameEntry.DataManager!.RewardPieceID = 12;
+        GameEntry.DataManager.RewardPieceID = 12;
 
         Key();
         Assert.Equal(inPlay, Panel.m_buttonAutoFinished.SceneObject.ActiveSelf);
 
         Panel.OnClickAutoFinished();
         Assert.Equal(-1, GameEntry.DataManager.RewardPieceID);
-        Assert.Equal(inPlay ? new[] { GameEntry.UI!.GetUIForm(EnumUIForm.UIGameForm)! } : Array.Empty<UGuiForm>(), finished);
+        Assert.Equal(inPlay ? new[] { GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm)! } : Array.Empty<UGuiForm>(), finished);
     }
 
     [Theory]
@@ -165,19 +165,19 @@ public sealed class DebugPanelTests : IDisposable
         });
         bool offered = switchOn && abVersion == "";
         UIABTestChooseForm? chooser = null;
-        boot.StepUntil(() => (chooser = SceneObject.FindObjectOfType<UIABTestChooseForm>()) is { SceneObject.ActiveInHierarchy: true } || GameEntry.Procedure is not null,
+        boot.StepUntil(() => (chooser = SceneObject.FindObjectOfType<UIABTestChooseForm>()) is { SceneObject.ActiveInHierarchy: true } || GameEntry.IsStarted,
             "the chooser or the game scene");
-        Assert.Equal(offered, GameEntry.Procedure is null);
+        Assert.Equal(offered, !GameEntry.IsStarted);
         if (!offered) return;
 
         boot.Step(30); // the game scene waits for the tester
-        Assert.Null(GameEntry.Procedure);
+        Assert.False(GameEntry.IsStarted);
         Assert.Equal(new[] { "A-five", "B-eight" }, chooser!.m_dropdown.Options);
         boot.Host.TapObject(chooser.m_dropdown.Rows[1].SceneObject);
         boot.Host.TapObject(chooser.m_buttonChoose.SceneObject);
         boot.StepUntil(() => boot.Current is ProcedureMain or ProcedureGame, "the first screen's procedure", realSeconds: 30);
 
         Assert.Equal("1.0.0.1.2", PlayerPrefs.GetString("ab_version"));
-        Assert.Equal(("daily_reward_amount", "B"), (GameEntry.AbTestComponent!.GetABTestCacheData()!.ABKey, GameEntry.AbTestComponent.GetABTestCacheData()!.ABValue));
+        Assert.Equal(("daily_reward_amount", "B"), (GameEntry.AbTestComponent.GetABTestCacheData()!.ABKey, GameEntry.AbTestComponent.GetABTestCacheData()!.ABValue));
     }
 }

@@ -29,7 +29,7 @@ internal sealed class DialogGame : IDisposable
         if (!_install.IsReturning) _install.MakeReturning();
         Boot = _install.Start();
         RewardVideoAds.Current = Ads;
-        Boot.StepUntil(() => GameEntry.UI is { } ui && ui.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+        Boot.StepUntil(() => GameEntry.IsStarted && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
         // The second launch of the first day would open the daily reward popup over the home screen.
         Screens.HomeBoot.ClaimTodaysReward();
         Boot.Step(30);
@@ -37,8 +37,8 @@ internal sealed class DialogGame : IDisposable
 
     public GameBoot Boot { get; }
     public FakeRewardVideoAds Ads { get; }
-    public UIComponent UI => GameEntry.UI!;
-    public DataManagerComponent Data => GameEntry.DataManager!;
+    public UIComponent UI => GameEntry.UI;
+    public DataManagerComponent Data => GameEntry.DataManager;
 
     public void Step(int frames = 1) => Boot.Step(frames);
 

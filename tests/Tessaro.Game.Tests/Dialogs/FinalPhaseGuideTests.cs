@@ -13,7 +13,7 @@ public sealed class FinalPhaseGuideTests
         using var install = new Install();
         using var game = install.Start();
         var form = GameScreenDriver.WaitForGame(game);
-        var ui = GameEntry.UI!;
+        var ui = GameEntry.UI;
         var guide = Assert.IsType<UIFinalPhaseGuideForm>(ui.GetUIForm(EnumUIForm.UIFinalPhaseGuideForm));
         Assert.True(ui.HasUIForm(EnumUIForm.UISmallDialogForm), "the tip opens with the guide");
         var piece = form.Tray.DisplayingPuzzlePieceDatas[0];
@@ -59,8 +59,8 @@ public sealed class FinalPhaseGuideTests
         Directory.CreateDirectory(blocker);
         using var game = install.Start();
         var form = GameScreenDriver.WaitForGame(game);
-        var ui = GameEntry.UI!;
-        game.StepUntil(() => ((Framework.SaveFileSettingHelper)GameEntry.Setting!.Helper).Store.WriteFailing, "a failed write");
+        var ui = GameEntry.UI;
+        game.StepUntil(() => ((Framework.SaveFileSettingHelper)GameEntry.Setting.Helper).Store.WriteFailing, "a failed write");
         game.Step(30);
         var toast = Assert.IsType<UISmallDialogForm>(ui.GetUIForm(EnumUIForm.UISmallDialogForm));
         Assert.Equal(Loc.Get(Content.Texts.TextKeys.LevelTips1), toast.m_textInfo.Value);

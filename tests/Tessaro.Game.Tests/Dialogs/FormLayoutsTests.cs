@@ -12,7 +12,7 @@ public sealed class FormLayoutsTests : IDisposable
     [Fact]
     public void Every_form_in_the_table_has_a_layout()
     {
-        var rows = GameEntry.DataTable!.GetDataTable<DRUIForm>()!.GetAllDataRows();
+        var rows = GameEntry.DataTable.GetDataTable<DRUIForm>()!.GetAllDataRows();
         Assert.NotEmpty(rows);
         Assert.Empty(rows.Where(r => !UIFormBuilders.Contains(r.Name)).Select(r => $"{r.Id} {r.Name}"));
     }

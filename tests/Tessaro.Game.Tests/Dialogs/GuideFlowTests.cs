@@ -15,7 +15,7 @@ public sealed class GuideFlowTests
     {
         var game = install.Start();
         var first = GameScreenDriver.WaitForGame(game);
-        var data = GameEntry.DataManager!;
+        var data = GameEntry.DataManager;
         Assert.Equal(1, first.LevelGuideType);
         Assert.Equal(0, data.GetGuideStep);
         GameScreenDriver.FinishFirstGameAndGoHome(game);
@@ -24,7 +24,7 @@ public sealed class GuideFlowTests
         return (game, form);
     }
 
-    private static UIGuideForm? Guide => GameEntry.UI!.GetUIForm(EnumUIForm.UIGuideForm) as UIGuideForm;
+    private static UIGuideForm? Guide => GameEntry.UI.GetUIForm(EnumUIForm.UIGuideForm) as UIGuideForm;
 
     private static UIGuideForm WaitForGuide(GameBoot game)
     {
@@ -37,7 +37,7 @@ public sealed class GuideFlowTests
     {
         var piece = form.Tray.DisplayingPuzzlePieceDatas[trayIndex];
         new GameScreenPlayer(game, form).PullOut(trayIndex, GameScreenPlayer.Final(piece));
-        return GameEntry.UI!.HasUIForm(EnumUIForm.UIGuideTipsForm);
+        return GameEntry.UI.HasUIForm(EnumUIForm.UIGuideTipsForm);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class GuideFlowTests
         using var install = new Install();
         var (game, form) = SecondGame(install);
         using var _ = game;
-        var data = GameEntry.DataManager!;
+        var data = GameEntry.DataManager;
 
         // The guided deal puts pieces 0 and 1 in the second and third tray cells; the guide opens after the screen is in.
         Assert.Equal(2, form.LevelGuideType);
@@ -105,7 +105,7 @@ public sealed class GuideFlowTests
         using var install = new Install();
         var (game, form) = SecondGame(install);
         using var _ = game;
-        var data = GameEntry.DataManager!;
+        var data = GameEntry.DataManager;
         WaitForGuide(game);
         game.Step(framesBeforePress);
         game.Host.Tap(540, 960);

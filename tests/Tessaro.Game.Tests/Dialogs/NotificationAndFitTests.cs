@@ -111,7 +111,7 @@ public sealed class NotificationAndFitTests : IDisposable
             haptics.optionEnable = false;
             haptics.Occurre(EnumHapticType.Error);
             Assert.Equal([EnumHapticType.Succeed], buzzes);
-            Assert.Equal(0, GameEntry.Setting!.GetInt(HapticMgr.EnableKey, 1));
+            Assert.Equal(0, GameEntry.Setting.GetInt(HapticMgr.EnableKey, 1));
             Assert.False(HapticMgr.ResetInstance().optionEnable);
             Assert.True(haptics.isSupported);
             Assert.Equal(1, asked);

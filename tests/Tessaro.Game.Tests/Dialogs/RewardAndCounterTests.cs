@@ -151,9 +151,9 @@ public sealed class RewardAndCounterTests : IDisposable
         Assert.False(form.m_buttonMusic.IsOn);
         _game.Tap(form, "MusicSwitch");
         _game.Tap(form, "SoundSwitch");
-        Assert.False(GameEntry.Setting!.GetBool(Constant.DataCache.MusicMuted, true));
-        Assert.True(GameEntry.Setting!.GetBool(Constant.DataCache.UISoundMuted, false));
-        Assert.True(GameEntry.Sound!.IsMuted(SoundExtension.UISoundGroupName));
+        Assert.False(GameEntry.Setting.GetBool(Constant.DataCache.MusicMuted, true));
+        Assert.True(GameEntry.Setting.GetBool(Constant.DataCache.UISoundMuted, false));
+        Assert.True(GameEntry.Sound.IsMuted(SoundExtension.UISoundGroupName));
         Assert.True(form.m_buttonMusic.IsOn);
     }
 

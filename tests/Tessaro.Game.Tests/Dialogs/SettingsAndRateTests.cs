@@ -20,16 +20,16 @@ public sealed class SettingsAndRateTests : IDisposable
             Assert.True(form.m_buttonSound.IsOn);
             Assert.False(form.m_buttonMusic.IsOn);
             game.Tap(form, "MusicSwitch");
-            Assert.False(GameEntry.Setting!.GetBool(Constant.DataCache.MusicMuted, true));
-            Assert.False(GameEntry.Sound!.IsMuted(SoundExtension.MusicGroupName));
+            Assert.False(GameEntry.Setting.GetBool(Constant.DataCache.MusicMuted, true));
+            Assert.False(GameEntry.Sound.IsMuted(SoundExtension.MusicGroupName));
             Assert.NotNull(SoundExtension.MusicSerialId);
             game.Tap(form, "SoundSwitch");
-            Assert.True(GameEntry.Sound!.IsMuted(SoundExtension.UISoundGroupName));
+            Assert.True(GameEntry.Sound.IsMuted(SoundExtension.UISoundGroupName));
         }
         using (var again = new DialogGame(_install))
         {
-            Assert.True(GameEntry.Sound!.IsMuted(SoundExtension.UISoundGroupName));
-            Assert.False(GameEntry.Sound!.IsMuted(SoundExtension.MusicGroupName));
+            Assert.True(GameEntry.Sound.IsMuted(SoundExtension.UISoundGroupName));
+            Assert.False(GameEntry.Sound.IsMuted(SoundExtension.MusicGroupName));
             var form = again.Open<UISettingForm>(EnumUIForm.UISettingForm);
             Assert.False(form.m_buttonSound.IsOn);
             Assert.True(form.m_buttonMusic.IsOn);
@@ -64,7 +64,7 @@ public sealed class SettingsAndRateTests : IDisposable
             args => (string)args[0]! switch { "69_RateInStoreProb" => fewStarsChance, "69_RateIn5StarStoreProb" => fiveStarsChance, _ => args[1] });
         int closed = 0;
         var form = game.Open<UIRateUsForm>(EnumUIForm.UIRateUsForm, OpenRateUsFormParam.Create(() => closed++));
-        Assert.True(GameEntry.Setting!.GetBool(Constant.DataCache.RateUsCacheKey, false));
+        Assert.True(GameEntry.Setting.GetBool(Constant.DataCache.RateUsCacheKey, false));
         Assert.False(form.m_buttonDone.SceneObject.ActiveSelf);
         game.Tap(form, "Star" + star);
         Assert.Equal(star + 1, form.LitStars);

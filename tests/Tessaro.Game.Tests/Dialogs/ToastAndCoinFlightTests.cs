@@ -62,7 +62,7 @@ public sealed class ToastAndCoinFlightTests : IDisposable
     [Fact]
     public void When_progress_cannot_be_saved_the_player_is_told_once_a_run_and_the_save_lands_once_the_disk_takes_it()
     {
-        var store = ((SaveFileSettingHelper)GameEntry.Setting!.Helper).Store;
+        var store = ((SaveFileSettingHelper)GameEntry.Setting.Helper).Store;
         // A folder where the save file's temporary file goes: every write of it fails, as on a full or read-only disk.
         var blocker = Engine.AtomicFile.TempPathOf(store.FilePath);
         store.WaitForWrites(); // not while a write of the frames before has its temporary file there

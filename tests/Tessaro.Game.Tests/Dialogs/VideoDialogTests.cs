@@ -48,7 +48,7 @@ public sealed class VideoDialogTests : IDisposable
         var flights = new List<ShowGetHintAnimEventArgs>();
         var arrivals = new List<Action?>();
         EventHandler<GameEventArgs> onFlight = (_, e) => arrivals.Add(((ShowGetHintAnimEventArgs)e).OnCompleted);
-        if (screenFlies) GameEntry.Event!.Subscribe(ShowGetHintAnimEventArgs.EventId, onFlight);
+        if (screenFlies) GameEntry.Event.Subscribe(ShowGetHintAnimEventArgs.EventId, onFlight);
         try
         {
             int hints = _game.Data.HintCount;
@@ -78,7 +78,7 @@ public sealed class VideoDialogTests : IDisposable
         }
         finally
         {
-            if (screenFlies) GameEntry.Event!.Unsubscribe(ShowGetHintAnimEventArgs.EventId, onFlight);
+            if (screenFlies) GameEntry.Event.Unsubscribe(ShowGetHintAnimEventArgs.EventId, onFlight);
         }
     }
 
@@ -173,7 +173,7 @@ public sealed class VideoDialogTests : IDisposable
     }
 
     private LevelData PaidLevel() =>
-        GameEntry.LevelData!.GetSomeOneLevelDataFormLibraryLevels(false, l => l.Price > 0 && !GameEntry.DataManager!.GetLevelIsUnlock(l.PictureUniqueName))
+        GameEntry.LevelData.GetSomeOneLevelDataFormLibraryLevels(false, l => l.Price > 0 && !GameEntry.DataManager.GetLevelIsUnlock(l.PictureUniqueName))
         ?? throw new InvalidOperationException("the built-in library has no locked level");
 
     private UIUnlockLevelForm OpenUnlock(LevelData level, List<bool> outcomes) =>

@@ -23,7 +23,7 @@ internal sealed class AdGame : IDisposable
         EngineLog.MessageReceived += OnLog;
         _install.MakeReturning();
         Boot = _install.Start(script: fake => fake.RemoteSettings(Remote));
-        Boot.StepUntil(() => GameEntry.UI is { } ui && ui.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+        Boot.StepUntil(() => GameEntry.IsStarted && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
         Screens.HomeBoot.ClaimTodaysReward();
         Boot.Step(30);
         Ads = ADMgr.ResetInstance(); // a policy with no memory of the boot's own questions
@@ -33,8 +33,8 @@ internal sealed class AdGame : IDisposable
     public FakeHost Fake => Boot.Fake;
     public ADMgr Ads { get; }
     public Dictionary<string, object> Remote { get; } = new();
-    public DataManagerComponent Data => GameEntry.DataManager!;
-    public UIComponent UI => GameEntry.UI!;
+    public DataManagerComponent Data => GameEntry.DataManager;
+    public UIComponent UI => GameEntry.UI;
     public List<(LogType Type, string Message)> Log { get; } = new();
 
     public IEnumerable<string> Errors

@@ -4,8 +4,9 @@ using Tessaro.TestSupport;
 namespace Tessaro.Game.Tests.Host;
 
 /// <summary>
-/// A headless engine with the scriptable fake host and the game's messenger on "VantorMessenger". Captures the
-/// engine log, and takes back every handler a test subscribed to the bridges' static events (<see cref="On"/>).
+/// A headless engine with the scriptable fake host, the game's messenger on "VantorMessenger" and an A/B component
+/// holding no record. Captures the engine log, and takes back every handler a test subscribed to the bridges'
+/// static events (<see cref="On"/>).
 /// </summary>
 internal sealed class BridgeHost : IDisposable
 {
@@ -21,6 +22,8 @@ internal sealed class BridgeHost : IDisposable
         App = new TestHost();
         Fake = FakeHost.Install(App.Engine);
         Messenger = new SceneObject(NXVantorMessenger.ObjectName).AddComponent<NXVantorMessenger>();
+        // The analytics gate asks it for an A/B record; it holds none until a test stores one.
+        GameEntry.Fill(new SceneObject("Game").AddComponent<ABTestComponent>());
     }
 
     public TestHost App { get; }

@@ -17,8 +17,8 @@ internal sealed class BoardAreaFixture : IDisposable
     public BoardAreaFixture(int columns, IEnumerable<int>? tray = null, LevelProgress? saved = null)
     {
         Data = new DataHost();
-        new SceneObject("Pools").AddComponent<ObjectPoolComponent>();
-        GameEntry.InitBuiltinComponents();
+        // The sound component has no sound table: the board's sounds are asked for and play nothing.
+        GameEntry.Fill(new SceneObject("Pools").AddComponent<ObjectPoolComponent>(), new SceneObject("Sound").AddComponent<SoundComponent>());
         Layout = PieceLayouts.Get(columns, 512);
         var atlasTexture = new Texture2D(Layout.AtlasPixels, Layout.AtlasPixels, "atlas");
         atlasTexture.Pixels.Fill(new Color32(200, 120, 60, 255));

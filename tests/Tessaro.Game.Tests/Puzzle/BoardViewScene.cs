@@ -21,7 +21,7 @@ internal sealed class BoardViewScene : IDisposable
         ProcessState.Reset();
         var framework = new SceneObject("Framework");
         Events = framework.AddComponent<EventComponent>();
-        GameEntry.InitBuiltinComponents();
+        GameEntry.Fill(Events);
 
         var canvas = Host.CreateCanvas();
         var viewObject = new SceneObject("BoardView");

@@ -12,8 +12,8 @@ public sealed class GameScreenBackKeyTests
     /// <summary>Opens a panel; returns whether it is still open.</summary>
     private static Func<bool> Open(string panel, GameBoot game, UIGameForm form)
     {
-        var data = GameEntry.DataManager!;
-        Func<bool> hintDialog = () => GameEntry.UI!.HasUIForm(EnumUIForm.UIWatchAdsGetHintForm);
+        var data = GameEntry.DataManager;
+        Func<bool> hintDialog = () => GameEntry.UI.HasUIForm(EnumUIForm.UIWatchAdsGetHintForm);
         void OpenHintDialog(int settle)
         {
             data.HintCount = 0;
@@ -42,7 +42,7 @@ public sealed class GameScreenBackKeyTests
                 return hintDialog;
             case "hint video":
                 OpenHintDialog(30);
-                var dialog = (UIWatchAdsGetHintForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIWatchAdsGetHintForm)!;
+                var dialog = (UIWatchAdsGetHintForm)GameEntry.UI.GetUIForm(EnumUIForm.UIWatchAdsGetHintForm)!;
                 game.StepUntil(() => dialog.m_buttonWatch.SceneObject.ActiveInHierarchy, "a video ready");
                 game.Host.TapObject(dialog.m_buttonWatch.SceneObject);
                 game.Step(2);
@@ -64,7 +64,7 @@ public sealed class GameScreenBackKeyTests
         install.MakeReturning();
         using var game = install.Start();
         var form = GameScreenContinueTests.StartLevel(game, 36, false);
-        var data = GameEntry.DataManager!;
+        var data = GameEntry.DataManager;
         int losses = data.TotalGameLoseCount;
         var isOpen = Open(panel, game, form);
 
@@ -78,12 +78,12 @@ public sealed class GameScreenBackKeyTests
 
         // What is still open closes with more presses; with nothing left on top, the back key leaves the game as a loss.
         game.StepUntil(() => !RKJni.sIsPausedByApp, "the video over");
-        for (int i = 0; i < 3 && (GameEntry.UI!.HasUIForm(EnumUIForm.UIWatchAdsGetHintForm) || form.IsSelectBg); i++)
+        for (int i = 0; i < 3 && (GameEntry.UI.HasUIForm(EnumUIForm.UIWatchAdsGetHintForm) || form.IsSelectBg); i++)
         {
             game.Host.Key(KeyCode.Escape);
             game.Step(60);
         }
-        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UIWatchAdsGetHintForm) || form.IsSelectBg);
+        Assert.False(GameEntry.UI.HasUIForm(EnumUIForm.UIWatchAdsGetHintForm) || form.IsSelectBg);
         Assert.IsType<ProcedureGame>(game.Current);
         game.Host.Key(KeyCode.Escape);
         game.StepUntil(() => game.Current is ProcedureMain && GameScreenDriver.Form is null, "back home");

@@ -13,11 +13,11 @@ public sealed class GameScreenContinueTests
     /// </summary>
     internal static UIGameForm StartLevel(GameBoot game, int pieces, bool isContinue)
     {
-        game.StepUntil(() => game.Current is ProcedureMain && GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+        game.StepUntil(() => game.Current is ProcedureMain && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
         Screens.HomeBoot.ClaimTodaysReward();
         game.Step(5);
-        var level = GameEntry.LevelData!.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
-        GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(pieces, level, isContinue,
+        var level = GameEntry.LevelData.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
+        GameEntry.Event.Fire(null, EnterGameEventArgs.Create(pieces, level, isContinue,
             isContinue ? EnumEntranceType.ContinueLastPlaying : EnumEntranceType.Library));
         game.StepUntilProcedure<ProcedureGame>(30);
         return GameScreenDriver.WaitForGame(game);
@@ -56,7 +56,7 @@ public sealed class GameScreenContinueTests
                 player.PullOut(IndexOf(tray, edge.PieceID), GameScreenPlayer.Final(edge));
             }
             // Two neighbours joined into a cluster away from their place, from further along the tray.
-            var records = GameEntry.TessaroGeneratorComponent!.LayoutPieceDatas;
+            var records = GameEntry.TessaroGeneratorComponent.LayoutPieceDatas;
             var a = tray.DisplayingPuzzlePieceDatas[12];
             var b = records.First(r => r.PieceID != a.PieceID && tray.DisplayingPuzzlePieceDatas.Contains(r)
                 && Vector2.Distance(GameScreenPlayer.Final(r), GameScreenPlayer.Final(a)) is > 100f and < 110f);
@@ -73,7 +73,7 @@ public sealed class GameScreenContinueTests
             Assert.Equal(EnumPuzzlePieceStatue.None, before.Pieces[loose.PieceID].Statue);
             Assert.Equal(100 - 9, before.Tray.Count);
 
-            losses = GameEntry.DataManager!.TotalGameLoseCount;
+            losses = GameEntry.DataManager.TotalGameLoseCount;
             game.Host.TapObject(game.Host.Get("ButtonExit"));
             game.StepUntil(() => game.Current is ProcedureMain && GameScreenDriver.Form is null, "back home");
             Assert.Equal(losses + 1, GameEntry.DataManager.TotalGameLoseCount);
@@ -95,7 +95,7 @@ public sealed class GameScreenContinueTests
         }
         // The tray shows the saved order from its start, and the loss was counted once.
         Assert.Equal(before.Tray[0], continued.Tray.DisplayingPuzzlePieceDatas[0].PieceID);
-        Assert.Equal(losses + 1, GameEntry.DataManager!.TotalGameLoseCount);
+        Assert.Equal(losses + 1, GameEntry.DataManager.TotalGameLoseCount);
     }
 
     internal static int IndexOf(UIPuzzlePieceSelectionPart tray, int pieceID)

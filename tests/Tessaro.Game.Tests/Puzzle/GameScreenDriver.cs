@@ -6,9 +6,9 @@ namespace Tessaro.Game.Tests.PuzzlePlay;
 /// <summary>Drives the game screen of a booted game as a player would: waits for it, claims the reward, and leaves a finished game.</summary>
 internal static class GameScreenDriver
 {
-    public static UIGameForm? Form => GameEntry.UI?.GetUIForm(EnumUIForm.UIGameForm) as UIGameForm;
+    public static UIGameForm? Form => GameEntry.IsStarted ? GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) as UIGameForm : null;
 
-    public static UIGameFinishedForm? FinishedForm => GameEntry.UI?.GetUIForm(EnumUIForm.UIGameFinishedForm) as UIGameFinishedForm;
+    public static UIGameFinishedForm? FinishedForm => GameEntry.UI.GetUIForm(EnumUIForm.UIGameFinishedForm) as UIGameFinishedForm;
 
     /// <summary>Steps until the game screen is open with its board and done sliding in.</summary>
     public static UIGameForm WaitForGame(GameBoot game, double realSeconds = 30)
@@ -63,6 +63,6 @@ internal static class GameScreenDriver
         var form = WaitForGame(game);
         form.AutoFinished();
         ClaimReward(game);
-        game.StepUntil(() => game.Current is ProcedureMain && Form is null && GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+        game.StepUntil(() => game.Current is ProcedureMain && Form is null && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
     }
 }

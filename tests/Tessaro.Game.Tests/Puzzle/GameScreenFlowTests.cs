@@ -13,14 +13,14 @@ public sealed class GameScreenFlowTests
         using var install = new Install();
         using var game = install.Start();
         var form = GameScreenDriver.WaitForGame(game);
-        var data = GameEntry.DataManager!;
+        var data = GameEntry.DataManager;
         int coins = data.CoinCount;
 
         // The guided game: no top bar, the template pieces already solved and in the record, the guide's overlay up.
         Assert.Equal(1, form.LevelGuideType);
         Assert.False(form.m_topPart.SceneObject.ActiveSelf);
-        Assert.True(GameEntry.UI!.HasUIForm(EnumUIForm.UIFinalPhaseGuideForm));
-        var template = GameEntry.DataTable!.GetDataTable<DRDifficultyTemplate>()!.GetDataRow(1)!.Template!;
+        Assert.True(GameEntry.UI.HasUIForm(EnumUIForm.UIFinalPhaseGuideForm));
+        var template = GameEntry.DataTable.GetDataTable<DRDifficultyTemplate>()!.GetDataRow(1)!.Template!;
         var board = form.Area.Board!;
         Assert.All(template, id => Assert.True(board.GetPiece(id)?.IsFinished, $"template piece {id} solved"));
         Assert.Equal(template.Count(), board.FinishedCount);
@@ -65,7 +65,7 @@ public sealed class GameScreenFlowTests
         GameScreenDriver.ClaimReward(game);
         game.StepUntil(() => game.Current is ProcedureMain, "the main procedure");
         Assert.False(form.CompletePart!.SceneObject.ActiveSelf);
-        game.StepUntil(() => GameScreenDriver.Form is null && GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName), "the home screen, the game screen gone");
+        game.StepUntil(() => GameScreenDriver.Form is null && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName), "the home screen, the game screen gone");
         Assert.Equal(coins + 5, data.CoinCount);
         Assert.Equal(0, data.TotalGameLoseCount);
         var end = Assert.Single(game.Calls(HostClasses.TA, "track"), c => (string?)c.Args[0] == "level_end");

@@ -105,7 +105,7 @@ public sealed class GameScreenMilestoneTests
         install.MakeReturning();
         using var game = install.Start();
         var form = GameScreenContinueTests.StartLevel(game, 36, false);
-        var data = GameEntry.DataManager!;
+        var data = GameEntry.DataManager;
         var player = new GameScreenPlayer(game, form);
         var box = form.m_playingRewardAnimRectTransform!;
         var inner = form.m_playingRewardBoxRectTransform!;
@@ -123,7 +123,7 @@ public sealed class GameScreenMilestoneTests
         var launches = new List<(Vector3 Position, Vector3 Scale)>();
         var flights = new List<Vector3>();
         EventHandler<GameEventArgs> launched = (_, e) => launches.Add((((ShowPlayingRewardRigAnimEventArgs)e).WorldPosition, ((ShowPlayingRewardRigAnimEventArgs)e).WorldScale));
-        GameEntry.Event!.Subscribe(ShowPlayingRewardRigAnimEventArgs.EventId, launched);
+        GameEntry.Event.Subscribe(ShowPlayingRewardRigAnimEventArgs.EventId, launched);
         var drop = new Vector2(-250, GameScreenPlayer.Final(rewardPiece).Y > 0 ? -250 : 250);
         player.PullOut(GameScreenContinueTests.IndexOf(form.Tray, rewardPiece.PieceID), drop);
         var item = form.Area.GetPieceItem(rewardPiece.PieceID)!;
@@ -168,14 +168,14 @@ public sealed class GameScreenMilestoneTests
         game.Host.TapObject(button.SceneObject);
         game.Step(2);
         Assert.False(button.SceneObject.ActiveSelf);
-        game.StepUntilReaction(() => GameEntry.UI!.GetUIForm(EnumUIForm.UIGamePlayingRewardForm) is UGuiFormEx { IsPlayingOpenAnim: false }, "the prize form");
-        var prize = (UIGamePlayingRewardForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIGamePlayingRewardForm)!;
+        game.StepUntilReaction(() => GameEntry.UI.GetUIForm(EnumUIForm.UIGamePlayingRewardForm) is UGuiFormEx { IsPlayingOpenAnim: false }, "the prize form");
+        var prize = (UIGamePlayingRewardForm)GameEntry.UI.GetUIForm(EnumUIForm.UIGamePlayingRewardForm)!;
         game.Step(30);
         bool hint = prize.RewardType == UIGamePlayingRewardForm.HintReward;
         int prizeCoins = prize.RewardPropCount;
         Assert.True(hint || prizeCoins > 0);
         game.Host.TapObject(game.Host.Get("GetButton"));
-        game.StepUntilReaction(() => !GameEntry.UI!.HasUIForm(EnumUIForm.UIGamePlayingRewardForm), "the prize form closed");
+        game.StepUntilReaction(() => !GameEntry.UI.HasUIForm(EnumUIForm.UIGamePlayingRewardForm), "the prize form closed");
         game.Step(60 * 3);
         Assert.Equal(hint ? hints + 1 : hints, data.HintCount);
         Assert.Equal(hint ? coins : coins + prizeCoins, data.CoinCount);

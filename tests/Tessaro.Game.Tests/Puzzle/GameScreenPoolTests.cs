@@ -55,7 +55,7 @@ public sealed class GameScreenPoolTests
                 // The closed game screen is kept however long the second level takes to load: the fixed clock runs
                 // far ahead of real time while the cut waits on a busy worker, and the screen (with its pools) would
                 // otherwise expire in between.
-                GameEntry.UI!.InstanceExpireTime = float.MaxValue;
+                GameEntry.UI.InstanceExpireTime = float.MaxValue;
                 game.Host.TapObject(game.Host.Get("ButtonExit"));
                 game.StepUntil(() => game.Current is ProcedureMain && GameScreenDriver.Form is null, "back home");
                 game.Step(30);

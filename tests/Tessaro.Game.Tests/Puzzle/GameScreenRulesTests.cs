@@ -21,7 +21,7 @@ public sealed class GameScreenRulesTests
         using var install = new Install();
         var form = Start(install, out var game);
         using var _ = game;
-        var data = GameEntry.DataManager!;
+        var data = GameEntry.DataManager;
 
         data.HintCount = 0;
         game.Step(3);
@@ -30,7 +30,7 @@ public sealed class GameScreenRulesTests
         int trayCount = form.Tray.TessaroPieceDatas.Count;
         game.Host.TapObject(game.Host.Get("ButtonHint"));
         game.Step(10);
-        var offer = Assert.IsType<UIWatchAdsGetHintForm>(GameEntry.UI!.GetUIForm(EnumUIForm.UIWatchAdsGetHintForm));
+        var offer = Assert.IsType<UIWatchAdsGetHintForm>(GameEntry.UI.GetUIForm(EnumUIForm.UIWatchAdsGetHintForm));
         Assert.Equal(UIGameForm.HintAdId, offer.AdId);
         Assert.Equal(0, data.HintCount);
         Assert.Equal(0, data.UseHintCount);
@@ -38,7 +38,7 @@ public sealed class GameScreenRulesTests
         // The back key closes the dialog first (once it has faded in), not the game.
         game.Step(30);
         game.Host.Key(KeyCode.Escape);
-        game.StepUntil(() => !GameEntry.UI!.HasUIForm(EnumUIForm.UIWatchAdsGetHintForm), "the dialog closed");
+        game.StepUntil(() => !GameEntry.UI.HasUIForm(EnumUIForm.UIWatchAdsGetHintForm), "the dialog closed");
         Assert.IsType<ProcedureGame>(game.Current);
 
         data.HintCount = 2;
@@ -63,7 +63,7 @@ public sealed class GameScreenRulesTests
         using var install = new Install();
         var form = Start(install, out var game);
         using var _ = game;
-        var data = GameEntry.DataManager!;
+        var data = GameEntry.DataManager;
         int losses = data.TotalGameLoseCount;
 
         form.AutoFinished();
@@ -76,7 +76,7 @@ public sealed class GameScreenRulesTests
 
         GameScreenDriver.ClaimReward(game);
         game.StepUntil(() => form.CompletePart!.CanCloseByAndroidBack && game.Host.Find("ButtonSave") is not null, "the completion panel with save and share");
-        game.StepUntil(() => GameEntry.UI!.GetAllLoadedUIForms().All(f => f.Name is "UIGameForm" or "UIMainForm"), "the reward form and its coins gone");
+        game.StepUntil(() => GameEntry.UI.GetAllLoadedUIForms().All(f => f.Name is "UIGameForm" or "UIMainForm"), "the reward form and its coins gone");
         // Save and share act on the full picture, which arrives from a background load.
         game.StepUntil(() => form.FullPicture.State == FullPictureRequests.PictureState.Ready, "the full picture");
         Assert.IsType<ProcedureGame>(game.Current);
@@ -89,12 +89,12 @@ public sealed class GameScreenRulesTests
         };
         game.Host.TapObject(game.Host.Get("ButtonSave"));
         game.Step(5);
-        var toast = Assert.IsType<UISmallDialogForm>(GameEntry.UI!.GetUIForm(EnumUIForm.UISmallDialogForm));
+        var toast = Assert.IsType<UISmallDialogForm>(GameEntry.UI.GetUIForm(EnumUIForm.UISmallDialogForm));
         Assert.Equal(Loc.Get("Saved"), toast.Message);
         game.Step(60 * 4);
         game.Host.TapObject(game.Host.Get("ButtonSave"));
         game.Step(5);
-        toast = Assert.IsType<UISmallDialogForm>(GameEntry.UI!.GetUIForm(EnumUIForm.UISmallDialogForm));
+        toast = Assert.IsType<UISmallDialogForm>(GameEntry.UI.GetUIForm(EnumUIForm.UISmallDialogForm));
         Assert.Equal(Loc.Get("Saved"), toast.Message);
         Assert.Equal(1, writes);
         Assert.True(form.IsTextureSaved);

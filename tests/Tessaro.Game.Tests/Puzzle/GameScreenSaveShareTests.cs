@@ -44,12 +44,12 @@ public sealed class GameScreenSaveShareTests
         });
         try
         {
-            game.StepUntil(() => game.Current is ProcedureMain && GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+            game.StepUntil(() => game.Current is ProcedureMain && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
             Screens.HomeBoot.ClaimTodaysReward();
             game.Step(5);
-            var level = GameEntry.LevelData!.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
-            GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(36, level, false, EnumEntranceType.Library));
-            var load = GameEntry.Procedure!.GetProcedure<ProcedureGenerateTessaro>()!;
+            var level = GameEntry.LevelData.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName);
+            GameEntry.Event.Fire(null, EnterGameEventArgs.Create(36, level, false, EnumEntranceType.Library));
+            var load = GameEntry.Procedure.GetProcedure<ProcedureGenerateTessaro>()!;
             game.StepUntil(() => load.LoadingPictureAssetName.StartsWith("icon-", StringComparison.Ordinal), "the icon fallback");
             provider!.Mode = HeldPictureProvider.Held;
             var form = GameScreenDriver.WaitForGame(game);
@@ -58,7 +58,7 @@ public sealed class GameScreenSaveShareTests
             game.StepUntil(() => form.IsGameFinished, "the win");
             GameScreenDriver.ClaimReward(game);
             game.StepUntil(() => form.CompletePart!.CanCloseByAndroidBack && game.Host.Find("ButtonSave") is not null, "the completion panel with save and share");
-            game.StepUntil(() => !GameEntry.UI!.HasUIForm(EnumUIForm.UISmallDialogForm) && !GameEntry.UI!.HasUIForm(EnumUIForm.UIGameFinishedForm), "the reward form gone");
+            game.StepUntil(() => !GameEntry.UI.HasUIForm(EnumUIForm.UISmallDialogForm) && !GameEntry.UI.HasUIForm(EnumUIForm.UIGameFinishedForm), "the reward form gone");
             Assert.Equal(FullPictureRequests.PictureState.Loading, form.FullPicture.State);
             Assert.StartsWith("icon-", form.Area.GetOriginalTexture()!.Name, StringComparison.Ordinal);
 
@@ -77,13 +77,13 @@ public sealed class GameScreenSaveShareTests
             game.Step(30);
             Assert.Equal(0, writes);
             Assert.Empty(game.Calls(HostClasses.VantorShare, "shareViaOS"));
-            Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UISmallDialogForm));
+            Assert.False(GameEntry.UI.HasUIForm(EnumUIForm.UISmallDialogForm));
 
             provider.Mode = arrives ? HeldPictureProvider.Served : HeldPictureProvider.Failing;
             provider.Gate.Set();
             game.StepUntil(() => form.FullPicture.State != FullPictureRequests.PictureState.Loading, "the end of the picture's load");
             game.Step(5);
-            var toast = Assert.IsType<UISmallDialogForm>(GameEntry.UI!.GetUIForm(EnumUIForm.UISmallDialogForm));
+            var toast = Assert.IsType<UISmallDialogForm>(GameEntry.UI.GetUIForm(EnumUIForm.UISmallDialogForm));
             Assert.Equal(Loc.Get(arrives ? "Saved" : "NoConnection"), toast.Message);
             Assert.Equal(arrives ? 1 : 0, writes);
             Assert.Equal(arrives ? 1 : 0, game.Calls(HostClasses.VantorShare, "shareViaOS").Count);

@@ -36,7 +36,7 @@ public sealed class LevelLoadFlowTests
             resource.ResourceProvider = new HidingProvider(resource.ResourceProvider!, hidden);
         });
 
-    private static ProcedureGenerateTessaro Load => GameEntry.Procedure!.GetProcedure<ProcedureGenerateTessaro>()!;
+    private static ProcedureGenerateTessaro Load => GameEntry.Procedure.GetProcedure<ProcedureGenerateTessaro>()!;
 
     /// <summary>From the first game back on the home screen, ready to start another level.</summary>
     private static void BackHome(GameBoot game)
@@ -46,7 +46,7 @@ public sealed class LevelLoadFlowTests
     }
 
     private static void Enter(int pieces, EnumEntranceType entrance = EnumEntranceType.Library, string level = ProcedurePreload.FirstGuideLevelName) =>
-        GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(pieces, GameEntry.LevelData!.GetLevelDataFormName(level), false, entrance));
+        GameEntry.Event.Fire(null, EnterGameEventArgs.Create(pieces, GameEntry.LevelData.GetLevelDataFormName(level), false, entrance));
 
     [Fact]
     public void The_cut_level_reaches_the_play_procedure_with_its_hand_over_atlas_and_dealt_tray()
@@ -62,13 +62,13 @@ public sealed class LevelLoadFlowTests
         // The progress's own climb alone takes 120 frames of 1/60 s (the cut's frames on the fixed clock depend on the machine).
         Assert.True(play.LastElapsedTime >= 2000, $"elapsed {play.LastElapsedTime} ms");
         Assert.Equal(0, play.LastDownloadFailureCount);
-        var generator = GameEntry.TessaroGeneratorComponent!;
+        var generator = GameEntry.TessaroGeneratorComponent;
         Assert.Equal(8, generator.TessaroScriptableObject!.PieceColumnCount);
         Assert.Equal(Enumerable.Range(0, 64), generator.TessaroPieceDatas.Select(p => p.PieceID).Order());
         Assert.Equal(new System.Numerics.Vector2(generator.TessaroScriptableObject.PieceWidth * 8), generator.CanvasReferenceResolution);
         Assert.Null(generator.TempRawImage.Texture);
-        Assert.Equal(64, GameEntry.DataManager!.GameDifficultyCacheInfo.PuzzlePieceCount);
-        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UILoadingLevelForm));
+        Assert.Equal(64, GameEntry.DataManager.GameDifficultyCacheInfo.PuzzlePieceCount);
+        Assert.False(GameEntry.UI.HasUIForm(EnumUIForm.UILoadingLevelForm));
         // Some atlas pixels are opaque: the picture was cut into it.
         Assert.Contains(generator.RenderTexture.Pixels.Span.ToArray(), p => p.A == 255);
     }
@@ -79,7 +79,7 @@ public sealed class LevelLoadFlowTests
         using var install = new Install();
         using var game = Start(install);
         BackHome(game);
-        var generator = GameEntry.TessaroGeneratorComponent!;
+        var generator = GameEntry.TessaroGeneratorComponent;
         game.StepUntil(() => !generator.HasAtlasPixels, "the first game's atlas freed", maxFrames: 300);
         Assert.Null(generator.TessaroScriptableObject);
 
@@ -107,7 +107,7 @@ public sealed class LevelLoadFlowTests
         {
             if (e is UpdateLoadingProgressEventArgs p) shown.Add((p.Progress, Load.IsClimbing));
         }
-        GameEntry.Event!.Subscribe(UpdateLoadingProgressEventArgs.EventId, OnProgress);
+        GameEntry.Event.Subscribe(UpdateLoadingProgressEventArgs.EventId, OnProgress);
         string level = OtherLevel();
         Enter(400, level: level);
         game.StepUntilProcedure<ProcedureGenerateTessaro>();
@@ -130,7 +130,7 @@ public sealed class LevelLoadFlowTests
         using var game = Start(install, name => name.StartsWith("Assets/LevelArt/", StringComparison.Ordinal));
         game.StepUntilProcedure<ProcedureGame>();
         Assert.Equal("icon-" + ProcedurePreload.FirstGuideLevelName, Load.LoadingPictureAssetName);
-        Assert.Equal(36, GameEntry.TessaroGeneratorComponent!.TessaroScriptableObject!.TessaroPieceDatas.Count);
+        Assert.Equal(36, GameEntry.TessaroGeneratorComponent.TessaroScriptableObject!.TessaroPieceDatas.Count);
     }
 
     [Fact]
@@ -141,13 +141,13 @@ public sealed class LevelLoadFlowTests
         game.StepUntil(() => game.Visited.Contains(typeof(ProcedureGenerateTessaro)) && game.Current is ProcedureMain, "back to the main procedure");
         Assert.Equal(LevelLoadOutcome.NoPicture, Load.LastOutcome);
         game.Step(3);
-        var toast = Assert.IsType<UISmallDialogForm>(GameEntry.UI!.GetUIForm(EnumUIForm.UISmallDialogForm));
+        var toast = Assert.IsType<UISmallDialogForm>(GameEntry.UI.GetUIForm(EnumUIForm.UISmallDialogForm));
         Assert.Equal(Loc.Get("NoConnection"), toast.Message);
-        Assert.True(GameEntry.UI!.HasUIForm(EnumUIForm.UIMainForm));
-        Assert.False(GameEntry.BuiltinData!.UILoadingForm!.ActiveSelf);
-        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UILoadingLevelForm));
+        Assert.True(GameEntry.UI.HasUIForm(EnumUIForm.UIMainForm));
+        Assert.False(GameEntry.BuiltinData.UILoadingForm!.ActiveSelf);
+        Assert.False(GameEntry.UI.HasUIForm(EnumUIForm.UILoadingLevelForm));
         game.Step(60 * 3 + 30);
-        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UISmallDialogForm));
+        Assert.False(GameEntry.UI.HasUIForm(EnumUIForm.UISmallDialogForm));
         Assert.DoesNotContain(typeof(ProcedureGame), game.Visited);
     }
 
@@ -157,17 +157,17 @@ public sealed class LevelLoadFlowTests
         using var install = new Install();
         using var game = Start(install);
         BackHome(game);
-        var generator = GameEntry.TessaroGeneratorComponent!;
+        var generator = GameEntry.TessaroGeneratorComponent;
         // The picture loads with the climb: held back here, it has not arrived when the player cancels.
         using var gate = new ManualResetEventSlim();
         var resource = FrameworkRegistry.Get<ResourceComponent>()!;
         resource.ResourceProvider = new HoldingProvider(resource.ResourceProvider!, name => name.StartsWith("Assets/LevelArt/", StringComparison.Ordinal), gate);
-        GameEntry.DataManager!.LevelTextureDownloadSucceed = false;
+        GameEntry.DataManager.LevelTextureDownloadSucceed = false;
         Enter(100, level: OtherLevel());
         game.StepUntilProcedure<ProcedureGenerateTessaro>();
         game.Step(30);
         Assert.InRange(Load.CurrentFakeProgress, 0.05f, 0.69f);
-        GameEntry.Event!.Fire(null, CancelEnterGameEventArgs.Create());
+        GameEntry.Event.Fire(null, CancelEnterGameEventArgs.Create());
         game.StepUntilProcedure<ProcedureMain>();
         gate.Set();
         game.Step(200);
@@ -179,7 +179,7 @@ public sealed class LevelLoadFlowTests
         Assert.Empty(generator.TessaroPieceDatas);
         Assert.False(generator.HasAtlasPixels);
         Assert.Equal(36, GameEntry.DataManager.GameDifficultyCacheInfo.PuzzlePieceCount);
-        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UILoadingLevelForm));
+        Assert.False(GameEntry.UI.HasUIForm(EnumUIForm.UILoadingLevelForm));
     }
 
     [Fact]
@@ -188,12 +188,12 @@ public sealed class LevelLoadFlowTests
         using var install = new Install();
         using var game = Start(install);
         BackHome(game);
-        var generator = GameEntry.TessaroGeneratorComponent!;
+        var generator = GameEntry.TessaroGeneratorComponent;
         Enter(400, level: OtherLevel());
         game.StepUntilProcedure<ProcedureGenerateTessaro>();
         game.StepUntil(() => generator.IsGenerating, "the cut under way");
         var atlas = generator.RenderTexture;
-        GameEntry.Event!.Fire(null, CancelEnterGameEventArgs.Create());
+        GameEntry.Event.Fire(null, CancelEnterGameEventArgs.Create());
         // The cut's threads may still write the atlas: it stays until they are done, then goes.
         game.StepUntil(() =>
         {
@@ -210,7 +210,7 @@ public sealed class LevelLoadFlowTests
 
     /// <summary>A library picture other than the guided game's, so that its load is not served from the cache.</summary>
     private static string OtherLevel() =>
-        GameEntry.LevelData!.Catalogue.LibraryOrder.First(l => l.PictureUniqueName != ProcedurePreload.FirstGuideLevelName).PictureUniqueName;
+        GameEntry.LevelData.Catalogue.LibraryOrder.First(l => l.PictureUniqueName != ProcedurePreload.FirstGuideLevelName).PictureUniqueName;
 
     [Theory]
     [InlineData(49)]
@@ -221,15 +221,15 @@ public sealed class LevelLoadFlowTests
         using var install = new Install();
         using var game = Start(install);
         BackHome(game);
-        var dealt = GameEntry.TessaroGeneratorComponent!.TessaroPieceDatas.ToList();
+        var dealt = GameEntry.TessaroGeneratorComponent.TessaroPieceDatas.ToList();
         Enter(pieces);
         game.StepUntilProcedure<ProcedureGenerateTessaro>();
         game.StepUntilProcedure<ProcedureMain>();
         game.Step(5);
         Assert.Equal(LevelLoadOutcome.NoLayout, Load.LastOutcome);
-        Assert.True(GameEntry.UI!.HasUIForm(EnumUIForm.UIMainForm));
-        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UILoadingLevelForm));
-        Assert.Equal(dealt, GameEntry.TessaroGeneratorComponent!.TessaroPieceDatas);
+        Assert.True(GameEntry.UI.HasUIForm(EnumUIForm.UIMainForm));
+        Assert.False(GameEntry.UI.HasUIForm(EnumUIForm.UILoadingLevelForm));
+        Assert.Equal(dealt, GameEntry.TessaroGeneratorComponent.TessaroPieceDatas);
     }
 
     [Theory]
@@ -242,9 +242,9 @@ public sealed class LevelLoadFlowTests
         using var install = new Install();
         using var game = Start(install);
         BackHome(game);
-        GameEntry.DataManager!.GetGuideStep = guideStep;
-        var level = GameEntry.LevelData!.GetLevelDataFormName(otherLevel ? OtherLevel() : ProcedurePreload.FirstGuideLevelName);
-        GameEntry.Event!.Fire(null, EnterGameEventArgs.Create(pieces, level, isContinue, entrance));
+        GameEntry.DataManager.GetGuideStep = guideStep;
+        var level = GameEntry.LevelData.GetLevelDataFormName(otherLevel ? OtherLevel() : ProcedurePreload.FirstGuideLevelName);
+        GameEntry.Event.Fire(null, EnterGameEventArgs.Create(pieces, level, isContinue, entrance));
         game.StepUntilProcedure<ProcedureGame>();
 
         var expected = new LevelHandOver(pieces, level, isContinue, entrance.ToString(), guideType);

@@ -58,10 +58,10 @@ public sealed class PlayReportsTests
     {
         install.MakeReturning();
         var game = install.Start(script: f => f.Answer(HostClasses.VantorAdjust, "adjustGetAttrNetwork", "Facebook Installs"));
-        game.StepUntil(() => game.Current is ProcedureMain && GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+        game.StepUntil(() => game.Current is ProcedureMain && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
         Screens.HomeBoot.ClaimTodaysReward();
         game.Step(5);
-        GameEntry.DataManager!.TotalGameWinCount = wins;
+        GameEntry.DataManager.TotalGameWinCount = wins;
         GameEntry.DataManager.LastSelectPuzzlePieceCount = 36;
         return game;
     }
@@ -69,8 +69,8 @@ public sealed class PlayReportsTests
     /// <summary>The guide's level opened on its start screen, Start pressed half a second after it came in, and the game screen up.</summary>
     private static UIGameForm PlayFromStartScreen(GameBoot game)
     {
-        var level = GameEntry.LevelData!.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName)!;
-        var ui = GameEntry.UI!;
+        var level = GameEntry.LevelData.GetLevelDataFormName(ProcedurePreload.FirstGuideLevelName)!;
+        var ui = GameEntry.UI;
         ui.OpenUIForm(EnumUIForm.UISelectLevelForm, OpenSelectLevelFormParam.Create(null, level, EnumEntranceType.Library));
         game.StepUntilReaction(() => ui.GetUIForm(EnumUIForm.UISelectLevelForm) is UISelectLevelForm { IsPlayingOpenAnim: false }, "the level start screen");
         game.Step(30);
@@ -89,7 +89,7 @@ public sealed class PlayReportsTests
             int at = shown.Select((p, index) => (p, index)).First(e => e.p.IsEdgePiece).index;
             player.PullOut(at, GameScreenPlayer.Final(shown[at]));
         }
-        Assert.Equal(count, GameEntry.DataManager!.FinishedPieceCount);
+        Assert.Equal(count, GameEntry.DataManager.FinishedPieceCount);
     }
 
     /// <summary>The analytics events of the journal file, oldest first, as "name params".</summary>
@@ -129,9 +129,9 @@ public sealed class PlayReportsTests
     {
         double stay = (ended.Frame - start.Frame) * 1000.0 / 60;
         Assert.InRange((double)end["pass_time"]!, stay - 1, stay + 1);
-        Assert.Equal(GameEntry.DataManager!.LevelLoadingTime, (double)end["loading_time"]!);
+        Assert.Equal(GameEntry.DataManager.LevelLoadingTime, (double)end["loading_time"]!);
         Assert.InRange((double)end["loading_time"]!, 30 * 1000.0 / 60, 5000);
-        Assert.Equal(GameEntry.Procedure!.GetProcedure<ProcedureGame>()!.LastElapsedTime, (double)end["enter_time"]!);
+        Assert.Equal(GameEntry.Procedure.GetProcedure<ProcedureGame>()!.LastElapsedTime, (double)end["enter_time"]!);
         Assert.True((double)end["enter_time"]! > 0);
         // Whole milliseconds, sent in the float form.
         foreach (var field in new[] { "pass_time", "loading_time", "enter_time" })
@@ -201,7 +201,7 @@ public sealed class PlayReportsTests
     {
         using var install = new Install();
         using var game = AtHome(install, wins: 3);
-        var data = GameEntry.DataManager!;
+        var data = GameEntry.DataManager;
         int mark = game.Fake.AllCalls.Count;
         var form = PlayFromStartScreen(game);
         PlaceBorderPieces(game, form, 2);

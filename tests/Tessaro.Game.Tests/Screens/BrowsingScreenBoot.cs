@@ -32,12 +32,12 @@ internal sealed class BrowsingScreenBoot : IDisposable
 
     public static UIComponentView UI => new();
 
-    public static DataManagerComponent Record => GameEntry.DataManager!;
+    public static DataManagerComponent Record => GameEntry.DataManager;
 
     /// <summary>A library level other than the first guided one, the <paramref name="n"/>-th of the catalogue.</summary>
     public static LevelData Level(int n = 0)
     {
-        return GameEntry.LevelData!.Catalogue.LibraryOrder.Where(l => l.PictureUniqueName != ProcedurePreload.FirstGuideLevelName).ElementAt(n);
+        return GameEntry.LevelData.Catalogue.LibraryOrder.Where(l => l.PictureUniqueName != ProcedurePreload.FirstGuideLevelName).ElementAt(n);
     }
 
     /// <summary>Saves a game of the level at a piece count and progress, as the board does.</summary>
@@ -51,10 +51,10 @@ internal sealed class BrowsingScreenBoot : IDisposable
     /// <summary>Opens a form as its opener does and steps until its open animation has ended.</summary>
     public T Open<T>(EnumUIForm id, object? userData = null) where T : UGuiFormEx
     {
-        GameEntry.UI!.OpenUIForm(id, userData);
-        Game.StepUntilReaction(() => GameEntry.UI!.GetUIForm(id) is T { IsPlayingOpenAnim: false }, $"form {id} open");
+        GameEntry.UI.OpenUIForm(id, userData);
+        Game.StepUntilReaction(() => GameEntry.UI.GetUIForm(id) is T { IsPlayingOpenAnim: false }, $"form {id} open");
         Game.Step(2);
-        return (T)GameEntry.UI!.GetUIForm(id)!;
+        return (T)GameEntry.UI.GetUIForm(id)!;
     }
 
     public UISelectLevelForm OpenStartScreen(LevelData level, EnumEntranceType entrance = EnumEntranceType.Library) =>
@@ -85,6 +85,6 @@ internal sealed class BrowsingScreenBoot : IDisposable
     /// <summary>Short questions about the open forms.</summary>
     internal readonly struct UIComponentView
     {
-        public bool HasUIForm(EnumUIForm id) => GameEntry.UI?.HasUIForm(id) == true;
+        public bool HasUIForm(EnumUIForm id) => GameEntry.UI.HasUIForm(id);
     }
 }

@@ -10,7 +10,7 @@ public sealed class CarouselAndTabsTests
         var cell = home.Library.Scroller.ActiveCellViews.OfType<UILevelBannerCell>().Single();
         var page = cell.SnapPage;
         page.SetRealItemCount(3, false);
-        var banner = GameEntry.LevelData!.AdBannerDataList[0];
+        var banner = GameEntry.LevelData.AdBannerDataList[0];
         foreach (var item in page.LevelBannerItems) item.SetData(banner);
         page.Moving = true;
         page.StartAutoMove(true);
@@ -115,7 +115,7 @@ public sealed class CarouselAndTabsTests
         var head = Assert.IsType<UIDailyTodayCell>(cells[0]);
         Assert.NotNull(head.LevelData);
         var month = Assert.IsType<UIDailyMonthCell>(cells[1]);
-        var puzzles = GameEntry.LevelData!.MonthDailyPuzzlesMap[month.MonthKey];
+        var puzzles = GameEntry.LevelData.MonthDailyPuzzlesMap[month.MonthKey];
         Assert.Contains($"(0/{puzzles.Count})", month.HeaderText);
         Assert.Equal(0, month.ArrowRotation);
         int rows = daily.LevelList!.Count;
@@ -143,8 +143,8 @@ public sealed class CarouselAndTabsTests
         var all = (UIMyPuzzlesChildPartAll)my.SubPages[0];
         Assert.True(all.EmptyShown);
 
-        var levels = GameEntry.LevelData!.Catalogue.LibraryOrder;
-        var data = GameEntry.DataManager!;
+        var levels = GameEntry.LevelData.Catalogue.LibraryOrder;
+        var data = GameEntry.DataManager;
         foreach (var (level, progress) in new[] { (levels[0], 1f), (levels[1], 0.4f), (levels[2], 0f) })
         {
             data.InitLevelProgress(level.PictureUniqueName, 36, Enumerable.Range(0, 36).ToList());

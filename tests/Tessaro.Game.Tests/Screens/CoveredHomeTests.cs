@@ -8,7 +8,7 @@ namespace Tessaro.Game.Tests.Screens;
 /// </summary>
 public sealed class CoveredHomeTests
 {
-    private static UIMainForm Home => (UIMainForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!;
+    private static UIMainForm Home => (UIMainForm)GameEntry.UI.GetUIForm(EnumUIForm.UIMainForm)!;
 
     private static void StepUntilHomeShown(BrowsingScreenBoot boot) =>
         boot.Game.StepUntilReaction(() => Home is { Visible: true, IsPlayingResumeAnim: false, IsPlayingOpenAnim: false }, "the home screen shown again");
@@ -18,7 +18,7 @@ public sealed class CoveredHomeTests
     {
         using var boot = new BrowsingScreenBoot();
         Home.OnClickToggleButton(2);
-        var category = GameEntry.LevelData!.LevelCategories.SelectMany(r => r).First();
+        var category = GameEntry.LevelData.LevelCategories.SelectMany(r => r).First();
         boot.Open<UICategoriesForm>(EnumUIForm.UICategoriesForm, category);
         Assert.False(Home.Visible);
         boot.Game.Host.Key(KeyCode.Escape);
@@ -49,14 +49,14 @@ public sealed class CoveredHomeTests
     {
         using var boot = new BrowsingScreenBoot();
         var library = (UILibraryViewPart)Home.ViewParts[UIMainForm.LibraryTab];
-        GameEntry.UI!.OpenUIForm(EnumUIForm.UISelectLevelForm, OpenSelectLevelFormParam.Create(null, BrowsingScreenBoot.Level(0), EnumEntranceType.Library));
-        boot.Game.StepUntilReaction(() => GameEntry.UI!.GetUIForm(EnumUIForm.UISelectLevelForm) is UISelectLevelForm { IsPlayingOpenAnim: true }, "the start screen sliding in");
+        GameEntry.UI.OpenUIForm(EnumUIForm.UISelectLevelForm, OpenSelectLevelFormParam.Create(null, BrowsingScreenBoot.Level(0), EnumEntranceType.Library));
+        boot.Game.StepUntilReaction(() => GameEntry.UI.GetUIForm(EnumUIForm.UISelectLevelForm) is UISelectLevelForm { IsPlayingOpenAnim: true }, "the start screen sliding in");
         boot.Game.Host.Wheel(540, 900, -5);
         boot.Game.Host.TapObject(Home.ToggleButtons[2].SceneObject);
         Assert.Equal(0, library.Scroller.ScrollPosition);
         Assert.Equal(UIMainForm.LibraryTab, Home.SelectedTab);
 
-        var screen = (UISelectLevelForm)GameEntry.UI!.GetUIForm(EnumUIForm.UISelectLevelForm)!;
+        var screen = (UISelectLevelForm)GameEntry.UI.GetUIForm(EnumUIForm.UISelectLevelForm)!;
         boot.Game.StepUntilReaction(() => !screen.IsPlayingOpenAnim, "the start screen in");
         boot.Tap(screen.m_buttonClose);
         boot.Game.StepUntilReaction(() => !BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UISelectLevelForm), "the start screen closed");

@@ -20,21 +20,21 @@ internal sealed class HomeBoot : IDisposable
         {
             // The player record of a second start is prepared on its own first frame, before the home screen reads it.
             using var setup = _install.Start();
-            setup.StepUntil(() => GameEntry.UI?.HasUIForm(UIMainForm.FormName) == true, "the home screen");
-            prepare(GameEntry.DataManager!);
+            setup.StepUntil(() => GameEntry.IsStarted && GameEntry.UI.HasUIForm(UIMainForm.FormName), "the home screen");
+            prepare(GameEntry.DataManager);
         }
         Game = _install.Start();
-        Game.StepUntil(() => GameEntry.UI?.HasUIForm(UIMainForm.FormName) == true, "the home screen");
+        Game.StepUntil(() => GameEntry.IsStarted && GameEntry.UI.HasUIForm(UIMainForm.FormName), "the home screen");
         if (!dailyReward) ClaimTodaysReward();
         Game.Step(30);
     }
 
     /// <summary>Marks today's daily reward as claimed: the library tab's check (half a second after it shows) then opens nothing.</summary>
-    public static void ClaimTodaysReward() => GameEntry.DataManager!.LastDailyRewardClaimedDate = LocalDay.Today;
+    public static void ClaimTodaysReward() => GameEntry.DataManager.LastDailyRewardClaimedDate = LocalDay.Today;
 
     public GameBoot Game { get; }
 
-    public UIMainForm Form => (UIMainForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!;
+    public UIMainForm Form => (UIMainForm)GameEntry.UI.GetUIForm(EnumUIForm.UIMainForm)!;
 
     public UILibraryViewPart Library => (UILibraryViewPart)Form.ViewParts[0];
 

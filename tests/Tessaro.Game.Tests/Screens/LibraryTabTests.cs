@@ -12,7 +12,7 @@ public sealed class LibraryTabTests
         using var home = new HomeBoot();
         var library = home.Library;
         var rows = library.LevelList!;
-        var display = GameEntry.LevelData!.LibraryDisplayLevelList;
+        var display = GameEntry.LevelData.LibraryDisplayLevelList;
         Assert.Equal(display.Count + 1, rows.Count);
         Assert.Empty(rows[0]);
         Assert.Equal(490, library.CellViewSize(library.Scroller, 0));
@@ -100,7 +100,7 @@ public sealed class LibraryTabTests
 
     private static void SaveProgress(string name, float progress, int pieces = 100)
     {
-        var data = GameEntry.DataManager!;
+        var data = GameEntry.DataManager;
         data.InitLevelProgress(name, pieces, Enumerable.Range(0, pieces).ToList());
         data.UpdateLevelProgress(progress, false);
         data.SaveLevelProgress(true, true);
@@ -109,7 +109,7 @@ public sealed class LibraryTabTests
     [Fact]
     public void The_continue_box_slides_in_for_the_level_in_progress_then_hides_off_the_tiles_and_lets_their_taps_through()
     {
-        using var home = new HomeBoot(data => SaveProgress(GameEntry.LevelData!.Catalogue.LibraryOrder[1].PictureUniqueName, 0.4f));
+        using var home = new HomeBoot(data => SaveProgress(GameEntry.LevelData.Catalogue.LibraryOrder[1].PictureUniqueName, 0.4f));
         var library = home.Library;
         var box = library.ContinueBox;
         var ui = home.Game.Host.Engine.Ui;
@@ -161,8 +161,8 @@ public sealed class LibraryTabTests
     public void A_reused_tile_forgets_the_lock_and_badges_of_the_level_it_showed_before()
     {
         using var home = new HomeBoot();
-        var locked = GameEntry.LevelData!.Catalogue.LibraryOrder.First(l => l.Price > 0);
-        var free = GameEntry.LevelData!.Catalogue.LibraryOrder.First(l => l.Price == 0 && !l.IsNew);
+        var locked = GameEntry.LevelData.Catalogue.LibraryOrder.First(l => l.Price > 0);
+        var free = GameEntry.LevelData.Catalogue.LibraryOrder.First(l => l.Price == 0 && !l.IsNew);
         var tile = FirstTile(home);
         tile.SetData(locked, 1, EnumLevelCellType.Library);
         Assert.True(tile.IsLocked);
@@ -203,7 +203,7 @@ public sealed class LibraryTabTests
     {
         using var forms = new RecordingForms();
         using var home = new HomeBoot();
-        var locked = GameEntry.LevelData!.Catalogue.LibraryOrder.First(l => l.Price > 0);
+        var locked = GameEntry.LevelData.Catalogue.LibraryOrder.First(l => l.Price > 0);
         var tile = FirstTile(home);
         tile.SetData(locked, 1, EnumLevelCellType.Library);
         WaitIcon(home, tile);
@@ -212,7 +212,7 @@ public sealed class LibraryTabTests
         Assert.Equal("UIUnlockLevelForm", forms.Last.Form);
         var unlock = (OpenUnlockLevelFormParam)forms.Last.UserData!;
         Assert.Same(locked, unlock.LevelData);
-        GameEntry.DataManager!.UnlockLevel(locked.PictureUniqueName);
+        GameEntry.DataManager.UnlockLevel(locked.PictureUniqueName);
         tile.OnUnlockCallback(true);
         home.Game.StepUntilReaction(() => forms.Opened.Count > 1, "the start screen");
         Assert.Equal("UISelectLevelForm", forms.Last.Form);
@@ -227,8 +227,8 @@ public sealed class LibraryTabTests
     {
         using var forms = new RecordingForms();
         using var home = new HomeBoot();
-        var level = GameEntry.LevelData!.CollectionsLevelMap.Values.SelectMany(l => l).First(l => (l.IsCollectionFree > 0) == freeLevel);
-        GameEntry.DataManager!.CoinCount = coins;
+        var level = GameEntry.LevelData.CollectionsLevelMap.Values.SelectMany(l => l).First(l => (l.IsCollectionFree > 0) == freeLevel);
+        GameEntry.DataManager.CoinCount = coins;
         var tile = FirstTile(home);
         tile.SetData(level, 1, EnumLevelCellType.Collection);
         Assert.Equal(freeLevel, tile.m_freeTag.ActiveSelf);

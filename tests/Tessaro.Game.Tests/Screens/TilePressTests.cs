@@ -12,7 +12,7 @@ public sealed class TilePressTests
 
     private static void SaveInProgress(DataManagerComponent data, int count)
     {
-        foreach (var level in GameEntry.LevelData!.Catalogue.LibraryOrder.Take(count))
+        foreach (var level in GameEntry.LevelData.Catalogue.LibraryOrder.Take(count))
         {
             data.InitLevelProgress(level.PictureUniqueName, 36, Enumerable.Range(0, 36).ToList());
             data.UpdateLevelProgress(0.4f, false);
@@ -42,7 +42,7 @@ public sealed class TilePressTests
         Assert.Equal(ScreenActions.PressedScale, tile.RectTransform.LocalScale.X, 3);
         home.Game.Step(30);
         Assert.Equal(1f, tile.RectTransform.LocalScale.X, 3);
-        Assert.True(GameEntry.UI!.HasUIForm(EnumUIForm.UISelectLevelForm));
+        Assert.True(GameEntry.UI.HasUIForm(EnumUIForm.UISelectLevelForm));
     }
 
     [Fact]
@@ -52,8 +52,8 @@ public sealed class TilePressTests
         var tile = Tiles(ShowMyPuzzles(home).Scroller).First();
         home.Game.Host.Input.Drag(Centre(tile), Centre(tile), (int)(UILevelItem.LongPressSeconds * 60) + 20);
         home.Game.Step((int)(UILevelItem.LongPressSeconds * 60) + 60);
-        Assert.True(GameEntry.UI!.HasUIForm(EnumUIForm.UIDeleteLevelForm), "the delete dialog after a long press");
-        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UISelectLevelForm), "the start screen after a long press");
+        Assert.True(GameEntry.UI.HasUIForm(EnumUIForm.UIDeleteLevelForm), "the delete dialog after a long press");
+        Assert.False(GameEntry.UI.HasUIForm(EnumUIForm.UISelectLevelForm), "the start screen after a long press");
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class TilePressTests
         var from = Centre(tile);
         home.Game.Host.Input.Drag(from, from + new Vector2(0, 300), (int)(UILevelItem.LongPressSeconds * 60) * 2);
         home.Game.Step((int)(UILevelItem.LongPressSeconds * 60) * 2 + 30);
-        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UIDeleteLevelForm));
-        Assert.False(GameEntry.UI!.HasUIForm(EnumUIForm.UISelectLevelForm));
+        Assert.False(GameEntry.UI.HasUIForm(EnumUIForm.UIDeleteLevelForm));
+        Assert.False(GameEntry.UI.HasUIForm(EnumUIForm.UISelectLevelForm));
     }
 }

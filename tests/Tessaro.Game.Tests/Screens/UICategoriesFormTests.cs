@@ -5,7 +5,7 @@ namespace Tessaro.Game.Tests.Screens;
 /// <summary>The category screen: its rows for a category and for a banner, the back key, and the close on a tab switch.</summary>
 public sealed class UICategoriesFormTests
 {
-    private static DRLevelCategories Category(int id) => GameEntry.LevelData!.LevelCategories.SelectMany(r => r).First(c => c.Id == id);
+    private static DRLevelCategories Category(int id) => GameEntry.LevelData.LevelCategories.SelectMany(r => r).First(c => c.Id == id);
 
     [Fact]
     public void The_collections_category_lists_one_collection_per_row_and_a_category_lists_pairs()
@@ -19,7 +19,7 @@ public sealed class UICategoriesFormTests
         Assert.Equal("UICollectionCell0", cell.SceneObject.Name);
         boot.Shot("categories-collections");
 
-        var category = GameEntry.LevelData!.LevelCategories.SelectMany(r => r).First(c => c.Id > LevelDataComponent.CollectionsCategoryId);
+        var category = GameEntry.LevelData.LevelCategories.SelectMany(r => r).First(c => c.Id > LevelDataComponent.CollectionsCategoryId);
         screen.Close();
         boot.Game.Step(30);
         screen = boot.Open<UICategoriesForm>(EnumUIForm.UICategoriesForm, category);
@@ -33,7 +33,7 @@ public sealed class UICategoriesFormTests
     public void A_banner_with_an_odd_level_count_ends_with_a_single_row_474_high_and_other_user_data_keeps_the_rows()
     {
         using var boot = new BrowsingScreenBoot();
-        var group = GameEntry.LevelData!.AdBannerDataList.First(b => b.DrAdBanner is not null).DrAdBanner!;
+        var group = GameEntry.LevelData.AdBannerDataList.First(b => b.DrAdBanner is not null).DrAdBanner!;
         var levels = GameEntry.LevelData.Catalogue.LibraryOrder.Take(5).ToList();
         var screen = boot.Open<UICategoriesForm>(EnumUIForm.UICategoriesForm, new AdBannerData(group, levels));
         Assert.False(screen.IsCategories);
@@ -59,10 +59,10 @@ public sealed class UICategoriesFormTests
         boot.Game.Host.Key(KeyCode.Escape);
         boot.Game.Step(30);
         Assert.False(BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UICategoriesForm));
-        Assert.True(GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!.Visible);
+        Assert.True(GameEntry.UI.GetUIForm(EnumUIForm.UIMainForm)!.Visible);
 
         boot.Open<UICategoriesForm>(EnumUIForm.UICategoriesForm, Category(LevelDataComponent.CollectionsCategoryId));
-        GameEntry.Event!.Fire(null, MainViewJumpChildEventArgs.Create(0));
+        GameEntry.Event.Fire(null, MainViewJumpChildEventArgs.Create(0));
         boot.Game.StepUntilReaction(() => !BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UICategoriesForm), "closed after the tab switch");
     }
 }

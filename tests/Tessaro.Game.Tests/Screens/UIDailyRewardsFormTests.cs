@@ -8,7 +8,7 @@ public sealed class UIDailyRewardsFormTests
 {
     private static bool Check(BrowsingScreenBoot boot, ref int checks)
     {
-        var home = GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!;
+        var home = GameEntry.UI.GetUIForm(EnumUIForm.UIMainForm)!;
         int counted = 0;
         var task = UIDailyRewardsForm.CheckIsShowDailyReward(home, () => counted++);
         boot.Game.StepUntilReaction(() => task.IsCompleted, "the check");
@@ -18,8 +18,8 @@ public sealed class UIDailyRewardsFormTests
 
     private static UIDailyRewardsForm Popup(BrowsingScreenBoot boot)
     {
-        boot.Game.StepUntilReaction(() => GameEntry.UI!.GetUIForm(EnumUIForm.UIDailyRewardsForm) is UIDailyRewardsForm { IsPlayingOpenAnim: false }, "the popup");
-        return (UIDailyRewardsForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIDailyRewardsForm)!;
+        boot.Game.StepUntilReaction(() => GameEntry.UI.GetUIForm(EnumUIForm.UIDailyRewardsForm) is UIDailyRewardsForm { IsPlayingOpenAnim: false }, "the popup");
+        return (UIDailyRewardsForm)GameEntry.UI.GetUIForm(EnumUIForm.UIDailyRewardsForm)!;
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public sealed class UIDailyRewardsFormTests
         Assert.Equal(2, record.AppLaunchCount);
         int coins = record.CoinCount, checks = 0;
         // The library tab's own check, half a second after the home screen showed, opens it.
-        var home = (UIMainForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!;
+        var home = (UIMainForm)GameEntry.UI.GetUIForm(EnumUIForm.UIMainForm)!;
         Assert.True(((UILibraryViewPart)home.ViewParts[UIMainForm.LibraryTab]).CheckedDailyReward);
         var popup = Popup(boot);
         Assert.Equal(1, record.TodayOpenDailyRewardCount);
@@ -59,7 +59,7 @@ public sealed class UIDailyRewardsFormTests
         using var boot = new BrowsingScreenBoot();
         var record = BrowsingScreenBoot.Record;
         int coins = record.CoinCount;
-        GameEntry.UI!.OpenUIForm(EnumUIForm.UIDailyRewardsForm);
+        GameEntry.UI.OpenUIForm(EnumUIForm.UIDailyRewardsForm);
         var popup = Popup(boot);
         popup.OnVideoDismiss(false, 0);
         Assert.False(popup.IsGetReward);

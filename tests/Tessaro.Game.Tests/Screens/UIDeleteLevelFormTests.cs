@@ -17,6 +17,6 @@ public sealed class UIDeleteLevelFormTests
         boot.Game.Step(30);
         Assert.False(BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UIDeleteLevelForm));
         Assert.Equal(!delete, BrowsingScreenBoot.Record.GetLevelProgressInfo(level.PictureUniqueName) is not null);
-        Assert.Equal(!delete, GameEntry.Setting!.HasSetting("LevelProgressKeyPrefixs-" + level.PictureUniqueName));
+        Assert.Equal(!delete, GameEntry.Setting.HasSetting("LevelProgressKeyPrefixs-" + level.PictureUniqueName));
     }
 }

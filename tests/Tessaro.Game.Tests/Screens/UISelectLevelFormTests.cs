@@ -7,7 +7,7 @@ namespace Tessaro.Game.Tests.Screens;
 /// <summary>The level start screen in the whole game: where the wheel opens, Start against Continue, the load it starts, cancel.</summary>
 public sealed class UISelectLevelFormTests
 {
-    private static ProcedureGenerateTessaro Load => GameEntry.Procedure!.GetProcedure<ProcedureGenerateTessaro>()!;
+    private static ProcedureGenerateTessaro Load => GameEntry.Procedure.GetProcedure<ProcedureGenerateTessaro>()!;
 
     [Fact]
     public void A_fresh_install_opens_at_64_and_the_wheel_keeps_the_last_choice_for_the_next_level()
@@ -106,9 +106,9 @@ public sealed class UISelectLevelFormTests
         var fills = new List<float>();
         boot.Game.StepUntil(() =>
         {
-            if (GameEntry.UI!.GetUIForm(EnumUIForm.UISelectLevelForm) is UISelectLevelForm open) fills.Add(open.LoadingProgress);
+            if (GameEntry.UI.GetUIForm(EnumUIForm.UISelectLevelForm) is UISelectLevelForm open) fills.Add(open.LoadingProgress);
             // A late event of a lower value must not pull the bar back.
-            if (fills.Count == 60) GameEntry.Event!.Fire(null, UpdateLoadingProgressEventArgs.Create(0.1f));
+            if (fills.Count == 60) GameEntry.Event.Fire(null, UpdateLoadingProgressEventArgs.Create(0.1f));
             return boot.Game.Current is ProcedureGame;
         }, "the game");
         Assert.Equal(64, ((ProcedureGame)boot.Game.Current!).LastHandOver!.PuzzlePieceCount);
@@ -126,7 +126,7 @@ public sealed class UISelectLevelFormTests
     public void Closing_during_the_load_cancels_it_and_returns_home_with_nothing_dealt(bool byBackKey)
     {
         using var boot = new BrowsingScreenBoot();
-        var generator = GameEntry.TessaroGeneratorComponent!;
+        var generator = GameEntry.TessaroGeneratorComponent;
         var dealt = generator.TessaroPieceDatas.ToList();
         var screen = boot.OpenStartScreen(BrowsingScreenBoot.Level(0));
         boot.Tap(screen.m_buttonEnterGame);
@@ -139,7 +139,7 @@ public sealed class UISelectLevelFormTests
         Assert.Equal(LevelLoadOutcome.Cancelled, Load.LastOutcome);
         Assert.False(BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UISelectLevelForm));
         Assert.True(BrowsingScreenBoot.UI.HasUIForm(EnumUIForm.UIMainForm));
-        Assert.True(GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!.Visible);
+        Assert.True(GameEntry.UI.GetUIForm(EnumUIForm.UIMainForm)!.Visible);
         Assert.Equal(dealt, generator.TessaroPieceDatas);
         Assert.False(BrowsingScreenBoot.Record.LevelTextureDownloadSucceed);
         Assert.DoesNotContain(typeof(ProcedureGame), boot.Game.Visited.SkipWhile(t => t != typeof(ProcedureMain)));
@@ -159,7 +159,7 @@ public sealed class UISelectLevelFormTests
         Assert.Equal(BrowsingScreenBoot.Level(0).PictureUniqueName, forceBack.level_name);
         boot.Game.Step(30);
         Assert.IsType<ProcedureMain>(boot.Game.Current);
-        Assert.True(GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!.Visible);
+        Assert.True(GameEntry.UI.GetUIForm(EnumUIForm.UIMainForm)!.Visible);
     }
 
     [Fact]
@@ -173,10 +173,10 @@ public sealed class UISelectLevelFormTests
         boot.Tap(screen.m_buttonEnterGame);
         boot.Game.Step(5);
         Assert.False(screen.IsClickEnterGame);
-        Assert.Equal(LocalDay.Today, GameEntry.Setting!.GetObject(UISelectLevelForm.LastShowResetTipsDateKey, DateTime.MinValue));
+        Assert.Equal(LocalDay.Today, GameEntry.Setting.GetObject(UISelectLevelForm.LastShowResetTipsDateKey, DateTime.MinValue));
         // The tip covers the start screen until one of its buttons closes it.
-        boot.Game.StepUntilReaction(() => GameEntry.UI!.GetUIForm(EnumUIForm.UIRestartTipsForm) is UIRestartTipsForm { IsPlayingOpenAnim: false }, "the start-over tip");
-        var tip = (UIRestartTipsForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIRestartTipsForm)!;
+        boot.Game.StepUntilReaction(() => GameEntry.UI.GetUIForm(EnumUIForm.UIRestartTipsForm) is UIRestartTipsForm { IsPlayingOpenAnim: false }, "the start-over tip");
+        var tip = (UIRestartTipsForm)GameEntry.UI.GetUIForm(EnumUIForm.UIRestartTipsForm)!;
         boot.Tap(screen.m_buttonEnterGame);
         Assert.False(screen.IsClickEnterGame);
         boot.Tap(tip.m_buttonClose1);

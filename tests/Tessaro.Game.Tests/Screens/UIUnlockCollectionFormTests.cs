@@ -4,7 +4,7 @@ namespace Tessaro.Game.Tests.Screens;
 public sealed class UIUnlockCollectionFormTests
 {
     private static DRNewCollectionLevels LockedCollection() =>
-        GameEntry.LevelData!.Catalogue.SortedCollections.First(c => c.Price > 0 && !CollectionUnlock.IsUnlocked(BrowsingScreenBoot.Record, c));
+        GameEntry.LevelData.Catalogue.SortedCollections.First(c => c.Price > 0 && !CollectionUnlock.IsUnlocked(BrowsingScreenBoot.Record, c));
 
     private static UICollectionForm OpenCollection(BrowsingScreenBoot boot, DRNewCollectionLevels collection) =>
         boot.Open<UICollectionForm>(EnumUIForm.UICollectionForm, OpenCollectionFormParam.Create(null, collection));
@@ -23,8 +23,8 @@ public sealed class UIUnlockCollectionFormTests
         boot.Shot("collection");
 
         boot.Tap(screen.m_buttonUnlock);
-        boot.Game.StepUntilReaction(() => GameEntry.UI!.GetUIForm(EnumUIForm.UIUnlockCollectionForm) is UIUnlockCollectionForm { IsPlayingOpenAnim: false }, "the unlock dialog");
-        var dialog = (UIUnlockCollectionForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIUnlockCollectionForm)!;
+        boot.Game.StepUntilReaction(() => GameEntry.UI.GetUIForm(EnumUIForm.UIUnlockCollectionForm) is UIUnlockCollectionForm { IsPlayingOpenAnim: false }, "the unlock dialog");
+        var dialog = (UIUnlockCollectionForm)GameEntry.UI.GetUIForm(EnumUIForm.UIUnlockCollectionForm)!;
         Assert.EndsWith(" " + collection.Price + "#coin", dialog.PriceText);
         boot.Shot("unlock-collection");
         dialog.OnClickUnlock();

@@ -82,12 +82,12 @@ public sealed class HostFailureBoundaryTests
         switch (boundary)
         {
             case Boundary.Timer:
-                GameEntry.Timer!.Register(0.1f, Ask);
+                GameEntry.Timer.Register(0.1f, Ask);
                 break;
             case Boundary.FormInit:
             case Boundary.FormOpen:
                 AskingForm.InInit = boundary == Boundary.FormInit;
-                GameEntry.UI!.OpenUIForm(FormName, GameEntry.UI.GetAllUIGroups()[^1].Name);
+                GameEntry.UI.OpenUIForm(FormName, GameEntry.UI.GetAllUIGroups()[^1].Name);
                 break;
             case Boundary.Task:
                 AskNextFrame().Forget();
@@ -97,7 +97,7 @@ public sealed class HostFailureBoundaryTests
                 EngineRuntime.Current.Host.Post(ReceiverName, "ask", "");
                 break;
             case Boundary.Procedure:
-                GameEntry.Fsm!.CreateFsm("HostAsking", new object(), new Waiting(), new Asking()).Start<Waiting>();
+                GameEntry.Fsm.CreateFsm("HostAsking", new object(), new Waiting(), new Asking()).Start<Waiting>();
                 break;
             case Boundary.Update:
                 new SceneObject("HostAskingUpdate").AddComponent<AskingUpdate>();
@@ -132,7 +132,7 @@ public sealed class HostFailureBoundaryTests
             using var install = new Install();
             install.MakeReturning();
             using var game = install.Start();
-            game.StepUntil(() => GameEntry.UI is { } ui && ui.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+            game.StepUntil(() => GameEntry.IsStarted && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
             Screens.HomeBoot.ClaimTodaysReward();
             game.Step(30);
             var reporter = Assert.Single(SceneObject.FindObjectsOfType<CrashReporter>());
@@ -165,7 +165,7 @@ public sealed class HostFailureBoundaryTests
         using var install = new Install();
         install.MakeReturning();
         using var game = install.Start(script: fake => fake.Answer(HostClasses.RKJni, "getCountryCode", _ => throw new InvalidOperationException("host down")));
-        game.StepUntil(() => GameEntry.UI is { } ui && ui.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+        game.StepUntil(() => GameEntry.IsStarted && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
         var reporter = Assert.Single(SceneObject.FindObjectsOfType<CrashReporter>());
         game.Host.StepSeconds(3f);
 

@@ -88,7 +88,7 @@ public sealed class MilestoneTests
             ComeBack(game);
             Assert.Equal(3, MilestoneCalls(game.Fake).Count);
             Assert.Equal(11, VoStaRecord.LastOpenDays);
-            Assert.Equal(11, GameEntry.Setting!.GetInt(VoStaRecord.kLastOpenDays, 0));
+            Assert.Equal(11, GameEntry.Setting.GetInt(VoStaRecord.kLastOpenDays, 0));
         }
     }
 

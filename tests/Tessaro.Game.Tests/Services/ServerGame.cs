@@ -21,7 +21,7 @@ internal sealed class ServerGame : IDisposable
             new JsonObject { ["gameServerUrl"] = serverUrl ?? Server.BaseUrl, ["gameServerTimeoutSeconds"] = timeoutSeconds }.ToJsonString());
         Data = new DataHost(dataDirectory: dir);
         Data.HostAnswers.Answers["getDeviceId"] = DeviceId;
-        new SceneObject("Web").AddComponent<WebRequestComponent>();
+        GameEntry.Fill(new SceneObject("Web").AddComponent<WebRequestComponent>());
         new SceneObject("Bootstrap").AddComponent<VoInit>();
         Data.Step();
         Directory = dir;

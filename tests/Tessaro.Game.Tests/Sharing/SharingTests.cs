@@ -34,7 +34,7 @@ public sealed class SharingTests : IDisposable
     }
 
     private FakeHost Fake => _game.Boot.Fake;
-    private ShareComponent Share => GameEntry.ShareComponent!;
+    private ShareComponent Share => GameEntry.ShareComponent;
     private string ImagePath => Path.Combine(_game.Boot.Host.DataDirectory, "images", "share_image.png");
 
     private void OnShareResult(bool done) => _shareResults.Add(done);

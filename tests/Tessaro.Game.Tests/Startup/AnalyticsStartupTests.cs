@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Tessaro.Engine;
+using Tessaro.Framework;
 using Tessaro.Game.Tests.Host;
 using Tessaro.Host;
 using Tessaro.TestSupport;
@@ -79,7 +81,7 @@ public sealed class AnalyticsStartupTests
         using var install = new Install();
         using var game = install.Start(script: f => f.Answer(HostClasses.VantorAdjust, "isOrganic", false).Answer(HostClasses.RKJni, "isTestOn", false));
         game.StepUntil(() => game.Calls(HostClasses.TA, "userEnable").Count == 1, "the analytics gate");
-        Assert.NotNull(GameEntry.AbTestComponent!.GetABTestCacheData());
+        Assert.NotNull(GameEntry.AbTestComponent.GetABTestCacheData());
         Assert.Equal(new object?[] { true }, game.Calls(HostClasses.TA, "userEnable")[0].Args);
     }
 
@@ -112,6 +114,9 @@ public sealed class AnalyticsStartupTests
     public void User_properties_are_uploaded_on_the_schedule_once_written_and_only_their_changed_members()
     {
         using var b = new BridgeHost();
+        // A written property marks the player record's analytics as having changes to upload.
+        var game = new SceneObject("Game");
+        GameEntry.Fill(game.AddComponent<SettingComponent>(), game.AddComponent<DataManagerComponent>());
         TAData.ResetForTests();
         TAData.Prepare();
         var data = new TAData();
@@ -143,10 +148,10 @@ public sealed class AnalyticsStartupTests
             first.StepUntilProcedure<ProcedureGame>();
             var login = Assert.Single(first.Calls(HostClasses.TA, "login"));
             Assert.StartsWith("acc-", (string)login.Args[0]!, StringComparison.Ordinal);
-            var users = GameEntry.DataManager!.TaData.Users;
+            var users = GameEntry.DataManager.TaData.Users;
             Assert.True(users.IsDirty);
-            Assert.Equal(GameEntry.AbTestComponent!.GetABTestCacheData()!.RecordDesc, users.Set.ab_info.Value);
-            Assert.Equal(0, GameEntry.Setting!.GetInt(TAData.FirstLoginKey, 1));
+            Assert.Equal(GameEntry.AbTestComponent.GetABTestCacheData()!.RecordDesc, users.Set.ab_info.Value);
+            Assert.Equal(0, GameEntry.Setting.GetInt(TAData.FirstLoginKey, 1));
         }
         using var later = install.Start();
         later.StepUntilProcedure<ProcedureGame>();

@@ -115,7 +115,7 @@ public sealed class BuiltinContentStartTests(ITestOutputHelper output)
             first.StepUntil(() => AtFirstScreen(first), "the first screen", 60);
             Report("first start", first, recorder!, watch.Elapsed.TotalMilliseconds);
             Assert.DoesNotContain(recorder!.Loads, l => l.OnMainThread);
-            Assert.Equal(1035, GameEntry.Config!.GetInt("Game.BoardSize"));
+            Assert.Equal(1035, GameEntry.Config.GetInt("Game.BoardSize"));
 
             // Every kind of built-in asset arrives as the type its path asks for; music is WAV behind ".mp3".
             var cache = new ContentCache(install.DataDirectory);
@@ -127,7 +127,7 @@ public sealed class BuiltinContentStartTests(ITestOutputHelper output)
             AssertLoads<AudioClip>(first, "Assets/UISounds/click.wav", c => Assert.InRange(c.Length, 0.01f, 3f));
             output.WriteLine($"  music, made: {AssertLoads<AudioClip>(first, "Assets/Music/bgm_main.mp3", c => Assert.InRange(c.Length, 10f, 120f)):F0} ms");
             AssertLoads<TextAsset>(first, "Assets/DataTables/UISound.txt", t => Assert.Contains("click", t.Text));
-            Assert.Equal(HasAssetResult.NotExist, GameEntry.Resource!.HasAsset("Assets/LevelArt/city/pets-78.png"));
+            Assert.Equal(HasAssetResult.NotExist, GameEntry.Resource.HasAsset("Assets/LevelArt/city/pets-78.png"));
             Assert.True(File.Exists(cache.PathFor("Assets/Music/bgm_main.mp3")));
         }
         finally
@@ -179,7 +179,7 @@ public sealed class BuiltinContentStartTests(ITestOutputHelper output)
 
     /// <summary>The home screen or the guided first game is up and the loading cover is gone.</summary>
     private static bool AtFirstScreen(GameBoot game) =>
-        game.Current is ProcedureMain or ProcedureGame && GameEntry.BuiltinData?.UILoadingForm is { ActiveSelf: false };
+        game.Current is ProcedureMain or ProcedureGame && GameEntry.BuiltinData.UILoadingForm is { ActiveSelf: false };
 
     /// <summary>Loads through the resource layer, checks the asset and gives it back; answers how long the load took.</summary>
     private static double AssertLoads<T>(GameBoot game, string path, Action<T> check) where T : class
@@ -187,7 +187,7 @@ public sealed class BuiltinContentStartTests(ITestOutputHelper output)
         var watch = Stopwatch.StartNew();
         object? loaded = null;
         string? failure = null;
-        GameEntry.Resource!.LoadAsset(path, typeof(T), new LoadAssetCallbacks(
+        GameEntry.Resource.LoadAsset(path, typeof(T), new LoadAssetCallbacks(
             (_, asset, _, _) => loaded = asset,
             (_, status, message, _) => failure = $"{status}: {message}"));
         game.StepUntil(() => loaded is not null || failure is not null, path, 30);

@@ -13,7 +13,7 @@ public sealed class BuiltinScreenTests
         using var game = install.Start();
         PuzzlePlay.GameScreenDriver.FinishFirstGameAndGoHome(game);
         game.Step(20);
-        var home = (UIMainForm)GameEntry.UI!.GetUIForm(EnumUIForm.UIMainForm)!;
+        var home = (UIMainForm)GameEntry.UI.GetUIForm(EnumUIForm.UIMainForm)!;
         Assert.Equal(UIMainForm.LibraryTab, home.SelectedTab);
         Assert.True(home.ViewParts[0].SceneObject.ActiveSelf);
     }
@@ -23,8 +23,8 @@ public sealed class BuiltinScreenTests
     {
         using var install = new Install();
         using var game = install.Start();
-        game.StepUntil(() => GameEntry.UI?.HasUIForm(UIGameForm.FormName) == true, "the game screen");
-        var cover = GameEntry.BuiltinData!.UILoadingForm!;
+        game.StepUntil(() => GameEntry.IsStarted && GameEntry.UI.HasUIForm(UIGameForm.FormName), "the game screen");
+        var cover = GameEntry.BuiltinData.UILoadingForm!;
         cover.SetActive(true);
         var dots = cover.GetComponent<UILoadingForm>()!.m_dots;
         var heights = new HashSet<int>();

@@ -72,7 +72,7 @@ public sealed class FailingHostCallTests
         }), game =>
         {
             Assert.True(failures >= 1);
-            Assert.True(GameEntry.TaskMgr!.IsRunning);
+            Assert.True(GameEntry.TaskMgr.IsRunning);
 
             // Back from the background, the app open is reported: the entry finished its start.
             int opens = game.Calls(HostClasses.VelmorSta, "getAppOpenDays").Count;

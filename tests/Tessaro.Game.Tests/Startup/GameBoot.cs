@@ -32,7 +32,7 @@ internal sealed class GameBoot : IDisposable
     /// <summary>The procedures in the order they became current (each once per stay).</summary>
     public IReadOnlyList<Type> Visited => _visited;
 
-    public ProcedureState? Current => GameEntry.Procedure?.CurrentProcedure;
+    public ProcedureState? Current => GameEntry.IsStarted ? GameEntry.Procedure.CurrentProcedure : null;
 
     public int Frame => Host.Engine.Clock.FrameCount;
 
@@ -65,7 +65,7 @@ internal sealed class GameBoot : IDisposable
             if (watch.Elapsed.TotalSeconds > realSeconds) throw NotReached($"{realSeconds} s", what);
             if (idleFrames >= maxFrames) throw NotReached($"{maxFrames} frames", what);
             Step();
-            if (GameEntry.WebRequest is { WorkingAgentCount: > 0 } || GameEntry.Resource is { UpdatingCount: > 0 }) Thread.Sleep(2);
+            if (GameEntry.IsStarted && (GameEntry.WebRequest.WorkingAgentCount > 0 || GameEntry.Resource.UpdatingCount > 0)) Thread.Sleep(2);
             else idleFrames++;
         }
     }
@@ -80,7 +80,7 @@ internal sealed class GameBoot : IDisposable
         new($"Not reached within {limit}: {what}. Procedures: {string.Join(" > ", _visited.Select(t => t.Name))}; open forms: {OpenForms()}");
 
     private static string OpenForms() =>
-        GameEntry.UI is { } ui ? string.Join(", ", ui.GetAllLoadedUIForms().Select(f => f.Logic.Visible ? f.ToString() : $"{f} (hidden)")) : "none";
+        GameEntry.IsStarted ? string.Join(", ", GameEntry.UI.GetAllLoadedUIForms().Select(f => f.Logic.Visible ? f.ToString() : $"{f} (hidden)")) : "none";
 
     /// <summary>The host calls of one method on the main bridge or another class.</summary>
     public IReadOnlyList<FakeHostCall> Calls(string className, string method) => Fake.Calls(className, method);
@@ -114,7 +114,7 @@ internal sealed class Install : IDisposable
     {
         using var first = Start(options, now: now);
         first.StepUntilProcedure<ProcedureGame>(realSeconds: 30);
-        GameEntry.DataManager!.TotalGameLoseCount = 1;
+        GameEntry.DataManager.TotalGameLoseCount = 1;
         IsReturning = true;
     }
 

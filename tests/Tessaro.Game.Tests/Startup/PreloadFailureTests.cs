@@ -43,7 +43,7 @@ public sealed class PreloadFailureTests
         });
         game.StepUntilProcedure<ProcedureGame>();
         Assert.Null(StartupErrorPanel.Current);
-        Assert.True(GameEntry.DataTable!.GetDataTable<DRDailyPuzzles>() is null or { Count: 0 });
+        Assert.True(GameEntry.DataTable.GetDataTable<DRDailyPuzzles>() is null or { Count: 0 });
         Assert.True(GameEntry.DataTable.GetDataTable<DRAllLevelData>() is { Count: > 0 });
     }
 
@@ -58,7 +58,7 @@ public sealed class PreloadFailureTests
         game.Step(120);
         Assert.IsType<ProcedurePreload>(game.Current);
         Assert.Contains("UIGroup", StartupErrorPanel.Current!.Message);
-        Assert.False(GameEntry.BuiltinData!.UILoadingForm!.ActiveSelf);
+        Assert.False(GameEntry.BuiltinData.UILoadingForm!.ActiveSelf);
 
         // A retry that fails again shows the notice again.
         StartupErrorPanel.Current.Press();
@@ -68,7 +68,7 @@ public sealed class PreloadFailureTests
         StartupErrorPanel.Current!.Press();
         game.StepUntilProcedure<ProcedureGame>();
         Assert.Null(StartupErrorPanel.Current);
-        Assert.True(GameEntry.UI!.HasUIGroup("Main"));
+        Assert.True(GameEntry.UI.HasUIGroup("Main"));
     }
 
     [Fact]
@@ -81,11 +81,11 @@ public sealed class PreloadFailureTests
         {
             using var game = install.Start();
             game.StepUntilProcedure<ProcedureMain>();
-            var opening = GameEntry.Procedure!.GetProcedure<ProcedureMain>()!.MainFormOpening!;
+            var opening = GameEntry.Procedure.GetProcedure<ProcedureMain>()!.MainFormOpening!;
             game.StepUntil(() => opening.IsCompleted, "the end of the home screen's opening");
             game.Step();
-            Assert.False(GameEntry.BuiltinData!.UILoadingForm!.ActiveSelf);
-            Assert.False(GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName));
+            Assert.False(GameEntry.BuiltinData.UILoadingForm!.ActiveSelf);
+            Assert.False(GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName));
         }
         finally
         {

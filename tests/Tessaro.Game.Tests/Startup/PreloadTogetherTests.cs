@@ -32,11 +32,11 @@ public sealed class PreloadTogetherTests
         {
             game.StepUntilProcedure<ProcedurePreload>();
             game.Step(10);
-            var info = GameEntry.BuiltinData!.BuildInfo;
+            var info = GameEntry.BuiltinData.BuildInfo;
             var expected = info.DataTables.Concat(info.DataTables_Packed).Distinct().Where(n => !info.UnusedDataTables.Contains(n))
                 .Select(n => AssetUtility.GetDataTableAsset(n, false)).Append(AssetUtility.GetConfigAsset(ProcedurePreload.DefaultConfigName, false))
                 .Order(StringComparer.Ordinal).ToArray();
-            var preload = GameEntry.Procedure!.GetProcedure<ProcedurePreload>()!;
+            var preload = GameEntry.Procedure.GetProcedure<ProcedurePreload>()!;
             Assert.Equal(expected, preload.LoadedFlags.Keys.Order(StringComparer.Ordinal).ToArray());
             Assert.DoesNotContain(true, preload.LoadedFlags.Values);
             Assert.IsType<ProcedurePreload>(game.Current);
@@ -46,7 +46,7 @@ public sealed class PreloadTogetherTests
             gate.Set();
         }
         game.StepUntilProcedure<ProcedureGame>();
-        Assert.DoesNotContain(false, GameEntry.Procedure?.GetProcedure<ProcedurePreload>()?.LoadedFlags.Values ?? []);
-        Assert.True(GameEntry.DataTable!.GetDataTable<DRAllLevelData>() is { Count: > 0 });
+        Assert.DoesNotContain(false, GameEntry.Procedure.GetProcedure<ProcedurePreload>()?.LoadedFlags.Values ?? []);
+        Assert.True(GameEntry.DataTable.GetDataTable<DRAllLevelData>() is { Count: > 0 });
     }
 }

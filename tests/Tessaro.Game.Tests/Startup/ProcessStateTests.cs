@@ -58,7 +58,7 @@ public sealed class ProcessStateTests
 
         using (var boot = install.Start())
         {
-            boot.StepUntil(() => GameEntry.UI is { } ui && ui.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+            boot.StepUntil(() => GameEntry.IsStarted && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
             boot.Step(60);
         }
         AssertAtStart(start, "the second game");

@@ -54,7 +54,7 @@ public sealed class StartupFlowTests
             typeof(ProcedureLaunch), typeof(ProcedureSplash), typeof(ProcedureInitResources), typeof(ProcedurePreload),
             typeof(ProcedureGenerateTessaro), typeof(ProcedureGame),
         }, game.Visited);
-        var handOver = GameEntry.Procedure!.GetProcedure<ProcedureGenerateTessaro>()!.LastHandOver!;
+        var handOver = GameEntry.Procedure.GetProcedure<ProcedureGenerateTessaro>()!.LastHandOver!;
         Assert.Equal("pets-78", handOver.LevelData?.PictureUniqueName);
         Assert.Equal(36, handOver.PuzzlePieceCount);
         Assert.Equal((short)1, handOver.LevelGuideType);
@@ -66,16 +66,16 @@ public sealed class StartupFlowTests
         Assert.False(GameEntry.Procedure.Fsm!.HasData(MainHandOver.IsLaunchKey));
         Assert.Empty(game.Calls(RK, "launcheEcpm"));
         Assert.Null(SoundExtension.MusicSerialId);
-        Assert.False(GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName));
+        Assert.False(GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName));
         game.Step(2);
         Assert.True(GameEntry.UI.HasUIForm(UIGameForm.FormName));
-        Assert.False(GameEntry.BuiltinData!.UILoadingForm!.ActiveSelf);
+        Assert.False(GameEntry.BuiltinData.UILoadingForm!.ActiveSelf);
 
         // The launch event went to the host in its JSON form; the resource mode made no request.
         var launch = Assert.Single(game.Calls(HostClasses.TA, "track"), c => (string?)c.Args[0] == "app_launch");
         Assert.Equal("{\"is_first_launch\":true}", launch.Args[1]);
-        Assert.Equal(ResourceMode.Package, GameEntry.Resource!.ResourceMode);
-        Assert.Equal(0, GameEntry.WebRequest!.WaitingTaskCount + GameEntry.WebRequest.WorkingAgentCount);
+        Assert.Equal(ResourceMode.Package, GameEntry.Resource.ResourceMode);
+        Assert.Equal(0, GameEntry.WebRequest.WaitingTaskCount + GameEntry.WebRequest.WorkingAgentCount);
     }
 
     [Fact]
@@ -87,17 +87,17 @@ public sealed class StartupFlowTests
             PuzzlePlay.GameScreenDriver.FinishFirstGameAndGoHome(game);
             Assert.IsType<ProcedureMain>(game.Current);
             game.Step(2);
-            Assert.False(GameEntry.UI!.HasUIForm(UIGameForm.FormName));
+            Assert.False(GameEntry.UI.HasUIForm(UIGameForm.FormName));
             Assert.Empty(game.Calls(RK, "launcheEcpm"));
             // The guided game won counts as a win, and the guide moves on.
-            Assert.Equal(1, GameEntry.DataManager!.TotalGameWinCount);
+            Assert.Equal(1, GameEntry.DataManager.TotalGameWinCount);
             Assert.Equal(0, GameEntry.DataManager.TotalGameLoseCount);
             Assert.Equal(1, GameEntry.DataManager.GetGuideStep);
         }
 
         using var second = install.Start();
         second.StepUntilProcedure<ProcedureMain>();
-        second.StepUntil(() => GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName), "the home screen on the second start");
+        second.StepUntil(() => GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName), "the home screen on the second start");
         // The home screen's library shows its pictures, drawn by the content set and loaded through the texture cache.
         var tile = second.Host.Get("UILevelCell1").GetComponentsInChildren<UILevelItem>()[0];
         second.StepUntil(() => tile.IconTexture is not null, "the first tile's picture");
@@ -114,13 +114,13 @@ public sealed class StartupFlowTests
         game.StepUntilProcedure<ProcedureMain>();
         Assert.Equal(typeof(ProcedurePreload), game.Visited[^2]);
         Assert.NotNull(SoundExtension.MusicSerialId);
-        Assert.True(GameEntry.Sound!.IsMuted("Music"));
-        Assert.False(GameEntry.Sound!.IsMuted("UISound"));
+        Assert.True(GameEntry.Sound.IsMuted("Music"));
+        Assert.False(GameEntry.Sound.IsMuted("UISound"));
         Assert.Single(game.Calls(RK, "launcheEcpm"));
 
-        game.StepUntil(() => GameEntry.UI!.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
+        game.StepUntil(() => GameEntry.IsStarted && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName), "the home screen");
         game.Step(2);
-        Assert.False(GameEntry.BuiltinData!.UILoadingForm!.ActiveSelf);
+        Assert.False(GameEntry.BuiltinData.UILoadingForm!.ActiveSelf);
         Assert.True(GameEntry.BuiltinData.UISplashForm!.GetComponent<UISplashForm>()!.IsShowingBackground);
         Assert.IsType<ProcedureMain>(game.Current);
     }
@@ -132,7 +132,7 @@ public sealed class StartupFlowTests
         install.MakeReturning();
         using var game = install.Start();
         game.StepUntilProcedure<ProcedureMain>();
-        var sound = GameEntry.Sound!;
+        var sound = GameEntry.Sound;
         sound.Mute(SoundExtension.MusicGroupName, false);
         int old = SoundExtension.MusicSerialId!.Value;
         var agents = sound.GetSoundGroup(SoundExtension.MusicGroupName)!.Agents;
@@ -192,7 +192,7 @@ public sealed class StartupFlowTests
         using var game = install.Start(script: host => host.Consent(null));
         game.Step(300);
         Assert.Single(game.Calls(RK, "showConsent"));
-        Assert.Null(GameEntry.Procedure);
+        Assert.False(GameEntry.IsStarted);
     }
 
     [Theory]

@@ -25,9 +25,9 @@ public sealed class VersionCheckTests
         first.StepUntilProcedure<ProcedureGame>();
         Assert.Equal(Offline, first.Visited.Take(Offline.Length));
         Assert.Empty(mirror.Requests);
-        Assert.True(GameEntry.Resource!.RemoteVersionFailure);
+        Assert.True(GameEntry.Resource.RemoteVersionFailure);
         Assert.Equal("http://127.0.0.1:" + mirror.Port + "/m0/" + Utilities.GetPlatformPath() + "/", GameEntry.Resource.UpdatePrefixUri);
-        Assert.Equal(ProcedureCheckVersion.DefaultTimeout, GameEntry.WebRequest!.Timeout);
+        Assert.Equal(ProcedureCheckVersion.DefaultTimeout, GameEntry.WebRequest.Timeout);
         atEnd?.Invoke();
     }
 
@@ -48,9 +48,9 @@ public sealed class VersionCheckTests
 
         Assert.Equal(Updated, game.Visited.Take(Updated.Length));
         Assert.Equal(versionRequests, mirror.CountOf("/AssetsVersion.txt"));
-        Assert.Equal(remembered, GameEntry.Setting!.GetInt(Constant.App.LastEnterSeverIndexCacheKey, -1));
+        Assert.Equal(remembered, GameEntry.Setting.GetInt(Constant.App.LastEnterSeverIndexCacheKey, -1));
         Assert.Equal(LocalMirror.ResourceVersion, GameEntry.Setting.GetInt("InternalResourceVersion", 0));
-        Assert.False(GameEntry.Resource!.RemoteVersionFailure);
+        Assert.False(GameEntry.Resource.RemoteVersionFailure);
         Assert.Equal(HasAssetResult.AssetOnDisk, GameEntry.Resource.HasAsset(LocalMirror.ResourceName));
         Assert.EndsWith($"/m{remembered}/{Utilities.GetPlatformPath()}/", GameEntry.Resource.UpdatePrefixUri);
     }
@@ -65,7 +65,7 @@ public sealed class VersionCheckTests
         using var game = install.Start(mirror.Options);
         game.StepUntilProcedure<ProcedurePreload>(realSeconds: 30);
 
-        var update = GameEntry.Procedure!.GetProcedure<ProcedureUpdateResources>()!;
+        var update = GameEntry.Procedure.GetProcedure<ProcedureUpdateResources>()!;
         Assert.Equal(1, update.UpdateCount);
         Assert.Equal(1, update.UpdateSuccessCount);
         Assert.True(update.UpdateTotalCompressedLength > 0);
@@ -90,9 +90,9 @@ public sealed class VersionCheckTests
         Assert.Equal(Offline, game.Visited.Take(Offline.Length));
         Assert.Equal(1, mirror.CountOf("/m0/"));
         Assert.Equal(1, mirror.CountOf("/m1/"));
-        Assert.True(GameEntry.Resource!.RemoteVersionFailure);
+        Assert.True(GameEntry.Resource.RemoteVersionFailure);
         Assert.EndsWith($"/m0/{Utilities.GetPlatformPath()}/", GameEntry.Resource.UpdatePrefixUri);
-        Assert.Equal(-1, GameEntry.Setting!.GetInt(Constant.App.LastEnterSeverIndexCacheKey, -1));
+        Assert.Equal(-1, GameEntry.Setting.GetInt(Constant.App.LastEnterSeverIndexCacheKey, -1));
     }
 
     [Fact]
@@ -100,13 +100,13 @@ public sealed class VersionCheckTests
     {
         using var install = new Install();
         using var mirror = new LocalMirror();
-        FirstStart(install, mirror, () => GameEntry.Setting!.SetInt(Constant.App.LastEnterSeverIndexCacheKey, 7));
+        FirstStart(install, mirror, () => GameEntry.Setting.SetInt(Constant.App.LastEnterSeverIndexCacheKey, 7));
 
         using var game = install.Start(mirror.Options, host => host.Answer(HostClasses.RKJni, "getCountryCode", "CN"));
         game.StepUntilProcedure<ProcedurePreload>(realSeconds: 30);
         Assert.True(mirror.Requests.TryPeek(out var firstRequest));
         Assert.StartsWith("/m1/", firstRequest);
-        Assert.Equal(1, GameEntry.Setting!.GetInt(Constant.App.LastEnterSeverIndexCacheKey, -1));
+        Assert.Equal(1, GameEntry.Setting.GetInt(Constant.App.LastEnterSeverIndexCacheKey, -1));
     }
 
     [Fact]
@@ -124,8 +124,8 @@ public sealed class VersionCheckTests
         StartupErrorPanel.Current!.Press();
         game.StepUntilProcedure<ProcedureGame>(realSeconds: 30);
         Assert.Contains(typeof(ProcedureCheckVersionFailure), game.Visited);
-        Assert.True(GameEntry.Resource!.RemoteVersionFailure);
-        Assert.Equal(new[] { GameEntry.BuiltinData!.BuildInfo.AndroidAppUrl }, game.Host.Backend.OpenedUrls);
+        Assert.True(GameEntry.Resource.RemoteVersionFailure);
+        Assert.Equal(new[] { GameEntry.BuiltinData.BuildInfo.AndroidAppUrl }, game.Host.Backend.OpenedUrls);
     }
 
     [Theory]

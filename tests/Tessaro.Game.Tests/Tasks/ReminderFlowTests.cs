@@ -14,7 +14,7 @@ public sealed class ReminderFlowTests
         using var game = install.Start();
         game.StepUntilProcedure<ProcedureGame>(realSeconds: 30);
         Assert.Equal(new[] { 12200 }, game.Calls(HostClasses.RKJni, "cancelNotificationNew").Select(c => (int)c.Args[0]!));
-        Assert.Equal("2026-12-27", GameEntry.Setting!.GetString("Public_Task_PreDate", ""));
+        Assert.Equal("2026-12-27", GameEntry.Setting.GetString("Public_Task_PreDate", ""));
 
         game.Host.Backend.SendWindowEvent(WindowEvent.Minimised);
         game.Step();

@@ -20,16 +20,14 @@ public sealed class TaskManagerHost : IDisposable
         Host = new TestHost(now: DateTime.SpecifyKind(now, DateTimeKind.Local));
         Fake = FakeHost.Install(Host.Engine);
         var framework = new SceneObject("Framework");
-        framework.AddComponent<EventComponent>();
+        var events = framework.AddComponent<EventComponent>();
         Setting = framework.AddComponent<SettingComponent>();
         Setting.SetHelper(new VaultSettingHelper(new SaveFileStore(Path.Combine(Host.DataDirectory, SaveFileStore.DefaultFileName))));
-        GameEntry.InitBuiltinComponents();
         var game = new SceneObject("Game");
         Data = game.AddComponent<DataManagerComponent>();
         Tasks = game.AddComponent<TestTaskManager>();
         Tasks.Fixed = tasks;
-        GameEntry.InitCustomComponents();
-        GameEntry.InitPlatformComponents();
+        GameEntry.Fill(events, Setting, Data, Tasks);
     }
 
     public TestHost Host { get; }
@@ -112,7 +110,7 @@ public sealed class RecordingTask : BasicTask
     public override void OnLevelUp()
     {
         Log("level up");
-        WinCountsAtLevelUp.Add(GameEntry.DataManager!.TotalGameWinCount);
+        WinCountsAtLevelUp.Add(GameEntry.DataManager.TotalGameWinCount);
     }
 }
 

@@ -90,18 +90,18 @@ public sealed class TextFitTests : IDisposable
         (EnumUIForm.UINotificationForm, () => OpenNotificationFormParam.Create(Loc.Get(TextKeys.NoConnection), Loc.Get(TextKeys.Settings), () => { }, () => { })),
         (EnumUIForm.UIGameFinishedForm, () => OpenGameFinishedFormParam.Create(75, null)),
         (EnumUIForm.UIUnlockCollectionForm, () => OpenUnlockCollectionFormParam.Create(
-            GameEntry.LevelData!.Catalogue.SortedCollections.First(c => c.Price > 0), null)),
+            GameEntry.LevelData.Catalogue.SortedCollections.First(c => c.Price > 0), null)),
     ];
 
     private static LevelData PaidLevel() =>
-        GameEntry.LevelData!.GetSomeOneLevelDataFormLibraryLevels(false, l => l.Price > 0 && !GameEntry.DataManager!.GetLevelIsUnlock(l.PictureUniqueName))
+        GameEntry.LevelData.GetSomeOneLevelDataFormLibraryLevels(false, l => l.Price > 0 && !GameEntry.DataManager.GetLevelIsUnlock(l.PictureUniqueName))
         ?? throw new InvalidOperationException("the built-in library has no locked level");
 
     [Fact]
     public void The_dialogs_opened_with_their_data_fit_keep_titles_clear_of_the_close_button_and_no_icon_alone_in_every_language_they_switch_to()
     {
         var failures = new List<string>();
-        var ui = GameEntry.UI!;
+        var ui = GameEntry.UI;
         foreach (var language in TextLanguages.All)
         {
             Assert.True(LocalizationManager.SetLanguage(language.Name, rememberLanguage: false));

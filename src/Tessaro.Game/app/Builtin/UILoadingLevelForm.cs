@@ -32,7 +32,7 @@ public sealed class UILoadingLevelForm : UGuiFormEx
         Subscribe(UpdateLoadingProgressEventArgs.EventId, OnUpdateLoadingProgress);
     }
 
-    private void OnEnterGameSucceed(object? sender, GameEventArgs e) => GameEntry.UI?.CloseUIForm(this);
+    private void OnEnterGameSucceed(object? sender, GameEventArgs e) => GameEntry.UI.CloseUIForm(this);
 
     private void OnUpdateLoadingProgress(object? sender, GameEventArgs e)
     {

@@ -26,7 +26,7 @@ public sealed class HapticMgr : TSingleton<HapticMgr>
     /// <summary>The host's buzz of a kind; the desktop host has none.</summary>
     internal static Action<EnumHapticType> HostOccurre { get; set; } = _ => { };
 
-    public override void OnSingletonInit() => m_optionEnable = (GameEntry.Setting?.GetInt(EnableKey, 1) ?? 1) == 1;
+    public override void OnSingletonInit() => m_optionEnable = GameEntry.Setting.GetInt(EnableKey, 1) == 1;
 
     /// <summary>Whether the device can buzz; asked of the host once.</summary>
     public bool isSupported
@@ -45,7 +45,7 @@ public sealed class HapticMgr : TSingleton<HapticMgr>
         set
         {
             m_optionEnable = value;
-            GameEntry.Setting?.SetInt(EnableKey, value ? 1 : 0);
+            GameEntry.Setting.SetInt(EnableKey, value ? 1 : 0);
         }
     }
 

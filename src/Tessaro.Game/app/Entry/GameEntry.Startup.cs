@@ -35,12 +35,8 @@ public sealed partial class GameEntry : Behaviour
         StartupStep.Run("The platform start", InitPlatform);
         StartupStep.Run("The analytics gate", TAData.Prepare);
         StartupStep.Run("The task manager's start", InitTask);
-        var data = DataManager;
-        if (data is not null)
-        {
-            StartupStep.Run("The analytics start", data.TaData.Init);
-            StartupStep.Run("The analytics login", data.TaData.Login);
-        }
+        StartupStep.Run("The analytics start", DataManager.TaData.Init);
+        StartupStep.Run("The analytics login", DataManager.TaData.Login);
         StartupStep.Run("The launch event", () => TAData.Event.Send(new app_launch(true)));
         m_bIsInitCompleted = true;
     }
@@ -59,9 +55,9 @@ public sealed partial class GameEntry : Behaviour
         Screen.SleepTimeout = -1;
         if (!QVSta.IsStarted())
         {
-            StartupStep.Run("The A/B assignment", () => AbTestComponent?.AssignABTestVersion());
+            StartupStep.Run("The A/B assignment", () => AbTestComponent.AssignABTestVersion());
             var abVersion = PlayerPrefs.GetString(Constant.App.AbVersionKey, "");
-            var extra = (DataManager?.TotalGameWinCount ?? 0) >= 2
+            var extra = DataManager.TotalGameWinCount >= 2
                 ? ""
                 : new JsonObjectWriter().Add("os_info", DeviceInfo.OperatingSystem).Add("os_type", DeviceInfo.Model).ToJsonString();
             var deviceId = StartupStep.Run("The device id", RKJni.GetDeviceId, string.Empty);
@@ -72,7 +68,7 @@ public sealed partial class GameEntry : Behaviour
     }
 
     /// <summary>Starts the task manager.</summary>
-    public static void InitTask() => TaskMgr?.OnStart();
+    public static void InitTask() => TaskMgr.OnStart();
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -8,5 +8,5 @@ public sealed class TessaroVersionHelper : IVersionHelper
 {
     public string GameVersion => Application.Version;
 
-    public int InternalGameVersion => GameEntry.BuiltinData?.BuildInfo.InternalGameVersion ?? 0;
+    public int InternalGameVersion => GameEntry.BuiltinData.BuildInfo.InternalGameVersion;
 }

@@ -49,7 +49,7 @@ public sealed class EventSubscriber : IReference
     {
         if (!m_dicEventHandler.TryGetValue(id, out var list) || !list.Remove(handler))
             throw new FrameworkException($"Event '{id}' not exists specified handler.");
-        GameEntry.Event?.TryUnsubscribe(id, handler);
+        GameEntry.Event.TryUnsubscribe(id, handler);
     }
 
     /// <summary>Unsubscribes every pair from the event component, in the order subscribed, and empties the table.</summary>
@@ -59,7 +59,7 @@ public sealed class EventSubscriber : IReference
         foreach (int id in m_order)
         {
             if (!m_dicEventHandler.TryGetValue(id, out var list)) continue;
-            foreach (var handler in list) events?.TryUnsubscribe(id, handler);
+            foreach (var handler in list) events.TryUnsubscribe(id, handler);
         }
         m_dicEventHandler.Clear();
         m_order.Clear();
@@ -74,5 +74,5 @@ public sealed class EventSubscriber : IReference
     }
 
     private static EventComponent RequireEvents() =>
-        GameEntry.Event is { IsAlive: true } events ? events : throw new FrameworkException("There is no event component to subscribe to.");
+        GameEntry.Event.IsAlive ? GameEntry.Event : throw new FrameworkException("The event component is destroyed; nothing can subscribe to it.");
 }

@@ -211,21 +211,21 @@ public abstract class UGuiFormEx : UGuiForm
     {
         if (!Visible || m_bPlayingOpenAnim || m_bPlayingResumeAnim || !Utilities.MouseNone()) return false;
         var ui = GameEntry.UI;
-        if (UIForm.UIGroup?.Name != AdGroupName && ui is not null && ui.GetUIGroup(AdGroupName)?.CurrentUIForm is not null) return false;
+        if (UIForm.UIGroup?.Name != AdGroupName && ui.GetUIGroup(AdGroupName)?.CurrentUIForm is not null) return false;
         if (!GetCanAndroidBackCloseForm()) return false;
         CloseByAndroidBack();
         return true;
     }
 
     /// <summary>Whether the group "Popup" has a form open (screens refuse the back key then).</summary>
-    protected static bool HasPopupForm() => GameEntry.UI?.GetUIGroup(PopupGroupName)?.CurrentUIForm is not null;
+    protected static bool HasPopupForm() => GameEntry.UI.GetUIGroup(PopupGroupName)?.CurrentUIForm is not null;
 
     /// <summary>Whether this form is on top: the current form of its group, with no form open in a group drawn above it.</summary>
     protected bool IsOnTop()
     {
         var ui = GameEntry.UI;
         var group = UIForm?.UIGroup;
-        if (ui is null || group is null || !ReferenceEquals(group.CurrentUIForm, UIForm)) return false;
+        if (group is null || !ReferenceEquals(group.CurrentUIForm, UIForm)) return false;
         foreach (var other in ui.GetAllUIGroups())
             if (other.Depth > group.Depth && other.CurrentUIForm is not null) return false;
         return true;
@@ -235,7 +235,7 @@ public abstract class UGuiFormEx : UGuiForm
     public void Close()
     {
         var ui = GameEntry.UI;
-        if (ui is null || !ui.IsAlive || UIForm is null) return;
+        if (!ui.IsAlive || UIForm is null) return;
         if (ui.GetUIForm(UIForm.SerialId) is null) return;
         UIExtension.CloseUIForm(ui, this);
     }
@@ -256,7 +256,7 @@ public abstract class UGuiFormEx : UGuiForm
 
     public void PlayUISound(int uiSoundId)
     {
-        if (GameEntry.Sound is { } sound) sound.PlayUISound(uiSoundId);
+        GameEntry.Sound.PlayUISound(uiSoundId);
     }
 
     // ---- safe area --------------------------------------------------------------------------------

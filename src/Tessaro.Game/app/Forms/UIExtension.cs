@@ -14,7 +14,7 @@ public static class UIExtension
     public const int UIFormPriority = Constant.AssetPriority.UIFormAsset;
 
     /// <summary>The row of a form id, or none (no table, no row).</summary>
-    public static DRUIForm? GetUIFormRow(int uiFormId) => GameEntry.DataTable?.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
+    public static DRUIForm? GetUIFormRow(int uiFormId) => GameEntry.DataTable.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
 
     public static int? OpenUIForm(this UIComponent ui, EnumUIForm uiFormId, object? userData = null) => ui.OpenUIForm((int)uiFormId, userData);
 
@@ -120,7 +120,7 @@ public static class UIExtension
     public static string GetUIFormAsset(string uiFormName) => uiFormName;
 
     /// <summary>The Name of the UIGroup row with that id, or none.</summary>
-    public static string? GetUIGroupName(int uiGroupId) => GameEntry.DataTable?.GetDataTable<DRUIGroup>()?.GetDataRow(uiGroupId)?.Name;
+    public static string? GetUIGroupName(int uiGroupId) => GameEntry.DataTable.GetDataTable<DRUIGroup>()?.GetDataRow(uiGroupId)?.Name;
 
     public static void CloseUIGorp(this UIComponent ui, EnumUIGroup group) => ui.CloseUIGorp(group.ToString());
 
@@ -140,7 +140,7 @@ public static class UIExtension
     public static void OpenDialog(this UIComponent ui, DialogParams dialogParams)
     {
         ArgumentNullException.ThrowIfNull(dialogParams);
-        if (GameEntry.Procedure?.CurrentProcedure is ProcedureBase { UseNativeDialog: true }) OpenNativeDialog(dialogParams);
+        if (GameEntry.Procedure.CurrentProcedure is ProcedureBase { UseNativeDialog: true }) OpenNativeDialog(dialogParams);
     }
 
     private static void OpenNativeDialog(DialogParams dialogParams) => dialogParams.OnClickConfirm?.Invoke(dialogParams.UserData);

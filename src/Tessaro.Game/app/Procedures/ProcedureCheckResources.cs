@@ -19,8 +19,7 @@ public sealed class ProcedureCheckResources : ProcedureBase
         m_NeedUpdateResources = false;
         m_UpdateResourceCount = 0;
         m_UpdateResourceTotalCompressedLength = 0;
-        if (GameEntry.Resource is { } resource) resource.CheckResources(OnCheckResourcesComplete);
-        else m_CheckResourcesComplete = true;
+        GameEntry.Resource.CheckResources(OnCheckResourcesComplete);
     }
 
     protected override void OnUpdate(IFsm<ProcedureComponent> fsm, float elapseSeconds, float realElapseSeconds)
@@ -40,7 +39,7 @@ public sealed class ProcedureCheckResources : ProcedureBase
 
     private void OnCheckResourcesComplete(int movedCount, int removedCount, int updateCount, long updateTotalLength, long updateTotalCompressedLength)
     {
-        var group = GameEntry.Resource?.GetResourceGroup(ResourceComponent.BaseGroupName);
+        var group = GameEntry.Resource.GetResourceGroup(ResourceComponent.BaseGroupName);
         m_CheckResourcesComplete = true;
         if (group is null)
         {

@@ -36,7 +36,7 @@ public sealed class ProcedureCheckVersion : ProcedureBase
     {
         base.OnEnter(fsm);
         m_forceUpdateShown = false;
-        if ((GameEntry.DataManager?.AppLaunchCount ?? 0) == 0)
+        if (GameEntry.DataManager.AppLaunchCount == 0)
         {
             LaunchFormOffline();
             return;
@@ -47,11 +47,6 @@ public sealed class ProcedureCheckVersion : ProcedureBase
         m_versionInfo = null;
         var web = GameEntry.WebRequest;
         var events = GameEntry.Event;
-        if (web is null || events is null)
-        {
-            LaunchFormOffline();
-            return;
-        }
         web.Timeout = RequestTimeout;
         events.Subscribe(WebRequestSuccessEventArgs.EventId, OnWebRequestSuccess);
         events.Subscribe(WebRequestFailureEventArgs.EventId, OnWebRequestFailure);
@@ -84,13 +79,13 @@ public sealed class ProcedureCheckVersion : ProcedureBase
 
     protected override void OnLeave(IFsm<ProcedureComponent> fsm, bool isShutdown)
     {
-        if (m_subscribed && GameEntry.Event is { } events)
+        if (m_subscribed)
         {
-            events.TryUnsubscribe(WebRequestSuccessEventArgs.EventId, OnWebRequestSuccess);
-            events.TryUnsubscribe(WebRequestFailureEventArgs.EventId, OnWebRequestFailure);
+            GameEntry.Event.TryUnsubscribe(WebRequestSuccessEventArgs.EventId, OnWebRequestSuccess);
+            GameEntry.Event.TryUnsubscribe(WebRequestFailureEventArgs.EventId, OnWebRequestFailure);
         }
         m_subscribed = false;
-        if (GameEntry.WebRequest is { } web) web.Timeout = DefaultTimeout;
+        GameEntry.WebRequest.Timeout = DefaultTimeout;
         StartupErrorPanel.Hide();
         base.OnLeave(fsm, isShutdown);
     }
@@ -102,7 +97,7 @@ public sealed class ProcedureCheckVersion : ProcedureBase
     /// </summary>
     public static int ChooseMirror()
     {
-        int index = GameEntry.Setting?.GetInt(Constant.App.LastEnterSeverIndexCacheKey, -1) ?? -1;
+        int index = GameEntry.Setting.GetInt(Constant.App.LastEnterSeverIndexCacheKey, -1);
         if (index is 0 or 1) return index;
         var country = StartupStep.Run("The country code for the version mirror", RKJni.GetCountryCode, string.Empty);
         return country is "CN" or "IR" or "IN" ? 1 : 0;
@@ -110,7 +105,7 @@ public sealed class ProcedureCheckVersion : ProcedureBase
 
     private static string? MirrorTemplate(int index)
     {
-        var list = GameEntry.BuiltinData?.BuildInfo.GetCheckVersionUrl;
+        var list = GameEntry.BuiltinData.BuildInfo.GetCheckVersionUrl;
         if (list is null || index < 0 || index >= list.Count || string.IsNullOrEmpty(list[index]))
         {
             EngineLog.Error($"The build information has no version mirror {index}.");
@@ -125,22 +120,22 @@ public sealed class ProcedureCheckVersion : ProcedureBase
     private void AddWebRequest(string url)
     {
         var prefix = PrefixOf(url);
-        if (GameEntry.Resource is { } resource) resource.UpdatePrefixUri = prefix;
+        GameEntry.Resource.UpdatePrefixUri = prefix;
         var uri = prefix + Utility.Text.Format("AssetsVersion.txt?Time={0}", Utils.GetSystemTimeTicks());
-        GameEntry.WebRequest!.AddWebRequest(uri, this);
+        GameEntry.WebRequest.AddWebRequest(uri, this);
     }
 
     /// <summary>Sets the update prefix to the chosen mirror without asking it.</summary>
     private static void ResetUpdatePrefixUri()
     {
-        if (MirrorTemplate(ChooseMirror()) is { } url && GameEntry.Resource is { } resource) resource.UpdatePrefixUri = PrefixOf(url);
+        if (MirrorTemplate(ChooseMirror()) is { } url) GameEntry.Resource.UpdatePrefixUri = PrefixOf(url);
     }
 
     private void LaunchFormOffline()
     {
         ResetUpdatePrefixUri();
         m_checkVersionError = true;
-        EngineLog.Error("请求服务器上的版本列表失败! 当前 UpdatePrefixUri:" + (GameEntry.Resource?.UpdatePrefixUri ?? string.Empty));
+        EngineLog.Error("请求服务器上的版本列表失败! 当前 UpdatePrefixUri:" + (GameEntry.Resource.UpdatePrefixUri ?? string.Empty));
     }
 
     private void OnWebRequestSuccess(object? sender, GameEventArgs e)
@@ -159,11 +154,11 @@ public sealed class ProcedureCheckVersion : ProcedureBase
             RequestFailed();
             return;
         }
-        GameEntry.Setting?.SetInt(Constant.App.LastEnterSeverIndexCacheKey, m_iCheckVersionUrlIndex);
+        GameEntry.Setting.SetInt(Constant.App.LastEnterSeverIndexCacheKey, m_iCheckVersionUrlIndex);
         m_versionInfo = info;
         int latest = info.InternalResourceVersion;
-        int cached = GameEntry.Setting?.GetInt("InternalResourceVersion", latest) ?? latest;
-        EngineLog.Info(Utility.Text.Format("最新的资源版本为“{0}”,缓存的资源版本为“{1}”,当前 UpdatePrefixUri:“{2}” .", latest, cached, GameEntry.Resource?.UpdatePrefixUri));
+        int cached = GameEntry.Setting.GetInt("InternalResourceVersion", latest);
+        EngineLog.Info(Utility.Text.Format("最新的资源版本为“{0}”,缓存的资源版本为“{1}”,当前 UpdatePrefixUri:“{2}” .", latest, cached, GameEntry.Resource.UpdatePrefixUri));
         m_iInternalResourceVersion = latest;
         if (info.ForceUpdateGame)
         {
@@ -171,7 +166,7 @@ public sealed class ProcedureCheckVersion : ProcedureBase
             return;
         }
         m_checkVersionComplete = true;
-        m_needUpdateVersion = GameEntry.Resource?.CheckVersionList(latest) == CheckVersionListResult.NeedUpdate;
+        m_needUpdateVersion = GameEntry.Resource.CheckVersionList(latest) == CheckVersionListResult.NeedUpdate;
     }
 
     private void OnWebRequestFailure(object? sender, GameEventArgs e)
@@ -201,12 +196,12 @@ public sealed class ProcedureCheckVersion : ProcedureBase
     {
         if (m_forceUpdateShown) return;
         m_forceUpdateShown = true;
-        GameEntry.BuiltinData?.HideLoadingForm();
+        GameEntry.BuiltinData.HideLoadingForm();
         StartupErrorPanel.Show("A newer version of Tessaro is available.\nPlease update the game.", "Update", () =>
         {
             GotoUpdateApp(null);
             StartupErrorPanel.Hide();
-            GameEntry.BuiltinData?.ShowLoadingForm();
+            GameEntry.BuiltinData.ShowLoadingForm();
             LaunchFormOffline();
         });
     }
@@ -214,7 +209,7 @@ public sealed class ProcedureCheckVersion : ProcedureBase
     /// <summary>Opens the store page when one is set and it is an https address; otherwise nothing opens and a warning says why.</summary>
     public static void GotoUpdateApp(object? userData)
     {
-        var info = GameEntry.BuiltinData?.BuildInfo;
+        var info = GameEntry.BuiltinData.BuildInfo;
         if (info is null)
         {
             EngineLog.Warning("There is no build information; no store page is opened.");

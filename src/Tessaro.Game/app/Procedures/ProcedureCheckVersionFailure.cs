@@ -10,7 +10,7 @@ public sealed class ProcedureCheckVersionFailure : ProcedureBase
     protected override void OnEnter(IFsm<ProcedureComponent> fsm)
     {
         base.OnEnter(fsm);
-        if (GameEntry.Resource is { } resource) resource.RemoteVersionFailure = true;
+        GameEntry.Resource.RemoteVersionFailure = true;
     }
 
     protected override void OnUpdate(IFsm<ProcedureComponent> fsm, float elapseSeconds, float realElapseSeconds)

@@ -45,7 +45,7 @@ public sealed class ProcedureGame : ProcedureBase
     {
         base.OnEnter(fsm);
         var data = GameEntry.DataManager;
-        if (data is not null) data.TotalGameRound += 1;
+        data.TotalGameRound += 1;
         m_lProcedureEnterTime = NowMilliseconds();
         m_bIsExitGame = false;
         m_openSelectLevelFormParam = null;
@@ -56,35 +56,35 @@ public sealed class ProcedureGame : ProcedureBase
         m_iPieceCount = handOver.PuzzlePieceCount;
         m_bIsContinueGame = handOver.IsContinueGame;
         m_lGenerateProcedureElapsedTime = play.ElapsedTime;
-        data?.ResetGameData();
+        data.ResetGameData();
         m_sEntranceType = handOver.EntranceType;
         m_iLevelGuideType = handOver.LevelGuideType;
         m_iDownloadFailureCount = play.DownloadFailureCount;
 
-        GameEntry.Event?.Subscribe(ExitGameEventArgs.EventId, OnExitGame);
+        GameEntry.Event.Subscribe(ExitGameEventArgs.EventId, OnExitGame);
         var level = handOver.LevelData;
-        int round = data?.TotalGameRound ?? 0;
-        int wins = data?.TotalGameWinCount ?? 0;
+        int round = data.TotalGameRound;
+        int wins = data.TotalGameWinCount;
         TAData.Event.Send(new level_start(round, level?.PictureUniqueName ?? string.Empty, m_sEntranceType, CategoryText(level), m_iPieceCount,
             m_bIsContinueGame, m_iDownloadFailureCount));
         QVGamePlugin.OnPlayLevel(round, wins, string.Empty);
         QVSta.OnPlayLevel(wins + 1, string.Empty);
-        if (level is not null && data is not null)
+        if (level is not null)
         {
             data.RecordLevelEnterTimes(level.PictureUniqueName);
             if (level.IsDailyPuzzlesLevel) data.LaseEnterLaseDailyPuzzleDateTime = Time.Now.Date;
         }
 
-        m_uiGameFormSerialId = GameEntry.UI?.OpenUIForm(EnumUIForm.UIGameForm, OpenGameFormParam.Create(m_iPieceCount, level, m_bIsContinueGame, m_iLevelGuideType));
+        m_uiGameFormSerialId = GameEntry.UI.OpenUIForm(EnumUIForm.UIGameForm, OpenGameFormParam.Create(m_iPieceCount, level, m_bIsContinueGame, m_iLevelGuideType));
         if (m_uiGameFormSerialId is null)
         {
             EngineLog.Error("The game screen could not be opened; back to the home screen.");
             m_bIsExitGame = true;
         }
         ADMgr.S.ShowInterstitialAD(StartInterstitialAdId, 0.3f);
-        GameEntry.Event?.Fire(this, EnterGameSucceedEventArgs.Create());
+        GameEntry.Event.Fire(this, EnterGameSucceedEventArgs.Create());
         // The loading cover goes in every game (the guided ones too: nothing else would take it away).
-        GameEntry.BuiltinData?.HideLoadingForm();
+        GameEntry.BuiltinData.HideLoadingForm();
     }
 
     protected override void OnUpdate(IFsm<ProcedureComponent> fsm, float elapseSeconds, float realElapseSeconds)
@@ -97,7 +97,7 @@ public sealed class ProcedureGame : ProcedureBase
 
     protected override void OnLeave(IFsm<ProcedureComponent> fsm, bool isShutdown)
     {
-        GameEntry.Event?.TryUnsubscribe(ExitGameEventArgs.EventId, OnExitGame);
+        GameEntry.Event.TryUnsubscribe(ExitGameEventArgs.EventId, OnExitGame);
         if (!isShutdown)
         {
             Leaving = OpenNextFormAndCloseGame();
@@ -112,11 +112,11 @@ public sealed class ProcedureGame : ProcedureBase
         if (e is not ExitGameEventArgs ne || m_bIsExitGame) return;
         m_openSelectLevelFormParam = ne.OpenSelectLevelFormParam;
         var data = GameEntry.DataManager;
-        int round = data?.TotalGameRound ?? 0;
+        int round = data.TotalGameRound;
         TAData.Event.Send(new level_end(round, ne.LevelData?.PictureUniqueName ?? string.Empty, m_sEntranceType, CategoryText(ne.LevelData), ne.IsWin,
-            ne.FinishedPieceCount, NowMilliseconds() - m_lProcedureEnterTime, ne.UseHintCount, data?.LevelLoadingTime ?? 0L,
+            ne.FinishedPieceCount, NowMilliseconds() - m_lProcedureEnterTime, ne.UseHintCount, data.LevelLoadingTime,
             m_lGenerateProcedureElapsedTime, m_iPieceCount));
-        int w = data?.TotalGameWinCount ?? 0;
+        int w = data.TotalGameWinCount;
         if (ne.IsWin)
         {
             QVSta.OnLevelEnd(w, true, 0, string.Empty);
@@ -139,7 +139,6 @@ public sealed class ProcedureGame : ProcedureBase
     private async GameTask OpenNextFormAndCloseGame()
     {
         var ui = GameEntry.UI;
-        if (ui is null) return;
         var next = m_openSelectLevelFormParam;
         m_openSelectLevelFormParam = null;
         bool slideRight;
@@ -162,7 +161,7 @@ public sealed class ProcedureGame : ProcedureBase
             m_uiGameFormSerialId = null;
         }
         if (!ui.HasUIForm(EnumUIForm.UIMainForm) && !ui.HasUIForm(EnumUIForm.UISelectLevelForm)) ui.OpenUIForm(EnumUIForm.UIMainForm);
-        GameEntry.BuiltinData?.HideLoadingForm();
+        GameEntry.BuiltinData.HideLoadingForm();
         if (!slideRight) CheckIsShowRateUsForm();
     }
 
@@ -172,7 +171,7 @@ public sealed class ProcedureGame : ProcedureBase
         float waited = 0f;
         while (waited < NextFormWaitSeconds)
         {
-            var current = GameEntry.UI?.GetUIGroup(nameof(EnumUIGroup.Main))?.CurrentUIForm;
+            var current = GameEntry.UI.GetUIGroup(nameof(EnumUIGroup.Main))?.CurrentUIForm;
             if (current is not null && current.UIFormAssetName.Contains(part, StringComparison.Ordinal)) return;
             await GameTask.NextFrame();
             waited += Time.UnscaledDeltaTime;
@@ -184,10 +183,10 @@ public sealed class ProcedureGame : ProcedureBase
     public void CheckIsShowRateUsForm()
     {
         var data = GameEntry.DataManager;
-        if (data is null || GameEntry.Setting is not { } setting) return;
+        var setting = GameEntry.Setting;
         var config = VoGameConfig.S;
         if (setting.GetBool(Constant.DataCache.RateUsCacheKey, false) || config.GetISAuditedVersion() || data.TotalGameWinCount <= 4 || !config.GetAutoShowRate()) return;
-        GameEntry.UI?.OpenUIForm(EnumUIForm.UIRateUsForm);
+        GameEntry.UI.OpenUIForm(EnumUIForm.UIRateUsForm);
     }
 
     private static string CategoryText(LevelData? level) => string.Join(",", level?.CategoriesIds ?? Array.Empty<int>());

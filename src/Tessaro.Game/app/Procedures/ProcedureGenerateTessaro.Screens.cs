@@ -10,8 +10,8 @@ public sealed partial class ProcedureGenerateTessaro
     public void SwitchPrefixUri()
     {
         var resource = GameEntry.Resource;
-        var urls = GameEntry.BuiltinData?.BuildInfo.GetCheckVersionUrl;
-        if (resource is null || urls is null || urls.Count < 2) return;
+        var urls = GameEntry.BuiltinData.BuildInfo.GetCheckVersionUrl;
+        if (urls is null || urls.Count < 2) return;
         string host = Uri.TryCreate(PrefixOf(urls[0]), UriKind.Absolute, out var uri) ? uri.Host : urls[0];
         string chosen = !string.IsNullOrEmpty(host) && resource.UpdatePrefixUri.Contains(host, StringComparison.Ordinal) ? urls[1] : urls[0];
         string prefix = PrefixOf(chosen);
@@ -24,8 +24,8 @@ public sealed partial class ProcedureGenerateTessaro
     public static void ResetUpdatePrefixUri()
     {
         var resource = GameEntry.Resource;
-        var urls = GameEntry.BuiltinData?.BuildInfo.GetCheckVersionUrl;
-        if (resource is null || urls is null) return;
+        var urls = GameEntry.BuiltinData.BuildInfo.GetCheckVersionUrl;
+        if (urls is null) return;
         int index = ProcedureCheckVersion.ChooseMirror();
         if (index < 0 || index >= urls.Count) return;
         resource.UpdatePrefixUri = PrefixOf(urls[index]);
@@ -39,8 +39,8 @@ public sealed partial class ProcedureGenerateTessaro
     {
         m_iLoadingFormSerial = null;
         var ui = GameEntry.UI;
-        if (ui is null || ui.HasUIForm(EnumUIForm.UISelectLevelForm) || ui.HasUIForm(EnumUIForm.UILoadingLevelForm)) return;
-        if (GameEntry.BuiltinData?.UILoadingForm is { ActiveSelf: true }) return;
+        if (ui.HasUIForm(EnumUIForm.UISelectLevelForm) || ui.HasUIForm(EnumUIForm.UILoadingLevelForm)) return;
+        if (GameEntry.BuiltinData.UILoadingForm is { ActiveSelf: true }) return;
         m_iLoadingFormSerial = ui.OpenUIForm(EnumUIForm.UILoadingLevelForm);
     }
 
@@ -51,8 +51,7 @@ public sealed partial class ProcedureGenerateTessaro
     private void BackToHomeScreen()
     {
         var ui = GameEntry.UI;
-        GameEntry.BuiltinData?.HideLoadingForm();
-        if (ui is null) return;
+        GameEntry.BuiltinData.HideLoadingForm();
         // The cover this load opened may still be on its way (a load that failed at once).
         if (m_iLoadingFormSerial is { } serial) ui.CloseUIForm(serial);
         m_iLoadingFormSerial = null;

@@ -80,11 +80,9 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
     {
         base.OnEnter(fsm);
         m_lProcedureEnterTime = NowMilliseconds();
-        if (GameEntry.Event is { } events)
-        {
-            events.Subscribe(CancelEnterGameEventArgs.EventId, OnCancelEnterGameEvent);
-            events.Subscribe(ResourceUpdateFailureEventArgs.EventId, OnResourceUpdateFailure);
-        }
+        var events = GameEntry.Event;
+        events.Subscribe(CancelEnterGameEventArgs.EventId, OnCancelEnterGameEvent);
+        events.Subscribe(ResourceUpdateFailureEventArgs.EventId, OnResourceUpdateFailure);
         m_bCancelEnterGame = false;
         var handOver = LevelHandOver.Take(fsm);
         LastHandOver = handOver;
@@ -135,7 +133,7 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
             return;
         }
         if (!m_bIsGenerated || m_bClimbing) return;
-        GameEntry.DataManager?.GameDifficultyCacheInfo.CheckPuzzlePieceCount(m_iPuzzlePieceCount);
+        GameEntry.DataManager.GameDifficultyCacheInfo.CheckPuzzlePieceCount(m_iPuzzlePieceCount);
         var handOver = LastHandOver ?? new LevelHandOver(m_iPuzzlePieceCount, m_levelData, m_bIsContinueGame, m_sEntranceType, m_iLevelGuideType);
         new PlayHandOver(handOver, NowMilliseconds() - m_lProcedureEnterTime, m_iDownloadFailureCount).Put(fsm);
         ChangeState<ProcedureGame>(fsm);
@@ -143,17 +141,13 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
 
     protected override void OnLeave(IFsm<ProcedureComponent> fsm, bool isShutdown)
     {
-        GameEntry.TessaroGeneratorComponent?.HideTessaroGenerator();
-        if (GameEntry.Event is { } events)
-        {
-            events.TryUnsubscribe(CancelEnterGameEventArgs.EventId, OnCancelEnterGameEvent);
-            events.TryUnsubscribe(ResourceUpdateFailureEventArgs.EventId, OnResourceUpdateFailure);
-        }
-        if (GameEntry.Resource is { } resource)
-        {
-            if (resource.ResourceMode != ResourceMode.Editor && m_iSwitchPrefixUrlTimes > 0) ResetUpdatePrefixUri();
-            if (m_levelData is not null) resource.StopUpdate(AssetUtility.GetLevelTextureAsset(m_levelData.PictureUniqueName));
-        }
+        GameEntry.TessaroGeneratorComponent.HideTessaroGenerator();
+        var events = GameEntry.Event;
+        events.TryUnsubscribe(CancelEnterGameEventArgs.EventId, OnCancelEnterGameEvent);
+        events.TryUnsubscribe(ResourceUpdateFailureEventArgs.EventId, OnResourceUpdateFailure);
+        var resource = GameEntry.Resource;
+        if (resource.ResourceMode != ResourceMode.Editor && m_iSwitchPrefixUrlTimes > 0) ResetUpdatePrefixUri();
+        if (m_levelData is not null) resource.StopUpdate(AssetUtility.GetLevelTextureAsset(m_levelData.PictureUniqueName));
         m_bAtGenerateProcedure = false;
         m_bClimbing = false;
         CancelLoadLevelTextureCancellationToken();
@@ -168,7 +162,7 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
     private static bool HasLayoutFor(int pieceCount)
     {
         int columns = ColumnCountOf(pieceCount);
-        return columns * columns == pieceCount && GameEntry.TessaroGeneratorComponent?.HasGenerator(columns) == true;
+        return columns * columns == pieceCount && GameEntry.TessaroGeneratorComponent.HasGenerator(columns);
     }
 
     /// <summary>The column count of a piece count: the integer part of its square root.</summary>
@@ -187,7 +181,7 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
         while (m_bAtGenerateProcedure && !m_bCancelEnterGame && m_fCurrentFakeProgress < MAX_FAKE_PROGRESS)
         {
             m_fCurrentFakeProgress = Math.Min(MAX_FAKE_PROGRESS, m_fCurrentFakeProgress + FakeProgressStep);
-            GameEntry.Event?.Fire(this, UpdateLoadingProgressEventArgs.Create(m_fCurrentFakeProgress, this));
+            GameEntry.Event.Fire(this, UpdateLoadingProgressEventArgs.Create(m_fCurrentFakeProgress, this));
             await GameTask.NextFrame();
         }
         if (!m_bAtGenerateProcedure || m_bCancelEnterGame) return;
@@ -200,12 +194,13 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
         m_bClimbing = false;
     }
 
-    private void FireCutProgressEnd() => GameEntry.Event?.Fire(this, UpdateLoadingProgressEventArgs.Create(TessaroGenerator.ProgressEnd, this));
+    private void FireCutProgressEnd() => GameEntry.Event.Fire(this, UpdateLoadingProgressEventArgs.Create(TessaroGenerator.ProgressEnd, this));
 
     /// <summary>Loads the full picture or its icon into the generator's raw image and starts the cut when it arrives.</summary>
     private async GameTask LoadAsset(string pictureUniqueName, bool useLevelHDTexture)
     {
-        if (!m_bAtGenerateProcedure || m_bCancelEnterGame || GameEntry.TessaroGeneratorComponent is not { } generator) return;
+        if (!m_bAtGenerateProcedure || m_bCancelEnterGame) return;
+        var generator = GameEntry.TessaroGeneratorComponent;
         CancelLoadLevelTextureCancellationToken();
         var source = new CancellationTokenSource();
         m_waitLoadLevelTextureCancellationTokenSource = source;
@@ -261,10 +256,11 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
     /// <summary>Cuts the arrived picture, deals the tray and marks the load done.</summary>
     private async GameTask GenerateTessaro()
     {
-        if (m_bCancelEnterGame || !m_bAtGenerateProcedure || m_bRendering || GameEntry.TessaroGeneratorComponent is not { } generator) return;
+        if (m_bCancelEnterGame || !m_bAtGenerateProcedure || m_bRendering) return;
+        var generator = GameEntry.TessaroGeneratorComponent;
         m_bRendering = true;
         CancelLoadLevelTextureCancellationToken();
-        if (GameEntry.DataManager is { } data) data.LevelTextureDownloadSucceed = true;
+        GameEntry.DataManager.LevelTextureDownloadSucceed = true;
         bool cut;
         DisposeCutCancellation();
         var cancel = new CancellationTokenSource();
@@ -301,7 +297,7 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
     {
         m_cutCancellationTokenSource?.Cancel();
         DisposeCutCancellation();
-        if (m_iCutSerial >= 0) GameEntry.TessaroGeneratorComponent?.ReleaseCut(m_iCutSerial);
+        if (m_iCutSerial >= 0) GameEntry.TessaroGeneratorComponent.ReleaseCut(m_iCutSerial);
         m_iCutSerial = -1;
     }
 
@@ -364,7 +360,7 @@ public sealed partial class ProcedureGenerateTessaro : ProcedureBase
     public static void ShowNoConnectionTips() =>
         UISmallDialogForm.Show(Loc.Get("NoConnection"), NoConnectionTipsSeconds);
 
-    private static int EnterLevelId() => (GameEntry.DataManager?.TotalGameRound ?? 0) + 2;
+    private static int EnterLevelId() => GameEntry.DataManager.TotalGameRound + 2;
 }
 
 /// <summary>How a level load ended when it did not hand over to the game.</summary>

@@ -13,8 +13,7 @@ public sealed class ProcedureInitResources : ProcedureBase
     {
         base.OnEnter(fsm);
         m_initResourcesComplete = false;
-        if (GameEntry.Resource is { } resource) resource.InitResources(OnInitResourcesComplete);
-        else m_initResourcesComplete = true;
+        GameEntry.Resource.InitResources(OnInitResourcesComplete);
     }
 
     protected override void OnUpdate(IFsm<ProcedureComponent> fsm, float elapseSeconds, float realElapseSeconds)

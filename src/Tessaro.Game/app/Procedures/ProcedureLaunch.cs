@@ -10,7 +10,7 @@ public sealed class ProcedureLaunch : ProcedureBase
     protected override void OnEnter(IFsm<ProcedureComponent> fsm)
     {
         base.OnEnter(fsm);
-        GameEntry.BuiltinData?.InitBuildInfo();
+        GameEntry.BuiltinData.InitBuildInfo();
         InitLanguageSettings();
         InitSoundSettings();
         Awaitable.SubscribeEvent();
@@ -32,9 +32,9 @@ public sealed class ProcedureLaunch : ProcedureBase
     private static void InitLanguageSettings()
     {
         var baseComponent = GameEntry.Base;
-        if (baseComponent is { EditorResourceMode: true } && baseComponent.EditorLanguage != Language.Unspecified) return;
+        if (baseComponent.EditorResourceMode && baseComponent.EditorLanguage != Language.Unspecified) return;
         var localization = GameEntry.Localization;
-        if (localization is not null) localization.Language = localization.Language;
+        localization.Language = localization.Language;
     }
 
     /// <summary>Music starts muted until the player turns it on; UI sounds start on.</summary>
@@ -42,7 +42,6 @@ public sealed class ProcedureLaunch : ProcedureBase
     {
         var sound = GameEntry.Sound;
         var setting = GameEntry.Setting;
-        if (sound is null || setting is null) return;
         sound.Mute("Music", setting.GetBool(Constant.DataCache.MusicMuted, true));
         sound.SetVolume("Music", setting.GetFloat(Constant.DataCache.MusicVolume, 1f));
         sound.Mute("UISound", setting.GetBool(Constant.DataCache.UISoundMuted, false));

@@ -26,13 +26,10 @@ public sealed class ProcedureMain : ProcedureBase
     {
         base.OnEnter(fsm);
         m_isEnterGame = false;
-        GameEntry.LevelData?.ProcessDatas();
+        GameEntry.LevelData.ProcessDatas();
         var events = GameEntry.Event;
-        if (events is not null)
-        {
-            events.Subscribe(OpenUIFormSuccessEventArgs.EventId, OpenUIFormSuccess);
-            events.Subscribe(EnterGameEventArgs.EventId, OnEnterGame);
-        }
+        events.Subscribe(OpenUIFormSuccessEventArgs.EventId, OpenUIFormSuccess);
+        events.Subscribe(EnterGameEventArgs.EventId, OnEnterGame);
         // A missing flag reads as false: nothing is opened.
         bool isLaunch = MainHandOver.Take(fsm).IsLaunch;
         MainFormOpening = null;
@@ -52,7 +49,7 @@ public sealed class ProcedureMain : ProcedureBase
         if (!m_isEnterGame) return;
         m_isEnterGame = false;
         var data = GameEntry.DataManager;
-        short guideType = (short)(data is not null && data.TotalGameRound >= 1 && data.GetGuideStep == 1 ? 2 : 0);
+        short guideType = (short)(data.TotalGameRound >= 1 && data.GetGuideStep == 1 ? 2 : 0);
         new LevelHandOver(m_iSelectPuzzlePieceCount.Value, m_enterLevelData, m_bIsContinueGame, m_entranceType.ToString(), guideType).Put(fsm);
         ChangeState<ProcedureGenerateTessaro>(fsm);
     }
@@ -61,11 +58,8 @@ public sealed class ProcedureMain : ProcedureBase
     {
         base.OnLeave(fsm, isShutdown);
         var events = GameEntry.Event;
-        if (events is not null)
-        {
-            events.TryUnsubscribe(EnterGameEventArgs.EventId, OnEnterGame);
-            events.TryUnsubscribe(OpenUIFormSuccessEventArgs.EventId, OpenUIFormSuccess);
-        }
+        events.TryUnsubscribe(EnterGameEventArgs.EventId, OnEnterGame);
+        events.TryUnsubscribe(OpenUIFormSuccessEventArgs.EventId, OpenUIFormSuccess);
     }
 
     /// <summary>Opens the home screen without animation; the loading cover goes when it is open or when it failed.</summary>
@@ -73,13 +67,7 @@ public sealed class ProcedureMain : ProcedureBase
     {
         try
         {
-            var ui = GameEntry.UI;
-            if (ui is null)
-            {
-                EngineLog.Error("There is no UI component; the home screen cannot open.");
-                return;
-            }
-            var form = await ui.OpenUIFormAsync(EnumUIForm.UIMainForm, true);
+            var form = await GameEntry.UI.OpenUIFormAsync(EnumUIForm.UIMainForm, true);
             if (form is null) EngineLog.Error("The home screen could not be opened.");
         }
         catch (Exception e)
@@ -88,7 +76,7 @@ public sealed class ProcedureMain : ProcedureBase
         }
         finally
         {
-            GameEntry.BuiltinData?.HideLoadingForm();
+            GameEntry.BuiltinData.HideLoadingForm();
         }
     }
 
@@ -96,7 +84,7 @@ public sealed class ProcedureMain : ProcedureBase
     {
         if (e is not OpenUIFormSuccessEventArgs ne || ne.UIForm is null) return;
         if (!ne.UIForm.UIFormAssetName.Contains("MainForm", StringComparison.Ordinal)) return;
-        GameEntry.BuiltinData?.UISplashForm?.GetComponent<UISplashForm>()?.ShowBackGround();
+        GameEntry.BuiltinData.UISplashForm?.GetComponent<UISplashForm>()?.ShowBackGround();
     }
 
     private void OnEnterGame(object? sender, GameEventArgs e)
@@ -113,7 +101,7 @@ public sealed class ProcedureMain : ProcedureBase
     public static void OpenDebugFrom()
     {
         if (!RKJni.IsTestOn("test")) return;
-        GameEntry.BuiltinData?.UIDebugForm?.GetComponent<UIDebugForm>()?.ShowDebugInfo(true);
+        GameEntry.BuiltinData.UIDebugForm?.GetComponent<UIDebugForm>()?.ShowDebugInfo(true);
     }
 
     /// <summary>A failed resource update changes nothing here.</summary>

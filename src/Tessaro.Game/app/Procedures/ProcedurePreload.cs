@@ -39,8 +39,8 @@ public sealed class ProcedurePreload : ProcedureBase
         m_failedRequired.Clear();
         m_errorShown = false;
         PreloadResources();
-        GameEntry.DataManager?.OnAppLaunch();
-        GameEntry.LevelData?.SubscribeEvent();
+        GameEntry.DataManager.OnAppLaunch();
+        GameEntry.LevelData.SubscribeEvent();
     }
 
     protected override void OnUpdate(IFsm<ProcedureComponent> fsm, float elapseSeconds, float realElapseSeconds)
@@ -56,13 +56,13 @@ public sealed class ProcedurePreload : ProcedureBase
         SetComponents();
         LocalizationMgr.S.Init();
         var data = GameEntry.DataManager;
-        if (data is not null) data.LaunchSucceed = true;
-        bool returning = data is null || data.GetGuideStep != 0 || data.TotalGameWinCount != 0 || data.TotalGameLoseCount != 0;
+        data.LaunchSucceed = true;
+        bool returning = data.GetGuideStep != 0 || data.TotalGameWinCount != 0 || data.TotalGameLoseCount != 0;
         LevelData? firstLevel = null;
         if (!returning)
         {
-            GameEntry.LevelData?.ProcessDatas();
-            firstLevel = GameEntry.LevelData?.GetLevelDataFormName(FirstGuideLevelName);
+            GameEntry.LevelData.ProcessDatas();
+            firstLevel = GameEntry.LevelData.GetLevelDataFormName(FirstGuideLevelName);
             if (firstLevel is null)
             {
                 EngineLog.Error($"The catalogue has no level '{FirstGuideLevelName}' for the guided first game; the home screen opens instead.");
@@ -73,7 +73,7 @@ public sealed class ProcedurePreload : ProcedureBase
         {
             new MainHandOver(true).Put(fsm);
             ChangeState<ProcedureMain>(fsm);
-            GameEntry.Sound?.PlayMusic(1);
+            GameEntry.Sound.PlayMusic(1);
             return;
         }
         new LevelHandOver(36, firstLevel, false, EnumEntranceType.Library.ToString(), 1).Put(fsm);
@@ -92,17 +92,14 @@ public sealed class ProcedurePreload : ProcedureBase
     {
         m_loads.Clear();
         LoadConfig(DefaultConfigName);
-        var info = GameEntry.BuiltinData?.BuildInfo;
-        if (info is not null)
-        {
-            var names = new List<string>();
-            foreach (var name in info.DataTables)
-                if (!names.Contains(name)) names.Add(name);
-            foreach (var name in info.DataTables_Packed)
-                if (!names.Contains(name)) names.Add(name);
-            foreach (var name in names)
-                if (!info.UnusedDataTables.Contains(name)) LoadDataTable(name);
-        }
+        var info = GameEntry.BuiltinData.BuildInfo;
+        var names = new List<string>();
+        foreach (var name in info.DataTables)
+            if (!names.Contains(name)) names.Add(name);
+        foreach (var name in info.DataTables_Packed)
+            if (!names.Contains(name)) names.Add(name);
+        foreach (var name in names)
+            if (!info.UnusedDataTables.Contains(name)) LoadDataTable(name);
         m_loading = AwaitLoads();
         ADMgr.S.adConfig.ReadDefaultAdConfig();
     }
@@ -119,7 +116,7 @@ public sealed class ProcedurePreload : ProcedureBase
     {
         var asset = AssetUtility.GetConfigAsset(configName, false);
         var config = GameEntry.Config;
-        if (asset.Length == 0 || config is null)
+        if (asset.Length == 0)
         {
             EngineLog.Error($"Configuration '{configName}' cannot be read; the game goes on without it.");
             return;
@@ -132,7 +129,7 @@ public sealed class ProcedurePreload : ProcedureBase
     {
         var asset = AssetUtility.GetDataTableAsset(dataTableName, false);
         var tables = GameEntry.DataTable;
-        if (asset.Length == 0 || tables is null)
+        if (asset.Length == 0)
         {
             EngineLog.Error($"Data table '{dataTableName}' was not loaded.");
             if (IsRequired(dataTableName)) m_failedRequired.Add(dataTableName);
@@ -167,15 +164,15 @@ public sealed class ProcedurePreload : ProcedureBase
     private static void SetUIComponent()
     {
         var ui = GameEntry.UI;
-        var groups = GameEntry.DataTable?.GetDataTable<DRUIGroup>();
-        if (ui is null || groups is null) return;
+        var groups = GameEntry.DataTable.GetDataTable<DRUIGroup>();
+        if (groups is null) return;
         foreach (var row in groups.GetAllDataRows()) ui.AddUIGroup(row.Name, row.Depth);
     }
 
     private void ShowLoadError()
     {
         m_errorShown = true;
-        GameEntry.BuiltinData?.HideLoadingForm();
+        GameEntry.BuiltinData.HideLoadingForm();
         StartupErrorPanel.Show("The game's data could not be loaded.\n(" + string.Join(", ", m_failedRequired) + ")", "Retry", RetryFailedLoads);
     }
 
@@ -186,11 +183,11 @@ public sealed class ProcedurePreload : ProcedureBase
         m_failedRequired.Clear();
         m_errorShown = false;
         StartupErrorPanel.Hide();
-        GameEntry.BuiltinData?.ShowLoadingForm();
+        GameEntry.BuiltinData.ShowLoadingForm();
         var tables = GameEntry.DataTable;
         foreach (var name in failed)
         {
-            if (tables is not null && DataTableExtension.GetDataRowType(name, out var tableName) is { } rowType)
+            if (DataTableExtension.GetDataRowType(name, out var tableName) is { } rowType)
                 tables.DestroyDataTable(rowType, tableName);
             LoadDataTable(name);
         }

@@ -10,8 +10,8 @@ public sealed class ProcedureSplash : ProcedureBase
     protected override void OnUpdate(IFsm<ProcedureComponent> fsm, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
-        if (GameEntry.Base is { EditorResourceMode: true }) ChangeState<ProcedurePreload>(fsm);
-        else if (GameEntry.Resource is null || GameEntry.Resource.ResourceMode == ResourceMode.Package) ChangeState<ProcedureInitResources>(fsm);
+        if (GameEntry.Base.EditorResourceMode) ChangeState<ProcedurePreload>(fsm);
+        else if (GameEntry.Resource.ResourceMode == ResourceMode.Package) ChangeState<ProcedureInitResources>(fsm);
         else ChangeState<ProcedureCheckVersion>(fsm);
     }
 }

@@ -45,13 +45,11 @@ public sealed class ProcedureUpdateResources : ProcedureBase
         m_updateCurrentLength = 0;
         m_progressChanged = false;
         m_updateResourceForm = null;
-        if (GameEntry.Event is { } events)
-        {
-            events.Subscribe(ResourceUpdateStartEventArgs.EventId, OnResourceUpdateStart);
-            events.Subscribe(ResourceUpdateChangedEventArgs.EventId, OnResourceUpdateChanged);
-            events.Subscribe(ResourceUpdateSuccessEventArgs.EventId, OnResourceUpdateSuccess);
-            events.Subscribe(ResourceUpdateFailureEventArgs.EventId, OnResourceUpdateFailure);
-        }
+        var events = GameEntry.Event;
+        events.Subscribe(ResourceUpdateStartEventArgs.EventId, OnResourceUpdateStart);
+        events.Subscribe(ResourceUpdateChangedEventArgs.EventId, OnResourceUpdateChanged);
+        events.Subscribe(ResourceUpdateSuccessEventArgs.EventId, OnResourceUpdateSuccess);
+        events.Subscribe(ResourceUpdateFailureEventArgs.EventId, OnResourceUpdateFailure);
         StartUpdateResources(null);
     }
 
@@ -70,31 +68,23 @@ public sealed class ProcedureUpdateResources : ProcedureBase
     {
         if (m_updateResourceForm is { IsAlive: true } form) SceneObject.Destroy(form.SceneObject);
         m_updateResourceForm = null;
-        if (GameEntry.Event is { } events)
-        {
-            events.TryUnsubscribe(ResourceUpdateStartEventArgs.EventId, OnResourceUpdateStart);
-            events.TryUnsubscribe(ResourceUpdateChangedEventArgs.EventId, OnResourceUpdateChanged);
-            events.TryUnsubscribe(ResourceUpdateSuccessEventArgs.EventId, OnResourceUpdateSuccess);
-            events.TryUnsubscribe(ResourceUpdateFailureEventArgs.EventId, OnResourceUpdateFailure);
-        }
+        var events = GameEntry.Event;
+        events.TryUnsubscribe(ResourceUpdateStartEventArgs.EventId, OnResourceUpdateStart);
+        events.TryUnsubscribe(ResourceUpdateChangedEventArgs.EventId, OnResourceUpdateChanged);
+        events.TryUnsubscribe(ResourceUpdateSuccessEventArgs.EventId, OnResourceUpdateSuccess);
+        events.TryUnsubscribe(ResourceUpdateFailureEventArgs.EventId, OnResourceUpdateFailure);
         base.OnLeave(fsm, isShutdown);
     }
 
     private void StartUpdateResources(object? userData)
     {
-        if (m_updateResourceForm is null && GameEntry.BuiltinData?.UpdateResourceFormTemplate is { } template)
+        if (m_updateResourceForm is null && GameEntry.BuiltinData.UpdateResourceFormTemplate is { } template)
         {
             var copy = SceneObject.Instantiate(template, template.Transform.Parent);
             copy.SetActive(true);
             m_updateResourceForm = copy.GetComponent<UIUpdateResourceForm>();
         }
-        var resource = GameEntry.Resource;
-        if (resource is null)
-        {
-            m_updateResourcesComplete = true;
-            return;
-        }
-        resource.UpdateResources(ResourceComponent.BaseGroupName, OnUpdateResourcesComplete);
+        GameEntry.Resource.UpdateResources(ResourceComponent.BaseGroupName, OnUpdateResourcesComplete);
     }
 
     private void OnUpdateResourcesComplete(ResourceGroup resourceGroup, bool result)

@@ -23,10 +23,7 @@ public sealed class ProcedureUpdateVersion : ProcedureBase
         m_updateVersionComplete = false;
         var handOver = VersionListHandOver.Take(fsm);
         m_iInternalResourceVersion = handOver.InternalResourceVersion;
-        if (GameEntry.Resource is { } resource)
-            resource.UpdateVersionList(handOver.Length, handOver.HashCode, handOver.CompressedLength, handOver.CompressedHashCode, m_updateVersionListCallbacks!);
-        else
-            m_updateVersionComplete = true;
+        GameEntry.Resource.UpdateVersionList(handOver.Length, handOver.HashCode, handOver.CompressedLength, handOver.CompressedHashCode, m_updateVersionListCallbacks!);
     }
 
     protected override void OnUpdate(IFsm<ProcedureComponent> fsm, float elapseSeconds, float realElapseSeconds)
@@ -38,7 +35,7 @@ public sealed class ProcedureUpdateVersion : ProcedureBase
     private void OnUpdateVersionListSuccess(string downloadPath, string downloadUri)
     {
         m_updateVersionComplete = true;
-        GameEntry.Setting?.SetInt("InternalResourceVersion", m_iInternalResourceVersion);
+        GameEntry.Setting.SetInt("InternalResourceVersion", m_iInternalResourceVersion);
     }
 
     private void OnUpdateVersionListFailure(string downloadUri, string errorMessage)

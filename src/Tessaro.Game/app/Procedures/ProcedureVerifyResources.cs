@@ -13,12 +13,10 @@ public sealed class ProcedureVerifyResources : ProcedureBase
     protected override void OnEnter(IFsm<ProcedureComponent> fsm)
     {
         base.OnEnter(fsm);
-        if (GameEntry.Event is { } events)
-        {
-            events.Subscribe(ResourceVerifyStartEventArgs.EventId, OnResourceVerifyStart);
-            events.Subscribe(ResourceVerifySuccessEventArgs.EventId, OnResourceVerifySuccess);
-            events.Subscribe(ResourceVerifyFailureEventArgs.EventId, OnResourceVerifyFailure);
-        }
+        var events = GameEntry.Event;
+        events.Subscribe(ResourceVerifyStartEventArgs.EventId, OnResourceVerifyStart);
+        events.Subscribe(ResourceVerifySuccessEventArgs.EventId, OnResourceVerifySuccess);
+        events.Subscribe(ResourceVerifyFailureEventArgs.EventId, OnResourceVerifyFailure);
         m_VerifyResourcesComplete = true;
     }
 
@@ -30,12 +28,10 @@ public sealed class ProcedureVerifyResources : ProcedureBase
 
     protected override void OnLeave(IFsm<ProcedureComponent> fsm, bool isShutdown)
     {
-        if (GameEntry.Event is { } events)
-        {
-            events.TryUnsubscribe(ResourceVerifyStartEventArgs.EventId, OnResourceVerifyStart);
-            events.TryUnsubscribe(ResourceVerifySuccessEventArgs.EventId, OnResourceVerifySuccess);
-            events.TryUnsubscribe(ResourceVerifyFailureEventArgs.EventId, OnResourceVerifyFailure);
-        }
+        var events = GameEntry.Event;
+        events.TryUnsubscribe(ResourceVerifyStartEventArgs.EventId, OnResourceVerifyStart);
+        events.TryUnsubscribe(ResourceVerifySuccessEventArgs.EventId, OnResourceVerifySuccess);
+        events.TryUnsubscribe(ResourceVerifyFailureEventArgs.EventId, OnResourceVerifyFailure);
         base.OnLeave(fsm, isShutdown);
     }
 

@@ -8,7 +8,7 @@ internal static class ResourceOffline
     /// <summary>Marks the remote version as failed for the rest of the run (built-in copies stand in) and logs why.</summary>
     public static void GoOn(string reason)
     {
-        if (GameEntry.Resource is { } resource) resource.RemoteVersionFailure = true;
+        GameEntry.Resource.RemoteVersionFailure = true;
         EngineLog.Warning(reason + " The game goes on with the resources on the device.");
     }
 }

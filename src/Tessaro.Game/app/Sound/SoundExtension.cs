@@ -30,7 +30,7 @@ public static class SoundExtension
     {
         ArgumentNullException.ThrowIfNull(soundComponent);
         soundComponent.StopMusic();
-        var row = GameEntry.DataTable?.GetDataTable<DRMusic>()?.GetDataRow(musicId);
+        var row = GameEntry.DataTable.GetDataTable<DRMusic>()?.GetDataRow(musicId);
         if (row is null) return null;
         string asset = AssetUtility.GetMusicAsset(row.AssetName);
         if (asset.Length == 0) return null;
@@ -64,7 +64,7 @@ public static class SoundExtension
     /// <summary>Gives the music group back the player's stored mute ("MusicMuted", muted when never set) while music plays.</summary>
     public static void ResumeMusic(this SoundComponent soundComponent)
     {
-        if (s_musicSerialId.HasValue) soundComponent.Mute(MusicGroupName, GameEntry.Setting?.GetBool(Constant.DataCache.MusicMuted, true) ?? true);
+        if (s_musicSerialId.HasValue) soundComponent.Mute(MusicGroupName, GameEntry.Setting.GetBool(Constant.DataCache.MusicMuted, true));
     }
 
     public static int? PlayUISound(this SoundComponent soundComponent, EnumUISound uiSoundId, object? userData = null) =>
@@ -74,7 +74,7 @@ public static class SoundExtension
     public static int? PlayUISound(this SoundComponent soundComponent, int uiSoundId, object? userData = null)
     {
         ArgumentNullException.ThrowIfNull(soundComponent);
-        var row = GameEntry.DataTable?.GetDataTable<DRUISound>()?.GetDataRow(uiSoundId);
+        var row = GameEntry.DataTable.GetDataTable<DRUISound>()?.GetDataRow(uiSoundId);
         if (row is null) return null;
         string asset = AssetUtility.GetUISoundAsset(row.AssetName);
         if (asset.Length == 0) return null;
@@ -94,7 +94,7 @@ public static class SoundExtension
         var group = Group(soundComponent, soundGroupName);
         if (group is null) return;
         group.Mute = mute;
-        GameEntry.Setting?.SaveInBackground();
+        GameEntry.Setting.SaveInBackground();
     }
 
     /// <summary>True for an empty or unknown group name.</summary>
@@ -108,7 +108,7 @@ public static class SoundExtension
         var group = Group(soundComponent, soundGroupName);
         if (group is null) return;
         group.Volume = volume;
-        GameEntry.Setting?.SaveInBackground();
+        GameEntry.Setting.SaveInBackground();
     }
 
     /// <summary>Forgets the music of an engine that ended (tests start afresh).</summary>

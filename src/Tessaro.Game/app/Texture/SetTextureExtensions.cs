@@ -20,12 +20,9 @@ public static class SetTextureExtensions
     {
         ArgumentNullException.ThrowIfNull(rawImage);
         string baseName = BaseName(file);
-        var resources = GameEntry.Resource;
-        var textures = GameEntry.TextureSet;
-        if (resources is null || textures is null) return null;
-        if (resources.HasAsset(file) == HasAssetResult.NotExist) return null;
+        if (GameEntry.Resource.HasAsset(file) == HasAssetResult.NotExist) return null;
         if (rawImage.Texture is { } shown && shown.Name == baseName) return shown;
-        return await textures.SetTextureByResourcesAsync(SetRawImage.Create(rawImage, file), priority, updateRetryCount, cancellationToken);
+        return await GameEntry.TextureSet.SetTextureByResourcesAsync(SetRawImage.Create(rawImage, file), priority, updateRetryCount, cancellationToken);
     }
 
     /// <summary>
@@ -36,11 +33,8 @@ public static class SetTextureExtensions
     {
         ArgumentNullException.ThrowIfNull(rawImage);
         BaseName(file);
-        var resources = GameEntry.Resource;
-        var textures = GameEntry.TextureSet;
-        if (resources is null || textures is null) return 0;
-        if (resources.HasAsset(file) == HasAssetResult.NotExist) return 0;
-        return textures.SetTextureByResources(SetRawImage.Create(rawImage, file), 0);
+        if (GameEntry.Resource.HasAsset(file) == HasAssetResult.NotExist) return 0;
+        return GameEntry.TextureSet.SetTextureByResources(SetRawImage.Create(rawImage, file), 0);
     }
 
     /// <summary>Downloads a picture into the widget (null on failure), saving it in the texture store under <paramref name="saveFilePath"/> when given.</summary>
@@ -48,27 +42,22 @@ public static class SetTextureExtensions
         CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(rawImage);
-        var textures = GameEntry.TextureSet;
-        if (textures is null) return GameTask.FromResult<Texture2D?>(null);
-        return textures.SetTextureByNetworkAsync(SetRawImage.Create(rawImage, file), saveFilePath, cancellationToken);
+        return GameEntry.TextureSet.SetTextureByNetworkAsync(SetRawImage.Create(rawImage, file), saveFilePath, cancellationToken);
     }
 
     /// <summary>Starts downloading a picture into the widget: -1 when the cached one was applied at once, else the load's serial id.</summary>
     public static int SetTextureByNetwork(this RawImage rawImage, string file, string? saveFilePath = null)
     {
         ArgumentNullException.ThrowIfNull(rawImage);
-        var textures = GameEntry.TextureSet;
-        return textures is null ? 0 : textures.SetTextureByNetwork(SetRawImage.Create(rawImage, file), saveFilePath);
+        return GameEntry.TextureSet.SetTextureByNetwork(SetRawImage.Create(rawImage, file), saveFilePath);
     }
 
     /// <summary>Puts the picture stored under <paramref name="file"/> in the texture store into the widget (no cache entry).</summary>
     public static void SetTextureByFileSystem(this RawImage rawImage, string file)
     {
         ArgumentNullException.ThrowIfNull(rawImage);
-        var textures = GameEntry.TextureSet;
-        if (textures is null) return;
         var target = SetRawImage.Create(rawImage, file);
-        if (textures.GetTextureFromFileSystem(file) is { } texture) target.SetTexture(texture);
+        if (GameEntry.TextureSet.GetTextureFromFileSystem(file) is { } texture) target.SetTexture(texture);
         ReferencePool.Release(target);
     }
 

@@ -34,7 +34,7 @@ public sealed partial class TextureSetComponent
     /// </summary>
     private static string StoredStoreName()
     {
-        var stored = GameEntry.Setting?.GetString(TextureFileSystemFullPathKey, TextureFileSystemName);
+        var stored = GameEntry.Setting.GetString(TextureFileSystemFullPathKey, TextureFileSystemName);
         return stored is TextureFileSystemName or TextureFileSystemNewName ? stored : TextureFileSystemName;
     }
 
@@ -66,18 +66,16 @@ public sealed partial class TextureSetComponent
             EngineLog.Warning($"The texture store could not be carried over into {nextPath}; {m_FullPath} stays in use.");
             return store;
         }
-        string previous = GameEntry.Setting?.GetString(TextureFileSystemFullPathKey, TextureFileSystemName) ?? TextureFileSystemName;
-        if (GameEntry.Setting is { } setting)
+        var setting = GameEntry.Setting;
+        string previous = setting.GetString(TextureFileSystemFullPathKey, TextureFileSystemName) ?? TextureFileSystemName;
+        setting.SetString(TextureFileSystemFullPathKey, next);
+        if (!setting.Save())
         {
-            setting.SetString(TextureFileSystemFullPathKey, next);
-            if (!setting.Save())
-            {
-                // The saved settings still name the old store: keep using it, so the next start finds what this run saved.
-                EngineLog.Warning($"The settings could not be saved; the texture store {m_FullPath} stays in use.");
-                setting.SetString(TextureFileSystemFullPathKey, previous);
-                bigger.Destroy();
-                return store;
-            }
+            // The saved settings still name the old store: keep using it, so the next start finds what this run saved.
+            EngineLog.Warning($"The settings could not be saved; the texture store {m_FullPath} stays in use.");
+            setting.SetString(TextureFileSystemFullPathKey, previous);
+            bigger.Destroy();
+            return store;
         }
         m_FullPath = nextPath;
         m_TextureFileSystem = bigger;
@@ -149,8 +147,7 @@ public sealed partial class TextureSetComponent
             SetTexture(setTexture2dObject, hit.Texture, -1);
             return hit.Texture;
         }
-        var web = GameEntry.WebRequest ?? FrameworkRegistry.Get<WebRequestComponent>()
-            ?? throw new FrameworkException("Web pictures need a web request component.");
+        var web = GameEntry.WebRequest;
         int serialId = m_SerialId++;
         var (canceled, result) = await Awaitable.WebRequestAsync(web, url, (WebForm?)null, null, 0, cancellationToken).SuppressCancellationThrow();
         if (canceled || result.IsError || result.Bytes is null)

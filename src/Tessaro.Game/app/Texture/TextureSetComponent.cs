@@ -263,8 +263,7 @@ public sealed partial class TextureSetComponent : FrameworkComponent
     private ObjectPool<TextureItemObject> EnsurePool()
     {
         if (m_TexturePool is not null) return m_TexturePool;
-        var pools = GameEntry.ObjectPool ?? FrameworkRegistry.Get<ObjectPoolComponent>()
-            ?? throw new FrameworkException("The texture cache needs an object pool component.");
+        var pools = GameEntry.ObjectPool;
         m_TexturePool = pools.GetObjectPool<TextureItemObject>(TexturePoolName)
             ?? pools.CreateMultiSpawnObjectPool<TextureItemObject>(TexturePoolName, AutoReleaseInterval, TexturePoolCapacity, TextureExpireTime, 0);
         return m_TexturePool;
@@ -272,8 +271,7 @@ public sealed partial class TextureSetComponent : FrameworkComponent
 
     private ResourceComponent RequireResources() =>
         m_ResourceComponent is { IsAlive: true } r ? r
-        : m_ResourceComponent = GameEntry.Resource ?? FrameworkRegistry.Get<ResourceComponent>()
-            ?? throw new FrameworkException("The texture cache needs a resource component.");
+        : m_ResourceComponent = GameEntry.Resource;
 
     /// <summary>One texture given to one target (one spawn of its cache entry).</summary>
     public sealed class LoadTextureObject : IReference

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tessaro.Engine;
+using Tessaro.Framework;
 
 namespace Tessaro.Game;
 
@@ -11,14 +12,14 @@ public static partial class Utils
 
     /// <summary>
     /// The size of the root canvas in canvas units: the object tagged "MainCanvas", else the form manager's root;
-    /// (0, 0) without either. Looked up on every call.
+    /// (0, 0) without either (the host may ask for the banner's height before the game has started). Looked up on
+    /// every call.
     /// </summary>
     public static Vector2 GetCanvasSize()
     {
         var obj = SceneObject.FindWithTag(MainCanvasTag);
         if (obj is not null) return obj.Transform.Rect.Size;
-        var ui = GameEntry.UI;
-        return ui is not null && ui.IsAlive ? ui.Root.Transform.Rect.Size : Vector2.Zero;
+        return GameEntry.TryGet(out UIComponent? ui) && ui.IsAlive ? ui.Root.Transform.Rect.Size : Vector2.Zero;
     }
 
     public static float GetCanvasScaleX() => Screen.Width / GetCanvasSize().X;

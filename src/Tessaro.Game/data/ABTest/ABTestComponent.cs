@@ -32,7 +32,7 @@ public sealed class ABTestComponent : FrameworkComponent
             if (!record.IsValid()) DeleteABTestCacheData();
             return;
         }
-        var settingVersion = GameEntry.Setting?.GetString(Constant.App.AbVersionKey);
+        var settingVersion = GameEntry.Setting.GetString(Constant.App.AbVersionKey);
         if (string.IsNullOrEmpty(PlayerPrefs.GetString(Constant.App.AbVersionKey, "")) && string.IsNullOrEmpty(settingVersion))
             SaveABTestCacheData(GetABTestValidData());
     }

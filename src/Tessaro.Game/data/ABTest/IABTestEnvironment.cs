@@ -1,4 +1,5 @@
 using Tessaro.Content.Tables;
+using Tessaro.Framework;
 
 namespace Tessaro.Game;
 
@@ -33,7 +34,7 @@ public sealed class HostABTestEnvironment : IABTestEnvironment
     public string CountryCode => StartupStep.Run("The country for the A/B draw", QVSta.GetCountryCode, string.Empty);
 
     /// <summary>Through the resource component; in the first scene, before it exists, straight from the built-in set.</summary>
-    public string? LoadConfig() => GameEntry.Resource is { } resource
+    public string? LoadConfig() => GameEntry.TryGet(out ResourceComponent? resource)
         ? resource.LoadBuiltinText(ConfigName)
         : BuiltinTextAssets.TryGet(ConfigName, out var text) ? text : null;
 }

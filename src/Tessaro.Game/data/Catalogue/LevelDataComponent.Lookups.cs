@@ -104,7 +104,7 @@ public sealed partial class LevelDataComponent
                     if (candidates.Contains(level)) continue;
                     bool kind = isFree
                         ? level.Price <= 0
-                        : level.Price > 0 && dataManager?.GetLevelIsUnlock(level.PictureUniqueName) != true;
+                        : level.Price > 0 && !dataManager.GetLevelIsUnlock(level.PictureUniqueName);
                     if (!kind) continue;
                     candidates.Add(level);
                     if (candidates.Count >= MaxCategoryCandidates) break;
@@ -128,7 +128,7 @@ public sealed partial class LevelDataComponent
         ArgumentNullException.ThrowIfNull(levelData);
         var result = new List<LevelData>(2);
         var dataManager = GameEntry.DataManager;
-        float Progress(LevelData level) => dataManager?.GetLevelProgress(level.PictureUniqueName) ?? 0f;
+        float Progress(LevelData level) => dataManager.GetLevelProgress(level.PictureUniqueName);
         bool Filter(LevelData level)
         {
             if (level.PictureUniqueName == levelData.PictureUniqueName || level.IsCollectionLevel || Progress(level) != 0f) return false;
@@ -152,7 +152,7 @@ public sealed partial class LevelDataComponent
             return result;
         }
 
-        bool beginner = dataManager is not null && dataManager.GetIsFirstDay() && dataManager.TotalGameWinCount < 3;
+        bool beginner = dataManager.GetIsFirstDay() && dataManager.TotalGameWinCount < 3;
         AddPick(GetSomeOneLevelDataFormCategories(levelData.CategoriesIds, beginner, Filter));
         AddPick(GetSomeOneLevelDataFormCategories(levelData.CategoriesIds, true, Filter));
         return result;

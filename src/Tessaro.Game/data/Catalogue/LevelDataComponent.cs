@@ -34,9 +34,8 @@ public sealed partial class LevelDataComponent : FrameworkComponent
     /// <summary>Listens for the framework's resource-update success.</summary>
     public void SubscribeEvent()
     {
-        var events = GameEntry.Event;
-        if (events is null || m_subscribed) return;
-        events.Subscribe(ResourceUpdateSuccessEventArgs.EventId, OnResourceUpdateSuccess);
+        if (m_subscribed) return;
+        GameEntry.Event.Subscribe(ResourceUpdateSuccessEventArgs.EventId, OnResourceUpdateSuccess);
         m_subscribed = true;
     }
 
@@ -55,12 +54,12 @@ public sealed partial class LevelDataComponent : FrameworkComponent
 
         var dataManager = GameEntry.DataManager;
         var setting = GameEntry.Setting;
-        var cache = setting?.GetObject<LibraryLevelsCacheInfo>(Constant.DataCache.LibraryLevelsCacheKey);
-        var firstLogin = dataManager?.FirstLoginDateTime ?? today;
-        bool remoteVersionFailed = GameEntry.Resource?.RemoteVersionFailure ?? false;
+        var cache = setting.GetObject<LibraryLevelsCacheInfo>(Constant.DataCache.LibraryLevelsCacheKey);
+        var firstLogin = dataManager.FirstLoginDateTime;
+        bool remoteVersionFailed = GameEntry.Resource.RemoteVersionFailure;
 
         var catalogue = DailyCatalogue.Build(ReadTables(), cache, firstLogin, today, remoteVersionFailed);
-        if (catalogue.CacheToStore is { } store) setting?.SetObject(Constant.DataCache.LibraryLevelsCacheKey, store);
+        if (catalogue.CacheToStore is { } store) setting.SetObject(Constant.DataCache.LibraryLevelsCacheKey, store);
         foreach (var key in catalogue.MonthDailyPuzzlesMap.Keys) MonthFoldState.TryAdd(key, false);
         m_catalogue = catalogue;
         GameEvents.Fire(this, UpdatePuzzleLevelsEventArgs.Create(null));
@@ -69,11 +68,6 @@ public sealed partial class LevelDataComponent : FrameworkComponent
     private static CatalogueTables ReadTables()
     {
         var tables = GameEntry.DataTable;
-        if (tables is null)
-        {
-            EngineLog.Error("There is no data-table component; the level catalogue is empty.");
-            return CatalogueTables.Empty;
-        }
         return new CatalogueTables(
             Rows<DRAllLevelData>(tables), Rows<DRDailyPuzzles>(tables), Rows<DRLevelCategories>(tables),
             Rows<DRNewCollectionLevels>(tables), Rows<DRNewAdBanner>(tables), Rows<DRDifficultyTemplate>(tables));
@@ -89,7 +83,7 @@ public sealed partial class LevelDataComponent : FrameworkComponent
 
     protected override void OnDestroy()
     {
-        if (m_subscribed) GameEntry.Event?.TryUnsubscribe(ResourceUpdateSuccessEventArgs.EventId, OnResourceUpdateSuccess);
+        if (m_subscribed) GameEntry.Event.TryUnsubscribe(ResourceUpdateSuccessEventArgs.EventId, OnResourceUpdateSuccess);
         m_subscribed = false;
         base.OnDestroy();
     }

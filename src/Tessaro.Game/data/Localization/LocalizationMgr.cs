@@ -72,7 +72,7 @@ public sealed class LocalizationMgr : TSingleton<LocalizationMgr>
     public void Init()
     {
         m_dictLocalization.Clear();
-        var table = GameEntry.DataTable?.GetDataTable<DRLocalization>();
+        var table = GameEntry.DataTable.GetDataTable<DRLocalization>();
         if (table is null)
         {
             EngineLog.Error("The Localization table is not loaded; texts come from the localization package only.");

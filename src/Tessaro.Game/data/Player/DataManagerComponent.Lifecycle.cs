@@ -92,7 +92,7 @@ public sealed partial class DataManagerComponent
     {
         if (!LaunchSucceed) return;
         if (paused) SaveOnPause();
-        GameEntry.TaskMgr?.OnApplicationPauseManagerByGame(paused);
+        GameEntry.TaskMgr.OnApplicationPauseManagerByGame(paused);
         if (TotalGameWinCount == 0 || paused)
         {
             if (paused && TotalGameWinCount != 0) m_lastPauseUnixTime = UnixNow();
@@ -105,7 +105,6 @@ public sealed partial class DataManagerComponent
 
     protected override void OnApplicationQuit()
     {
-        if (GameEntry.Setting is null) return;
         SaveLevelProgress(false, false);
         SaveGameCacheInfo();
         Setting.Save();

@@ -72,8 +72,7 @@ public sealed partial class DataManagerComponent : FrameworkComponent
     /// <summary>The analytics record, made on first use.</summary>
     public TAData TaData => m_taData ??= new TAData();
 
-    private static SettingComponent Setting =>
-        GameEntry.Setting ?? throw new InvalidOperationException("The player record needs the setting component, and there is none.");
+    private static SettingComponent Setting => GameEntry.Setting;
 
     // ---- counters and balances ----
 
@@ -129,7 +128,7 @@ public sealed partial class DataManagerComponent : FrameworkComponent
         get => Setting.GetInt(TotalGameWinCountKey, 0);
         set
         {
-            GameEntry.TaskMgr?.OnLevelUp();
+            GameEntry.TaskMgr.OnLevelUp();
             Setting.SetInt(TotalGameWinCountKey, value);
             if (value == 1) GameEvents.Fire(this, FixBannerEventArgs.Create());
         }

@@ -66,7 +66,7 @@ public static class FileMgr
     /// <summary>The text of a built-in resource split at the separator, without its first empty piece; none when there is no such resource.</summary>
     public static List<string>? ReadResourcesFile(string path, char separator)
     {
-        var text = GameEntry.Resource?.LoadBuiltinText(path);
+        var text = GameEntry.Resource.LoadBuiltinText(path);
         if (text is null) return null;
         var pieces = new List<string>(text.Split(separator));
         int empty = pieces.FindIndex(p => p.Length == 0);

@@ -27,10 +27,10 @@ public sealed class SaveFailureNotice : FrameworkComponent
     {
         get
         {
-            if (GameEntry.UI is not { } ui) return true;
-            if (GameEntry.BuiltinData?.UILoadingForm is { ActiveInHierarchy: true } || ui.HasUIForm(EnumUIForm.UILoadingLevelForm)) return true;
+            var ui = GameEntry.UI;
+            if (GameEntry.BuiltinData.UILoadingForm is { ActiveInHierarchy: true } || ui.HasUIForm(EnumUIForm.UILoadingLevelForm)) return true;
             if (GuideForms.Any(ui.HasOrIsLoadingUIForm)) return true;
-            return GameEntry.Procedure?.CurrentProcedure switch
+            return GameEntry.Procedure.CurrentProcedure switch
             {
                 // Each screen is seen once it is open (a first start passes home on its way to the guided game).
                 ProcedureMain => !ui.HasUIForm(EnumUIForm.UIMainForm),
@@ -47,7 +47,8 @@ public sealed class SaveFailureNotice : FrameworkComponent
 
     protected override void Update()
     {
-        if (Told || GameEntry.Setting is not { IsAlive: true } setting) return;
+        if (Told || !GameEntry.Setting.IsAlive) return;
+        var setting = GameEntry.Setting;
         if (setting.Helper is not SaveFileSettingHelper { Store.WriteFailing: true }) return;
         if (Covered) return;
         // Refused while another toast is up: asked again next frame.

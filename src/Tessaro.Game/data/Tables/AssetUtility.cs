@@ -12,7 +12,7 @@ namespace Tessaro.Game;
 public static class AssetUtility
 {
     /// <summary>The build information the table folders and the level-asset server come from (set at start-up).</summary>
-    public static BuildInfoScriptableObject? BuildInfo => GameEntry.BuiltinData?.BuildInfo;
+    public static BuildInfoScriptableObject? BuildInfo => GameEntry.BuiltinData.BuildInfo;
 
     public static string GetDataTableAsset(string assetName, bool fromBytes)
     {
@@ -54,7 +54,7 @@ public static class AssetUtility
     public static string GetDictionaryAsset(string assetName, bool fromBytes)
     {
         if (!CheckName(assetName, "dictionary")) return string.Empty;
-        var language = GameEntry.Localization?.LanguageName ?? LocalizationManager.CurrentLanguage;
+        var language = GameEntry.Localization.LanguageName ?? LocalizationManager.CurrentLanguage;
         return Utility.Text.Format("Assets/Localization/{0}/Dictionaries/{1}.{2}", language, assetName, fromBytes ? "bytes" : "xml");
     }
 

@@ -38,16 +38,10 @@ public sealed class BuiltinDataComponent : FrameworkComponent
 
     public void HideLoadingForm() => UILoadingForm?.SetActive(false);
 
-    /// <summary>Hands the built-in dictionary to the localization component, when there is one and it is not empty.</summary>
+    /// <summary>Hands the built-in dictionary to the localization component, when it is not empty.</summary>
     public void InitDefaultDictionary()
     {
         if (string.IsNullOrEmpty(DefaultDictionaryText)) return;
-        var localization = GameEntry.Localization;
-        if (localization is null)
-        {
-            EngineLog.Warning("There is no localization component; the built-in dictionary is not read.");
-            return;
-        }
-        if (!localization.ParseData(DefaultDictionaryText)) EngineLog.Warning("The built-in dictionary could not be read.");
+        if (!GameEntry.Localization.ParseData(DefaultDictionaryText)) EngineLog.Warning("The built-in dictionary could not be read.");
     }
 }

@@ -23,7 +23,7 @@ public sealed class TaskIdleNewPush : ReminderTask<TaskIdleNewPush>
     public int PushId => ReminderIds.Idle;
 
     /// <summary>Whether the player is in a game; only leaving a game plans the reminder.</summary>
-    internal Func<bool> IsInGame { get; set; } = static () => GameEntry.Procedure?.CurrentProcedure is ProcedureGame;
+    internal Func<bool> IsInGame { get; set; } = static () => GameEntry.Procedure.CurrentProcedure is ProcedureGame;
 
     protected override IReadOnlyList<int> PushIds => s_ids;
 

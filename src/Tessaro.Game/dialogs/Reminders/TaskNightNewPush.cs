@@ -30,9 +30,9 @@ public sealed class TaskNightNewPush : ReminderTask<TaskNightNewPush>
         if (VoPush.S is not { } push) return;
         foreach (var id in ReminderIds.Night) push.Cancel(id);
         var data = GameEntry.DataManager;
-        var first = data?.FirstLoginDateTime ?? LocalDay.Today;
+        var first = data.FirstLoginDateTime;
         var numbers = LoadNumbers();
-        var plans = NightReminders.Plan(Now, first, data?.TotalGameRound ?? 0, numbers, Draw);
+        var plans = NightReminders.Plan(Now, first, data.TotalGameRound, numbers, Draw);
         StoreNumbers(numbers);
         foreach (var plan in plans) push.Schedule(plan);
     }

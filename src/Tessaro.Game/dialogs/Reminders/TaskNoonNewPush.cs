@@ -21,7 +21,7 @@ public sealed class TaskNoonNewPush : ReminderTask<TaskNoonNewPush>
         if (VoPush.S is not { } push) return;
         push.Cancel(ReminderIds.Noon);
         if (!SwitchesOn(push)) return;
-        var lastDaily = GameEntry.DataManager?.LaseEnterLaseDailyPuzzleDateTime ?? DateTime.MinValue;
+        var lastDaily = GameEntry.DataManager.LaseEnterLaseDailyPuzzleDateTime;
         if (NoonReminder.Plan(Now, lastDaily, Draw) is { } plan) push.Schedule(plan);
     }
 }

@@ -12,5 +12,5 @@ public class BasicTask : BaseTask
 /// <summary>A basic task that finds its own instance in the running task manager's list.</summary>
 public abstract class BasicTaskCreator<T> : BasicTask where T : BasicTaskCreator<T>
 {
-    public static T? S => GameEntry.TaskMgr?.GetTaskByType<T>();
+    public static T? S => GameEntry.TaskMgr.GetTaskByType<T>();
 }

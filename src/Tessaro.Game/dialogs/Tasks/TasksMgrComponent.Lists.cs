@@ -46,7 +46,7 @@ public partial class TasksMgrComponent
     /// </summary>
     public void CheckAndAcceptUserTasks(bool bForceReferesh)
     {
-        int wins = GameEntry.DataManager?.TotalGameWinCount ?? 0;
+        int wins = GameEntry.DataManager.TotalGameWinCount;
         bool accepted = false;
         foreach (var task in GetAllBasicTasks())
         {

@@ -47,5 +47,5 @@ public partial class TasksMgrComponent
     public void SetUpgradeIsFinished(string currentVersion) => SetPublicSettingString(TaskSettingKeys.LastVersion, currentVersion);
 
     private static string FallbackOldVersion(string current) =>
-        (GameEntry.DataManager?.TotalGameWinCount ?? 0) >= 1 ? KFunctionDefaultVersion : current;
+        GameEntry.DataManager.TotalGameWinCount >= 1 ? KFunctionDefaultVersion : current;
 }

@@ -68,7 +68,7 @@ public sealed partial class UIPuzzleActionAreaPart
     /// down (destroying every piece and cluster) before the game screen closes: then there is nothing to give back.
     /// </summary>
     private static ObjectPool<T>? LivePool<T>(ObjectPool<T>? pool) where T : ObjectBase =>
-        pool is not null && GameEntry.ObjectPool is { IsAlive: true } pools && pools.GetObjectPool<T>(pool.Name) == pool ? pool : null;
+        pool is not null && GameEntry.ObjectPool.IsAlive && GameEntry.ObjectPool.GetObjectPool<T>(pool.Name) == pool ? pool : null;
 
     /// <summary>Every board piece back to its pool, the last first.</summary>
     public void ClearPieceListItems()
@@ -159,8 +159,8 @@ public sealed partial class UIPuzzleActionAreaPart
 
     private void OnSoundRequested(BoardSound sound)
     {
-        if (GameEntry.Sound is not { IsAlive: true } soundComponent) return;
-        soundComponent.PlayUISound(sound == BoardSound.Link ? EnumUISound.link : EnumUISound.aside);
+        var sounds = GameEntry.Sound;
+        if (sounds.IsAlive) sounds.PlayUISound(sound == BoardSound.Link ? EnumUISound.link : EnumUISound.aside);
     }
 
     private void OnProgressChanged(int finished, int finishedEdges) => m_updateGameProgressAction?.Invoke(finished, finishedEdges);
@@ -170,7 +170,7 @@ public sealed partial class UIPuzzleActionAreaPart
     /// <summary>The reward box's piece has arrived: the box goes, and the game screen plays the reward where it was.</summary>
     private void OnRewardPieceArrived(BoardPiece piece)
     {
-        if (GameEntry.DataManager is { } data) data.RewardPieceID = -1;
+        GameEntry.DataManager.RewardPieceID = -1;
         if (ItemOf(piece) is not { } item) return;
         var box = item.m_rewardBox;
         var position = box?.Transform.Position ?? item.PieceRectTransform.Position;

@@ -69,7 +69,7 @@ public sealed partial class UIPuzzleActionAreaPart
     public void SetGuideFinalPhase()
     {
         if (Board is not { } board) return;
-        var row = GameEntry.DataTable?.GetDataTable<DRDifficultyTemplate>()?.GetDataRow(1);
+        var row = GameEntry.DataTable.GetDataTable<DRDifficultyTemplate>()?.GetDataRow(1);
         if (row?.Template is not { } template) return;
         board.PlaceSolvedPieces(template);
     }
@@ -130,16 +130,17 @@ public sealed partial class UIPuzzleActionAreaPart
     /// <summary>The board's reward piece follows the player record's (the tray chooses it).</summary>
     private void SyncRewardPiece()
     {
-        if (Board is { } board && GameEntry.DataManager is { } data) board.RewardPieceID = data.RewardPieceID;
+        if (Board is { } board) board.RewardPieceID = GameEntry.DataManager.RewardPieceID;
     }
 
     /// <summary>The tutorial's count of pieces dragged out of the tray; at 0 the tip opens.</summary>
     internal void CountGuideDrag()
     {
-        if (GameEntry.DataManager is not { } data || data.GuidePuzzlePieceTimes <= 0 || data.GetGuideStep != 2) return;
+        var data = GameEntry.DataManager;
+        if (data.GuidePuzzlePieceTimes <= 0 || data.GetGuideStep != 2) return;
         data.GuidePuzzlePieceTimes--;
         if (data.GuidePuzzlePieceTimes != 0) return;
-        GameEntry.UI?.OpenUIForm(EnumUIForm.UIGuideTipsForm);
+        GameEntry.UI.OpenUIForm(EnumUIForm.UIGuideTipsForm);
         data.GetGuideStep = 3;
     }
 }

@@ -104,7 +104,7 @@ public sealed partial class UIPuzzleActionAreaPart : Behaviour
     /// <summary>Board time, for the flashes.</summary>
     public float BoardTime => Board?.Time ?? 0f;
 
-    internal IPieceAtlasSource? Atlas => AtlasSource ?? (object?)GameEntry.TessaroGeneratorComponent as IPieceAtlasSource;
+    internal IPieceAtlasSource? Atlas => AtlasSource ?? GameEntry.TessaroGeneratorComponent;
 
     /// <summary>
     /// Width and height of the region pieces may lie in: always 1035 wide whatever is given, as tall as given.
@@ -125,7 +125,7 @@ public sealed partial class UIPuzzleActionAreaPart : Behaviour
     {
         m_rectTransform = RectTransform;
         m_rectTransform.SizeDelta = new Vector2(PuzzleBoard.BoardSize, PuzzleBoard.BoardSize);
-        var pools = GameEntry.ObjectPool ?? throw new InvalidOperationException("The board area needs the object pool component.");
+        var pools = GameEntry.ObjectPool;
         m_pieceItemObjectPool ??= pools.GetObjectPool<UIPuzzlePieceActionItemObject>(PieceItemPoolName)
             ?? pools.CreateSingleSpawnObjectPool<UIPuzzlePieceActionItemObject>(PieceItemPoolName, capacity: PieceItemPoolCapacity);
         m_pieceItemClusterObjectPool ??= pools.GetObjectPool<UIPuzzlePieceActionClusterItemObject>(ClusterItemPoolName)
@@ -149,12 +149,11 @@ public sealed partial class UIPuzzleActionAreaPart : Behaviour
         m_bGameFinished = false;
         m_bPiecesTransparent = false;
 
-        var store = ProgressStore ?? (GameEntry.DataManager is { } data ? new DataManagerProgressStore(data) : null)
-            ?? throw new InvalidOperationException("The board area has nowhere to write the saved game.");
+        var store = ProgressStore ?? new DataManagerProgressStore(GameEntry.DataManager);
         var board = new PuzzleBoard(atlas.LayoutPieceDatas, store)
         {
             ActionExtent = m_realActionExtent,
-            ShowPieceIndex = GameEntry.DataManager?.ShowPuzzlePieceIndex ?? false,
+            ShowPieceIndex = GameEntry.DataManager.ShowPuzzlePieceIndex,
         };
         Subscribe(board);
         Board = board;
@@ -235,7 +234,7 @@ public sealed partial class UIPuzzleActionAreaPart : Behaviour
         _pictureLoad?.Cancel();
         _pictureLoad?.Dispose();
         _pictureLoad = null;
-        if (m_originalTexture is null || m_sLevelName.Length == 0 || GameEntry.Resource is null)
+        if (m_originalTexture is null || m_sLevelName.Length == 0)
         {
             FullPictureLoaded?.Invoke(null);
             return;
@@ -253,12 +252,8 @@ public sealed partial class UIPuzzleActionAreaPart : Behaviour
         FullPictureLoaded?.Invoke(picture);
     }
 
-    /// <summary>Fires a game event; without the event component the pooled event goes straight back.</summary>
-    internal void FireEvent(GameEventArgs e)
-    {
-        if (GameEntry.Event is { IsAlive: true } events) events.Fire(this, e);
-        else ReferencePool.Release(e);
-    }
+    /// <summary>Fires a game event; once the event component is destroyed the pooled event goes straight back.</summary>
+    internal void FireEvent(GameEventArgs e) => GameEvents.Fire(this, e);
 
     /// <summary>Runs a pointer event on the board view, so that a drag on a finished piece pans the board.</summary>
     public void PassEvent<T>(PointerEventData eventData, EventFunction<T> function) where T : class, IEventSystemHandler
@@ -271,7 +266,8 @@ public sealed partial class UIPuzzleActionAreaPart : Behaviour
         _pictureLoad?.Cancel();
         _pictureLoad?.Dispose();
         _pictureLoad = null;
-        if (GameEntry.ObjectPool is { IsAlive: true } pools)
+        var pools = GameEntry.ObjectPool;
+        if (pools.IsAlive)
         {
             if (m_pieceItemObjectPool is not null) pools.DestroyObjectPool(m_pieceItemObjectPool);
             if (m_pieceItemClusterObjectPool is not null) pools.DestroyObjectPool(m_pieceItemClusterObjectPool);

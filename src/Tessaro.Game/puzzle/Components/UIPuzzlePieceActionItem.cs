@@ -116,7 +116,7 @@ public sealed partial class UIPuzzlePieceActionItem : Behaviour
         m_fSnapDistance = PuzzleBoard.BoardSize / c * 0.5f;
 
         float scale = data.MaskSizeDelta.X / 256f;
-        bool showIndex = GameEntry.DataManager?.ShowPuzzlePieceIndex ?? false;
+        bool showIndex = GameEntry.DataManager.ShowPuzzlePieceIndex;
         if (m_pieceIndexText is not null)
         {
             m_pieceIndexText.Value = data.PieceID.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -126,7 +126,7 @@ public sealed partial class UIPuzzlePieceActionItem : Behaviour
         if (m_rewardBox is not null)
         {
             m_rewardBox.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            int reward = GameEntry.DataManager?.RewardPieceID ?? -1;
+            int reward = GameEntry.DataManager.RewardPieceID;
             m_rewardBox.SetActive(reward >= 0 && reward == data.PieceID);
         }
 

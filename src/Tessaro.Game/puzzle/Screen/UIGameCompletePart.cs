@@ -53,7 +53,7 @@ public sealed class UIGameCompletePart : UIBaseViewPart
         m_bExited = false;
         m_onTweenCompleted = onTweenCompleted;
         List<LevelData> suggestions;
-        try { suggestions = GameEntry.LevelData?.GetRecommendedLevelsFromThisLevel(levelData) ?? new List<LevelData>(); }
+        try { suggestions = GameEntry.LevelData.GetRecommendedLevelsFromThisLevel(levelData) ?? new List<LevelData>(); }
         catch (Exception e)
         {
             EngineLog.Exception(e, "Choosing the next levels");
@@ -72,7 +72,7 @@ public sealed class UIGameCompletePart : UIBaseViewPart
         base.Show(isShow);
         if (!isShow) return;
         m_bCanCloseByAndroidBack = false;
-        if (m_coinPart is not null && GameEntry.DataManager is { } data) m_coinPart.Coins = data.CoinCount;
+        if (m_coinPart is not null) m_coinPart.Coins = GameEntry.DataManager.CoinCount;
         m_slidesRunning = 0;
         Slide(m_bottomRectTransform, -748f, 0f, 0f);
         Slide(m_titleRectTransform, -600f, -33f, 0f);
@@ -111,13 +111,13 @@ public sealed class UIGameCompletePart : UIBaseViewPart
         if (m_bExited || Time.UnscaledTime - UIChooseNextLevelItem.LastClickEnterTime < AfterTileTapSeconds) return;
         m_bExited = true;
         var data = GameEntry.DataManager;
-        GameEntry.Event?.Fire(this, ExitGameEventArgs.Create(data?.UseHintCount ?? 0, data?.FinishedPieceCount ?? 0, true, m_currentLevelData));
+        GameEntry.Event.Fire(this, ExitGameEventArgs.Create(data.UseHintCount, data.FinishedPieceCount, true, m_currentLevelData));
     }
 
     protected override void Update()
     {
         if (!m_bCanCloseByAndroidBack || !Input.GetKeyDown(KeyCode.Escape) || !Utilities.MouseNone()) return;
-        if (GameEntry.UI?.GetUIGroup(UGuiFormEx.AdGroupName)?.CurrentUIForm is not null) return;
+        if (GameEntry.UI.GetUIGroup(UGuiFormEx.AdGroupName)?.CurrentUIForm is not null) return;
         // The back key is no touch: it leaves without the tap's one-touch test.
         m_bCanCloseByAndroidBack = false;
         ExitGame();

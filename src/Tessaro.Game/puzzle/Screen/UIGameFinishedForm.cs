@@ -30,7 +30,7 @@ public sealed class UIGameFinishedForm : UGuiFormEx
         m_onCloseCallBack = param.CloseCallBack;
         var data = GameEntry.DataManager;
         var ads = ADMgr.S;
-        bool high = RewardVideoAds.Current.AskForAVideo(HighRewardAdId, false) && data is not null
+        bool high = RewardVideoAds.Current.AskForAVideo(HighRewardAdId, false)
             && data.TotalGameWinCount - data.LastGetHighRewardWinRound >= ads.GetResultBoxAppearInterval();
         if (high && m_highRewardPart is { } highPart) highPart.SetData(param.Reward, Close);
         else m_normalRewardPart?.SetData(param.Reward, Close);

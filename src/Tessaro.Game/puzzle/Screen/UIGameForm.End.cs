@@ -40,21 +40,18 @@ public sealed partial class UIGameForm
     {
         m_bGameFinished = true;
         var data = GameEntry.DataManager;
-        if (data is not null)
-        {
-            if (m_iLevelGuideType == 1) data.GetGuideStep = 1;
-            data.TotalGameWinCount += 1;
-            IsShowTexture = false;
-            IsSelectBg = false;
-            if (m_levelData is { IsDailyPuzzlesLevel: false, IsCollectionLevel: false }) data.TotalLibraryGameWinRound += 1;
-            var common = data.TaData.Common;
-            common.pass_count.Value = data.TotalGameWinCount;
-            common.library_pass_count.Value = data.TotalLibraryGameWinRound;
-            common.level.Value = data.TotalGameWinCount;
-            data.GameDifficultyCacheInfo.RecordGameResult(true);
-            data.SaveGameCacheInfo();
-            data.SaveLevelProgress(true, true);
-        }
+        if (m_iLevelGuideType == 1) data.GetGuideStep = 1;
+        data.TotalGameWinCount += 1;
+        IsShowTexture = false;
+        IsSelectBg = false;
+        if (m_levelData is { IsDailyPuzzlesLevel: false, IsCollectionLevel: false }) data.TotalLibraryGameWinRound += 1;
+        var common = data.TaData.Common;
+        common.pass_count.Value = data.TotalGameWinCount;
+        common.library_pass_count.Value = data.TotalLibraryGameWinRound;
+        common.level.Value = data.TotalGameWinCount;
+        data.GameDifficultyCacheInfo.RecordGameResult(true);
+        data.SaveGameCacheInfo();
+        data.SaveLevelProgress(true, true);
         await GameTask.Delay(0.2);
         if (!IsAlive) return;
         PlayUISound(EnumUISound.complete);
@@ -93,9 +90,9 @@ public sealed partial class UIGameForm
     /// <summary>Form 1102 with the coins of the piece count; when it cannot open, the game goes on as if it had closed.</summary>
     private void OpenGameFinishedForm()
     {
-        int reward = GameEntry.DataManager?.GetRewardFormPieceCount(m_iPuzzlePieceCount) ?? 0;
+        int reward = GameEntry.DataManager.GetRewardFormPieceCount(m_iPuzzlePieceCount);
         var param = OpenGameFinishedFormParam.Create(reward, OnCloseGameFinishedCallBack);
-        if (GameEntry.UI?.OpenUIForm(EnumUIForm.UIGameFinishedForm, param) is not null) return;
+        if (GameEntry.UI.OpenUIForm(EnumUIForm.UIGameFinishedForm, param) is not null) return;
         EngineLog.Error("The game-finished form could not be opened; the game goes on to its end.");
         ReferencePool.Release(param);
         OnCloseGameFinishedCallBack();
@@ -108,7 +105,7 @@ public sealed partial class UIGameForm
         if (m_iLevelGuideType == 1)
         {
             var data = GameEntry.DataManager;
-            GameEntry.Event?.Fire(this, ExitGameEventArgs.Create(data?.UseHintCount ?? 0, data?.FinishedPieceCount ?? 0, true, m_levelData));
+            GameEntry.Event.Fire(this, ExitGameEventArgs.Create(data.UseHintCount, data.FinishedPieceCount, true, m_levelData));
             return;
         }
         m_gameCompletePart?.Show(true);
@@ -130,17 +127,14 @@ public sealed partial class UIGameForm
         m_bIsExitGame = true;
         if (m_bGameFinished || m_bFinishing) return;
         var data = GameEntry.DataManager;
-        if (data is not null)
-        {
-            data.TotalGameLoseCount += 1;
-            if (m_levelData is { IsDailyPuzzlesLevel: false, IsCollectionLevel: false }) data.TotalLibraryGameLoseRound += 1;
-            data.TaData.Common.not_pass_count.Value = data.TotalGameLoseCount;
-            data.TaData.Common.library_not_pass_count.Value = data.TotalLibraryGameLoseRound;
-            ReportExitToStatistics(data);
-            data.GameDifficultyCacheInfo.RecordGameResult(false);
-            data.SaveGameCacheInfo();
-        }
-        GameEntry.Event?.Fire(this, ExitGameEventArgs.Create(data?.UseHintCount ?? 0, data?.FinishedPieceCount ?? 0, false, m_levelData));
+        data.TotalGameLoseCount += 1;
+        if (m_levelData is { IsDailyPuzzlesLevel: false, IsCollectionLevel: false }) data.TotalLibraryGameLoseRound += 1;
+        data.TaData.Common.not_pass_count.Value = data.TotalGameLoseCount;
+        data.TaData.Common.library_not_pass_count.Value = data.TotalLibraryGameLoseRound;
+        ReportExitToStatistics(data);
+        data.GameDifficultyCacheInfo.RecordGameResult(false);
+        data.SaveGameCacheInfo();
+        GameEntry.Event.Fire(this, ExitGameEventArgs.Create(data.UseHintCount, data.FinishedPieceCount, false, m_levelData));
         await GameTask.Delay(1.0);
         ADMgr.S.ShowInterstitialAD(ExitInterstitialAdId, 0.3f);
     }

@@ -14,11 +14,12 @@ public sealed partial class UIGameForm
     /// </summary>
     public void OnClickHint()
     {
-        if (!Utilities.IsSingleTouch() || GameEntry.DataManager is not { } data) return;
+        if (!Utilities.IsSingleTouch()) return;
+        var data = GameEntry.DataManager;
         if (data.HintCount <= 0)
         {
             PlayUISound(EnumUISound.click);
-            GameEntry.UI?.OpenUIForm(EnumUIForm.UIWatchAdsGetHintForm, OpenWatchAdsGetHintFormParam.Create(HintAdId, null));
+            GameEntry.UI.OpenUIForm(EnumUIForm.UIWatchAdsGetHintForm, OpenWatchAdsGetHintFormParam.Create(HintAdId, null));
             return;
         }
         var (found, pieceID) = m_uiPuzzlePieceSelectionPart.GetHintPieceData();
@@ -61,7 +62,7 @@ public sealed partial class UIGameForm
     /// </summary>
     public void OnCheckGameProgress(int finishedCount, int finishedEdgeCount)
     {
-        if (GameEntry.DataManager is { } data) data.FinishedPieceCount = finishedCount;
+        GameEntry.DataManager.FinishedPieceCount = finishedCount;
         if (finishedCount >= m_iPuzzlePieceCount)
         {
             if (!m_bFinishing && !m_bGameFinished)
@@ -88,7 +89,7 @@ public sealed partial class UIGameForm
     public void AutoFinished()
     {
         if (m_bGameFinished || m_bFinishing) return;
-        GameEntry.DataManager?.UpdateLevelTessaroPieceDatas(new List<int>());
+        GameEntry.DataManager.UpdateLevelTessaroPieceDatas(new List<int>());
         m_puzzleActionAreaPart.CreateAutoFinishedPieceItem();
     }
 }

@@ -64,7 +64,7 @@ public sealed partial class UIGameForm
         if (!ads.ShowVideoAD(PlayingRewardAdId, true)) return;
         ads.AddRewardVideoListener(PlayingRewardAdId, (watched, _) =>
         {
-            if (watched && !m_bQuitApplication && IsAlive) GameEntry.UI?.OpenUIForm(EnumUIForm.UIGamePlayingRewardForm);
+            if (watched && !m_bQuitApplication && IsAlive) GameEntry.UI.OpenUIForm(EnumUIForm.UIGamePlayingRewardForm);
         });
     }
 
@@ -94,7 +94,8 @@ public sealed partial class UIGameForm
 
     private void Share(Texture2D picture)
     {
-        if (!IsAlive || GameEntry.ShareComponent is not { } share) return;
+        if (!IsAlive) return;
+        var share = GameEntry.ShareComponent;
         QVVantorShare.eventShareResult -= OnShareResultEvent;
         QVVantorShare.eventShareResult += OnShareResultEvent;
         share.ShareToOther(picture);
@@ -125,8 +126,7 @@ public sealed partial class UIGameForm
             ShowToast(TextKeys.Saved);
             return;
         }
-        var save = AlbumSaver ?? (GameEntry.ShareComponent is { } share ? share.SaveToAlbum : null);
-        if (save is null) return;
+        var save = AlbumSaver ?? GameEntry.ShareComponent.SaveToAlbum;
         // A tap while the album still writes does not write again.
         m_bIsSavingTexture = true;
         save(picture, saved =>
@@ -149,7 +149,7 @@ public sealed partial class UIGameForm
     /// <summary>A 3 s toast; while one still shows, that one stays.</summary>
     private static void ShowToast(string key)
     {
-        if (GameEntry.UI is not { } ui) return;
+        var ui = GameEntry.UI;
         var param = OpenSmallDialogFormParam.Create(ToastSeconds, Loc.Get(key), false, null);
         if (ui.OpenUIForm(EnumUIForm.UISmallDialogForm, param) is null) ReferencePool.Release(param);
     }

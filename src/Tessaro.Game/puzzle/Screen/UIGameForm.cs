@@ -227,8 +227,8 @@ public sealed partial class UIGameForm : UGuiFormEx
     {
         var generator = GameEntry.TessaroGeneratorComponent;
         var data = GameEntry.DataManager;
-        m_iCutSerial = generator?.CutSerial ?? -1;
-        m_iEdgePieceCount = generator?.TessaroScriptableObject?.EdgePieceCount ?? 0;
+        m_iCutSerial = generator.CutSerial;
+        m_iEdgePieceCount = generator.TessaroScriptableObject?.EdgePieceCount ?? 0;
         m_iPuzzlePieceCount = param.PuzzlePieceCount;
         m_levelData = param.LevelData;
         m_bAllEdgePieceFinished = false;
@@ -239,11 +239,11 @@ public sealed partial class UIGameForm : UGuiFormEx
         string name = m_levelData?.PictureUniqueName ?? string.Empty;
         int n = m_iPuzzlePieceCount;
 
-        var record = param.IsContinueGame ? data?.GetLevelProgressInfo(name) : null;
+        var record = param.IsContinueGame ? data.GetLevelProgressInfo(name) : null;
         if (param.IsContinueGame && record is null) EngineLog.Warning($"The saved game of '{name}' is gone; a new game starts.");
         if (record is not null)
         {
-            data!.ContinueLevelProgress(record);
+            data.ContinueLevelProgress(record);
             if (n > 0 && record.Progress >= (float)m_iEdgePieceCount / n) m_bShowGoodJobAnim = true;
             m_bAllEdgePieceFinished = record.AllEdgeFinished;
             m_uiPuzzlePieceSelectionPart.RefreshUI(name, n);
@@ -252,7 +252,7 @@ public sealed partial class UIGameForm : UGuiFormEx
         }
         else
         {
-            data?.InitLevelProgress(name, n, generator?.TessaroPieceDatas.Select(p => p.PieceID).ToList() ?? new List<int>());
+            data.InitLevelProgress(name, n, generator.TessaroPieceDatas.Select(p => p.PieceID).ToList());
             m_uiPuzzlePieceSelectionPart.RefreshUI(name, n);
             m_puzzleActionAreaPart.RefreshUI(name, OnCheckGameProgress, n, m_iEdgePieceCount, m_iLevelGuideType);
         }
@@ -260,7 +260,7 @@ public sealed partial class UIGameForm : UGuiFormEx
         {
             // The guided game's template pieces start solved, once the record and the board exist.
             m_puzzleActionAreaPart.SetGuideFinalPhase();
-            GameEntry.UI?.OpenUIForm(EnumUIForm.UIFinalPhaseGuideForm);
+            GameEntry.UI.OpenUIForm(EnumUIForm.UIFinalPhaseGuideForm);
         }
         if (m_levelData is not null) m_gameCompletePart?.RefreshUI(m_levelData, OnCompletePartTweenCompleted);
         m_selectBackgroundPart?.RefreshUI(backgroundIndex, OnRefreshGameBackground, OnClickSelectBg);
@@ -328,9 +328,10 @@ public sealed partial class UIGameForm : UGuiFormEx
     protected override void OnInAnimCompleted()
     {
         base.OnInAnimCompleted();
-        if (m_iLevelGuideType != 2 || GameEntry.DataManager is not { } data) return;
+        if (m_iLevelGuideType != 2) return;
+        var data = GameEntry.DataManager;
         data.GetGuideStep = 2;
-        GameEntry.UI?.OpenUIForm(EnumUIForm.UIGuideForm);
+        GameEntry.UI.OpenUIForm(EnumUIForm.UIGuideForm);
     }
 
     protected override bool GetCanAndroidBackCloseForm() =>
@@ -350,11 +351,12 @@ public sealed partial class UIGameForm : UGuiFormEx
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        GameEntry.DataManager?.SaveLevelProgress(true, true);
+        GameEntry.DataManager.SaveLevelProgress(true, true);
         m_closeAnimType = userData is true ? AnimType.RightToLeft : AnimType.LeftToRight;
         m_bShowGoodJobAnim = false;
         base.OnClose(isShutdown, userData);
-        if (GameEntry.UI is { IsAlive: true } ui)
+        var ui = GameEntry.UI;
+        if (ui.IsAlive)
         {
             ui.CloseUIForm(EnumUIForm.UISmallDialogForm);
             // The guide closes itself once its piece is placed; it never outlives the game it guides.
@@ -373,7 +375,7 @@ public sealed partial class UIGameForm : UGuiFormEx
         StopLightEffect();
         m_goodJobRigAnim?.Stop();
         // The pieces are gone from the screen: the game's atlas and masks are freed.
-        GameEntry.TessaroGeneratorComponent?.ReleaseCut(m_iCutSerial);
+        GameEntry.TessaroGeneratorComponent.ReleaseCut(m_iCutSerial);
         m_iCutSerial = -1;
     }
 
@@ -386,7 +388,7 @@ public sealed partial class UIGameForm : UGuiFormEx
     /// <summary>The count badge once the player knows hints (or has won twice), else the "free" badge; the video icon at 0 hints.</summary>
     public void UpdateHintCount()
     {
-        if (GameEntry.DataManager is not { } data) return;
+        var data = GameEntry.DataManager;
         bool known = data.IsUseHint != 0 || data.TotalGameWinCount > 1;
         m_hintTag?.SetActive(known);
         m_freeHintTag?.SetActive(!known);

@@ -49,7 +49,7 @@ public sealed class UIPuzzlePieceSelectionItem : ListCellView, IBeginDragHandler
         m_parentContent = parentContent;
         m_isDragging = false;
         m_beginDragMousePos = Vector2.Zero;
-        bool showIndex = GameEntry.DataManager?.ShowPuzzlePieceIndex ?? false;
+        bool showIndex = GameEntry.DataManager.ShowPuzzlePieceIndex;
         if (m_pieceIndexText is not null)
         {
             m_pieceIndexText.SceneObject.SetActive(showIndex);
@@ -78,14 +78,14 @@ public sealed class UIPuzzlePieceSelectionItem : ListCellView, IBeginDragHandler
     private void RefreshRewardState()
     {
         var data = GameEntry.DataManager;
-        int reward = data?.RewardPieceID ?? -1;
+        int reward = data.RewardPieceID;
         bool isReward = reward >= 0 && reward == m_pieceData.PieceID;
         m_rewardBox?.SetActive(isReward);
         if (m_imageLight is not { } light) return;
         light.KillTweens();
         if (isReward)
         {
-            if (data is { IsNeedPlayRewardAppear: true }) data.IsNeedPlayRewardAppear = false;
+            if (data.IsNeedPlayRewardAppear) data.IsNeedPlayRewardAppear = false;
             light.SceneObject.SetActive(true);
             light.TweenAlpha(1f, LightFadeDuration);
         }

@@ -28,11 +28,11 @@ public sealed partial class UIPuzzlePieceSelectionPart
         m_tessaroPieceDatas.Count < m_iPuzzlePieceCount / 2 || Time.GameTime - m_fEnterGameTime > RewardAfterSeconds;
 
     private bool MayStartRewardTask() =>
-        (GameEntry.DataManager?.TotalGameWinCount ?? 0) >= RewardMinWins
+        GameEntry.DataManager.TotalGameWinCount >= RewardMinWins
         && m_displayingPuzzlePieceDatas.Count >= RewardMinShown
         && RewardTimeHasCome
         && m_delayRandomRewardPieceCancellationTokenSource is null
-        && (GameEntry.DataManager?.RewardPieceID ?? -1) == -1;
+        && GameEntry.DataManager.RewardPieceID == -1;
 
     /// <summary>
     /// Polls the ad policy once a second until a video is ready, then after 5 s, once the tray is still and no
@@ -68,7 +68,8 @@ public sealed partial class UIPuzzlePieceSelectionPart
     /// <summary>Marks one shown piece whose cell is on screen as the reward piece.</summary>
     public void RandomRewardPiece()
     {
-        if (m_displayingPuzzlePieceDatas.Count < RewardMinShown || !RewardTimeHasCome || GameEntry.DataManager is not { } data) return;
+        if (m_displayingPuzzlePieceDatas.Count < RewardMinShown || !RewardTimeHasCome) return;
+        var data = GameEntry.DataManager;
         var scroller = Scroller;
         int chosen = -1, candidates = 0;
         Span<int> found = stackalloc int[64];

@@ -43,7 +43,7 @@ public sealed partial class UIPuzzlePieceSelectionPart : Behaviour, IListScrolle
 
     public ListScroller Scroller => m_scroller ?? throw new InvalidOperationException("The tray has no list scroller.");
 
-    internal IPieceAtlasSource? Atlas => AtlasSource ?? (object?)GameEntry.TessaroGeneratorComponent as IPieceAtlasSource;
+    internal IPieceAtlasSource? Atlas => AtlasSource ?? GameEntry.TessaroGeneratorComponent;
 
     /// <summary>Once, with the game screen: the cell width, the list's delegate and its look-ahead.</summary>
     public void OnInit()
@@ -210,7 +210,7 @@ public sealed partial class UIPuzzlePieceSelectionPart : Behaviour, IListScrolle
     {
         _order.Clear();
         foreach (var piece in m_tessaroPieceDatas) _order.Add(piece.PieceID);
-        GameEntry.DataManager?.UpdateLevelTessaroPieceDatas(new List<int>(_order));
+        GameEntry.DataManager.UpdateLevelTessaroPieceDatas(new List<int>(_order));
     }
 
     private static Vector2 PointerPosition() => Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;

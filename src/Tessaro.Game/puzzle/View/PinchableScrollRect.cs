@@ -48,7 +48,8 @@ public class PinchableScrollRect : MultiTouchScrollRect
     protected override void Awake()
     {
         base.Awake();
-        if (GameEntry.Event is { IsAlive: true } events)
+        var events = GameEntry.Event;
+        if (events.IsAlive)
         {
             events.Subscribe(EnablePinchableZoomEventArgs.EventId, m_onZoomEvent);
             m_subscribedTo = events;

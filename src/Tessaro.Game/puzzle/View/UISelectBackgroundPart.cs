@@ -22,7 +22,7 @@ public sealed class UISelectBackgroundPart : UIBaseViewPart
 
     /// <summary>The stored choice (0, no background picture, when none is stored).</summary>
     public static int StoredIndex =>
-        GameEntry.Setting is { IsAlive: true } setting ? setting.GetInt(Constant.DataCache.GameBackgroundKey, 0) : 0;
+        GameEntry.Setting.IsAlive ? GameEntry.Setting.GetInt(Constant.DataCache.GameBackgroundKey, 0) : 0;
 
     public int BackgroundCount => m_gameBackgroundButtons.Length;
 
@@ -30,7 +30,7 @@ public sealed class UISelectBackgroundPart : UIBaseViewPart
     {
         CollectButtonParts();
         m_buttonClose?.OnClick.AddListener(OnClickClose);
-        if (GameEntry.DataManager is { IsAlive: true } data) data.TaData.Common.background_count.Value = m_gameBackgroundButtons.Length;
+        if (GameEntry.DataManager.IsAlive) GameEntry.DataManager.TaData.Common.background_count.Value = m_gameBackgroundButtons.Length;
         for (int i = 0; i < m_gameBackgroundButtons.Length; i++)
         {
             int index = i;
@@ -79,9 +79,10 @@ public sealed class UISelectBackgroundPart : UIBaseViewPart
     public void OnClickGameBackgroundButton(int index)
     {
         for (int i = 0; i < m_gameBackgroundSelectedObjects.Length; i++) m_gameBackgroundSelectedObjects[i]?.SetActive(i == index);
-        if (GameEntry.DataManager is { IsAlive: true } data) data.TaData.Common.background_id.Value = index;
+        if (GameEntry.DataManager.IsAlive) GameEntry.DataManager.TaData.Common.background_id.Value = index;
         m_onSelectGameBackground?.Invoke(index);
-        if (GameEntry.Setting is { IsAlive: true } setting)
+        var setting = GameEntry.Setting;
+        if (setting.IsAlive)
         {
             setting.SetInt(Constant.DataCache.GameBackgroundKey, index);
             setting.SaveInBackground();

@@ -24,9 +24,9 @@ public sealed class UILevelBannerCell : ListCellView
     {
         var data = GameEntry.DataManager;
         var levels = GameEntry.LevelData;
-        if (GameEntry.Resource?.RemoteVersionFailure == true && data?.AppLaunchCount == 1 && levels?.IsResourceUpdateSucceed != true)
+        if (GameEntry.Resource.RemoteVersionFailure && data.AppLaunchCount == 1 && !levels.IsResourceUpdateSucceed)
             return [new AdBannerData(OfflineIcon1), new AdBannerData(OfflineIcon2)];
-        return levels is null ? new List<AdBannerData>() : new List<AdBannerData>(levels.AdBannerDataList);
+        return new List<AdBannerData>(levels.AdBannerDataList);
     }
 
     public void SetData()

@@ -29,21 +29,21 @@ public sealed class UIDailyMonthCell : ListCellView
         m_onClickAction = onClick;
         m_sMonthKey = monthKey;
         RefreshCellView();
-        bool folded = GameEntry.LevelData?.MonthFoldState.GetValueOrDefault(monthKey) ?? false;
+        bool folded = GameEntry.LevelData.MonthFoldState.GetValueOrDefault(monthKey);
         m_arrowRectTransTransform.RotationZ = folded ? 90 : 0;
     }
 
     public override void RefreshCellView()
     {
-        if (GameEntry.LevelData is not { } levels || !DailyRows.TryParseKey(m_sMonthKey, out var month)) return;
-        var counts = DailyRows.Counts(levels.MonthDailyPuzzlesMap, m_sMonthKey, ScreenActions.ProgressOf);
+        if (!DailyRows.TryParseKey(m_sMonthKey, out var month)) return;
+        var counts = DailyRows.Counts(GameEntry.LevelData.MonthDailyPuzzlesMap, m_sMonthKey, ScreenActions.ProgressOf);
         m_textMonthName.Value = LocalizedStrings.Compose(() => DailyRows.HeaderText(Loc.Get(month.ToString("MMMM", CultureInfo.InvariantCulture)), month, counts));
     }
 
     public void OnClickPlay()
     {
         ScreenActions.PlayClick();
-        if (GameEntry.LevelData is { } levels) levels.MonthFoldState[m_sMonthKey] = !levels.MonthFoldState.GetValueOrDefault(m_sMonthKey);
+        GameEntry.LevelData.MonthFoldState[m_sMonthKey] = !GameEntry.LevelData.MonthFoldState.GetValueOrDefault(m_sMonthKey);
         m_onClickAction?.Invoke(m_iCellIndex, m_iDataIndex);
     }
 

@@ -44,7 +44,7 @@ public sealed class UIDailyTodayCell : ListCellView
     {
         m_loadingBox.SetActive(true);
         m_levelData = null;
-        if (GameEntry.LevelData?.DailyPuzzlesMap.TryGetValue(LocalDay.Today, out var today) == true)
+        if (GameEntry.LevelData.DailyPuzzlesMap.TryGetValue(LocalDay.Today, out var today))
         {
             m_levelData = today;
             ScreenActions.SubscribeDownloadFailure(OnDownloadFailure, ref m_bSubscribed);

@@ -32,9 +32,9 @@ public sealed class UIDailyViewPart : UIBaseViewPart, IListScrollerDelegate
         ListRows.HideJumpToTop(m_buttonJumpToTopRectTransform);
     }
 
-    public override void OnOpen() => GameEntry.Event?.Subscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);
+    public override void OnOpen() => GameEntry.Event.Subscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);
 
-    public override void OnClose() => GameEntry.Event?.TryUnsubscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);
+    public override void OnClose() => GameEntry.Event.TryUnsubscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);
 
     public override void Show(bool isShow)
     {
@@ -55,12 +55,7 @@ public sealed class UIDailyViewPart : UIBaseViewPart, IListScrollerDelegate
     public bool LoadLevelDatas()
     {
         if (m_levelList is null) return false;
-        if (GameEntry.LevelData is { } levels) DailyRows.Build(m_levelList, levels.MonthDailyPuzzlesMap, levels.MonthFoldState, LocalDay.Today);
-        else
-        {
-            m_levelList.Clear();
-            m_levelList.Add(new List<object>());
-        }
+        DailyRows.Build(m_levelList, GameEntry.LevelData.MonthDailyPuzzlesMap, GameEntry.LevelData.MonthFoldState, LocalDay.Today);
         ListRows.ReloadInPlace(m_scroller);
         return true;
     }

@@ -21,7 +21,8 @@ public sealed partial class UIDailyRewardsForm
         await GameTask.Delay(CheckDelay, realTime: true);
         if (!libraryTab.IsAlive || !libraryTab.SceneObject.ActiveInHierarchy) return false;
         markChecked();
-        if (GameEntry.DataManager is not { } record || GameEntry.UI is not { } ui) return false;
+        var record = GameEntry.DataManager;
+        var ui = GameEntry.UI;
         if (ui.HasUIForm(EnumUIForm.UIDailyRewardsForm) || !DailyRewardShowRule.ShouldShow(DailyRewardShowRule.Read(record))) return false;
         return ui.OpenUIForm(EnumUIForm.UIDailyRewardsForm) is not null;
     }

@@ -61,7 +61,7 @@ public sealed partial class UIDailyRewardsForm : UGuiFormEx
         m_bIsGetReward = false;
         m_bQuitApplication = NXVantorMessenger.applicationIsQuitting;
         SetButtonsInteractable(true);
-        bool offerVideo = GameEntry.DataManager?.GetIsFirstDay() != true;
+        bool offerVideo = !GameEntry.DataManager.GetIsFirstDay();
         m_buttonWatch.SceneObject.SetActive(offerVideo);
         // Alone, the claim takes the middle of the button row.
         m_buttonGet.Transform.AnchoredPosition = new System.Numerics.Vector2(0, offerVideo ? -80 : 0);
@@ -70,13 +70,13 @@ public sealed partial class UIDailyRewardsForm : UGuiFormEx
         m_rewardRectTransform.KillTweens();
         m_rewardRectTransform.LocalScale = System.Numerics.Vector3.One;
         ShowAmount(m_iRewardCoinCount);
-        if (GameEntry.DataManager is { } record) record.TodayOpenDailyRewardCount += 1;
+        GameEntry.DataManager.TodayOpenDailyRewardCount += 1;
         m_textGetText.Value = BuiltinUi.Text(TextKeys.GenClaim, "Claim") + " x3#video";
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        if (GameEntry.DataManager is { } record) record.LastCloseDailyRewardTime = LocalDay.Now;
+        GameEntry.DataManager.LastCloseDailyRewardTime = LocalDay.Now;
         base.OnClose(isShutdown, userData);
         m_rewardRectTransform.KillTweens();
         ADMgr.S.RemoveRewardVideoListener(VideoAdId);
@@ -153,18 +153,16 @@ public sealed partial class UIDailyRewardsForm : UGuiFormEx
     private void FlyCoins(int amount)
     {
         var end = m_coinPart.GetCoinScreenPosition();
-        GameEntry.UI?.OpenUIForm(EnumUIForm.UIFlyCoinForm, OpenFlyCoinFormParam.Create(amount, () => OnAddRewardCompleted().Forget(), m_coinRectTransform.Position, end, false));
+        GameEntry.UI.OpenUIForm(EnumUIForm.UIFlyCoinForm, OpenFlyCoinFormParam.Create(amount, () => OnAddRewardCompleted().Forget(), m_coinRectTransform.Position, end, false));
     }
 
     /// <summary>The coins have landed: the day's claim is recorded and the popup closes a moment later.</summary>
     private async GameTask OnAddRewardCompleted()
     {
         m_bCanCloseByAndroidBack = true;
-        if (GameEntry.DataManager is { } record)
-        {
-            record.TotalClaimedDailyRewardCount += 1;
-            record.LastDailyRewardClaimedDate = LocalDay.Today;
-        }
+        var record = GameEntry.DataManager;
+        record.TotalClaimedDailyRewardCount += 1;
+        record.LastDailyRewardClaimedDate = LocalDay.Today;
         await GameTask.Delay(CloseDelay, realTime: true);
         if (IsAlive && Available) Close();
     }

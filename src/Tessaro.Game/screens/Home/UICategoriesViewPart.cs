@@ -34,7 +34,7 @@ public sealed class UICategoriesViewPart : UIBaseViewPart, IListScrollerDelegate
     private void LoadLevelDatas()
     {
         m_levelCategoriesList.Clear();
-        if (GameEntry.LevelData is { } levels) m_levelCategoriesList.AddRange(levels.LevelCategories);
+        m_levelCategoriesList.AddRange(GameEntry.LevelData.LevelCategories);
         m_scroller.ReloadData(0);
     }
 

@@ -84,13 +84,13 @@ public sealed partial class UILibraryViewPart : UIBaseViewPart, IListScrollerDel
 
     public override void OnOpen()
     {
-        GameEntry.Event?.Subscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);
+        GameEntry.Event.Subscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);
         m_bCheckContinueOnShow = true;
     }
 
     public override void OnClose()
     {
-        GameEntry.Event?.TryUnsubscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);
+        GameEntry.Event.TryUnsubscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);
         ScreenActions.Cancel(ref m_delayHide);
     }
 
@@ -136,7 +136,7 @@ public sealed partial class UILibraryViewPart : UIBaseViewPart, IListScrollerDel
         if (m_levelList is null) return false;
         m_levelList.Clear();
         m_levelList.Add(new List<object>());
-        if (GameEntry.LevelData is { } levels) m_levelList.AddRange(levels.LibraryDisplayLevelList);
+        m_levelList.AddRange(GameEntry.LevelData.LibraryDisplayLevelList);
         ListRows.ReloadInPlace(m_scroller);
         return true;
     }
@@ -193,11 +193,11 @@ public sealed partial class UILibraryViewPart : UIBaseViewPart, IListScrollerDel
     public void CheckShowLastPlayingLevel()
     {
         var data = GameEntry.DataManager;
-        var names = data?.GetAllInProgressLevels();
-        if (data is null || names is null || names.Count == 0) return;
+        var names = data.GetAllInProgressLevels();
+        if (names is null || names.Count == 0) return;
         var progress = data.GetLevelProgressInfo(names[0]);
         if (progress is null) return;
-        var level = GameEntry.LevelData?.GetLevelDataFormName(progress.LevelName);
+        var level = GameEntry.LevelData.GetLevelDataFormName(progress.LevelName);
         if (level is null) return;
         m_lastPlayingLevelProgress = progress;
         m_lastPlayingLevelData = level;
@@ -236,6 +236,6 @@ public sealed partial class UILibraryViewPart : UIBaseViewPart, IListScrollerDel
         if (m_lastPlayingLevelData is not { } level || m_lastPlayingLevelProgress is not { } progress) return;
         HideProgressBox();
         ScreenActions.Open(EnumUIForm.UILoadingLevelForm);
-        GameEntry.Event?.Fire(this, EnterGameEventArgs.Create(progress.PuzzlePieceCount, level, true, EnumEntranceType.ContinueLastPlaying));
+        GameEntry.Event.Fire(this, EnterGameEventArgs.Create(progress.PuzzlePieceCount, level, true, EnumEntranceType.ContinueLastPlaying));
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class UIMainForm : UGuiFormEx
     public Button SettingButton => m_buttonSetting;
     public AnimType OpenAnimType => m_openAnimType;
     public AnimType ResumeAnimType => m_resumeAnimType;
-    public int SelectedTab => GameEntry.DataManager?.MainViewToggleIndex ?? 0;
+    public int SelectedTab => GameEntry.DataManager.MainViewToggleIndex;
 
     protected override void OnInit(object? userData)
     {
@@ -48,7 +48,7 @@ public sealed partial class UIMainForm : UGuiFormEx
         m_openAnimType = m_resumeAnimType = type;
         base.OnOpen(userData);
         foreach (var part in m_viewParts) part.OnOpen();
-        OnClickToggleButton(GameEntry.DataManager?.MainViewToggleIndex ?? 0);
+        OnClickToggleButton(GameEntry.DataManager.MainViewToggleIndex);
         Subscribe(MainViewJumpChildEventArgs.EventId, OnJumpChildView);
     }
 
@@ -73,7 +73,7 @@ public sealed partial class UIMainForm : UGuiFormEx
 
     public void OnClickToggleButton(int index)
     {
-        if (GameEntry.DataManager is { } data) data.MainViewToggleIndex = index;
+        GameEntry.DataManager.MainViewToggleIndex = index;
         for (int i = 0; i < m_toggleButtons.Count; i++) m_toggleButtons[i].Selected = i == index;
         for (int i = 0; i < m_viewParts.Count; i++) m_viewParts[i].Show(i == index);
         m_buttonSetting.SceneObject.SetActive(index == SettingsTab);

@@ -31,7 +31,7 @@ public sealed class UICategoriesForm : UIListScreenForm
         {
             m_bIsCategories = true;
             m_textName.Value = BuiltinUi.Text(category.Name, category.Name);
-            m_levelList = levels?.GetLevelsFormCategoriesId(category.Id) ?? new List<List<object>>();
+            m_levelList = levels.GetLevelsFormCategoriesId(category.Id) ?? new List<List<object>>();
         }
         else if (userData is AdBannerData banner)
         {

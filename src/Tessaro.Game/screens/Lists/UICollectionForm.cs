@@ -50,7 +50,7 @@ public sealed class UICollectionForm : UIListScreenForm
         {
             m_drCollectionLevels = collection;
             m_textName.Value = BuiltinUi.Text(collection.Name, collection.Name);
-            m_levelList = GameEntry.LevelData?.GetLevelsFormCollectionId(collection.Id) ?? new List<List<object>>();
+            m_levelList = GameEntry.LevelData.GetLevelsFormCollectionId(collection.Id) ?? new List<List<object>>();
             m_textUnlockPrice.Value = "#coin " + collection.Price.ToString(CultureInfo.InvariantCulture);
             ShowPicture(param.MainTexture, collection);
             ShowUnlockState();
@@ -112,7 +112,7 @@ public sealed class UICollectionForm : UIListScreenForm
 
     private void ShowUnlockState()
     {
-        bool locked = m_drCollectionLevels is { } collection && GameEntry.DataManager is { } record && !CollectionUnlock.IsUnlocked(record, collection);
+        bool locked = m_drCollectionLevels is { } collection && !CollectionUnlock.IsUnlocked(GameEntry.DataManager, collection);
         m_buttonUnlock.SceneObject.SetActive(locked);
     }
 
@@ -125,7 +125,9 @@ public sealed class UICollectionForm : UIListScreenForm
 
     internal void OnClickUnlock()
     {
-        if (m_drCollectionLevels is not { } collection || GameEntry.DataManager is not { } record || GameEntry.UI is not { } ui) return;
+        if (m_drCollectionLevels is not { } collection) return;
+        var record = GameEntry.DataManager;
+        var ui = GameEntry.UI;
         PlayUISound(EnumUISound.click);
         if (CollectionUnlock.CanAfford(record.CoinCount, collection.Price))
             ui.OpenUIForm(EnumUIForm.UIUnlockCollectionForm, OpenUnlockCollectionFormParam.Create(collection, null));

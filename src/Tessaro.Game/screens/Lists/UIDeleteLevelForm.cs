@@ -38,7 +38,7 @@ public sealed class UIDeleteLevelForm : UGuiFormEx
     internal void OnClickDelete()
     {
         PlayUISound(EnumUISound.click);
-        if (m_levelData is { } level) GameEntry.DataManager?.DeleteLevelProgress(level.PictureUniqueName);
+        if (m_levelData is { } level) GameEntry.DataManager.DeleteLevelProgress(level.PictureUniqueName);
         m_levelData = null;
         Close();
     }

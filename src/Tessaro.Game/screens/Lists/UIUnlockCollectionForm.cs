@@ -55,19 +55,20 @@ public sealed class UIUnlockCollectionForm : UGuiFormEx
     /// <summary>Pays and unlocks once; later taps do nothing. Too few coins now: the not-enough-coins dialog instead.</summary>
     internal void OnClickUnlock()
     {
-        if (m_bClicked || m_collectionLevels is not { } collection || GameEntry.DataManager is not { } record) return;
+        if (m_bClicked || m_collectionLevels is not { } collection) return;
+        var record = GameEntry.DataManager;
         m_bClicked = true;
         PlayUISound(EnumUISound.click);
         if (!CollectionUnlock.CanAfford(record.CoinCount, collection.Price))
         {
             Close();
-            GameEntry.UI?.OpenUIForm(EnumUIForm.UIInsufficientCoinsForm, OpenInsufficientCoinsFormParam.Create(null));
+            GameEntry.UI.OpenUIForm(EnumUIForm.UIInsufficientCoinsForm, OpenInsufficientCoinsFormParam.Create(null));
             return;
         }
         record.ConsumeCoin(collection.Price);
         TAData.Event.Send(new coin_change(string.Empty, collection.Name));
         record.UnlockLevel(CollectionUnlock.UnlockKey(collection));
-        GameEntry.Event?.Fire(this, UnlockCollectionLevelsEventArgs.Create(null));
+        GameEntry.Event.Fire(this, UnlockCollectionLevelsEventArgs.Create(null));
         m_bUnlocked = true;
         Close();
     }

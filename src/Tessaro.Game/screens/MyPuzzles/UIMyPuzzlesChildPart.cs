@@ -32,9 +32,9 @@ public abstract class UIMyPuzzlesChildPart : UIBaseViewPart, IListScrollerDelega
         ListRows.SetUp(m_scroller, this, OnCellViewWillRecycle);
     }
 
-    public override void OnOpen() => GameEntry.Event?.Subscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);
+    public override void OnOpen() => GameEntry.Event.Subscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);
 
-    public override void OnClose() => GameEntry.Event?.TryUnsubscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);
+    public override void OnClose() => GameEntry.Event.TryUnsubscribe(UpdatePuzzleLevelsEventArgs.EventId, OnUpdatePuzzleLevels);
 
     public override void Show(bool isShow)
     {
@@ -87,9 +87,9 @@ public abstract class UIMyPuzzlesLevelsChildPart : UIMyPuzzlesChildPart
     protected override bool FillRows()
     {
         m_levelList!.Clear();
-        var names = GameEntry.DataManager is { } data ? SavedNames(data) : new List<string>();
+        var names = SavedNames(GameEntry.DataManager);
         if (names.Count == 0) return false;
-        if (GameEntry.LevelData is { } levels) m_levelList.AddRange(levels.GetLevelsFormNames(names));
+        m_levelList.AddRange(GameEntry.LevelData.GetLevelsFormNames(names));
         return m_levelList.Count > 0;
     }
 
@@ -110,7 +110,7 @@ public abstract class UIMyPuzzlesLevelsChildPart : UIMyPuzzlesChildPart
     public override void OnClickSkipOtherView()
     {
         ScreenActions.PlayClick();
-        GameEntry.Event?.Fire(this, MainViewJumpChildEventArgs.Create(UIMainForm.LibraryTab));
+        GameEntry.Event.Fire(this, MainViewJumpChildEventArgs.Create(UIMainForm.LibraryTab));
     }
 }
 
@@ -141,10 +141,9 @@ public sealed class UIMyPuzzlesChildPartCollections : UIMyPuzzlesChildPart
     protected override bool FillRows()
     {
         m_collectionList!.Clear();
-        if (GameEntry.LevelData is { } levels)
-            foreach (var row in levels.GetLevelsFormCategoriesId(LevelDataComponent.CollectionsCategoryId))
-                if (row.Count > 0 && row[0] is DRNewCollectionLevels collection && ScreenActions.IsCollectionUnlocked(collection.Id))
-                    m_collectionList.Add(collection);
+        foreach (var row in GameEntry.LevelData.GetLevelsFormCategoriesId(LevelDataComponent.CollectionsCategoryId))
+            if (row.Count > 0 && row[0] is DRNewCollectionLevels collection && ScreenActions.IsCollectionUnlocked(collection.Id))
+                m_collectionList.Add(collection);
         return m_collectionList.Count > 0;
     }
 
@@ -167,7 +166,7 @@ public sealed class UIMyPuzzlesChildPartCollections : UIMyPuzzlesChildPart
     public override void OnClickSkipOtherView()
     {
         ScreenActions.PlayClick();
-        var categories = GameEntry.DataTable?.GetDataTable<DRLevelCategories>()?.GetDataRow(LevelDataComponent.CollectionsCategoryId);
+        var categories = GameEntry.DataTable.GetDataTable<DRLevelCategories>()?.GetDataRow(LevelDataComponent.CollectionsCategoryId);
         ScreenActions.Open(EnumUIForm.UICategoriesForm, categories);
     }
 }

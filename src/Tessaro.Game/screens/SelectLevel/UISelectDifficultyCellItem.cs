@@ -39,7 +39,7 @@ public sealed class UISelectDifficultyCellItem : SnapScrollerCell<int, SelectDif
 
     public override void UpdateContent(int count)
     {
-        int coins = GameEntry.DataManager?.GetRewardFormPieceCount(count) ?? 0;
+        int coins = GameEntry.DataManager.GetRewardFormPieceCount(count);
         m_textRewardCount.Value = coins.ToString(CultureInfo.InvariantCulture);
         m_textColumns.Value = count.ToString(CultureInfo.InvariantCulture);
         m_iColumns = count;

@@ -110,7 +110,7 @@ public sealed partial class UISelectLevelForm
         var t = m_getHintRigAnim.Transform;
         t.KillTweens();
         t.TweenRotationZ(0f, 0.3f).From(12f).SetEase(Ease.OutBack);
-        GameEntry.UI?.OpenUIForm(EnumUIForm.UIWatchAdsGetHintForm, OpenWatchAdsGetHintFormParam.Create(HintAdId, OnGetHintBack));
+        GameEntry.UI.OpenUIForm(EnumUIForm.UIWatchAdsGetHintForm, OpenWatchAdsGetHintFormParam.Create(HintAdId, OnGetHintBack));
     }
 
     /// <summary>The hint video's outcome: after a win the offer slides off the picture; it is offered again 6 s later.</summary>
@@ -119,7 +119,7 @@ public sealed partial class UISelectLevelForm
         if (!IsAlive) return;
         m_bGetHintSucceed = isSucceed;
         CancelTimers();
-        m_checkAdTimer = GameEntry.Timer?.Register(CheckAdDelay, CheckHintAd, autoDestroyOwner: this);
+        m_checkAdTimer = GameEntry.Timer.Register(CheckAdDelay, CheckHintAd, autoDestroyOwner: this);
         if (!m_getHintRigAnim.SceneObject.ActiveSelf) return;
         var t = m_getHintRigAnim.Transform;
         t.KillTweens();

@@ -106,8 +106,7 @@ public sealed partial class UISelectLevelForm : UGuiFormEx
     {
         base.OnInit(userData);
         m_puzzlePieceCount.Clear();
-        if (GameEntry.DataManager is { } data) m_puzzlePieceCount.AddRange(data.PuzzlePieceCountRewardMap.Keys);
-        else m_puzzlePieceCount.AddRange([36, 64, 100, 144, 225, 400]);
+        m_puzzlePieceCount.AddRange(GameEntry.DataManager.PuzzlePieceCountRewardMap.Keys);
         m_buttonClose.OnClick.AddListener(OnClickClose);
         m_buttonContinue.OnClick.AddListener(OnClickContinueGame);
         m_buttonEnterGame.OnClick.AddListener(OnClickEnterGame);
@@ -140,15 +139,15 @@ public sealed partial class UISelectLevelForm : UGuiFormEx
         m_levelData = param.LevelData;
         m_entranceType = param.EntranceType;
         string pictureName = m_levelData?.PictureUniqueName ?? string.Empty;
-        m_levelProgress = pictureName.Length > 0 ? data?.GetLevelProgressInfo(pictureName) : null;
-        if (data is not null) data.LevelTextureDownloadSucceed = false;
+        m_levelProgress = pictureName.Length > 0 ? data.GetLevelProgressInfo(pictureName) : null;
+        data.LevelTextureDownloadSucceed = false;
         m_bIsClickEnterGame = false;
         m_boxLoading.SetActive(false);
         SetLoadingFill(0f);
         m_bIsShowLightAnim = false;
         HideLights();
 
-        int lastSelected = data?.LastSelectPuzzlePieceCount ?? PieceCountChoice.FallbackPieceCount;
+        int lastSelected = data.LastSelectPuzzlePieceCount;
         int index = PieceCountChoice.StartingIndex(m_puzzlePieceCount, m_levelProgress, lastSelected);
         ShowEnterButtons(PieceCountChoice.ShowsContinue(m_levelProgress, m_puzzlePieceCount[index]));
 
@@ -169,8 +168,8 @@ public sealed partial class UISelectLevelForm : UGuiFormEx
         WaitForLevelPicture(m_cancellationToken.Token).Forget();
 
         m_scrollBlocker.SetActive(false);
-        if (data is not null) data.GuideSwitch = 1;
-        m_showLightTimer = GameEntry.Timer?.Register(ShowLightDelay, ShowLightAnim, autoDestroyOwner: this);
+        data.GuideSwitch = 1;
+        m_showLightTimer = GameEntry.Timer.Register(ShowLightDelay, ShowLightAnim, autoDestroyOwner: this);
         ReferencePool.Release(param);
     }
 
@@ -216,7 +215,7 @@ public sealed partial class UISelectLevelForm : UGuiFormEx
 
     protected override bool GetCanAndroidBackCloseForm()
     {
-        if (GameEntry.DataManager?.LevelTextureDownloadSucceed == true) return false;
+        if (GameEntry.DataManager.LevelTextureDownloadSucceed) return false;
         return !HasPopupForm();
     }
 
@@ -238,15 +237,12 @@ public sealed partial class UISelectLevelForm : UGuiFormEx
         PlayTicks(PieceCountChoice.SelectionTicks(m_iLastSelectIndex, index));
         m_iLastSelectIndex = index;
         var data = GameEntry.DataManager;
-        if (data?.LevelTextureDownloadSucceed == true || m_bIsClickEnterGame) return;
+        if (data.LevelTextureDownloadSucceed || m_bIsClickEnterGame) return;
         if (index < 0 || index >= m_puzzlePieceCount.Count) return;
         int count = m_puzzlePieceCount[index];
         m_iSelectedPuzzlePieceCount = m_iSelectedColumns = count;
-        if (data is not null)
-        {
-            if (count != 36) data.GuideSwitch = 1;
-            data.LastSelectPuzzlePieceCount = count;
-        }
+        if (count != 36) data.GuideSwitch = 1;
+        data.LastSelectPuzzlePieceCount = count;
         ShowEnterButtons(PieceCountChoice.ShowsContinue(m_levelProgress, count));
         ShowOutline(index);
     }
@@ -289,15 +285,12 @@ public sealed partial class UISelectLevelForm : UGuiFormEx
     {
         if (!CanEnter()) return;
         var setting = GameEntry.Setting;
-        if (setting is not null)
+        var lastShown = setting.GetObject(LastShowResetTipsDateKey, DateTime.MinValue);
+        if (PieceCountChoice.ShowsRestartTip(lastShown, LocalDay.Today, m_levelProgress))
         {
-            var lastShown = setting.GetObject(LastShowResetTipsDateKey, DateTime.MinValue);
-            if (PieceCountChoice.ShowsRestartTip(lastShown, LocalDay.Today, m_levelProgress))
-            {
-                GameEntry.UI?.OpenUIForm(EnumUIForm.UIRestartTipsForm);
-                setting.SetObject(LastShowResetTipsDateKey, LocalDay.Today);
-                return;
-            }
+            GameEntry.UI.OpenUIForm(EnumUIForm.UIRestartTipsForm);
+            setting.SetObject(LastShowResetTipsDateKey, LocalDay.Today);
+            return;
         }
         EnterGame(false);
     }
@@ -311,11 +304,11 @@ public sealed partial class UISelectLevelForm : UGuiFormEx
     private void EnterGame(bool isContinueGame)
     {
         m_bIsClickEnterGame = true;
-        if (GameEntry.DataManager is { } data) data.LevelLoadingTime = LocalDay.Now.Ticks / 10000 - m_lFormOpenTime;
+        GameEntry.DataManager.LevelLoadingTime = LocalDay.Now.Ticks / 10000 - m_lFormOpenTime;
         m_scrollBlocker.SetActive(true);
         m_scrollView.Draggable = false;
         m_closeAnimType = AnimType.RightToLeft;
-        GameEntry.Event?.Fire(this, EnterGameEventArgs.Create(m_iSelectedPuzzlePieceCount, m_levelData, isContinueGame, m_entranceType));
+        GameEntry.Event.Fire(this, EnterGameEventArgs.Create(m_iSelectedPuzzlePieceCount, m_levelData, isContinueGame, m_entranceType));
         m_buttonEnterGame.SceneObject.SetActive(false);
         m_buttonContinue.SceneObject.SetActive(false);
         m_boxLoading.SetActive(true);
@@ -325,19 +318,19 @@ public sealed partial class UISelectLevelForm : UGuiFormEx
 
     internal void OnClickClose()
     {
-        if (GameEntry.DataManager?.LevelTextureDownloadSucceed == true) return;
+        if (GameEntry.DataManager.LevelTextureDownloadSucceed) return;
         m_closeAnimType = AnimType.LeftToRight;
         if (m_bIsClickEnterGame)
         {
-            GameEntry.Event?.Fire(this, CancelEnterGameEventArgs.Create());
+            GameEntry.Event.Fire(this, CancelEnterGameEventArgs.Create());
         }
         else
         {
-            TAData.Event.Send(new level_start_forceback((GameEntry.DataManager?.TotalGameRound ?? 0) + 2, m_levelData?.PictureUniqueName ?? string.Empty,
+            TAData.Event.Send(new level_start_forceback(GameEntry.DataManager.TotalGameRound + 2, m_levelData?.PictureUniqueName ?? string.Empty,
                 m_iDownloadFailureCount, false));
         }
         Close();
-        GameEntry.UI?.OpenUIForm(EnumUIForm.UIMainForm);
+        GameEntry.UI.OpenUIForm(EnumUIForm.UIMainForm);
     }
 
     // ---- loading --------------------------------------------------------------------------------------

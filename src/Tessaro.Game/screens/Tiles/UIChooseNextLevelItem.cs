@@ -106,7 +106,7 @@ public sealed class UIChooseNextLevelItem : Behaviour
     {
         if (m_levelData is not { } level) return;
         var data = GameEntry.DataManager;
-        GameEntry.Event?.Fire(this, ExitGameEventArgs.Create(data?.UseHintCount ?? 0, data?.FinishedPieceCount ?? 0, true, m_lastLevelData,
+        GameEntry.Event.Fire(this, ExitGameEventArgs.Create(data.UseHintCount, data.FinishedPieceCount, true, m_lastLevelData,
             OpenSelectLevelFormParam.Create(ScreenActions.TextureOf(m_rawImageIcon), level, EnumEntranceType.Recommend), null));
     }
 

@@ -38,18 +38,15 @@ public sealed class UICollectionCell : ListCellView, IPointerDownHandler, IPoint
     {
         m_rectTransform = RectTransform;
         m_button.OnClick.AddListener(OnClick);
-        if (GameEntry.Event is { } events)
-        {
-            events.Subscribe(UnlockCollectionLevelsEventArgs.EventId, UpdateUnlockState);
-            m_bSubscribed = true;
-        }
+        GameEntry.Event.Subscribe(UnlockCollectionLevelsEventArgs.EventId, UpdateUnlockState);
+        m_bSubscribed = true;
     }
 
     protected override void OnDestroy()
     {
         CancelLoadLevelIconCancellationToken();
         // Only this row's own subscription goes; the other rows keep theirs.
-        if (m_bSubscribed) GameEntry.Event?.TryUnsubscribe(UnlockCollectionLevelsEventArgs.EventId, UpdateUnlockState);
+        if (m_bSubscribed) GameEntry.Event.TryUnsubscribe(UnlockCollectionLevelsEventArgs.EventId, UpdateUnlockState);
         m_bSubscribed = false;
     }
 
@@ -70,7 +67,7 @@ public sealed class UICollectionCell : ListCellView, IPointerDownHandler, IPoint
     {
         if (m_collectionLevels is not { } row) return;
         m_nameText.Value = BuiltinUi.Text(row.Name, row.Name);
-        if (GameEntry.LevelData?.CollectionsLevelMap.TryGetValue(row.Id, out var levels) != true || levels is null) return;
+        if (!GameEntry.LevelData.CollectionsLevelMap.TryGetValue(row.Id, out var levels) || levels is null) return;
         int finished = 0;
         foreach (var level in levels)
             if (ScreenActions.ProgressOf(level.PictureUniqueName) >= 1f) finished++;

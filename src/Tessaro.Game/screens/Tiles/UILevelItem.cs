@@ -255,9 +255,9 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
         ScreenActions.PlayClick();
         bool collectionUnlocked = m_levelCellType == EnumLevelCellType.Collection && ScreenActions.IsCollectionUnlocked(level.CollectionsId);
         var collection = m_levelCellType == EnumLevelCellType.Collection && !collectionUnlocked
-            ? GameEntry.LevelData?.GetCollectionLevelsFormId(level.CollectionsId) : null;
+            ? GameEntry.LevelData.GetCollectionLevelsFormId(level.CollectionsId) : null;
         var route = LevelTileRules.RouteOf(m_levelCellType, m_bIsLocked, m_bIsFreeCollectionLevel, collectionUnlocked,
-            GameEntry.DataManager?.CoinCount ?? 0, collection?.Price ?? 0, m_fProgress);
+            GameEntry.DataManager.CoinCount, collection?.Price ?? 0, m_fProgress);
         switch (route)
         {
             case TileRoute.UnlockLevel:

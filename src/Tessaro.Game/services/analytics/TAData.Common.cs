@@ -37,20 +37,20 @@ public sealed partial class TAData
             var setting = GameEntry.Setting;
             var version = StartupStep.Run("The app version for analytics", RKJni.GetAppVersion, null) ?? string.Empty;
             Write(ab_test, version + ".0");
-            Write(play_days, data?.GetDayOfLogin(LocalDay.Today) ?? 0);
+            Write(play_days, data.GetDayOfLogin(LocalDay.Today));
             if (PlayerPrefs.GetInt("DC_TA_IS_SET_ABVERSION", 0) == 0) Write(ab_test, string.Empty);
             Write(device_resolution, string.Format(CultureInfo.InvariantCulture, "{0}x{1}", Screen.Width, Screen.Height));
             Write(open_animation, PlayerPrefs.GetInt("DC_SHOW_COLOR_FILLING", 0) == 1);
             Write(hide_completed, PlayerPrefs.GetInt("DC_SHOWCOMPLETELEVEL", 1) == 0);
             Write(open_progress, PlayerPrefs.GetInt("DC_SHOW_PROGRESS", 1) == 0);
-            Write(hint_count, data?.HintCount ?? 0);
+            Write(hint_count, data.HintCount);
             Write(background_count, 6);
-            Write(background_id, setting?.GetInt(Constant.DataCache.GameBackgroundKey, 0) ?? 0);
+            Write(background_id, setting.GetInt(Constant.DataCache.GameBackgroundKey, 0));
             Write(frame_count, 0);
             Write(frame_id, 0);
-            Write(level, data?.TotalGameWinCount ?? 0);
-            Write(coin, data?.CoinCount ?? 0);
-            Write(earned_coin, data?.EarnedCoinCount ?? 0);
+            Write(level, data.TotalGameWinCount);
+            Write(coin, data.CoinCount);
+            Write(earned_coin, data.EarnedCoinCount);
         }
 
         private static void Write<T>(Model<T> model, T value) => StartupStep.Run("The super property " + model.Key, () => model.Value = value);

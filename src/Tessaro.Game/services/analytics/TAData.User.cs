@@ -93,7 +93,7 @@ public sealed partial class TAData
                 {
                     m_value = value;
                     IsChanged = true;
-                    if (GameEntry.DataManager is { } data) data.TaData.Users.IsDirty = true;
+                    GameEntry.DataManager.TaData.Users.IsDirty = true;
                 }
             }
 

@@ -31,8 +31,8 @@ public sealed partial class TAData
     /// <summary>True until the first analytics login of the install (the setting "TA_IS_FIRST_LOGIN" holds 1).</summary>
     public bool IsFirstLogin
     {
-        get => (GameEntry.Setting?.GetInt(FirstLoginKey, 1) ?? 1) == 1;
-        set => GameEntry.Setting?.SetInt(FirstLoginKey, value ? 1 : 0);
+        get => GameEntry.Setting.GetInt(FirstLoginKey, 1) == 1;
+        set => GameEntry.Setting.SetInt(FirstLoginKey, value ? 1 : 0);
     }
 
     /// <summary>
@@ -44,7 +44,7 @@ public sealed partial class TAData
     {
         s_isTrigger = true;
         bool organic = StartupStep.Run("The organic check", SDKAdjust.IsOrganic, false);
-        bool enabled = GameEntry.AbTestComponent?.GetABTestCacheData() is not null || organic || StartupStep.Run("The tester switch", () => RKJni.IsTestOn("test"), false);
+        bool enabled = GameEntry.AbTestComponent.GetABTestCacheData() is not null || organic || StartupStep.Run("The tester switch", () => RKJni.IsTestOn("test"), false);
         SdkTA.Enable(enabled);
     }
 
@@ -59,14 +59,13 @@ public sealed partial class TAData
     public void Login()
     {
         var data = GameEntry.DataManager;
-        if (GameEntry.Setting is null || data is null) return;
         if (IsFirstLogin)
         {
             IsFirstLogin = false;
             try { data.LoadAccountId(); }
             finally
             {
-                if (GameEntry.AbTestComponent?.GetABTestCacheData() is { } record) Users.Set.ab_info.Value = record.RecordDesc ?? string.Empty;
+                if (GameEntry.AbTestComponent.GetABTestCacheData() is { } record) Users.Set.ab_info.Value = record.RecordDesc ?? string.Empty;
                 Users.Set.ab_info_history.Value = PlayerPrefs.GetString(ABTestComponent.ABTestInfoHistoryKey, "");
             }
         }

@@ -72,15 +72,14 @@ public class VoAccount : VoIJson
     /// <summary>Stores the record (without its key) under "VoAccount", and the key in the key store.</summary>
     public void SaveOnLocal()
     {
-        if (GameEntry.Setting is not { } setting) return;
         if (!VoAccountKeyStore.Write(key)) EngineLog.Warning("The account key lasts for this run only.");
-        setting.SetString(VoConst.kVoAccount, RecordJson().ToJsonString());
+        GameEntry.Setting.SetString(VoConst.kVoAccount, RecordJson().ToJsonString());
     }
 
     /// <summary>Reads the stored record; a record that is missing or not a JSON object changes nothing.</summary>
     public void ReadOnLocal()
     {
-        var text = GameEntry.Setting?.GetString(VoConst.kVoAccount, string.Empty);
+        var text = GameEntry.Setting.GetString(VoConst.kVoAccount, string.Empty);
         if (string.IsNullOrEmpty(text)) return;
         if (JsonHelper.ToObject(text) is not JsonObject obj) return;
         uid = JsonHelper.GetString(obj, "uid", null);
@@ -102,7 +101,7 @@ public class VoAccount : VoIJson
             EngineLog.Warning("The account key stays in the save file until it can be stored on its own.");
             return;
         }
-        GameEntry.Setting?.SetString(VoConst.kVoAccount, RecordJson().ToJsonString());
+        GameEntry.Setting.SetString(VoConst.kVoAccount, RecordJson().ToJsonString());
     }
 
     private JsonObject RecordJson()

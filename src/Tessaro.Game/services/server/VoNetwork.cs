@@ -37,9 +37,7 @@ public sealed class VoNetwork : Behaviour
     public static GameTask<WebRequestResult> PostJsonRequest(string url, string json, CancellationToken token = default)
     {
         if (GameServerUrlRule.Check(url, out var refused) is null) return GameTask.FromResult(new WebRequestResult(null, true, refused));
-        var web = GameEntry.WebRequest ?? FrameworkRegistry.Get<WebRequestComponent>();
-        if (web is null) return GameTask.FromResult(new WebRequestResult(null, true, "Web requests are not available."));
-        return web.PostAsync(url, Encoding.UTF8.GetBytes(json ?? string.Empty), JsonContentType, Timeout, token);
+        return GameEntry.WebRequest.PostAsync(url, Encoding.UTF8.GetBytes(json ?? string.Empty), JsonContentType, Timeout, token);
     }
 
     /// <summary>Posts <paramref name="data"/> as <see cref="PostJsonRequest"/> does and hands the outcome to the callback.</summary>

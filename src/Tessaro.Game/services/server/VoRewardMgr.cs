@@ -89,7 +89,7 @@ public sealed class VoRewardMgr
     /// <summary>Holds the cached reward, when the cache holds one the rules accept.</summary>
     public void ReadFromCache()
     {
-        var text = GameEntry.Setting?.GetString(kDatas, string.Empty);
+        var text = GameEntry.Setting.GetString(kDatas, string.Empty);
         if (text is null || text.Length <= 2) return;
         if (JsonHelper.ToObject(text) is JsonObject obj) m_reward = Accepted(obj, "the reward cache");
     }
@@ -98,7 +98,6 @@ public sealed class VoRewardMgr
     public void SaveToCache()
     {
         var setting = GameEntry.Setting;
-        if (setting is null) return;
         if (m_reward.rewardId == VoReward.RewardType.None)
         {
             setting.SetString(kDatas, string.Empty);
@@ -121,12 +120,7 @@ public sealed class VoRewardMgr
     {
         int coins = VoRewardRules.DrawCoins(held);
         if (coins <= 0) return;
-        if (GameEntry.DataManager is not { } data)
-        {
-            EngineLog.Warning("A claimed reward could not be granted: the player record is not available.");
-            return;
-        }
-        data.ConsumeCoin(-coins);
+        GameEntry.DataManager.ConsumeCoin(-coins);
         LastGrantedCoins = coins;
     }
 

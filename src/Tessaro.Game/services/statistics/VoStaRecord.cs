@@ -61,10 +61,10 @@ public static class VoStaRecord
     /// <summary>The host's open-day count at the last check (0 at first); a write stores only a changed value.</summary>
     public static int LastOpenDays
     {
-        get => GameEntry.Setting?.GetInt(kLastOpenDays, 0) ?? 0;
+        get => GameEntry.Setting.GetInt(kLastOpenDays, 0);
         set
         {
-            if (GameEntry.Setting is { } setting && setting.GetInt(kLastOpenDays, 0) != value) setting.SetInt(kLastOpenDays, value);
+            if (GameEntry.Setting.GetInt(kLastOpenDays, 0) != value) GameEntry.Setting.SetInt(kLastOpenDays, value);
         }
     }
 
