@@ -31,8 +31,34 @@ public static class ContentAssets
             bytes = [];
             return false;
         }
-        bytes = cache is null ? make() : cache.GetOrCreate(assetPath, make);
+        bytes = cache is null ? Make(make) : cache.GetOrCreate(assetPath, () => Make(make));
         return true;
+    }
+
+    /// <summary>Scratch let go at the end of a burst of making from which the memory is given back at once (large pictures; icons leave less).</summary>
+    public const long ReleaseMemoryFromBytes = 16L << 20;
+
+    private static int s_making;
+
+    /// <summary>
+    /// Makes an asset. The scratch that picture making keeps for the next picture (each thread's rasterizer, the
+    /// pooled canvases and pixels: tens of megabytes after a few large pictures) is let go once nothing is being made,
+    /// so that a burst of new pictures, a new player's first home screen, leaves none of it behind; after a burst of
+    /// large pictures the running engine gives the memory back at the end of its frame.
+    /// </summary>
+    private static byte[] Make(Func<byte[]> make)
+    {
+        Interlocked.Increment(ref s_making);
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            if (Interlocked.Decrement(ref s_making) == 0
+                && Raster.ReleaseScratch() + BufferPools.ClearShared() >= ReleaseMemoryFromBytes)
+                EngineRuntime.CurrentOrNull?.Memory.Request();
+        }
     }
 
     private static Func<byte[]>? Route(string? path)
