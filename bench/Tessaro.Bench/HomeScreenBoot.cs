@@ -130,10 +130,20 @@ internal sealed class HomeScreenBoot : IDisposable
         while (watch.Elapsed.TotalSeconds < seconds && !Engine.QuitRequested) Frame();
     }
 
+    /// <summary>The most main-thread CPU a frame took that gave memory back (the release's pause, whatever else loads the machine).</summary>
+    public TimeSpan LongestReleaseFrameCpu { get; private set; }
+
     /// <summary>One turn of the program's loop.</summary>
     public void Frame()
     {
+        int releases = Engine.Memory.Count;
+        long cpu = ThreadCpu.Nanoseconds();
         Engine.Step();
+        if (Engine.Memory.Count != releases)
+        {
+            var took = TimeSpan.FromTicks((ThreadCpu.Nanoseconds() - cpu) / 100);
+            if (took > LongestReleaseFrameCpu) LongestReleaseFrameCpu = took;
+        }
         Engine.Rest();
     }
 

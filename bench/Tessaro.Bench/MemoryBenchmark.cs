@@ -103,7 +103,8 @@ internal static class MemoryBenchmark
     private static int Releases(HomeScreenBoot home)
     {
         var memory = home.Engine.Memory;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "releases: {0}, longest pause {1:F1} ms", memory.Count, memory.LongestPause.TotalMilliseconds));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "releases: {0}, longest pause {1:F1} ms, longest main-thread CPU of a frame with one {2:F1} ms",
+            memory.Count, memory.LongestPause.TotalMilliseconds, home.LongestReleaseFrameCpu.TotalMilliseconds));
         return 0;
     }
 
