@@ -63,6 +63,9 @@ internal sealed class HomeScreenBoot : IDisposable
     /// <summary>The home screen is open and no game screen is.</summary>
     public static bool AtHome() => GameEntry.IsStarted && GameEntry.UI.HasUIForm(BuiltinScreens.MainFormName) && GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm) is null;
 
+    /// <summary>Home is shown and the game screen that was left has finished sliding away (its close is over).</summary>
+    public static Func<bool> BackHomeFrom(UIGameForm game) => () => AtHome() && !game.IsClosing;
+
     private bool ReachHome()
     {
         // A first start opens the guided first puzzle: it is finished at once and its reward taken, which leads home.
@@ -71,12 +74,13 @@ internal sealed class HomeScreenBoot : IDisposable
             return false;
         RunFor(0.5);
         GameEntry.DataManager.LastDailyRewardClaimedDate = LocalDay.Today;
-        ((UIGameForm)GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm)!).AutoFinished();
+        var game = (UIGameForm)GameEntry.UI.GetUIForm(EnumUIForm.UIGameForm)!;
+        game.AutoFinished();
         var injector = new InputInjector();
         injector.Install(Engine);
         if (!RunUntil(boot, () => RewardButton() is not null)) return false;
         injector.Tap(RewardButton()!.Transform.WorldRect.Center);
-        if (!RunUntil(boot, AtHome)) return false;
+        if (!RunUntil(boot, BackHomeFrom(game))) return false;
         Engine.InputOverride = null;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "home screen up after {0:F1} s", boot.Elapsed.TotalSeconds));
         return true;
@@ -126,10 +130,20 @@ internal sealed class HomeScreenBoot : IDisposable
         while (watch.Elapsed.TotalSeconds < seconds && !Engine.QuitRequested) Frame();
     }
 
+    /// <summary>The most main-thread CPU a frame took that gave memory back (the release's pause, whatever else loads the machine).</summary>
+    public TimeSpan LongestReleaseFrameCpu { get; private set; }
+
     /// <summary>One turn of the program's loop.</summary>
     public void Frame()
     {
+        int releases = Engine.Memory.Count;
+        long cpu = ThreadCpu.Nanoseconds();
         Engine.Step();
+        if (Engine.Memory.Count != releases)
+        {
+            var took = TimeSpan.FromTicks((ThreadCpu.Nanoseconds() - cpu) / 100);
+            if (took > LongestReleaseFrameCpu) LongestReleaseFrameCpu = took;
+        }
         Engine.Rest();
     }
 

@@ -22,7 +22,7 @@ namespace Tessaro.Bench;
 /// (picture loads, the cut, saves) takes the real time it takes, in fewer frames than on a player's machine.
 /// Memory is sampled every few frames: the resident set (working set), its anonymous part (private bytes),
 /// and, as the last collection left them, the managed heap, the large-object heap and the free space inside it.
-/// "At home" is the highest sample over <see cref="HomeSeconds"/> on the home screen. Prints the peaks, the two
+/// "At home" is the highest sample over <see cref="HomeSeconds"/> on the home screen, once the game screen has slid away. Prints the peaks, the two
 /// ratios against their targets, and fails when a target is missed.
 /// </summary>
 internal static class MemoryBenchmark
@@ -83,7 +83,7 @@ internal static class MemoryBenchmark
         if (home is null) return 1;
         var sampler = new MemorySampler();
         Print("home", AtHome(home, sampler));
-        if (args[0] != SessionArgument) return 0;
+        if (args[0] != SessionArgument) return Releases(home);
 
         var injector = new InputInjector();
         injector.Install(home.Engine);
@@ -96,6 +96,15 @@ internal static class MemoryBenchmark
             if (!Play(home, injector, sampler, library[(loop * 7 + 3) % library.Count], PieceCounts[loop % PieceCounts.Length])) return 1;
             Print($"loop {loop + 1} (game time {home.Engine.Clock.FrameCount / (double)FramesPerSecond / 60:F1} min)", AtHome(home, sampler));
         }
+        return Releases(home);
+    }
+
+    /// <summary>Prints how often the game gave memory back and its longest pause of a frame for it.</summary>
+    private static int Releases(HomeScreenBoot home)
+    {
+        var memory = home.Engine.Memory;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "releases: {0}, longest pause {1:F1} ms, longest main-thread CPU of a frame with one {2:F1} ms",
+            memory.Count, memory.LongestPause.TotalMilliseconds, home.LongestReleaseFrameCpu.TotalMilliseconds));
         return 0;
     }
 
@@ -152,7 +161,7 @@ internal static class MemoryBenchmark
             sampler.Frame(home);
         }
         form.OnClickExitGame().Forget();
-        if (!Until(home, sampler, HomeScreenBoot.AtHome, 60)) return Fail("The game did not go back home.") == 0;
+        if (!Until(home, sampler, HomeScreenBoot.BackHomeFrom(form), 60)) return Fail("The game did not go back home.") == 0;
         return true;
     }
 
@@ -186,6 +195,7 @@ internal static class MemoryBenchmark
         string? line;
         while ((line = child.StandardOutput.ReadLine()) is not null)
         {
+            if (line.StartsWith("releases: ", StringComparison.Ordinal)) Console.WriteLine($"  {argument} {line}");
             if (!line.StartsWith("figure: ", StringComparison.Ordinal)) continue;
             var parts = line["figure: ".Length..].Split('|');
             figures.Add((parts[0], MemorySample.Parse(parts[1])));

@@ -35,6 +35,8 @@ public sealed class RaylibBackend : IPlatformBackend
         if (options.Width <= 0 || options.Height <= 0)
             throw new ArgumentOutOfRangeException(nameof(options), $"Window size {options.Width}x{options.Height} is not positive.");
 
+        // The GL driver's texture storage lives in the C heap: large blocks in mappings of their own return when freed.
+        NativeHeap.Configure();
         using (var display = DisplayCheck.Hold())
         {
             if (display.Problem is { } problem) throw NoWindow(problem);

@@ -31,8 +31,41 @@ public static class ContentAssets
             bytes = [];
             return false;
         }
-        bytes = cache is null ? make() : cache.GetOrCreate(assetPath, make);
+        bytes = cache is null ? Make(make) : cache.GetOrCreate(assetPath, () => Make(make));
         return true;
+    }
+
+    private static int s_making, s_fullSizeMade;
+
+    /// <summary>
+    /// Makes an asset. The scratch that picture making keeps for the next picture (each thread's rasterizer, the
+    /// pooled canvases and pixels: tens of megabytes after a few large pictures) is let go once nothing is being made,
+    /// so that a burst of new pictures, a new player's first home screen, leaves none of it behind. After a burst that
+    /// made a full-size picture the running engine also gives the memory back at the end of its frame; icons streaming
+    /// into a list leave too little to pause a frame for.
+    /// </summary>
+    private static byte[] Make(Func<byte[]> make)
+    {
+        Interlocked.Increment(ref s_making);
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            if (Interlocked.Decrement(ref s_making) == 0)
+            {
+                Raster.ReleaseScratch();
+                BufferPools.ClearShared();
+                if (Interlocked.Exchange(ref s_fullSizeMade, 0) != 0) EngineRuntime.CurrentOrNull?.Memory.Request();
+            }
+        }
+    }
+
+    private static byte[] FullSize(byte[] bytes)
+    {
+        Interlocked.Exchange(ref s_fullSizeMade, 1);
+        return bytes;
     }
 
     private static Func<byte[]>? Route(string? path)
@@ -43,7 +76,7 @@ public static class ContentAssets
         switch (parts[1])
         {
             case "LevelArt" when parts.Length == 4 && TryName(parts[3], "", ".png", out var picture) && FolderMatches(parts[2], picture):
-                return () => EncodeOnce(PictureGenerator.Generate(picture));
+                return () => FullSize(EncodeOnce(PictureGenerator.Generate(picture)));
             case "LevelIconArt" when parts.Length == 4 && TryName(parts[3], "icon-", ".png", out var iconOf) && FolderMatches(parts[2], iconOf):
                 // Icons are loaded several at once while a list scrolls: each draws on its own thread, leaving the other cores to the frame.
                 return () => EncodeOnce(PictureGenerator.GenerateIcon(iconOf, maxThreads: 1));

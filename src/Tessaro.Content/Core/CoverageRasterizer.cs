@@ -29,6 +29,15 @@ public sealed class CoverageRasterizer
         else Array.Clear(_acc, 0, need);
     }
 
+    /// <summary>Drops the accumulation buffer (the next <see cref="Reset"/> takes a new one); returns its bytes.</summary>
+    public long ReleaseScratch()
+    {
+        long bytes = (long)_acc.Length * sizeof(float);
+        _acc = [];
+        _width = _height = _stride = 0;
+        return bytes;
+    }
+
     /// <summary>Adds every contour of the path, shifted by (-offsetX, -offsetY).</summary>
     public void AddPath(VectorPath path, float offsetX = 0, float offsetY = 0)
     {

@@ -148,16 +148,19 @@ public sealed class Raster : IDisposable
         int x1 = Math.Min((int)MathF.Ceiling(maxX) + margin, Width + margin), y1 = Math.Min((int)MathF.Ceiling(maxY) + margin, Height + margin);
         if (x1 <= x0 || y1 <= y0 || x1 <= 0 || y1 <= 0 || x0 >= Width || y0 >= Height) return;
         int w = x1 - x0, h = y1 - y0;
-        var rasterizer = Rasterizers.Value!;
-        rasterizer.Reset(w, h);
-        rasterizer.AddPath(path, x0, y0);
         var coverage = ArrayPool<float>.Shared.Rent(w * h);
         try
         {
             var span = coverage.AsSpan(0, w * h);
-            rasterizer.Resolve(span);
-            if (blur > 0) BoxBlur.Blur(span, w, h, blur);
-            if (clip is not null) ApplyClip(span, clip, x0, y0, w, h);
+            var rasterizer = Rasterizers.Value!;
+            lock (rasterizer)
+            {
+                rasterizer.Reset(w, h);
+                rasterizer.AddPath(path, x0, y0);
+                rasterizer.Resolve(span);
+                if (blur > 0) BoxBlur.Blur(span, w, h, blur);
+                if (clip is not null) ApplyClip(span, clip, x0, y0, w, h);
+            }
             Composite(coverage, x0, y0, w, h, paint, opacity);
         }
         finally
@@ -279,7 +282,7 @@ public sealed class Raster : IDisposable
         return bmp;
     }
 
-    /// <summary>Multiplies the coverage by the coverage of the clip outline (paint only inside it).</summary>
+    /// <summary>Multiplies the coverage by the coverage of the clip outline (paint only inside it); runs under the fill's lock of the rasterizer.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ApplyClip(Span<float> coverage, VectorPath clip, int x0, int y0, int w, int h)
     {
@@ -352,7 +355,20 @@ public sealed class Raster : IDisposable
         return (byte)(i < 0 ? 0 : i > 255 ? 255 : i);
     }
 
-    private static readonly ThreadLocal<CoverageRasterizer> Rasterizers = new(() => new CoverageRasterizer());
+    // Each thread's rasterizer keeps its scratch for the next fill; a fill holds its rasterizer's lock while it uses it.
+    private static readonly ThreadLocal<CoverageRasterizer> Rasterizers = new(() => new CoverageRasterizer(), trackAllValues: true);
+
+    /// <summary>
+    /// Drops the scratch every thread's rasterizer keeps (megabytes after a large picture), once a burst of picture
+    /// making is over; a fill under way finishes first, and the next fill takes new scratch. Returns the bytes dropped.
+    /// </summary>
+    public static long ReleaseScratch()
+    {
+        long dropped = 0;
+        foreach (var rasterizer in Rasterizers.Values)
+            lock (rasterizer) dropped += rasterizer.ReleaseScratch();
+        return dropped;
+    }
 }
 
 /// <summary>Three passes of a separable box blur, close to a Gaussian of the given radius.</summary>

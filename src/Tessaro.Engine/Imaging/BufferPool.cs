@@ -82,13 +82,25 @@ public sealed class BufferPool<T> where T : unmanaged
         }
     }
 
-    /// <summary>Drops every kept array (they go to the collector).</summary>
-    public void Clear()
+    /// <summary>Drops every kept array (they go to the collector); returns the bytes they held.</summary>
+    public long Clear()
     {
         lock (_gate)
         {
+            long dropped = _keptBytes;
             _kept.Clear();
             _keptBytes = 0;
+            return dropped;
         }
     }
+}
+
+/// <summary>The program's shared pools taken together.</summary>
+public static class BufferPools
+{
+    /// <summary>
+    /// Drops every array the shared pools keep (pixel bytes and canvas floats), once a burst of work that reused
+    /// them is over; returns the bytes they held.
+    /// </summary>
+    public static long ClearShared() => BufferPool<byte>.Shared.Clear() + BufferPool<float>.Shared.Clear();
 }

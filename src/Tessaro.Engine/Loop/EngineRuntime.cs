@@ -45,6 +45,9 @@ public sealed class EngineRuntime : IDisposable
 
     public static bool HasCurrent => (t_current ?? s_current) is not null;
 
+    /// <summary>The running engine, or null when none runs (for work on other threads that may outlive it).</summary>
+    public static EngineRuntime? CurrentOrNull => t_current ?? s_current;
+
     public void MakeCurrent()
     {
         t_current = this;
@@ -63,6 +66,9 @@ public sealed class EngineRuntime : IDisposable
     public HostChannel Host { get; }
     public PlayerPrefsStore Prefs { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>The release of memory a closed screen leaves, run at the end of the frame it is asked for in.</summary>
+    public MemoryRelease Memory { get; } = new();
     public int MainThread { get; }
     public string DataDirectory => Options.DataDirectory;
 
@@ -145,6 +151,7 @@ public sealed class EngineRuntime : IDisposable
         LastFrameDrawn = Present(changed);
         Activity.EndFrame(LastFrameDrawn, changed);
         TextureReleaser.Flush();
+        Memory.RunIfRequested();
         try { Prefs.Save(); }
         catch (Exception e) { EngineLog.Exception(e, "Frame step preferences"); }
     }

@@ -37,6 +37,8 @@ public sealed class ProcessStateTests
         ["Tessaro.Framework.Skin.SkinSprites.Icons"] = ArtCache,
         ["Tessaro.Game.HomeArt.s_sprites"] = ArtCache,
         ["Tessaro.Engine.UI.TextLayouter.t_shared"] = "a scratch layouter reused on its thread, holding nothing of a game between two layouts",
+        ["Tessaro.Content.ContentAssets.s_making"] = "how many assets worker threads are making right now (other tests' too); each make counts itself back out",
+        ["Tessaro.Content.ContentAssets.s_fullSizeMade"] = "whether the burst of making still under way made a full-size picture; the burst's end sets it back",
         ["Tessaro.Framework.SaveFileStore.OpenStores"] = "weak references that keep no store alive; they make a later store of a file flush an earlier one first",
     };
 

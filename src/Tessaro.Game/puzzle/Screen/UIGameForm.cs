@@ -377,6 +377,9 @@ public sealed partial class UIGameForm : UGuiFormEx
         // The pieces are gone from the screen: the game's atlas and masks are freed.
         GameEntry.TessaroGeneratorComponent.ReleaseCut(m_iCutSerial);
         m_iCutSerial = -1;
+        // What the game made and cut is garbage now: the memory goes back once this frame has freed its textures.
+        Tessaro.Content.Raster.ReleaseScratch();
+        EngineRuntime.CurrentOrNull?.Memory.Request();
     }
 
     protected override void OnApplicationQuit() => m_bQuitApplication = true;
