@@ -151,7 +151,7 @@ public sealed class EngineRuntime : IDisposable
         LastFrameDrawn = Present(changed);
         Activity.EndFrame(LastFrameDrawn, changed);
         TextureReleaser.Flush();
-        Memory.RunIfRequested();
+        Memory.RunIfRequested(Activity.QuietFrames, Clock.ElapsedRealtime);
         try { Prefs.Save(); }
         catch (Exception e) { EngineLog.Exception(e, "Frame step preferences"); }
     }

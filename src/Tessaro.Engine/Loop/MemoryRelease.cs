@@ -15,10 +15,14 @@ namespace Tessaro.Engine;
 public sealed class MemoryRelease
 {
     // Asked for from the main thread or from a worker that finished a burst of work; read by the frame.
-    private volatile bool _requested;
+    private volatile bool _requested, _requestedWhenStill;
+    private double _stillAskedAt = double.NaN;
 
-    /// <summary>Whether a release waits for the end of the frame.</summary>
-    public bool IsRequested => _requested;
+    /// <summary>The longest a release asked for when the screen is still waits for a moving screen, in seconds.</summary>
+    public const double StillWaitSeconds = 10;
+
+    /// <summary>Whether a release waits for the end of the frame or for a still screen.</summary>
+    public bool IsRequested => _requested || _requestedWhenStill;
 
     /// <summary>How many releases ran, and how long the last one and the longest one paused the frame.</summary>
     public int Count { get; private set; }
@@ -28,11 +32,27 @@ public sealed class MemoryRelease
     /// <summary>Asks for a release at the end of this frame, or the next one when asked from another thread (several asks run one release).</summary>
     public void Request() => _requested = true;
 
-    /// <summary>Runs the release when one was asked for; the frame calls it once its textures are freed.</summary>
-    internal void RunIfRequested()
+    /// <summary>
+    /// Asks for a release at the end of the first frame the screen is still (the loop could rest: nothing moved,
+    /// nothing asked for the next frame), so that its pause never lands in a scroll or an animation; after
+    /// <see cref="StillWaitSeconds"/> of a screen that never stops it runs anyway. Any thread.
+    /// </summary>
+    public void RequestWhenStill() => _requestedWhenStill = true;
+
+    /// <summary>
+    /// Runs the release when one was asked for; the frame calls it once its textures are freed, with the frames in a
+    /// row that changed nothing and the real time.
+    /// </summary>
+    internal void RunIfRequested(int quietFrames, double now)
     {
-        if (!_requested) return;
-        _requested = false;
+        if (_requestedWhenStill && !_requested)
+        {
+            if (double.IsNaN(_stillAskedAt)) _stillAskedAt = now;
+            if (quietFrames < FrameActivity.SettleFrames && now - _stillAskedAt < StillWaitSeconds) return;
+        }
+        if (!_requested && !_requestedWhenStill) return;
+        _requested = _requestedWhenStill = false;
+        _stillAskedAt = double.NaN;
         LastPause = Run();
         if (LastPause > LongestPause) LongestPause = LastPause;
         Count++;

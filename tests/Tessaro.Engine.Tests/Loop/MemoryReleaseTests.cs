@@ -1,6 +1,9 @@
+using Tessaro.TestSupport;
+
 namespace Tessaro.Engine.Tests.Loop;
 
 /// <summary>The release of memory a closed screen leaves: once per ask, at the end of the frame, after the frame's textures are freed.</summary>
+[Collection(ProcessWide.Collection)]
 public sealed class MemoryReleaseTests : IDisposable
 {
     private readonly EngineRuntime _engine;
@@ -54,6 +57,39 @@ public sealed class MemoryReleaseTests : IDisposable
         Assert.True(_engine.Memory.IsRequested);
         _engine.Step();
         Assert.Equal(1, _engine.Memory.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_ask_for_a_still_screen_waits_while_the_screen_moves_at_most_its_longest_wait(bool stops)
+    {
+        using var host = new TestHost(rest: true);
+        Tessaro.Engine.Tests.UI.UiFixture.Canvas(host);
+        var engine = host.Engine;
+        bool moving = true;
+        engine.AddFrameCallback(FramePhase.Update, "moving screen", () => { if (moving) engine.Activity.KeepAwake(); });
+        for (int i = 0; i < 5; i++) engine.Step();
+        engine.Memory.RequestWhenStill();
+        for (int i = 0; i < 60; i++) engine.Step(); // a second of scrolling
+        Assert.Equal(0, engine.Memory.Count);
+        Assert.True(engine.Memory.IsRequested);
+
+        if (stops)
+        {
+            moving = false;
+            int frames = 0;
+            while (engine.Memory.Count == 0 && frames++ < 60) engine.Step();
+            Assert.Equal(FrameActivity.SettleFrames, engine.Activity.QuietFrames); // on the first frame the loop could rest
+            Assert.Equal(1, engine.Memory.Count);
+        }
+        else
+        {
+            int frames = 0;
+            while (engine.Memory.Count == 0 && frames++ < 60 * 20) engine.Step();
+            Assert.InRange(frames / 60.0, MemoryRelease.StillWaitSeconds - 1.1, MemoryRelease.StillWaitSeconds);
+        }
+        Assert.False(engine.Memory.IsRequested);
     }
 
     [Fact]
