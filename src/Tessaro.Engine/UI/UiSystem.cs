@@ -31,6 +31,10 @@ public sealed class UiSystem
     private readonly List<Component> _layoutComponents = new();
     private readonly List<Canvas> _canvases = new();
     private long _shapeVersion;
+    private readonly Dictionary<Canvas, LayerMembers> _members = new();
+    private readonly Stack<LayerMembers> _freeMembers = new();
+    private long _membersShapeVersion, _membersActivityVersion;
+    private Inheritance[] _inherited = new Inheritance[256];
     private UiDrawContext? _ctx;
 
     internal UiSystem(EngineRuntime engine)
@@ -150,7 +154,7 @@ public sealed class UiSystem
         {
             var inherited = Inherited(canvas.Transform);
             list.Clip = inherited.Clip;
-            DrawWalk(canvas.Transform, list, inherited, canvas.SortingOrder, isLayerRoot: true);
+            DrawLayer(MembersOf(canvas), list, inherited, canvas.SortingOrder);
         }
         list.Clip = null;
     }
@@ -186,69 +190,80 @@ public sealed class UiSystem
         return r;
     }
 
-    private void DrawWalk(RectTransform t, DrawList list, Inheritance inh, int sortingOrder, bool isLayerRoot)
+    /// <summary>The members of a layer, found again when the tree's shape or what is active and enabled has changed.</summary>
+    private LayerMembers MembersOf(Canvas layer)
     {
-        var o = t.SceneObject;
-        if (!o.ActiveInHierarchy) return;
-        var comps = o.ComponentList;
-        var roles = UiRole.None;
-        for (int i = 0; i < comps.Count; i++) roles |= comps[i].Role;
-        if (!isLayerRoot && (roles & UiRole.Canvas) != 0 && o.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true }) return;
-
-        Graphic? graphic = null;
-        RectMask? mask = null;
-        if ((roles & (UiRole.CanvasGroup | UiRole.Raycaster)) != 0)
+        long shape = HierarchyVersion.Value, activity = ActivityVersion.Value;
+        if (shape != _membersShapeVersion || activity != _membersActivityVersion)
         {
-            for (int i = 0; i < comps.Count; i++)
+            foreach (var members in _members.Values) _freeMembers.Push(members);
+            _members.Clear();
+            _membersShapeVersion = shape;
+            _membersActivityVersion = activity;
+        }
+        if (!_members.TryGetValue(layer, out var found))
+        {
+            found = _freeMembers.Count > 0 ? _freeMembers.Pop() : new LayerMembers();
+            found.Collect(layer.Transform);
+            _members[layer] = found;
+        }
+        return found;
+    }
+
+    /// <summary>Draws a layer's members in order; each inherits from its parent what the parent's groups and mask make of it.</summary>
+    private void DrawLayer(LayerMembers layer, DrawList list, Inheritance root, int sortingOrder)
+    {
+        var members = layer.Members;
+        var parts = layer.Parts;
+        int count = layer.Count;
+        if (_inherited.Length < count) _inherited = new Inheritance[Math.Max(count, _inherited.Length * 2)];
+        var inherited = _inherited;
+        for (int i = 0; i < count; i++)
+        {
+            ref var m = ref members[i];
+            var t = m.Transform;
+            // Members are found when activity changes; one that went out since (in this frame's drawing) is left out.
+            if (!t.SceneObject.ActiveInHierarchy)
             {
-                switch (comps[i])
+                i = m.End - 1;
+                continue;
+            }
+            var inh = m.Parent < 0 ? root : inherited[m.Parent];
+            int part = m.FirstPart;
+            for (int end = part + m.Groups; part < end; part++)
+            {
+                if (parts[part] is CanvasGroup g)
                 {
-                    case CanvasGroup { Enabled: true } g:
-                        inh.Alpha = g.IgnoreParentGroups ? g.Alpha : inh.Alpha * g.Alpha;
-                        inh.Blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : inh.Blocks && g.BlocksRaycasts;
-                        inh.Interactable = g.IgnoreParentGroups ? g.Interactable : inh.Interactable && g.Interactable;
-                        break;
-                    case UiRaycaster rc:
-                        inh.Raycastable = rc.Enabled;
-                        break;
+                    inh.Alpha = g.IgnoreParentGroups ? g.Alpha : inh.Alpha * g.Alpha;
+                    inh.Blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : inh.Blocks && g.BlocksRaycasts;
+                    inh.Interactable = g.IgnoreParentGroups ? g.Interactable : inh.Interactable && g.Interactable;
                 }
+                else inh.Raycastable = ((UiRaycaster)parts[part]).Enabled;
             }
-        }
-        for (int i = 0; (roles & (UiRole.Graphic | UiRole.RectMask | UiRole.Selectable)) != 0 && i < comps.Count; i++)
-        {
-            switch (comps[i])
+            for (int end = part + m.Selectables; part < end; part++) ((Selectable)parts[part]).SetGroupsAllowInteraction(inh.Interactable);
+
+            if (m.Graphic is { } graphic)
             {
-                case Graphic { EnabledCalled: true } gr when graphic is null:
-                    graphic = gr;
-                    break;
-                case RectMask { Enabled: true } m:
-                    mask = m;
-                    break;
-                case Selectable s:
-                    s.SetGroupsAllowInteraction(inh.Interactable);
-                    break;
+                if (inh.Alpha > 0 && !OutsideClip(graphic, t, inh.Clip))
+                {
+                    var ctx = _ctx!;
+                    ctx.World = t.WorldMatrix;
+                    ctx.GroupAlpha = inh.Alpha;
+                    ctx.StateTint = graphic.StateTint;
+                    ctx.Transform = t;
+                    list.Clip = inh.Clip;
+                    try { graphic.InvokePopulate(ctx); }
+                    catch (Exception e) { EngineLog.Exception(e, $"Drawing {t.Path}"); }
+                }
+                _hits.Add(new HitEntry(graphic, inh.Clip, inh.Blocks && inh.Raycastable, sortingOrder));
             }
+            if (m.Mask is { } mask)
+            {
+                var r = mask.ScreenClipRect;
+                inh.Clip = inh.Clip is { } c ? c.Intersect(r) : r;
+            }
+            inherited[i] = inh;
         }
-
-        if (graphic is not null && inh.Alpha > 0 && !OutsideClip(graphic, t, inh.Clip))
-        {
-            var ctx = _ctx!;
-            ctx.World = t.WorldMatrix;
-            ctx.GroupAlpha = inh.Alpha;
-            ctx.StateTint = graphic.StateTint;
-            ctx.Transform = t;
-            list.Clip = inh.Clip;
-            try { graphic.InvokePopulate(ctx); }
-            catch (Exception e) { EngineLog.Exception(e, $"Drawing {t.Path}"); }
-        }
-        if (graphic is not null) _hits.Add(new HitEntry(graphic, inh.Clip, inh.Blocks && inh.Raycastable, sortingOrder));
-
-        if (mask is not null)
-        {
-            var r = mask.ScreenClipRect;
-            inh.Clip = inh.Clip is { } c ? c.Intersect(r) : r;
-        }
-        for (int i = 0; i < t.ChildList.Count; i++) DrawWalk(t.ChildList[i], list, inh, sortingOrder, false);
     }
 
     /// <summary>A graphic that draws within its rectangle, lying wholly outside the clip: it would draw nothing.</summary>
