@@ -186,6 +186,8 @@ public sealed class RectTransform : Component
         get
         {
             var lp = LocalPosition;
+            // Unrotated (nearly every transform): the same matrix without working out a sine and a cosine.
+            if (_rotationZ == 0) return new Matrix3x2(_localScale.X, 0, 0, _localScale.Y, lp.X, lp.Y);
             return Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
                    * Matrix3x2.CreateRotation(_rotationZ * Mathf.Deg2Rad)
                    * Matrix3x2.CreateTranslation(lp.X, lp.Y);
@@ -223,6 +225,15 @@ public sealed class RectTransform : Component
     {
         get
         {
+            var m = WorldMatrix;
+            if (m.M12 == 0 && m.M21 == 0)
+            {
+                // Unrotated: two opposite corners bound it.
+                var r = Rect;
+                var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
+                var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+                return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+            }
             Span<Vector2> c = stackalloc Vector2[4];
             GetWorldCorners(c);
             float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));

@@ -13,8 +13,23 @@ public abstract class Graphic : Behaviour
 
     public Color Color { get => _color; set => _color = value; }
 
+    private bool _raycastTarget = true;
+    private static long s_raycastTargetVersion;
+
     /// <summary>Whether pointer events can hit this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            s_raycastTargetVersion++;
+        }
+    }
+
+    /// <summary>Bumped whenever any graphic's <see cref="RaycastTarget"/> changes.</summary>
+    internal static long RaycastTargetVersion => s_raycastTargetVersion;
 
     /// <summary>Alpha multiplied over <see cref="Color"/> (tweens of a widget's alpha use it through Color).</summary>
     public float Alpha
