@@ -40,10 +40,17 @@ public sealed class RectTransform : Component
         MarkStale();
     }
 
+    /// <summary>
+    /// Bumped each time this transform's size or world matrix goes stale (it, a parent or the parent chain changed):
+    /// what was worked out from them while it stays the same holds.
+    /// </summary>
+    internal int WorldVersion { get; private set; }
+
     private void MarkStale()
     {
         if (_stale) return;
         _stale = true;
+        WorldVersion++;
         for (int i = 0; i < ChildList.Count; i++) ChildList[i].MarkStale();
     }
 

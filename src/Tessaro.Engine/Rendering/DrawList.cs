@@ -41,6 +41,9 @@ public sealed class DrawList
     public IReadOnlyList<DrawBatch> Batches => _batches;
     public int QuadCount => _quads;
 
+    /// <summary>The texture of the last quad added.</summary>
+    internal Texture2D? CurrentTexture => _texture;
+
     /// <summary>The clip rectangle (screen pixels, y up) for the quads added next; null draws unclipped.</summary>
     public Rect? Clip
     {

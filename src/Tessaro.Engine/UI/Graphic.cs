@@ -11,7 +11,7 @@ public abstract class Graphic : Behaviour
     private Color _color = Color.White;
     private List<IMeshModifier>? _meshModifiers;
 
-    public Color Color { get => _color; set => _color = value; }
+    public Color Color { get => _color; set { _color = value; ContentChanged(); } }
 
     private bool _raycastTarget = true;
     private static long s_raycastTargetVersion;
@@ -35,14 +35,16 @@ public abstract class Graphic : Behaviour
     public float Alpha
     {
         get => _color.A;
-        set => _color = _color with { A = value };
+        set { _color = _color with { A = value }; ContentChanged(); }
     }
 
     /// <summary>
     /// A tint multiplied over <see cref="Color"/> when drawing, kept apart from it so that a control's look
     /// (pressed, disabled: set by <see cref="Selectable"/>) and tweens of the colour do not overwrite each other.
     /// </summary>
-    public Color StateTint { get; set; } = Color.White;
+    public Color StateTint { get => _stateTint; set { _stateTint = value; ContentChanged(); } }
+
+    private Color _stateTint = Color.White;
 
     /// <summary>Emits this graphic's quads. <paramref name="ctx"/> carries the world matrix and inherited alpha.</summary>
     protected abstract void Populate(UiDrawContext ctx);
@@ -54,6 +56,75 @@ public abstract class Graphic : Behaviour
         if (_meshModifiers is not { Count: > 0 } modifiers || ctx.List.QuadCount == first) return;
         var vertices = ctx.List.VerticesFrom(first);
         for (int i = 0; i < modifiers.Count; i++) modifiers[i].ModifyMesh(vertices, ctx.GroupAlpha);
+    }
+
+    /// <summary>
+    /// Whether what this graphic draws depends on nothing but its transform, the alpha and clip it inherits and its
+    /// own properties (whose setters call <see cref="ContentChanged"/>), and is at most one quad: then the quad is kept
+    /// and drawn again while none of them changes.
+    /// </summary>
+    protected internal virtual bool KeepsQuad => false;
+
+    /// <summary>A property that changes what this graphic draws was set: its kept quad is worked out again.</summary>
+    protected void ContentChanged() => _contentVersion++;
+
+    private int _contentVersion;
+    private static int s_keptEpoch;
+    private KeptQuad _kept;
+
+    /// <summary>Forgets every graphic's kept quad (a walk that must work everything out afresh).</summary>
+    internal static void ForgetKeptQuads() => s_keptEpoch++;
+
+    /// <summary>What the kept quad was worked out from, whether it lay outside the clip, and the quad.</summary>
+    private struct KeptQuad
+    {
+        public bool Valid;
+        /// <summary>The transform it was worked out on (a clone copies the kept quad of its original).</summary>
+        public RectTransform? Transform;
+        public int Epoch, Content, World;
+        public float Alpha;
+        public Rect? Clip;
+        public bool Outside;
+        public bool HasQuad;
+        public Texture2D? Texture;
+        public DrawVertex V0, V1, V2, V3;
+    }
+
+    /// <summary>Draws the kept quad when nothing it came from has changed (a disposed texture draws nothing, so it counts too).</summary>
+    internal bool TryDrawKept(RectTransform t, float alpha, Rect? clip, DrawList list)
+    {
+        ref var k = ref _kept;
+        if (!k.Valid || k.Transform != t || k.Epoch != s_keptEpoch || k.Content != _contentVersion || k.World != t.WorldVersion
+            || k.Alpha != alpha || k.Clip != clip || (k.Texture?.IsDisposed ?? false) || (_meshModifiers is { Count: > 0 }))
+            return false;
+        if (k.Outside) return true;
+        list.Clip = clip;
+        if (k.HasQuad) list.AddQuad(k.Texture, k.V0, k.V1, k.V2, k.V3);
+        return true;
+    }
+
+    /// <summary>Keeps what was just drawn (from quad <paramref name="first"/> on) with what it came from.</summary>
+    internal void Keep(RectTransform t, float alpha, Rect? clip, bool outside, DrawList list, int first)
+    {
+        ref var k = ref _kept;
+        int quads = list.QuadCount - first;
+        k.Valid = quads <= 1 && _meshModifiers is not { Count: > 0 };
+        if (!k.Valid) return;
+        k.Transform = t;
+        k.Epoch = s_keptEpoch;
+        k.Content = _contentVersion;
+        k.World = t.WorldVersion;
+        k.Alpha = alpha;
+        k.Clip = clip;
+        k.Outside = outside;
+        k.HasQuad = quads == 1;
+        k.Texture = k.HasQuad ? list.CurrentTexture : null;
+        if (!k.HasQuad) return;
+        var v = list.VerticesFrom(first);
+        k.V0 = v[0];
+        k.V1 = v[1];
+        k.V2 = v[2];
+        k.V3 = v[3];
     }
 
     /// <summary>Lets <paramref name="modifier"/> change what this graphic draws, from the next frame on (once however often it is added).</summary>

@@ -27,6 +27,10 @@ internal sealed class LayerMembers
     private readonly List<Component> _parts = new();
 
     public int Count { get; private set; }
+
+    /// <summary>The tree's shape and activity versions the members were found at.</summary>
+    public long ShapeVersion { get; set; }
+    public long ActivityVersion { get; set; }
     public Member[] Members => _members;
     public List<Component> Parts => _parts;
 

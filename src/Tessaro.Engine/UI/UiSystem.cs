@@ -35,8 +35,8 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private long _shapeVersion;
     private readonly Dictionary<Canvas, LayerMembers> _members = new();
-    private readonly Stack<LayerMembers> _freeMembers = new();
-    private long _membersShapeVersion, _membersActivityVersion;
+    private readonly List<Canvas> _goneLayers = new();
+    private long _membersShapeVersion;
     private Inheritance[] _inherited = new Inheritance[256];
     private UiDrawContext? _ctx;
 
@@ -198,18 +198,22 @@ public sealed class UiSystem
     private LayerMembers MembersOf(Canvas layer)
     {
         long shape = HierarchyVersion.Value, activity = ActivityVersion.Value;
-        if (shape != _membersShapeVersion || activity != _membersActivityVersion)
+        if (shape != _membersShapeVersion)
         {
-            foreach (var members in _members.Values) _freeMembers.Push(members);
-            _members.Clear();
+            // Canvases destroyed since take their members with them.
+            _goneLayers.Clear();
+            foreach (var canvas in _members.Keys)
+                if (canvas.Destroyed) _goneLayers.Add(canvas);
+            foreach (var canvas in _goneLayers) _members.Remove(canvas);
+            _goneLayers.Clear();
             _membersShapeVersion = shape;
-            _membersActivityVersion = activity;
         }
-        if (!_members.TryGetValue(layer, out var found))
+        if (!_members.TryGetValue(layer, out var found)) _members[layer] = found = new LayerMembers();
+        if (found.ShapeVersion != shape || found.ActivityVersion != activity)
         {
-            found = _freeMembers.Count > 0 ? _freeMembers.Pop() : new LayerMembers();
             found.Collect(layer.Transform);
-            _members[layer] = found;
+            found.ShapeVersion = shape;
+            found.ActivityVersion = activity;
         }
         return found;
     }
@@ -248,15 +252,15 @@ public sealed class UiSystem
 
             if (m.Graphic is { } graphic)
             {
-                if (inh.Alpha > 0 && !OutsideClip(graphic, t, inh.Clip))
+                if (inh.Alpha > 0 && !(graphic.KeepsQuad && graphic.TryDrawKept(t, inh.Alpha, inh.Clip, list)))
                 {
-                    var ctx = _ctx!;
-                    ctx.World = t.WorldMatrix;
-                    ctx.GroupAlpha = inh.Alpha;
-                    ctx.StateTint = graphic.StateTint;
-                    ctx.Transform = t;
-                    list.Clip = inh.Clip;
-                    try { graphic.InvokePopulate(ctx); }
+                    bool outside = OutsideClip(graphic, t, inh.Clip);
+                    int first = list.QuadCount;
+                    try
+                    {
+                        if (!outside) Populate(graphic, t, inh, list);
+                        if (graphic.KeepsQuad) graphic.Keep(t, inh.Alpha, inh.Clip, outside, list, first);
+                    }
                     catch (Exception e) { EngineLog.Exception(e, $"Drawing {t.Path}"); }
                 }
                 _hits.Add(new HitEntry(graphic, inh.Clip, inh.Blocks && inh.Raycastable, sortingOrder));
@@ -268,6 +272,17 @@ public sealed class UiSystem
             }
             inherited[i] = inh;
         }
+    }
+
+    private void Populate(Graphic graphic, RectTransform t, in Inheritance inh, DrawList list)
+    {
+        var ctx = _ctx!;
+        ctx.World = t.WorldMatrix;
+        ctx.GroupAlpha = inh.Alpha;
+        ctx.StateTint = graphic.StateTint;
+        ctx.Transform = t;
+        list.Clip = inh.Clip;
+        graphic.InvokePopulate(ctx);
     }
 
     /// <summary>A graphic that draws within its rectangle, lying wholly outside the clip: it would draw nothing.</summary>

@@ -7,7 +7,8 @@ namespace Tessaro.Engine.Tests.UI;
 /// <summary>
 /// The UI keeps each layer's drawing members between frames. Whatever changes what is drawn (activity, enabled
 /// states, groups, masks, order, parents, components, nested canvases, places and colours) shows in the next
-/// frame's draw list, which equals, vertex for vertex and batch for batch, a walk of the same tree found afresh.
+/// frame's draw list, which equals, vertex for vertex and batch for batch, a walk of the same tree found afresh. The
+/// quads of raw images are kept too, and drawn again while nothing they come from has changed.
 /// </summary>
 public sealed class KeptDrawMembersTests : IDisposable
 {
@@ -15,6 +16,8 @@ public sealed class KeptDrawMembersTests : IDisposable
     private readonly SceneObject _canvas;
     private readonly SceneObject _panel, _nested;
     private readonly Image _a, _b, _hidden, _inNested, _button;
+    private readonly RawImage _raw;
+    private readonly Texture2D _texture = new(8, 8, "raw"), _other = new(8, 8, "other");
     private readonly CanvasGroup _group;
     private readonly RectMask _mask;
 
@@ -28,6 +31,8 @@ public sealed class KeptDrawMembersTests : IDisposable
         _a = UiFixture.ImageBox(_panel, "A", 0, 0, 300, 300, new Color(1, 0, 0, 1));
         _b = UiFixture.ImageBox(_panel, "B", 400, 400, 400, 400, new Color(0, 0, 1, 1));
         _hidden = UiFixture.ImageBox(_panel, "Hidden", 100, 100, 50, 50, new Color(0, 1, 0, 1));
+        _raw = UiFixture.Box(_panel, "Raw", 350, 50, 100, 80).AddComponent<RawImage>();
+        _raw.Texture = _texture;
         _hidden.SceneObject.SetActive(false);
         _nested = UiFixture.Box(_canvas, "Nested", 0, 800, 500, 500);
         _nested.AddComponent<Canvas>().SortingOrder = -3;
@@ -36,7 +41,12 @@ public sealed class KeptDrawMembersTests : IDisposable
         _button.SceneObject.AddComponent<Button>();
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        _texture.Dispose();
+        _other.Dispose();
+    }
 
     public static TheoryData<string> Changes() => new(ChangeTable.Keys);
 
@@ -58,6 +68,18 @@ public sealed class KeptDrawMembersTests : IDisposable
         ["the panel scaled"] = t => t._panel.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1),
         ["an image recoloured"] = t => t._inNested.Color = new Color(0.2f, 0.4f, 0.6f, 1),
         ["the button disabled"] = t => t._button.SceneObject.GetComponent<Button>()!.Interactable = false,
+        ["a raw image's texture"] = t => t._raw.Texture = t._other,
+        ["a raw image's texture disposed"] = t => t._texture.Dispose(),
+        ["a raw image's UV rectangle"] = t => t._raw.UvRect = new Rect(0.25f, 0, 0.5f, 1),
+        ["a raw image's colour"] = t => t._raw.Color = new Color(1, 0.5f, 0.5f, 1),
+        ["a raw image's alpha"] = t => t._raw.Alpha = 0.5f,
+        ["a raw image's state tint"] = t => t._raw.StateTint = new Color(0.5f, 0.5f, 0.5f, 1),
+        ["a raw image resized"] = t => t._raw.Transform.SizeDelta = new Vector2(140, 20),
+        ["a raw image's parent moved"] = t => t._panel.Transform.AnchoredPosition += new Vector2(-20, 10),
+        ["a raw image pushed out of the mask"] = t => t._raw.Transform.AnchoredPosition += new Vector2(800, 0),
+        ["the mask narrowed over a raw image"] = t => t._panel.Transform.SizeDelta -= new Vector2(200, 0),
+        ["a raw image's group hidden"] = t => t._group.Alpha = 0,
+        ["a drawn raw image copied elsewhere"] = t => SceneObject.Instantiate(t._raw.SceneObject, t._canvas.Transform).Transform.AnchoredPosition = new Vector2(40, 40),
     };
 
     [Theory]
@@ -71,8 +93,9 @@ public sealed class KeptDrawMembersTests : IDisposable
         var kept = Copy(_host.Engine.LastDrawList);
         Assert.NotEqual(before, kept);
 
-        // The same tree drawn again with its members found afresh.
+        // The same tree drawn again with its members found and its quads worked out afresh.
         ActivityVersion.Changed();
+        Graphic.ForgetKeptQuads();
         var list = _host.Engine.LastDrawList;
         list.Clear();
         _host.Engine.Ui.Render(list);
