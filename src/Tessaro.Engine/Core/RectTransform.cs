@@ -38,19 +38,26 @@ public sealed class RectTransform : Component
     {
         s_version++;
         MarkStale();
+        MarkChanged();
     }
 
     /// <summary>
-    /// Bumped each time this transform's size or world matrix goes stale (it, a parent or the parent chain changed):
-    /// what was worked out from them while it stays the same holds.
+    /// Set when this transform, anything under it, or what is drawn on any of them changed since the UI last drew
+    /// it; the UI clears it as it draws the subtree, and draws a subtree without it as it drew it last frame.
     /// </summary>
-    internal int WorldVersion { get; private set; }
+    internal bool SubtreeChanged { get; set; } = true;
+
+    /// <summary>Something on this transform changed what it draws: it and every parent up to the root are marked.</summary>
+    internal void MarkChanged()
+    {
+        for (var t = this; t is not null; t = t._parent) t.SubtreeChanged = true;
+    }
 
     private void MarkStale()
     {
         if (_stale) return;
         _stale = true;
-        WorldVersion++;
+        SubtreeChanged = true;
         for (int i = 0; i < ChildList.Count; i++) ChildList[i].MarkStale();
     }
 

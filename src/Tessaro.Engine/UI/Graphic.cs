@@ -60,71 +60,17 @@ public abstract class Graphic : Behaviour
 
     /// <summary>
     /// Whether what this graphic draws depends on nothing but its transform, the alpha and clip it inherits and its
-    /// own properties (whose setters call <see cref="ContentChanged"/>), and is at most one quad: then the quad is kept
-    /// and drawn again while none of them changes.
+    /// own properties (whose setters call <see cref="ContentChanged"/>): then, while none of them changes, the UI
+    /// draws again the quads it drew last frame without asking it. A graphic with mesh modifiers never is.
     /// </summary>
-    protected internal virtual bool KeepsQuad => false;
+    protected internal virtual bool IsSteady => false;
 
-    /// <summary>A property that changes what this graphic draws was set: its kept quad is worked out again.</summary>
-    protected void ContentChanged() => _contentVersion++;
+    internal bool HasMeshModifiers => _meshModifiers is { Count: > 0 };
 
-    private int _contentVersion;
-    private static int s_keptEpoch;
-    private KeptQuad _kept;
-
-    /// <summary>Forgets every graphic's kept quad (a walk that must work everything out afresh).</summary>
-    internal static void ForgetKeptQuads() => s_keptEpoch++;
-
-    /// <summary>What the kept quad was worked out from, whether it lay outside the clip, and the quad.</summary>
-    private struct KeptQuad
+    /// <summary>A property that changes what this graphic draws was set: it is drawn afresh in the next frame.</summary>
+    protected void ContentChanged()
     {
-        public bool Valid;
-        /// <summary>The transform it was worked out on (a clone copies the kept quad of its original).</summary>
-        public RectTransform? Transform;
-        public int Epoch, Content, World;
-        public float Alpha;
-        public Rect? Clip;
-        public bool Outside;
-        public bool HasQuad;
-        public Texture2D? Texture;
-        public DrawVertex V0, V1, V2, V3;
-    }
-
-    /// <summary>Draws the kept quad when nothing it came from has changed (a disposed texture draws nothing, so it counts too).</summary>
-    internal bool TryDrawKept(RectTransform t, float alpha, Rect? clip, DrawList list)
-    {
-        ref var k = ref _kept;
-        if (!k.Valid || k.Transform != t || k.Epoch != s_keptEpoch || k.Content != _contentVersion || k.World != t.WorldVersion
-            || k.Alpha != alpha || k.Clip != clip || (k.Texture?.IsDisposed ?? false) || (_meshModifiers is { Count: > 0 }))
-            return false;
-        if (k.Outside) return true;
-        list.Clip = clip;
-        if (k.HasQuad) list.AddQuad(k.Texture, k.V0, k.V1, k.V2, k.V3);
-        return true;
-    }
-
-    /// <summary>Keeps what was just drawn (from quad <paramref name="first"/> on) with what it came from.</summary>
-    internal void Keep(RectTransform t, float alpha, Rect? clip, bool outside, DrawList list, int first)
-    {
-        ref var k = ref _kept;
-        int quads = list.QuadCount - first;
-        k.Valid = quads <= 1 && _meshModifiers is not { Count: > 0 };
-        if (!k.Valid) return;
-        k.Transform = t;
-        k.Epoch = s_keptEpoch;
-        k.Content = _contentVersion;
-        k.World = t.WorldVersion;
-        k.Alpha = alpha;
-        k.Clip = clip;
-        k.Outside = outside;
-        k.HasQuad = quads == 1;
-        k.Texture = k.HasQuad ? list.CurrentTexture : null;
-        if (!k.HasQuad) return;
-        var v = list.VerticesFrom(first);
-        k.V0 = v[0];
-        k.V1 = v[1];
-        k.V2 = v[2];
-        k.V3 = v[3];
+        if (IsAlive) Transform.MarkChanged();
     }
 
     /// <summary>Lets <paramref name="modifier"/> change what this graphic draws, from the next frame on (once however often it is added).</summary>
@@ -133,9 +79,14 @@ public abstract class Graphic : Behaviour
         ArgumentNullException.ThrowIfNull(modifier);
         _meshModifiers ??= new List<IMeshModifier>(1);
         if (!_meshModifiers.Contains(modifier)) _meshModifiers.Add(modifier);
+        // Whether it can be drawn again unasked changes with it.
+        ActivityVersion.Changed();
     }
 
-    public void RemoveMeshModifier(IMeshModifier modifier) => _meshModifiers?.Remove(modifier);
+    public void RemoveMeshModifier(IMeshModifier modifier)
+    {
+        if (_meshModifiers?.Remove(modifier) == true) ActivityVersion.Changed();
+    }
 
     /// <summary>
     /// Whether every quad this graphic emits lies within its rectangle: then one whose rectangle lies wholly outside

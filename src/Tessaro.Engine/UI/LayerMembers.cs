@@ -21,6 +21,15 @@ internal sealed class LayerMembers
         public int FirstPart;
         public short Groups;
         public short Selectables;
+        /// <summary>
+        /// Whether everything its subtree draws comes from steady graphics (<see cref="Graphic.IsSteady"/>) and it holds
+        /// no selectable: then what it drew last frame holds while nothing in it changed and it inherits the same.
+        /// </summary>
+        public bool Steady;
+        /// <summary>Drawn last frame: its first quad and hit entry in the layer's, and what it inherited then.</summary>
+        public bool Drawn;
+        public int Quad, Hit;
+        public UiSystem.Inheritance Entered;
     }
 
     private Member[] _members = new Member[64];
@@ -34,22 +43,24 @@ internal sealed class LayerMembers
     public Member[] Members => _members;
     public List<Component> Parts => _parts;
 
-    /// <summary>Finds the members under <paramref name="layerRoot"/> afresh.</summary>
+    /// <summary>Finds the members under <paramref name="layerRoot"/> afresh; nothing drawn before is drawn again unasked.</summary>
     public void Collect(RectTransform layerRoot)
     {
         Count = 0;
         _parts.Clear();
+        KeptValid = false;
         Add(layerRoot, -1, isLayerRoot: true);
     }
 
-    private void Add(RectTransform t, int parent, bool isLayerRoot)
+    /// <summary>Adds the member and its subtree; returns whether the subtree is steady (one that draws nothing is).</summary>
+    private bool Add(RectTransform t, int parent, bool isLayerRoot)
     {
         var o = t.SceneObject;
-        if (!o.ActiveInHierarchy) return;
+        if (!o.ActiveInHierarchy) return true;
         var comps = o.ComponentList;
         var roles = UiRole.None;
         for (int i = 0; i < comps.Count; i++) roles |= comps[i].Role;
-        if (!isLayerRoot && (roles & UiRole.Canvas) != 0 && o.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true }) return;
+        if (!isLayerRoot && (roles & UiRole.Canvas) != 0 && o.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true }) return true;
 
         var m = new Member { Transform = t, Parent = parent, FirstPart = _parts.Count };
         if ((roles & (UiRole.CanvasGroup | UiRole.Raycaster)) != 0)
@@ -87,8 +98,73 @@ internal sealed class LayerMembers
         if (index == _members.Length) Array.Resize(ref _members, _members.Length * 2);
         _members[index] = m;
         Count++;
+        bool steady = m.Selectables == 0 && (m.Graphic is null || (m.Graphic.IsSteady && !m.Graphic.HasMeshModifiers));
         var children = t.ChildList;
-        for (int i = 0; i < children.Count; i++) Add(children[i], index, false);
+        for (int i = 0; i < children.Count; i++) steady &= Add(children[i], index, false);
         _members[index].End = Count;
+        _members[index].Steady = steady;
+        return steady;
+    }
+
+    // ---- what the layer drew last frame ------------------------------------------------------------
+
+    private DrawVertex[] _keptVertices = new DrawVertex[256];
+    private Texture2D?[] _keptTextures = new Texture2D?[64];
+    private Rect?[] _keptClips = new Rect?[64];
+    private UiSystem.HitEntry[] _keptHits = new UiSystem.HitEntry[64];
+    private int _keptQuads, _keptHitCount;
+
+    /// <summary>Whether the layer's quads and hit entries of the last frame are kept, and the sorting order and texture disposals they were drawn at.</summary>
+    public bool KeptValid { get; private set; }
+    public int KeptSortingOrder { get; private set; }
+    public int KeptDisposals { get; private set; }
+
+    /// <summary>Keeps what the layer drew this frame: the list's quads from <paramref name="firstQuad"/> on and the hit entries from <paramref name="firstHit"/> on.</summary>
+    public void Keep(DrawList list, int firstQuad, List<UiSystem.HitEntry> hits, int firstHit, int sortingOrder, int disposals)
+    {
+        int quads = list.QuadCount - firstQuad, hitCount = hits.Count - firstHit;
+        if (_keptVertices.Length < quads * 4) _keptVertices = new DrawVertex[Math.Max(quads * 4, _keptVertices.Length * 2)];
+        if (_keptTextures.Length < quads)
+        {
+            _keptTextures = new Texture2D?[Math.Max(quads, _keptTextures.Length * 2)];
+            _keptClips = new Rect?[_keptTextures.Length];
+        }
+        if (_keptHits.Length < hitCount) _keptHits = new UiSystem.HitEntry[Math.Max(hitCount, _keptHits.Length * 2)];
+        list.Vertices[(firstQuad * 4)..].CopyTo(_keptVertices);
+        // Textures and clips that no longer draw are let go.
+        if (quads < _keptQuads) Array.Clear(_keptTextures, quads, _keptQuads - quads);
+        list.CopyQuadStates(firstQuad, _keptTextures, _keptClips);
+        hits.CopyTo(firstHit, _keptHits, 0, hitCount);
+        if (hitCount < _keptHitCount) Array.Clear(_keptHits, hitCount, _keptHitCount - hitCount);
+        _keptQuads = quads;
+        _keptHitCount = hitCount;
+        KeptSortingOrder = sortingOrder;
+        KeptDisposals = disposals;
+        KeptValid = true;
+    }
+
+    /// <summary>
+    /// Draws member <paramref name="index"/>'s subtree as it was drawn last frame, its first quad and hit entry now at
+    /// <paramref name="quad"/> and <paramref name="hit"/> of the layer's.
+    /// </summary>
+    public void Replay(int index, DrawList list, List<UiSystem.HitEntry> hits, int quad, int hit)
+    {
+        ref var m = ref _members[index];
+        int fromQuad = m.Quad, fromHit = m.Hit;
+        int toQuad = m.End < Count ? _members[m.End].Quad : _keptQuads;
+        int toHit = m.End < Count ? _members[m.End].Hit : _keptHitCount;
+        var v = _keptVertices;
+        for (int q = fromQuad; q < toQuad; q++)
+        {
+            list.Clip = _keptClips[q];
+            list.AddQuad(_keptTextures[q], v[q * 4], v[q * 4 + 1], v[q * 4 + 2], v[q * 4 + 3]);
+        }
+        for (int h = fromHit; h < toHit; h++) hits.Add(_keptHits[h]);
+        int quadShift = quad - fromQuad, hitShift = hit - fromHit;
+        for (int j = index; j < m.End; j++)
+        {
+            _members[j].Quad += quadShift;
+            _members[j].Hit += hitShift;
+        }
     }
 }

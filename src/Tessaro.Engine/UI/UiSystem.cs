@@ -53,13 +53,16 @@ public sealed class UiSystem
     internal readonly record struct HitEntry(Graphic Graphic, Rect? Clip, bool Hittable, int SortingOrder);
 
     /// <summary>What a subtree inherits while it is drawn.</summary>
-    private struct Inheritance
+    internal struct Inheritance
     {
         public float Alpha;
         public bool Blocks;
         public bool Raycastable;
         public bool Interactable;
         public Rect? Clip;
+
+        public readonly bool Same(in Inheritance o) =>
+            Alpha == o.Alpha && Blocks == o.Blocks && Raycastable == o.Raycastable && Interactable == o.Interactable && Clip == o.Clip;
     }
 
     public EventSystem Events { get; }
@@ -218,7 +221,11 @@ public sealed class UiSystem
         return found;
     }
 
-    /// <summary>Draws a layer's members in order; each inherits from its parent what the parent's groups and mask make of it.</summary>
+    /// <summary>
+    /// Draws a layer's members in order; each inherits from its parent what the parent's groups and mask make of it.
+    /// A steady subtree (see <see cref="LayerMembers.Member.Steady"/>) in which nothing changed since the last frame,
+    /// entered with the same inheritance, gets last frame's quads and hit entries again without being walked.
+    /// </summary>
     private void DrawLayer(LayerMembers layer, DrawList list, Inheritance root, int sortingOrder)
     {
         var members = layer.Members;
@@ -226,17 +233,34 @@ public sealed class UiSystem
         int count = layer.Count;
         if (_inherited.Length < count) _inherited = new Inheritance[Math.Max(count, _inherited.Length * 2)];
         var inherited = _inherited;
+        int quads0 = list.QuadCount, hits0 = _hits.Count;
+        bool replayable = layer.KeptValid && layer.KeptSortingOrder == sortingOrder && layer.KeptDisposals == Texture2D.Disposals;
         for (int i = 0; i < count; i++)
         {
             ref var m = ref members[i];
             var t = m.Transform;
+            int quad = list.QuadCount - quads0, hit = _hits.Count - hits0;
             // Members are found when activity changes; one that went out since (in this frame's drawing) is left out.
             if (!t.SceneObject.ActiveInHierarchy)
             {
+                m.Quad = quad;
+                m.Hit = hit;
+                m.Drawn = false;
                 i = m.End - 1;
                 continue;
             }
             var inh = m.Parent < 0 ? root : inherited[m.Parent];
+            if (replayable && m.Steady && m.Drawn && !t.SubtreeChanged && m.Entered.Same(inh))
+            {
+                layer.Replay(i, list, _hits, quad, hit);
+                i = m.End - 1;
+                continue;
+            }
+            m.Entered = inh;
+            m.Quad = quad;
+            m.Hit = hit;
+            m.Drawn = true;
+            t.SubtreeChanged = false;
             int part = m.FirstPart;
             for (int end = part + m.Groups; part < end; part++)
             {
@@ -250,17 +274,13 @@ public sealed class UiSystem
             }
             for (int end = part + m.Selectables; part < end; part++) ((Selectable)parts[part]).SetGroupsAllowInteraction(inh.Interactable);
 
+            // Worked out now, so that a change to it from here on marks it again.
+            _ = t.WorldMatrix;
             if (m.Graphic is { } graphic)
             {
-                if (inh.Alpha > 0 && !(graphic.KeepsQuad && graphic.TryDrawKept(t, inh.Alpha, inh.Clip, list)))
+                if (inh.Alpha > 0 && !OutsideClip(graphic, t, inh.Clip))
                 {
-                    bool outside = OutsideClip(graphic, t, inh.Clip);
-                    int first = list.QuadCount;
-                    try
-                    {
-                        if (!outside) Populate(graphic, t, inh, list);
-                        if (graphic.KeepsQuad) graphic.Keep(t, inh.Alpha, inh.Clip, outside, list, first);
-                    }
+                    try { Populate(graphic, t, inh, list); }
                     catch (Exception e) { EngineLog.Exception(e, $"Drawing {t.Path}"); }
                 }
                 _hits.Add(new HitEntry(graphic, inh.Clip, inh.Blocks && inh.Raycastable, sortingOrder));
@@ -272,6 +292,7 @@ public sealed class UiSystem
             }
             inherited[i] = inh;
         }
+        layer.Keep(list, quads0, _hits, hits0, sortingOrder, Texture2D.Disposals);
     }
 
     private void Populate(Graphic graphic, RectTransform t, in Inheritance inh, DrawList list)

@@ -16,7 +16,10 @@ public sealed class KeptDrawMembersTests : IDisposable
     private readonly SceneObject _canvas;
     private readonly SceneObject _panel, _nested;
     private readonly Image _a, _b, _hidden, _inNested, _button;
-    private readonly RawImage _raw;
+    private readonly RawImage _raw, _raw2;
+    private readonly SceneObject _rawBox;
+    private readonly CanvasGroup _rawGroup;
+    private readonly RectMask _rawMask;
     private readonly Texture2D _texture = new(8, 8, "raw"), _other = new(8, 8, "other");
     private readonly CanvasGroup _group;
     private readonly RectMask _mask;
@@ -31,8 +34,14 @@ public sealed class KeptDrawMembersTests : IDisposable
         _a = UiFixture.ImageBox(_panel, "A", 0, 0, 300, 300, new Color(1, 0, 0, 1));
         _b = UiFixture.ImageBox(_panel, "B", 400, 400, 400, 400, new Color(0, 0, 1, 1));
         _hidden = UiFixture.ImageBox(_panel, "Hidden", 100, 100, 50, 50, new Color(0, 1, 0, 1));
-        _raw = UiFixture.Box(_panel, "Raw", 350, 50, 100, 80).AddComponent<RawImage>();
+        // A subtree of raw images only, under a group and a mask: drawn again unasked while nothing in it changes.
+        _rawBox = UiFixture.Box(_canvas, "RawBox", 600, 0, 400, 400);
+        _rawGroup = _rawBox.AddComponent<CanvasGroup>();
+        _rawMask = _rawBox.AddComponent<RectMask>();
+        _raw = UiFixture.Box(_rawBox, "Raw", 50, 50, 100, 80).AddComponent<RawImage>();
         _raw.Texture = _texture;
+        _raw2 = UiFixture.Box(_rawBox, "Raw2", 200, 200, 150, 150).AddComponent<RawImage>();
+        _raw2.Color = new Color(0, 1, 0, 1);
         _hidden.SceneObject.SetActive(false);
         _nested = UiFixture.Box(_canvas, "Nested", 0, 800, 500, 500);
         _nested.AddComponent<Canvas>().SortingOrder = -3;
@@ -75,10 +84,18 @@ public sealed class KeptDrawMembersTests : IDisposable
         ["a raw image's alpha"] = t => t._raw.Alpha = 0.5f,
         ["a raw image's state tint"] = t => t._raw.StateTint = new Color(0.5f, 0.5f, 0.5f, 1),
         ["a raw image resized"] = t => t._raw.Transform.SizeDelta = new Vector2(140, 20),
-        ["a raw image's parent moved"] = t => t._panel.Transform.AnchoredPosition += new Vector2(-20, 10),
+        ["a raw image's parent moved"] = t => t._rawBox.Transform.AnchoredPosition += new Vector2(-20, 10),
         ["a raw image pushed out of the mask"] = t => t._raw.Transform.AnchoredPosition += new Vector2(800, 0),
-        ["the mask narrowed over a raw image"] = t => t._panel.Transform.SizeDelta -= new Vector2(200, 0),
-        ["a raw image's group hidden"] = t => t._group.Alpha = 0,
+        ["the mask narrowed over the raw images"] = t => t._rawBox.Transform.SizeDelta -= new Vector2(200, 0),
+        ["the mask's padding over the raw images"] = t => t._rawMask.Padding = new Vector4(0, -100, -100, 0),
+        ["the raw images' mask disabled"] = t => t._rawMask.Enabled = false,
+        ["the raw images' group alpha"] = t => t._rawGroup.Alpha = 0.5f,
+        ["the raw images' group hidden"] = t => t._rawGroup.Alpha = 0,
+        ["the raw images' group ignores its parents"] = t => { t._rawGroup.IgnoreParentGroups = true; t._canvas.AddComponent<CanvasGroup>().Alpha = 0.5f; },
+        ["the raw images reordered"] = t => t._raw2.Transform.SetAsFirstSibling(),
+        ["a raw image hidden"] = t => t._raw2.SceneObject.SetActive(false),
+        ["a raw image disabled"] = t => t._raw2.Enabled = false,
+        ["a raw image's grandparent moved"] = t => { t._rawBox.Transform.SetParent(t._nested.Transform, false); },
         ["a drawn raw image copied elsewhere"] = t => SceneObject.Instantiate(t._raw.SceneObject, t._canvas.Transform).Transform.AnchoredPosition = new Vector2(40, 40),
     };
 
@@ -93,14 +110,31 @@ public sealed class KeptDrawMembersTests : IDisposable
         var kept = Copy(_host.Engine.LastDrawList);
         Assert.NotEqual(before, kept);
 
+        var keptHits = HitsOnAGrid();
+
         // The same tree drawn again with its members found and its quads worked out afresh.
         ActivityVersion.Changed();
-        Graphic.ForgetKeptQuads();
         var list = _host.Engine.LastDrawList;
         list.Clear();
         _host.Engine.Ui.Render(list);
         list.Finish();
         Assert.Equal(Copy(list), kept);
+        Assert.Equal(HitsOnAGrid(), keptHits);
+    }
+
+    /// <summary>What is hit, topmost first, at points 50 units apart over the screen.</summary>
+    private string HitsOnAGrid()
+    {
+        var sb = new System.Text.StringBuilder();
+        var hits = new List<RaycastResult>();
+        for (int x = 25; x < 1080; x += 50)
+            for (int y = 25; y < 1920; y += 50)
+            {
+                _host.Engine.Ui.RaycastAll(_host.ToScreen(x, y), hits);
+                foreach (var h in hits) sb.Append(h.Graphic!.Name).Append(' ');
+                sb.Append('|');
+            }
+        return sb.ToString();
     }
 
     /// <summary>A draw list as text: each batch's texture and clip, then its quads' vertices.</summary>

@@ -28,7 +28,7 @@ public class RawImage : Graphic
     protected internal override bool DrawsInsideRect => true;
 
     /// <summary>One quad from the texture, the UV rectangle, the colours and the rectangle: nothing else.</summary>
-    protected internal override bool KeepsQuad => GetType() == typeof(RawImage);
+    protected internal override bool IsSteady => GetType() == typeof(RawImage);
 
     protected override void Populate(UiDrawContext ctx)
     {
