@@ -83,6 +83,7 @@ public sealed class Lifecycle
         {
             obj.ActiveInHierarchy = now;
             RectTransform.Touch();
+            ActivityVersion.Changed();
             // Walked over a copy, as the callbacks may add or remove components; the copy's array is lent, not made.
             var components = Snapshot(obj.ComponentList, out int count);
             try
@@ -134,6 +135,7 @@ public sealed class Lifecycle
     private void DoEnable(Behaviour b)
     {
         b.EnabledCalled = true;
+        ActivityVersion.Changed();
         if (_running.Add(b)) AddInOrder(b);
         if (!b.Started) _pendingStart.Add(b);
         Guard(b, "OnEnable", static x => x.InvokeOnEnable());
@@ -142,6 +144,7 @@ public sealed class Lifecycle
     private void DoDisable(Behaviour b)
     {
         b.EnabledCalled = false;
+        ActivityVersion.Changed();
         if (_running.Remove(b)) RemoveInOrder(b);
         Guard(b, "OnDisable", static x => x.InvokeOnDisable());
     }
@@ -363,6 +366,7 @@ public sealed class Lifecycle
         else obj.Scene?.RootList.Remove(obj);
         RectTransform.Touch();
         HierarchyVersion.Changed();
+        ActivityVersion.Changed();
     }
 
     /// <summary>Adds the objects of the subtree not collected yet.</summary>

@@ -38,12 +38,26 @@ public sealed class RectTransform : Component
     {
         s_version++;
         MarkStale();
+        MarkChanged();
+    }
+
+    /// <summary>
+    /// Set when this transform, anything under it, or what is drawn on any of them changed since the UI last drew
+    /// it; the UI clears it as it draws the subtree, and draws a subtree without it as it drew it last frame.
+    /// </summary>
+    internal bool SubtreeChanged { get; set; } = true;
+
+    /// <summary>Something on this transform changed what it draws: it and every parent up to the root are marked.</summary>
+    internal void MarkChanged()
+    {
+        for (var t = this; t is not null; t = t._parent) t.SubtreeChanged = true;
     }
 
     private void MarkStale()
     {
         if (_stale) return;
         _stale = true;
+        SubtreeChanged = true;
         for (int i = 0; i < ChildList.Count; i++) ChildList[i].MarkStale();
     }
 
@@ -186,6 +200,8 @@ public sealed class RectTransform : Component
         get
         {
             var lp = LocalPosition;
+            // Unrotated (nearly every transform): the same matrix without working out a sine and a cosine.
+            if (_rotationZ == 0) return new Matrix3x2(_localScale.X, 0, 0, _localScale.Y, lp.X, lp.Y);
             return Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
                    * Matrix3x2.CreateRotation(_rotationZ * Mathf.Deg2Rad)
                    * Matrix3x2.CreateTranslation(lp.X, lp.Y);
@@ -223,6 +239,15 @@ public sealed class RectTransform : Component
     {
         get
         {
+            var m = WorldMatrix;
+            if (m.M12 == 0 && m.M21 == 0)
+            {
+                // Unrotated: two opposite corners bound it.
+                var r = Rect;
+                var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
+                var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+                return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+            }
             Span<Vector2> c = stackalloc Vector2[4];
             GetWorldCorners(c);
             float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));

@@ -32,6 +32,7 @@ internal static class SceneCloner
         root.SetActiveSelfSilently(false);
         root.ActiveInHierarchy = false;
         MarkInactive(root.Transform);
+        ActivityVersion.Changed();
         // The whole clone joins the active scene; placing it under a parent moves it to the parent's scene.
         SceneManager.SetScene(root.Transform, engine.Scenes.ActiveScene);
         if (parent is not null) root.Transform.SetParent(parent, worldPositionStays);

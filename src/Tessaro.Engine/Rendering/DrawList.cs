@@ -41,6 +41,26 @@ public sealed class DrawList
     public IReadOnlyList<DrawBatch> Batches => _batches;
     public int QuadCount => _quads;
 
+    /// <summary>The texture and clip of each quad from <paramref name="first"/> to the last, into the arrays from index 0.</summary>
+    internal void CopyQuadStates(int first, Texture2D?[] textures, Rect?[] clips)
+    {
+        for (int q = Math.Max(first, _batchStart); q < _quads; q++)
+        {
+            textures[q - first] = _texture;
+            clips[q - first] = _clip;
+        }
+        for (int b = _batches.Count - 1; b >= 0; b--)
+        {
+            var batch = _batches[b];
+            if (batch.FirstQuad + batch.QuadCount <= first) break;
+            for (int q = Math.Max(first, batch.FirstQuad); q < batch.FirstQuad + batch.QuadCount; q++)
+            {
+                textures[q - first] = batch.Texture;
+                clips[q - first] = batch.Clip;
+            }
+        }
+    }
+
     /// <summary>The clip rectangle (screen pixels, y up) for the quads added next; null draws unclipped.</summary>
     public Rect? Clip
     {

@@ -110,10 +110,16 @@ public class Texture2D : IDisposable
 
     public byte[] EncodeToPng() => ImageCodec.EncodePng(Pixels);
 
+    private static int s_disposals;
+
+    /// <summary>Bumped whenever a texture is disposed (what draws from one then draws nothing).</summary>
+    internal static int Disposals => Volatile.Read(ref s_disposals);
+
     public void Dispose()
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        Interlocked.Increment(ref s_disposals);
         TextureReleaser.Release(this);
         _pixels = null;
         GC.SuppressFinalize(this);

@@ -11,7 +11,7 @@ public sealed class Canvas : Behaviour
     private bool _overrideSorting;
 
     public int SortingOrder { get => _sortingOrder; set { _sortingOrder = value; RectTransform.Touch(); } }
-    public bool OverrideSorting { get => _overrideSorting; set { _overrideSorting = value; RectTransform.Touch(); } }
+    public bool OverrideSorting { get => _overrideSorting; set { _overrideSorting = value; RectTransform.Touch(); ActivityVersion.Changed(); } }
 
     /// <summary>True when no canvas is above this one.</summary>
     public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;

@@ -7,8 +7,17 @@ namespace Tessaro.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
-    public float Alpha { get; set; } = 1f;
-    public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
-    public bool IgnoreParentGroups { get; set; }
+    private float _alpha = 1f;
+    private bool _interactable = true, _blocksRaycasts = true, _ignoreParentGroups;
+
+    public float Alpha { get => _alpha; set { _alpha = value; Changed(); } }
+    public bool Interactable { get => _interactable; set { _interactable = value; Changed(); } }
+    public bool BlocksRaycasts { get => _blocksRaycasts; set { _blocksRaycasts = value; Changed(); } }
+    public bool IgnoreParentGroups { get => _ignoreParentGroups; set { _ignoreParentGroups = value; Changed(); } }
+
+    /// <summary>What the subtree draws or how it is hit changes with it.</summary>
+    private void Changed()
+    {
+        if (IsAlive) Transform.MarkChanged();
+    }
 }

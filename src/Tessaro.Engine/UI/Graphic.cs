@@ -11,23 +11,40 @@ public abstract class Graphic : Behaviour
     private Color _color = Color.White;
     private List<IMeshModifier>? _meshModifiers;
 
-    public Color Color { get => _color; set => _color = value; }
+    public Color Color { get => _color; set { _color = value; ContentChanged(); } }
+
+    private bool _raycastTarget = true;
+    private static long s_raycastTargetVersion;
 
     /// <summary>Whether pointer events can hit this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            s_raycastTargetVersion++;
+        }
+    }
+
+    /// <summary>Bumped whenever any graphic's <see cref="RaycastTarget"/> changes.</summary>
+    internal static long RaycastTargetVersion => s_raycastTargetVersion;
 
     /// <summary>Alpha multiplied over <see cref="Color"/> (tweens of a widget's alpha use it through Color).</summary>
     public float Alpha
     {
         get => _color.A;
-        set => _color = _color with { A = value };
+        set { _color = _color with { A = value }; ContentChanged(); }
     }
 
     /// <summary>
     /// A tint multiplied over <see cref="Color"/> when drawing, kept apart from it so that a control's look
     /// (pressed, disabled: set by <see cref="Selectable"/>) and tweens of the colour do not overwrite each other.
     /// </summary>
-    public Color StateTint { get; set; } = Color.White;
+    public Color StateTint { get => _stateTint; set { _stateTint = value; ContentChanged(); } }
+
+    private Color _stateTint = Color.White;
 
     /// <summary>Emits this graphic's quads. <paramref name="ctx"/> carries the world matrix and inherited alpha.</summary>
     protected abstract void Populate(UiDrawContext ctx);
@@ -41,15 +58,35 @@ public abstract class Graphic : Behaviour
         for (int i = 0; i < modifiers.Count; i++) modifiers[i].ModifyMesh(vertices, ctx.GroupAlpha);
     }
 
+    /// <summary>
+    /// Whether what this graphic draws depends on nothing but its transform, the alpha and clip it inherits and its
+    /// own properties (whose setters call <see cref="ContentChanged"/>): then, while none of them changes, the UI
+    /// draws again the quads it drew last frame without asking it. A graphic with mesh modifiers never is.
+    /// </summary>
+    protected internal virtual bool IsSteady => false;
+
+    internal bool HasMeshModifiers => _meshModifiers is { Count: > 0 };
+
+    /// <summary>A property that changes what this graphic draws was set: it is drawn afresh in the next frame.</summary>
+    protected void ContentChanged()
+    {
+        if (IsAlive) Transform.MarkChanged();
+    }
+
     /// <summary>Lets <paramref name="modifier"/> change what this graphic draws, from the next frame on (once however often it is added).</summary>
     public void AddMeshModifier(IMeshModifier modifier)
     {
         ArgumentNullException.ThrowIfNull(modifier);
         _meshModifiers ??= new List<IMeshModifier>(1);
         if (!_meshModifiers.Contains(modifier)) _meshModifiers.Add(modifier);
+        // Whether it can be drawn again unasked changes with it.
+        ActivityVersion.Changed();
     }
 
-    public void RemoveMeshModifier(IMeshModifier modifier) => _meshModifiers?.Remove(modifier);
+    public void RemoveMeshModifier(IMeshModifier modifier)
+    {
+        if (_meshModifiers?.Remove(modifier) == true) ActivityVersion.Changed();
+    }
 
     /// <summary>
     /// Whether every quad this graphic emits lies within its rectangle: then one whose rectangle lies wholly outside

@@ -4,7 +4,17 @@ namespace Tessaro.Engine.UI;
 public sealed class RectMask : Behaviour
 {
     /// <summary>Extra room around the rectangle (canvas units: left, bottom, right, top).</summary>
-    public System.Numerics.Vector4 Padding { get; set; }
+    public System.Numerics.Vector4 Padding
+    {
+        get => _padding;
+        set
+        {
+            _padding = value;
+            if (IsAlive) Transform.MarkChanged();
+        }
+    }
+
+    private System.Numerics.Vector4 _padding;
 
     public Rect ScreenClipRect
     {

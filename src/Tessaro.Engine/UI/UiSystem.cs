@@ -25,12 +25,19 @@ public sealed class UiSystem
 {
     private readonly EngineRuntime _engine;
     private readonly List<HitEntry> _hits = new();
+    private readonly List<HitEntry> _previousHits = new();
+    private long _hitsVersion;
+    private (TopHitKey Key, RaycastResult Hit)? _lastTop;
     private readonly List<(Canvas Canvas, int Index)> _layers = new();
     private readonly List<ILayoutController> _controllers = new();
     private readonly List<RaycastResult> _scratch = new();
     private readonly List<Component> _layoutComponents = new();
     private readonly List<Canvas> _canvases = new();
     private long _shapeVersion;
+    private readonly Dictionary<Canvas, LayerMembers> _members = new();
+    private readonly List<Canvas> _goneLayers = new();
+    private long _membersShapeVersion;
+    private Inheritance[] _inherited = new Inheritance[256];
     private UiDrawContext? _ctx;
 
     internal UiSystem(EngineRuntime engine)
@@ -46,13 +53,16 @@ public sealed class UiSystem
     internal readonly record struct HitEntry(Graphic Graphic, Rect? Clip, bool Hittable, int SortingOrder);
 
     /// <summary>What a subtree inherits while it is drawn.</summary>
-    private struct Inheritance
+    internal struct Inheritance
     {
         public float Alpha;
         public bool Blocks;
         public bool Raycastable;
         public bool Interactable;
         public Rect? Clip;
+
+        public readonly bool Same(in Inheritance o) =>
+            Alpha == o.Alpha && Blocks == o.Blocks && Raycastable == o.Raycastable && Interactable == o.Interactable && Clip == o.Clip;
     }
 
     public EventSystem Events { get; }
@@ -150,9 +160,10 @@ public sealed class UiSystem
         {
             var inherited = Inherited(canvas.Transform);
             list.Clip = inherited.Clip;
-            DrawWalk(canvas.Transform, list, inherited, canvas.SortingOrder, isLayerRoot: true);
+            DrawLayer(MembersOf(canvas), list, inherited, canvas.SortingOrder);
         }
         list.Clip = null;
+        NoteHits();
     }
 
     /// <summary>Alpha, raycast blocking, interactivity and clip that a layer inherits from the objects above it.</summary>
@@ -186,69 +197,113 @@ public sealed class UiSystem
         return r;
     }
 
-    private void DrawWalk(RectTransform t, DrawList list, Inheritance inh, int sortingOrder, bool isLayerRoot)
+    /// <summary>The members of a layer, found again when the tree's shape or what is active and enabled has changed.</summary>
+    private LayerMembers MembersOf(Canvas layer)
     {
-        var o = t.SceneObject;
-        if (!o.ActiveInHierarchy) return;
-        var comps = o.ComponentList;
-        var roles = UiRole.None;
-        for (int i = 0; i < comps.Count; i++) roles |= comps[i].Role;
-        if (!isLayerRoot && (roles & UiRole.Canvas) != 0 && o.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true }) return;
-
-        Graphic? graphic = null;
-        RectMask? mask = null;
-        if ((roles & (UiRole.CanvasGroup | UiRole.Raycaster)) != 0)
+        long shape = HierarchyVersion.Value, activity = ActivityVersion.Value;
+        if (shape != _membersShapeVersion)
         {
-            for (int i = 0; i < comps.Count; i++)
+            // Canvases destroyed since take their members with them.
+            _goneLayers.Clear();
+            foreach (var canvas in _members.Keys)
+                if (canvas.Destroyed) _goneLayers.Add(canvas);
+            foreach (var canvas in _goneLayers) _members.Remove(canvas);
+            _goneLayers.Clear();
+            _membersShapeVersion = shape;
+        }
+        if (!_members.TryGetValue(layer, out var found)) _members[layer] = found = new LayerMembers();
+        if (found.ShapeVersion != shape || found.ActivityVersion != activity)
+        {
+            found.Collect(layer.Transform);
+            found.ShapeVersion = shape;
+            found.ActivityVersion = activity;
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// Draws a layer's members in order; each inherits from its parent what the parent's groups and mask make of it.
+    /// A steady subtree (see <see cref="LayerMembers.Member.Steady"/>) in which nothing changed since the last frame,
+    /// entered with the same inheritance, gets last frame's quads and hit entries again without being walked.
+    /// </summary>
+    private void DrawLayer(LayerMembers layer, DrawList list, Inheritance root, int sortingOrder)
+    {
+        var members = layer.Members;
+        var parts = layer.Parts;
+        int count = layer.Count;
+        if (_inherited.Length < count) _inherited = new Inheritance[Math.Max(count, _inherited.Length * 2)];
+        var inherited = _inherited;
+        int quads0 = list.QuadCount, hits0 = _hits.Count;
+        bool replayable = layer.KeptValid && layer.KeptSortingOrder == sortingOrder && layer.KeptDisposals == Texture2D.Disposals;
+        for (int i = 0; i < count; i++)
+        {
+            ref var m = ref members[i];
+            var t = m.Transform;
+            int quad = list.QuadCount - quads0, hit = _hits.Count - hits0;
+            // Members are found when activity changes; one that went out since (in this frame's drawing) is left out.
+            if (!t.SceneObject.ActiveInHierarchy)
             {
-                switch (comps[i])
+                m.Quad = quad;
+                m.Hit = hit;
+                m.Drawn = false;
+                i = m.End - 1;
+                continue;
+            }
+            var inh = m.Parent < 0 ? root : inherited[m.Parent];
+            if (replayable && m.Steady && m.Drawn && !t.SubtreeChanged && m.Entered.Same(inh))
+            {
+                layer.Replay(i, list, _hits, quad, hit);
+                i = m.End - 1;
+                continue;
+            }
+            m.Entered = inh;
+            m.Quad = quad;
+            m.Hit = hit;
+            m.Drawn = true;
+            t.SubtreeChanged = false;
+            int part = m.FirstPart;
+            for (int end = part + m.Groups; part < end; part++)
+            {
+                if (parts[part] is CanvasGroup g)
                 {
-                    case CanvasGroup { Enabled: true } g:
-                        inh.Alpha = g.IgnoreParentGroups ? g.Alpha : inh.Alpha * g.Alpha;
-                        inh.Blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : inh.Blocks && g.BlocksRaycasts;
-                        inh.Interactable = g.IgnoreParentGroups ? g.Interactable : inh.Interactable && g.Interactable;
-                        break;
-                    case UiRaycaster rc:
-                        inh.Raycastable = rc.Enabled;
-                        break;
+                    inh.Alpha = g.IgnoreParentGroups ? g.Alpha : inh.Alpha * g.Alpha;
+                    inh.Blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : inh.Blocks && g.BlocksRaycasts;
+                    inh.Interactable = g.IgnoreParentGroups ? g.Interactable : inh.Interactable && g.Interactable;
                 }
+                else inh.Raycastable = ((UiRaycaster)parts[part]).Enabled;
             }
-        }
-        for (int i = 0; (roles & (UiRole.Graphic | UiRole.RectMask | UiRole.Selectable)) != 0 && i < comps.Count; i++)
-        {
-            switch (comps[i])
+            for (int end = part + m.Selectables; part < end; part++) ((Selectable)parts[part]).SetGroupsAllowInteraction(inh.Interactable);
+
+            // Worked out now, so that a change to it from here on marks it again.
+            _ = t.WorldMatrix;
+            if (m.Graphic is { } graphic)
             {
-                case Graphic { EnabledCalled: true } gr when graphic is null:
-                    graphic = gr;
-                    break;
-                case RectMask { Enabled: true } m:
-                    mask = m;
-                    break;
-                case Selectable s:
-                    s.SetGroupsAllowInteraction(inh.Interactable);
-                    break;
+                if (inh.Alpha > 0 && !OutsideClip(graphic, t, inh.Clip))
+                {
+                    try { Populate(graphic, t, inh, list); }
+                    catch (Exception e) { EngineLog.Exception(e, $"Drawing {t.Path}"); }
+                }
+                _hits.Add(new HitEntry(graphic, inh.Clip, inh.Blocks && inh.Raycastable, sortingOrder));
             }
+            if (m.Mask is { } mask)
+            {
+                var r = mask.ScreenClipRect;
+                inh.Clip = inh.Clip is { } c ? c.Intersect(r) : r;
+            }
+            inherited[i] = inh;
         }
+        layer.Keep(list, quads0, _hits, hits0, sortingOrder, Texture2D.Disposals);
+    }
 
-        if (graphic is not null && inh.Alpha > 0 && !OutsideClip(graphic, t, inh.Clip))
-        {
-            var ctx = _ctx!;
-            ctx.World = t.WorldMatrix;
-            ctx.GroupAlpha = inh.Alpha;
-            ctx.StateTint = graphic.StateTint;
-            ctx.Transform = t;
-            list.Clip = inh.Clip;
-            try { graphic.InvokePopulate(ctx); }
-            catch (Exception e) { EngineLog.Exception(e, $"Drawing {t.Path}"); }
-        }
-        if (graphic is not null) _hits.Add(new HitEntry(graphic, inh.Clip, inh.Blocks && inh.Raycastable, sortingOrder));
-
-        if (mask is not null)
-        {
-            var r = mask.ScreenClipRect;
-            inh.Clip = inh.Clip is { } c ? c.Intersect(r) : r;
-        }
-        for (int i = 0; i < t.ChildList.Count; i++) DrawWalk(t.ChildList[i], list, inh, sortingOrder, false);
+    private void Populate(Graphic graphic, RectTransform t, in Inheritance inh, DrawList list)
+    {
+        var ctx = _ctx!;
+        ctx.World = t.WorldMatrix;
+        ctx.GroupAlpha = inh.Alpha;
+        ctx.StateTint = graphic.StateTint;
+        ctx.Transform = t;
+        list.Clip = inh.Clip;
+        graphic.InvokePopulate(ctx);
     }
 
     /// <summary>A graphic that draws within its rectangle, lying wholly outside the clip: it would draw nothing.</summary>
@@ -272,9 +327,36 @@ public sealed class UiSystem
     /// <summary>The topmost raycast-target graphic under a screen point (as of the last frame drawn); the rest are not tested.</summary>
     internal RaycastResult RaycastTop(Vector2 screenPoint)
     {
+        var key = new TopHitKey(screenPoint, _hitsVersion, RectTransform.LayoutVersion, HierarchyVersion.Value, ActivityVersion.Value, Graphic.RaycastTargetVersion);
+        if (_lastTop is { } last && last.Key == key) return last.Hit;
+        var hit = new RaycastResult(null, screenPoint, -1, 0);
         for (int i = _hits.Count - 1; i >= 0; i--)
-            if (Hits(_hits[i], screenPoint)) return new RaycastResult(_hits[i].Graphic, screenPoint, 0, _hits[i].SortingOrder);
-        return new RaycastResult(null, screenPoint, -1, 0);
+        {
+            if (Hits(_hits[i], screenPoint))
+            {
+                hit = new RaycastResult(_hits[i].Graphic, screenPoint, 0, _hits[i].SortingOrder);
+                break;
+            }
+        }
+        _lastTop = (key, hit);
+        return hit;
+    }
+
+    /// <summary>
+    /// What the topmost hit under a point depends on: the point, the graphics drawn with their clips and blocking,
+    /// and every transform, activity, enabled state and raycast-target flag. While none of them moves (a pointer
+    /// resting over a still screen) the last answer stands.
+    /// </summary>
+    private readonly record struct TopHitKey(Vector2 Point, long Hits, long Layout, long Shape, long Activity, long Targets);
+
+    /// <summary>Drawing is done: when the graphics hit-tested differ from the last frame's, earlier answers are stale.</summary>
+    private void NoteHits()
+    {
+        bool same = _hits.Count == _previousHits.Count;
+        for (int i = 0; same && i < _hits.Count; i++) same = _hits[i] == _previousHits[i];
+        if (!same) _hitsVersion++;
+        _previousHits.Clear();
+        _previousHits.AddRange(_hits);
     }
 
     private static bool Hits(in HitEntry h, Vector2 screenPoint)

@@ -28,6 +28,9 @@ public sealed class ProcessStateTests
     {
         ["Tessaro.Engine.HierarchyVersion.s_value"] = CountsUp,
         ["Tessaro.Engine.RectTransform.s_version"] = CountsUp,
+        ["Tessaro.Engine.ActivityVersion.s_value"] = CountsUp,
+        ["Tessaro.Engine.Texture2D.s_disposals"] = CountsUp,
+        ["Tessaro.Engine.UI.Graphic.s_raycastTargetVersion"] = CountsUp,
         ["Tessaro.Framework.EventIds.s_next"] = "the next event id: each event type takes one once per process, set back two types would share an id",
         ["Tessaro.Engine.Lifecycle.OverrideCache"] = TypeCache,
         ["Tessaro.Engine.SceneCloner.FieldCache"] = TypeCache,

@@ -9,8 +9,11 @@ namespace Tessaro.Engine.UI;
 /// </summary>
 public class RawImage : Graphic
 {
-    public Texture2D? Texture { get; set; }
-    public Rect UvRect { get; set; } = new(0, 0, 1, 1);
+    private Texture2D? _texture;
+    private Rect _uvRect = new(0, 0, 1, 1);
+
+    public Texture2D? Texture { get => _texture; set { _texture = value; ContentChanged(); } }
+    public Rect UvRect { get => _uvRect; set { _uvRect = value; ContentChanged(); } }
 
     /// <summary>Sizes the rectangle to the shown part of the texture in pixels (anchors collapsed to their minimum).</summary>
     public void SetNativeSize()
@@ -23,6 +26,9 @@ public class RawImage : Graphic
 
     /// <summary>Every kind of fill stays within the rectangle.</summary>
     protected internal override bool DrawsInsideRect => true;
+
+    /// <summary>One quad from the texture, the UV rectangle, the colours and the rectangle: nothing else.</summary>
+    protected internal override bool IsSteady => GetType() == typeof(RawImage);
 
     protected override void Populate(UiDrawContext ctx)
     {

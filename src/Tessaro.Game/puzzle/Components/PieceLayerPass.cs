@@ -33,13 +33,16 @@ public sealed class PieceLayerPass : Graphic
     {
         // Locked pieces lie flat in the picture: their shadows would darken every gap and the board's rim.
         if (Area is not { IsAlive: true } area || (Kind == PieceLayerPassKind.Shadows && IsFinishedLayer)) return;
-        var items = area.PieceItems;
+        var items = area.PieceItemList;
         float time = area.BoardTime;
+        bool shadows = Kind == PieceLayerPassKind.Shadows;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (!item.IsAlive || !item.SceneObject.ActiveInHierarchy || item.IsInFinishedLayer != IsFinishedLayer) continue;
-            if (Kind == PieceLayerPassKind.Shadows) item.DrawShadow(ctx.List, ctx.GroupAlpha);
+            // The cheap tests first: most pieces have no flash running, and a layer holds only some of them.
+            if (item.IsInFinishedLayer != IsFinishedLayer || (shadows ? !item.IsShadowShown : !item.IsFlashing(time))) continue;
+            if (!item.IsAlive || !item.SceneObject.ActiveInHierarchy) continue;
+            if (shadows) item.DrawShadow(ctx.List, ctx.GroupAlpha);
             else item.DrawFlash(ctx.List, ctx.GroupAlpha, time);
         }
     }

@@ -76,6 +76,9 @@ public sealed partial class UIPuzzleActionAreaPart : Behaviour
     /// <summary>Every piece on the board, in the order it came onto the board.</summary>
     public IReadOnlyList<UIPuzzlePieceActionItem> PieceItems => m_pieceItems;
 
+    /// <summary>The same pieces as <see cref="PieceItems"/>, for the layer passes that walk them every frame.</summary>
+    internal List<UIPuzzlePieceActionItem> PieceItemList => m_pieceItems;
+
     /// <summary>Every cluster in use.</summary>
     public IReadOnlyList<UIPuzzlePieceActionClusterItem> PieceItemClusters => m_pieceItemClusters;
 

@@ -234,6 +234,10 @@ public sealed partial class UIPuzzlePieceActionItem : Behaviour
         if (a > 0f) SpriteQuad.Draw(list, flicker.Sprite, flicker.RectTransform, a * groupAlpha * (m_canvasGroup?.Alpha ?? 1f));
     }
 
+    /// <summary>Whether the piece's flash shows at <paramref name="boardTime"/>.</summary>
+    internal bool IsFlashing(float boardTime) =>
+        Piece is { } p && FlashAlpha(boardTime - (p.FlashEndTime - PuzzleBoard.FlashDuration)) > 0f;
+
     /// <summary>The flash's opacity <paramref name="elapsed"/> seconds after it began: up to 0.4 in 0.15 s (out-quartic), down to 0 in 0.1 s (in-quartic).</summary>
     public static float FlashAlpha(float elapsed)
     {

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Tessaro.Engine.UI;
+using Tessaro.TestSupport;
+
+namespace Tessaro.Engine.Tests.UI;
+
+/// <summary>
+/// The UI keeps each layer's drawing members between frames. Whatever changes what is drawn (activity, enabled
+/// states, groups, masks, order, parents, components, nested canvases, places and colours) shows in the next
+/// frame's draw list, which equals, vertex for vertex and batch for batch, a walk of the same tree found afresh. The
+/// quads of raw images are kept too, and drawn again while nothing they come from has changed.
+/// </summary>
+public sealed class KeptDrawMembersTests : IDisposable
+{
+    private readonly TestHost _host = new();
+    private readonly SceneObject _canvas;
+    private readonly SceneObject _panel, _nested;
+    private readonly Image _a, _b, _hidden, _inNested, _button;
+    private readonly RawImage _raw, _raw2;
+    private readonly SceneObject _rawBox;
+    private readonly CanvasGroup _rawGroup;
+    private readonly RectMask _rawMask;
+    private readonly Texture2D _texture = new(8, 8, "raw"), _other = new(8, 8, "other");
+    private readonly CanvasGroup _group;
+    private readonly RectMask _mask;
+
+    public KeptDrawMembersTests()
+    {
+        _canvas = UiFixture.Canvas(_host);
+        _panel = UiFixture.Box(_canvas, "Panel", 0, 0, 600, 600);
+        _group = _panel.AddComponent<CanvasGroup>();
+        _group.Alpha = 0.5f;
+        _mask = _panel.AddComponent<RectMask>();
+        _a = UiFixture.ImageBox(_panel, "A", 0, 0, 300, 300, new Color(1, 0, 0, 1));
+        _b = UiFixture.ImageBox(_panel, "B", 400, 400, 400, 400, new Color(0, 0, 1, 1));
+        _hidden = UiFixture.ImageBox(_panel, "Hidden", 100, 100, 50, 50, new Color(0, 1, 0, 1));
+        // A subtree of raw images only, under a group and a mask: drawn again unasked while nothing in it changes.
+        _rawBox = UiFixture.Box(_canvas, "RawBox", 600, 0, 400, 400);
+        _rawGroup = _rawBox.AddComponent<CanvasGroup>();
+        _rawMask = _rawBox.AddComponent<RectMask>();
+        _raw = UiFixture.Box(_rawBox, "Raw", 50, 50, 100, 80).AddComponent<RawImage>();
+        _raw.Texture = _texture;
+        _raw2 = UiFixture.Box(_rawBox, "Raw2", 200, 200, 150, 150).AddComponent<RawImage>();
+        _raw2.Color = new Color(0, 1, 0, 1);
+        _hidden.SceneObject.SetActive(false);
+        _nested = UiFixture.Box(_canvas, "Nested", 0, 800, 500, 500);
+        _nested.AddComponent<Canvas>().SortingOrder = -3;
+        _inNested = UiFixture.ImageBox(_nested, "InNested", 0, 0, 200, 200, new Color(1, 1, 0, 1));
+        _button = UiFixture.ImageBox(_canvas, "Button", 700, 1400, 200, 100, new Color(0, 1, 1, 1));
+        _button.SceneObject.AddComponent<Button>();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _texture.Dispose();
+        _other.Dispose();
+    }
+
+    public static TheoryData<string> Changes() => new(ChangeTable.Keys);
+
+    private static readonly Dictionary<string, Action<KeptDrawMembersTests>> ChangeTable = new()
+    {
+        ["an image hidden"] = t => t._a.SceneObject.SetActive(false),
+        ["the panel hidden"] = t => t._panel.SetActive(false),
+        ["a hidden image shown"] = t => t._hidden.SceneObject.SetActive(true),
+        ["a graphic disabled"] = t => t._a.Enabled = false,
+        ["the group disabled"] = t => t._group.Enabled = false,
+        ["the group's alpha"] = t => t._group.Alpha = 0.25f,
+        ["the mask disabled"] = t => t._mask.Enabled = false,
+        ["siblings reordered"] = t => t._b.Transform.SetAsFirstSibling(),
+        ["an image moved to another parent"] = t => t._b.Transform.SetParent(t._nested.Transform, false),
+        ["an image added"] = t => UiFixture.Box(t._panel, "New", 50, 50, 60, 60).AddComponent<Image>(),
+        ["an image destroyed"] = t => SceneObject.Destroy(t._a),
+        ["the nested canvas drawn as a layer"] = t => t._nested.GetComponent<Canvas>()!.OverrideSorting = true,
+        ["an image moved"] = t => t._a.Transform.AnchoredPosition += new Vector2(30, 40),
+        ["the panel scaled"] = t => t._panel.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1),
+        ["an image recoloured"] = t => t._inNested.Color = new Color(0.2f, 0.4f, 0.6f, 1),
+        ["the button disabled"] = t => t._button.SceneObject.GetComponent<Button>()!.Interactable = false,
+        ["a raw image's texture"] = t => t._raw.Texture = t._other,
+        ["a raw image's texture disposed"] = t => t._texture.Dispose(),
+        ["a raw image's UV rectangle"] = t => t._raw.UvRect = new Rect(0.25f, 0, 0.5f, 1),
+        ["a raw image's colour"] = t => t._raw.Color = new Color(1, 0.5f, 0.5f, 1),
+        ["a raw image's alpha"] = t => t._raw.Alpha = 0.5f,
+        ["a raw image's state tint"] = t => t._raw.StateTint = new Color(0.5f, 0.5f, 0.5f, 1),
+        ["a raw image resized"] = t => t._raw.Transform.SizeDelta = new Vector2(140, 20),
+        ["a raw image's parent moved"] = t => t._rawBox.Transform.AnchoredPosition += new Vector2(-20, 10),
+        ["a raw image pushed out of the mask"] = t => t._raw.Transform.AnchoredPosition += new Vector2(800, 0),
+        ["the mask narrowed over the raw images"] = t => t._rawBox.Transform.SizeDelta -= new Vector2(200, 0),
+        ["the mask's padding over the raw images"] = t => t._rawMask.Padding = new Vector4(0, -100, -100, 0),
+        ["the raw images' mask disabled"] = t => t._rawMask.Enabled = false,
+        ["the raw images' group alpha"] = t => t._rawGroup.Alpha = 0.5f,
+        ["the raw images' group hidden"] = t => t._rawGroup.Alpha = 0,
+        ["the raw images' group ignores its parents"] = t => { t._rawGroup.IgnoreParentGroups = true; t._canvas.AddComponent<CanvasGroup>().Alpha = 0.5f; },
+        ["the raw images reordered"] = t => t._raw2.Transform.SetAsFirstSibling(),
+        ["a raw image hidden"] = t => t._raw2.SceneObject.SetActive(false),
+        ["a raw image disabled"] = t => t._raw2.Enabled = false,
+        ["a raw image's grandparent moved"] = t => { t._rawBox.Transform.SetParent(t._nested.Transform, false); },
+        ["a drawn raw image copied elsewhere"] = t => SceneObject.Instantiate(t._raw.SceneObject, t._canvas.Transform).Transform.AnchoredPosition = new Vector2(40, 40),
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_shows_in_the_next_frame_as_in_a_walk_found_afresh(string change)
+    {
+        _host.Step(2);
+        var before = Copy(_host.Engine.LastDrawList);
+        ChangeTable[change](this);
+        _host.Step();
+        var kept = Copy(_host.Engine.LastDrawList);
+        Assert.NotEqual(before, kept);
+
+        var keptHits = HitsOnAGrid();
+
+        // The same tree drawn again with its members found and its quads worked out afresh.
+        ActivityVersion.Changed();
+        var list = _host.Engine.LastDrawList;
+        list.Clear();
+        _host.Engine.Ui.Render(list);
+        list.Finish();
+        Assert.Equal(Copy(list), kept);
+        Assert.Equal(HitsOnAGrid(), keptHits);
+    }
+
+    /// <summary>What is hit, topmost first, at points 50 units apart over the screen.</summary>
+    private string HitsOnAGrid()
+    {
+        var sb = new System.Text.StringBuilder();
+        var hits = new List<RaycastResult>();
+        for (int x = 25; x < 1080; x += 50)
+            for (int y = 25; y < 1920; y += 50)
+            {
+                _host.Engine.Ui.RaycastAll(_host.ToScreen(x, y), hits);
+                foreach (var h in hits) sb.Append(h.Graphic!.Name).Append(' ');
+                sb.Append('|');
+            }
+        return sb.ToString();
+    }
+
+    /// <summary>A draw list as text: each batch's texture and clip, then its quads' vertices.</summary>
+    private static string Copy(DrawList list)
+    {
+        var sb = new System.Text.StringBuilder();
+        var v = list.Vertices;
+        foreach (var b in list.Batches)
+        {
+            sb.Append($"[{b.Texture?.GetHashCode()} {b.Clip}]");
+            for (int q = b.FirstQuad; q < b.FirstQuad + b.QuadCount; q++)
+                for (int k = 0; k < 4; k++)
+                {
+                    var x = v[q * 4 + k];
+                    sb.Append($" {x.Position.X},{x.Position.Y},{x.Uv.X},{x.Uv.Y},{x.Color.R},{x.Color.G},{x.Color.B},{x.Color.A}");
+                }
+            sb.AppendLine();
+        }
+        return sb.ToString();
+    }
+}
