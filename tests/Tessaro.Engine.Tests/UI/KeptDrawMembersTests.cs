@@ -10,6 +10,7 @@ namespace Tessaro.Engine.Tests.UI;
 /// frame's draw list, which equals, vertex for vertex and batch for batch, a walk of the same tree found afresh. The
 /// quads of raw images are kept too, and drawn again while nothing they come from has changed.
 /// </summary>
+[Collection(ProcessWide.Collection)]
 public sealed class KeptDrawMembersTests : IDisposable
 {
     private readonly TestHost _host = new();

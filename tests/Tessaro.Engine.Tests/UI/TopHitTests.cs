@@ -9,6 +9,7 @@ namespace Tessaro.Engine.Tests.UI;
 /// whatever changes what lies under it (a place, activity, enabled states, raycast-target flags, groups, order,
 /// raycasters, destruction) shows from the next frame on, as it would for a pointer that moved there.
 /// </summary>
+[Collection(ProcessWide.Collection)]
 public sealed class TopHitTests : IDisposable
 {
     private readonly TestHost _host = new();

@@ -71,6 +71,7 @@ public sealed partial class DebugLogger : Behaviour
             m_Lines.Clear();
             m_WriteTxt = new();
             s_droppedLines = 0;
+            s_queued = false;
         }
     }
 
