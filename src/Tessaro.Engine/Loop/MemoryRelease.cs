@@ -16,10 +16,13 @@ public sealed class MemoryRelease
 {
     // Asked for from the main thread or from a worker that finished a burst of work; read by the frame.
     private volatile bool _requested, _requestedWhenStill;
-    private double _stillAskedAt = double.NaN;
+    private double _stillAskedAt = double.NaN, _stillSince = double.NaN;
 
     /// <summary>The longest a release asked for when the screen is still waits for a moving screen, in seconds.</summary>
     public const double StillWaitSeconds = 10;
+
+    /// <summary>How long the screen must have been still for such a release: a list that just came to rest is often flung again.</summary>
+    public const double StillForSeconds = 1;
 
     /// <summary>Whether a release waits for the end of the frame or for a still screen.</summary>
     public bool IsRequested => _requested || _requestedWhenStill;
@@ -33,8 +36,9 @@ public sealed class MemoryRelease
     public void Request() => _requested = true;
 
     /// <summary>
-    /// Asks for a release at the end of the first frame the screen is still (the loop could rest: nothing moved,
-    /// nothing asked for the next frame), so that its pause never lands in a scroll or an animation; after
+    /// Asks for a release at the end of a frame once the screen has been still (the loop could rest: nothing moved,
+    /// nothing asked for the next frame) for <see cref="StillForSeconds"/>, so that its pause never lands in a scroll
+    /// or an animation; after
     /// <see cref="StillWaitSeconds"/> of a screen that never stops it runs anyway. Any thread.
     /// </summary>
     public void RequestWhenStill() => _requestedWhenStill = true;
@@ -45,10 +49,13 @@ public sealed class MemoryRelease
     /// </summary>
     internal void RunIfRequested(int quietFrames, double now)
     {
+        if (quietFrames < FrameActivity.SettleFrames) _stillSince = double.NaN;
+        else if (double.IsNaN(_stillSince)) _stillSince = now;
         if (_requestedWhenStill && !_requested)
         {
             if (double.IsNaN(_stillAskedAt)) _stillAskedAt = now;
-            if (quietFrames < FrameActivity.SettleFrames && now - _stillAskedAt < StillWaitSeconds) return;
+            bool stillLongEnough = !double.IsNaN(_stillSince) && now - _stillSince >= StillForSeconds;
+            if (!stillLongEnough && now - _stillAskedAt < StillWaitSeconds) return;
         }
         if (!_requested && !_requestedWhenStill) return;
         _requested = _requestedWhenStill = false;

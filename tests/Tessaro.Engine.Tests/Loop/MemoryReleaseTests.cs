@@ -78,9 +78,12 @@ public sealed class MemoryReleaseTests : IDisposable
         if (stops)
         {
             moving = false;
+            for (int i = 0; i < FrameActivity.SettleFrames + 30; i++) engine.Step();
+            Assert.Equal(0, engine.Memory.Count); // still for half a second: a list just come to rest is often flung again
             int frames = 0;
-            while (engine.Memory.Count == 0 && frames++ < 60) engine.Step();
-            Assert.Equal(FrameActivity.SettleFrames, engine.Activity.QuietFrames); // on the first frame the loop could rest
+            while (engine.Memory.Count == 0 && frames++ < 600) engine.Step();
+            // Once the screen has been still for the set time (from the first frame the loop could rest).
+            Assert.InRange(frames, MemoryRelease.StillForSeconds * 60 - 32, MemoryRelease.StillForSeconds * 60 - 28);
             Assert.Equal(1, engine.Memory.Count);
         }
         else
