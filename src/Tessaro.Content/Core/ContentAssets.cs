@@ -41,8 +41,8 @@ public static class ContentAssets
     /// Makes an asset. The scratch that picture making keeps for the next picture (each thread's rasterizer, the
     /// pooled canvases and pixels: tens of megabytes after a few large pictures) is let go once nothing is being made,
     /// so that a burst of new pictures, a new player's first home screen, leaves none of it behind. After a burst that
-    /// made a full-size picture the running engine also gives the memory back, at the first still frame (never in a
-    /// scroll); icons streaming into a list leave too little to pause a frame for.
+    /// made a full-size picture the running engine also gives the memory back once the screen is still (never in a
+    /// scroll or a drag); icons streaming into a list leave too little to pause a frame for.
     /// </summary>
     private static byte[] Make(Func<byte[]> make)
     {

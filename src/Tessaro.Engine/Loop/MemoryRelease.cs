@@ -16,10 +16,7 @@ public sealed class MemoryRelease
 {
     // Asked for from the main thread or from a worker that finished a burst of work; read by the frame.
     private volatile bool _requested, _requestedWhenStill;
-    private double _stillAskedAt = double.NaN, _stillSince = double.NaN;
-
-    /// <summary>The longest a release asked for when the screen is still waits for a moving screen, in seconds.</summary>
-    public const double StillWaitSeconds = 10;
+    private double _stillSince = double.NaN;
 
     /// <summary>How long the screen must have been still for such a release: a list that just came to rest is often flung again.</summary>
     public const double StillForSeconds = 1;
@@ -38,8 +35,7 @@ public sealed class MemoryRelease
     /// <summary>
     /// Asks for a release at the end of a frame once the screen has been still (the loop could rest: nothing moved,
     /// nothing asked for the next frame) for <see cref="StillForSeconds"/>, so that its pause never lands in a scroll
-    /// or an animation; after
-    /// <see cref="StillWaitSeconds"/> of a screen that never stops it runs anyway. Any thread.
+    /// or an animation (a screen that never stops never gets it). Any thread.
     /// </summary>
     public void RequestWhenStill() => _requestedWhenStill = true;
 
@@ -51,15 +47,10 @@ public sealed class MemoryRelease
     {
         if (quietFrames < FrameActivity.SettleFrames) _stillSince = double.NaN;
         else if (double.IsNaN(_stillSince)) _stillSince = now;
-        if (_requestedWhenStill && !_requested)
-        {
-            if (double.IsNaN(_stillAskedAt)) _stillAskedAt = now;
-            bool stillLongEnough = !double.IsNaN(_stillSince) && now - _stillSince >= StillForSeconds;
-            if (!stillLongEnough && now - _stillAskedAt < StillWaitSeconds) return;
-        }
+        // However long the screen moves: a pause in a drag or a scroll is worse than memory given back later.
+        if (_requestedWhenStill && !_requested && (double.IsNaN(_stillSince) || now - _stillSince < StillForSeconds)) return;
         if (!_requested && !_requestedWhenStill) return;
         _requested = _requestedWhenStill = false;
-        _stillAskedAt = double.NaN;
         LastPause = Run();
         if (LastPause > LongestPause) LongestPause = LastPause;
         Count++;

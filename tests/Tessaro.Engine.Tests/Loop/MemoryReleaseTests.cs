@@ -62,7 +62,7 @@ public sealed class MemoryReleaseTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_ask_for_a_still_screen_waits_while_the_screen_moves_at_most_its_longest_wait(bool stops)
+    public void An_ask_for_a_still_screen_waits_however_long_the_screen_moves(bool stopsSoon)
     {
         using var host = new TestHost(rest: true);
         Tessaro.Engine.Tests.UI.UiFixture.Canvas(host);
@@ -75,7 +75,7 @@ public sealed class MemoryReleaseTests : IDisposable
         Assert.Equal(0, engine.Memory.Count);
         Assert.True(engine.Memory.IsRequested);
 
-        if (stops)
+        if (stopsSoon)
         {
             moving = false;
             for (int i = 0; i < FrameActivity.SettleFrames + 30; i++) engine.Step();
@@ -88,9 +88,12 @@ public sealed class MemoryReleaseTests : IDisposable
         }
         else
         {
-            int frames = 0;
-            while (engine.Memory.Count == 0 && frames++ < 60 * 20) engine.Step();
-            Assert.InRange(frames / 60.0, MemoryRelease.StillWaitSeconds - 1.1, MemoryRelease.StillWaitSeconds);
+            for (int i = 0; i < 60 * 20; i++) engine.Step(); // twenty seconds more of a screen that never stops
+            Assert.Equal(0, engine.Memory.Count);
+            Assert.True(engine.Memory.IsRequested);
+            moving = false;
+            for (int i = 0; i < 60 * 2; i++) engine.Step();
+            Assert.Equal(1, engine.Memory.Count);
         }
         Assert.False(engine.Memory.IsRequested);
     }
