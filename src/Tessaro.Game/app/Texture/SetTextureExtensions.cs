@@ -19,9 +19,9 @@ public static class SetTextureExtensions
         CancellationToken cancellationToken = default, int updateRetryCount = 3)
     {
         ArgumentNullException.ThrowIfNull(rawImage);
-        string baseName = BaseName(file);
+        var baseName = BaseName(file);
         if (GameEntry.Resource.HasAsset(file) == HasAssetResult.NotExist) return null;
-        if (rawImage.Texture is { } shown && shown.Name == baseName) return shown;
+        if (rawImage.Texture is { } shown && baseName.SequenceEqual(shown.Name)) return shown;
         return await GameEntry.TextureSet.SetTextureByResourcesAsync(SetRawImage.Create(rawImage, file), priority, updateRetryCount, cancellationToken);
     }
 
@@ -61,11 +61,14 @@ public static class SetTextureExtensions
         ReferencePool.Release(target);
     }
 
-    /// <summary>The file's name after its last '/', cut before its first '.'; a name without a '.' throws.</summary>
-    internal static string BaseName(string file)
+    /// <summary>
+    /// The file's name after its last '/', cut before its first '.'; a name without a '.' throws. A view into the
+    /// path: a tile asks at every fill, and this makes no string.
+    /// </summary>
+    internal static ReadOnlySpan<char> BaseName(string file)
     {
         ArgumentNullException.ThrowIfNull(file);
-        string name = file[(file.LastIndexOf('/') + 1)..];
+        var name = file.AsSpan(file.LastIndexOf('/') + 1);
         int dot = name.IndexOf('.');
         if (dot < 0) throw new ArgumentException($"The texture file '{file}' has no extension.", nameof(file));
         return name[..dot];

@@ -217,7 +217,7 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
         if (level is null) return;
         CancelLoadLevelIconCancellationToken();
         var source = m_waitLoadIconCancellationTokenSource = new CancellationTokenSource();
-        var texture = await m_iconImage.SetTextureByResourcesAsync(AssetUtility.GetLevelIconAsset(level.PictureUniqueName),
+        var texture = await m_iconImage.SetTextureByResourcesAsync(level.IconAsset,
             m_iDataIndex + IconPriorityBase, source.Token, 3);
         if (!IsAlive || texture is null || source.IsCancellationRequested || !ReferenceEquals(level, m_levelData)) return;
         m_loadingBox.SetActive(false);
@@ -234,7 +234,7 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
     public void StopUpdateResources()
     {
         if (m_levelData is null || ScreenActions.HasTexture(m_iconImage)) return;
-        ScreenActions.StopUpdate(AssetUtility.GetLevelIconAsset(m_levelData.PictureUniqueName));
+        ScreenActions.StopUpdate(m_levelData.IconAsset);
     }
 
     public void RetrySetLevelTexture() => ScreenActions.Retry(ref m_retrySetLevelTextureTimer, () => SetLevelTexture().Forget(), this);
