@@ -46,6 +46,7 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
     private bool m_bSubscribedDownloadFailure;
     private bool m_bTestOn;
     private int m_iLoadRound;
+    private EventHandler<GameEventArgs>? m_onDownloadFailure;
 
     public LevelData? LevelData => m_levelData;
     public EnumLevelCellType CellType => m_levelCellType;
@@ -79,7 +80,7 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
         CancelRetrySetLevelTextureTimer();
         CancelLongPressCancellationToken();
         CancelLoadLevelIconCancellationToken();
-        ScreenActions.UnsubscribeDownloadFailure(OnDownloadFailure, ref m_bSubscribedDownloadFailure);
+        ScreenActions.UnsubscribeDownloadFailure(DownloadFailureHandler, ref m_bSubscribedDownloadFailure);
     }
 
     // ---- fill -------------------------------------------------------------------------------------
@@ -126,7 +127,7 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
             m_loadingBox.SetActive(true);
             RefreshProgress();
         }
-        ScreenActions.SubscribeDownloadFailure(OnDownloadFailure, ref m_bSubscribedDownloadFailure);
+        ScreenActions.SubscribeDownloadFailure(DownloadFailureHandler, ref m_bSubscribedDownloadFailure);
         SetLevelTexture().Forget();
     }
 
@@ -185,7 +186,7 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
         StopUpdateResources();
         m_levelCellType = EnumLevelCellType.None;
         ResetState();
-        ScreenActions.UnsubscribeDownloadFailure(OnDownloadFailure, ref m_bSubscribedDownloadFailure);
+        ScreenActions.UnsubscribeDownloadFailure(DownloadFailureHandler, ref m_bSubscribedDownloadFailure);
     }
 
     private void ResetState()
@@ -221,8 +222,11 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
             m_iDataIndex + IconPriorityBase, source.Token, 3);
         if (!IsAlive || texture is null || source.IsCancellationRequested || !ReferenceEquals(level, m_levelData)) return;
         m_loadingBox.SetActive(false);
-        ScreenActions.UnsubscribeDownloadFailure(OnDownloadFailure, ref m_bSubscribedDownloadFailure);
+        ScreenActions.UnsubscribeDownloadFailure(DownloadFailureHandler, ref m_bSubscribedDownloadFailure);
     }
+
+    /// <summary>The download-failure handler, made once: a tile subscribes and unsubscribes at every fill and recycle.</summary>
+    private EventHandler<GameEventArgs> DownloadFailureHandler => m_onDownloadFailure ??= OnDownloadFailure;
 
     private void OnDownloadFailure(object? sender, GameEventArgs e)
     {
