@@ -68,27 +68,63 @@ public static class ContentAssets
         return bytes;
     }
 
+    private enum Kind { None, Picture, Icon, CategoryIcon, UiSound, Music }
+
     private static Func<byte[]>? Route(string? path)
     {
-        if (string.IsNullOrEmpty(path)) return null;
-        var parts = path.Split('/');
-        if (parts.Length < 3 || parts[0] != "Assets") return null;
-        switch (parts[1])
+        var kind = Classify(path, out int start, out int length);
+        if (kind == Kind.None) return null;
+        string name = path!.Substring(start, length);
+        switch (kind)
         {
-            case "LevelArt" when parts.Length == 4 && TryName(parts[3], "", ".png", out var picture) && FolderMatches(parts[2], picture):
-                return () => FullSize(EncodeOnce(PictureGenerator.Generate(picture)));
-            case "LevelIconArt" when parts.Length == 4 && TryName(parts[3], "icon-", ".png", out var iconOf) && FolderMatches(parts[2], iconOf):
-                // Icons are loaded several at once while a list scrolls: each draws on its own thread, leaving the other cores to the frame.
-                return () => EncodeOnce(PictureGenerator.GenerateIcon(iconOf, maxThreads: 1));
-            case "Art" when parts.Length == 5 && parts[2] == "UI" && parts[3] == "liebie" && TryName(parts[4], "", ".png", out var icon):
-                return () => EncodeOnce(CategoryIcons.Generate(icon));
-            case "UISounds" when parts.Length == 3 && TryName(parts[2], "", ".wav", out var sound) && UiSounds.TryGetId(sound, out int id):
+            case Kind.Picture: return () => FullSize(EncodeOnce(PictureGenerator.Generate(name)));
+            // Icons are loaded several at once while a list scrolls: each draws on its own thread, leaving the other cores to the frame.
+            case Kind.Icon: return () => EncodeOnce(PictureGenerator.GenerateIcon(name, maxThreads: 1));
+            case Kind.CategoryIcon: return () => EncodeOnce(CategoryIcons.Generate(name));
+            case Kind.UiSound:
+                UiSounds.TryGetId(name, out int id);
                 return () => UiSounds.Generate(id);
-            case "Music" when parts.Length == 3 && TryName(parts[2], "", ".mp3", out var music) && music == MusicLoop.AssetName:
-                return MusicLoop.Generate;
-            default:
-                return null;
+            default: return MusicLoop.Generate;
         }
+    }
+
+    /// <summary>
+    /// Which built-in asset a path names, and where in it the asset's name stands; reads the path in place, so that
+    /// asking whether an asset is built in (every icon a list shows) makes no strings.
+    /// </summary>
+    private static Kind Classify(string? path, out int start, out int length)
+    {
+        start = length = 0;
+        if (string.IsNullOrEmpty(path)) return Kind.None;
+        var p = path.AsSpan();
+        // One slot more than the deepest path: a path of more parts fills the last slot and matches nothing.
+        Span<Range> parts = stackalloc Range[6];
+        int count = p.Split(parts, '/');
+        if (count < 3 || !p[parts[0]].SequenceEqual("Assets")) return Kind.None;
+        var folder = p[parts[1]];
+        Kind kind;
+        Range file;
+        string prefix = "", extension;
+        if (folder.SequenceEqual("LevelArt") && count == 4) (kind, file, extension) = (Kind.Picture, parts[3], ".png");
+        else if (folder.SequenceEqual("LevelIconArt") && count == 4) (kind, file, prefix, extension) = (Kind.Icon, parts[3], "icon-", ".png");
+        else if (folder.SequenceEqual("Art") && count == 5 && p[parts[2]].SequenceEqual("UI") && p[parts[3]].SequenceEqual("liebie"))
+            (kind, file, extension) = (Kind.CategoryIcon, parts[4], ".png");
+        else if (folder.SequenceEqual("UISounds") && count == 3) (kind, file, extension) = (Kind.UiSound, parts[2], ".wav");
+        else if (folder.SequenceEqual("Music") && count == 3) (kind, file, extension) = (Kind.Music, parts[2], ".mp3");
+        else return Kind.None;
+
+        if (!TryName(p[file], prefix, extension, out var name)) return Kind.None;
+        bool ok = kind switch
+        {
+            Kind.Picture or Kind.Icon => FolderMatches(p[parts[2]], name),
+            Kind.UiSound => UiSounds.TryGetId(name.ToString(), out _),
+            Kind.Music => name.SequenceEqual(MusicLoop.AssetName),
+            _ => true,
+        };
+        if (!ok) return Kind.None;
+        start = file.Start.GetOffset(p.Length) + prefix.Length;
+        length = name.Length;
+        return kind;
     }
 
     /// <summary>The file bytes of a picture made for them alone: its pixels go back to the pool once encoded.</summary>
@@ -100,16 +136,17 @@ public static class ContentAssets
     }
 
     /// <summary>The level folder is the part of the picture name before its first '-' (the whole name without one).</summary>
-    private static bool FolderMatches(string folder, string picture)
+    private static bool FolderMatches(ReadOnlySpan<char> folder, ReadOnlySpan<char> picture)
     {
         int dash = picture.IndexOf('-');
-        return folder == (dash < 0 ? picture : picture[..dash]);
+        return folder.SequenceEqual(dash < 0 ? picture : picture[..dash]);
     }
 
-    private static bool TryName(string file, string prefix, string extension, out string name)
+    private static bool TryName(ReadOnlySpan<char> file, string prefix, string extension, out ReadOnlySpan<char> name)
     {
-        name = "";
-        if (!file.StartsWith(prefix, StringComparison.Ordinal) || !file.EndsWith(extension, StringComparison.Ordinal)) return false;
+        name = default;
+        if (file.Length < prefix.Length + extension.Length || !file.StartsWith(prefix, StringComparison.Ordinal)
+            || !file.EndsWith(extension, StringComparison.Ordinal)) return false;
         var n = file[prefix.Length..^extension.Length];
         if (n.Length == 0 || n.Length > MaxNameLength) return false;
         foreach (var ch in n)

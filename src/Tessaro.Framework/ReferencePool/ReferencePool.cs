@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tessaro.Framework;
 
 /// <summary>An object that is taken from and returned to the <see cref="ReferencePool"/>.</summary>
@@ -20,9 +22,9 @@ public static class ReferencePool
     {
         lock (Pools)
         {
-            Count(typeof(T), a: 1);
-            if (Pools.TryGetValue(typeof(T), out var s) && s.Count > 0) return (T)s.Pop();
-            Count(typeof(T), c: 1);
+            bool reused = Pools.TryGetValue(typeof(T), out var s) && s.Count > 0;
+            Count(typeof(T), a: 1, c: reused ? 0 : 1);
+            if (reused) return (T)s!.Pop();
         }
         return new T();
     }
@@ -64,7 +66,7 @@ public static class ReferencePool
 
     private static void Count(Type t, int a = 0, int r = 0, int c = 0)
     {
-        Counts.TryGetValue(t, out var v);
-        Counts[t] = (v.Acquired + a, v.Released + r, v.Created + c);
+        ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(Counts, t, out _);
+        v = (v.Acquired + a, v.Released + r, v.Created + c);
     }
 }

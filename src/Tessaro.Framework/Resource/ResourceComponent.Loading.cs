@@ -281,12 +281,17 @@ public sealed partial class ResourceComponent
         }
     }
 
-    private void FailEntry(AssetEntry entry, LoadResourceStatus status, string message)
+    /// <summary>
+    /// Ends a load with a failure for every waiter. A load ended by shutdown (<paramref name="shuttingDown"/>) is no
+    /// fault of the asset: its waiters still hear of it, but it is logged as information, not as a warning.
+    /// </summary>
+    private void FailEntry(AssetEntry entry, LoadResourceStatus status, string message, bool shuttingDown = false)
     {
         if (entry.Failed) return;
         entry.Failed = true;
         if (_assets.TryGetValue((entry.Name, entry.Type), out var current) && ReferenceEquals(current, entry)) _assets.Remove((entry.Name, entry.Type));
-        EngineLog.Warning($"Load of '{entry.Name}' failed ({status}): {message}");
+        if (shuttingDown) EngineLog.Info($"Load of '{entry.Name}' stopped: {message}");
+        else EngineLog.Warning($"Load of '{entry.Name}' failed ({status}): {message}");
         var waiters = entry.Waiters.ToArray();
         entry.Waiters.Clear();
         foreach (var w in waiters) NotifyFailure(w, status, message);
@@ -311,7 +316,7 @@ public sealed partial class ResourceComponent
     private void ShutdownLoads()
     {
         foreach (var entry in _assets.Values.ToArray())
-            if (entry.Asset is null) FailEntry(entry, LoadResourceStatus.AssetError, "The resource component shut down.");
+            if (entry.Asset is null) FailEntry(entry, LoadResourceStatus.AssetError, "The resource component shut down.", shuttingDown: true);
         foreach (var (_, request) in _hits) NotifyFailure(request, LoadResourceStatus.AssetError, "The resource component shut down.");
         _hits.Clear();
         _loadQueue.Clear();

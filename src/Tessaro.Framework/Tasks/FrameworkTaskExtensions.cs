@@ -22,39 +22,11 @@ public static class FrameworkTaskExtensions
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(assetName);
         if (token.IsCancellationRequested) return GameTask.FromCanceled<T?>(token);
-        var source = new GameTaskCompletionSource<T?>();
-        bool abandoned = false;
         var type = typeof(T) == typeof(object) ? null : typeof(T);
-        var callbacks = new LoadAssetCallbacks(
-            (name, asset, _, _) =>
-            {
-                if (abandoned || token.IsCancellationRequested)
-                {
-                    resources.UnloadAsset(asset);
-                    source.TrySetCanceled(token);
-                    return;
-                }
-                if (asset is T typed)
-                {
-                    source.TrySetResult(typed);
-                    return;
-                }
-                resources.UnloadAsset(asset);
-                EngineLog.Warning($"Load asset failure load type is {typeof(T).Name} but asset type is {asset.GetType().Name}.");
-                source.TrySetResult(null);
-            },
-            (_, _, _, _) =>
-            {
-                if (abandoned || token.IsCancellationRequested) source.TrySetCanceled(token);
-                else source.TrySetResult(null);
-            });
-        resources.LoadAsset(assetName, type, priority, updateRetryCount ?? resources.UpdateRetryCount, callbacks);
-        return GameTask.Watch(source, token, () =>
-        {
-            abandoned = true;
-            // A load that has not started yet is not read at all (a list flung past its rows asks for many).
-            resources.WithdrawLoad(assetName, type, callbacks);
-        });
+        var load = new AssetLoadTask<T>(resources, assetName, type, token);
+        resources.LoadAsset(assetName, type, priority, updateRetryCount ?? resources.UpdateRetryCount, load.Callbacks);
+        if (token.CanBeCanceled && !load.Task.IsCompleted) GameTask.Watch(load);
+        return load.Task;
     }
 
     /// <summary>

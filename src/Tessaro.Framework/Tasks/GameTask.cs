@@ -54,13 +54,21 @@ public partial class GameTask
     internal bool TrySetCanceled(CancellationToken token = default) => TryFinish(GameTaskStatus.Canceled, null, token);
 
     /// <summary>Completes the task; only the first completion counts. Continuations go to the tasks step.</summary>
-    private protected bool TryFinish(GameTaskStatus status, ExceptionDispatchInfo? exception, CancellationToken token, Action? setResult = null)
+    private protected bool TryFinish(GameTaskStatus status, ExceptionDispatchInfo? exception, CancellationToken token) =>
+        TryFinish<object?>(status, exception, token, null, null);
+
+    /// <summary>
+    /// Completes the task, storing its result with <paramref name="store"/> under the same lock (a static
+    /// delegate, so that completing a task makes no closure).
+    /// </summary>
+    private protected bool TryFinish<TValue>(GameTaskStatus status, ExceptionDispatchInfo? exception, CancellationToken token,
+        Action<GameTask, TValue>? store, TValue value)
     {
         object? continuations;
         lock (_gate)
         {
             if (_status != GameTaskStatus.Pending) return false;
-            setResult?.Invoke();
+            store?.Invoke(this, value);
             _exception = exception;
             _canceledBy = token;
             _status = status;
@@ -169,7 +177,8 @@ public sealed class GameTask<T> : GameTask
     /// <summary>The result, read without a check: only for a task known to have succeeded.</summary>
     internal T ResultOfSuccess => _result;
 
-    internal bool TrySetResult(T value) => TryFinish(GameTaskStatus.Succeeded, null, default, () => _result = value);
+    internal bool TrySetResult(T value) =>
+        TryFinish(GameTaskStatus.Succeeded, null, default, static (task, result) => ((GameTask<T>)task)._result = result, value);
 
     public new GameTaskAwaiter<T> GetAwaiter() => new(this);
 }

@@ -83,6 +83,9 @@ public partial class GameTask
         return source.Task;
     }
 
+    /// <summary>Polls a wait that completes its own task (from the next tasks step on) until it answers false.</summary>
+    internal static void Watch(IGameTaskPollable pollable) => RequireRunner().Register(pollable);
+
     /// <summary>
     /// Waits for a thread-pool task without blocking: its completion is noticed in a tasks step, so what follows
     /// the await runs on the main thread.

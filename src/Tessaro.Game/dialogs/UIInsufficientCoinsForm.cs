@@ -56,7 +56,7 @@ public sealed class UIInsufficientCoinsForm : UIPopupForm
             m_levelData = level;
             m_iconLoad?.Cancel();
             m_iconLoad = new CancellationTokenSource();
-            m_rawImageIcon.SetTextureByResourcesAsync(AssetUtility.GetLevelIconAsset(level.PictureUniqueName), 0, m_iconLoad.Token).Forget();
+            m_rawImageIcon.SetTextureByResourcesAsync(level.IconAsset, 0, m_iconLoad.Token).Forget();
         }
     }
 

@@ -198,6 +198,30 @@ public sealed class ResourceLoadTests : IDisposable
     }
 
     [Fact]
+    public void Loads_cut_off_by_shutdown_fail_to_their_waiters_without_a_warning()
+    {
+        _resources.LoadAgentCount = 1;
+        _provider.Gate = new ManualResetEventSlim(false);
+        _provider.Assets["Assets/waiting.bytes"] = new byte[] { 1 };
+        var reading = Load(Picture, typeof(Texture2D));
+        var waiting = Load("Assets/waiting.bytes");
+        _host.StepUntilReal(() => !_provider.Reads.IsEmpty);
+
+        SceneObject.Destroy(_host.Root);
+        _host.Step();
+        _provider.Gate.Set();
+
+        foreach (var o in new[] { reading, waiting })
+        {
+            Assert.Null(o.Asset);
+            Assert.Equal(LoadResourceStatus.AssetError, o.Status);
+            Assert.Contains("shut down", o.Error);
+        }
+        Assert.DoesNotContain(_host.Log, l => l.Type == LogType.Warning && l.Message.Contains("Load of"));
+        Assert.Contains(_host.Log, l => l.Type == LogType.Log && l.Message.Contains("waiting.bytes"));
+    }
+
+    [Fact]
     public void LoadAssetAsync_yields_the_asset_or_null_for_a_failure()
     {
         var ok = _resources.LoadAssetAsync<Texture2D>(Picture);

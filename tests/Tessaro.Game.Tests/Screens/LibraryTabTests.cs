@@ -94,6 +94,33 @@ public sealed class LibraryTabTests
         AssertRows(wider);
     }
 
+    [Fact]
+    public void Tiles_rebound_while_their_icons_load_end_up_showing_the_icons_of_their_own_levels()
+    {
+        using var home = new HomeBoot();
+        var scroller = home.Library.Scroller;
+        // A frame at each stop: every row bound on the way starts its icon loads, and most are rebound before they land.
+        for (float p = 0; p < 30000; p += 700)
+        {
+            scroller.ScrollPosition = p;
+            home.Game.Step();
+        }
+        foreach (float back in new[] { 29300f, 15000f, 2100f })
+        {
+            scroller.ScrollPosition = back;
+            home.Game.Step();
+        }
+        var tiles = scroller.ActiveCellViews.OfType<UILevelCell>().SelectMany(c => c.LevelItems).Where(t => t.LevelData is not null).ToList();
+        Assert.NotEmpty(tiles);
+        home.Game.StepUntil(() => tiles.All(t => !t.IsLoading), "every tile on screen has its icon");
+        home.Game.Step(10); // a late load of a level shown before would land now
+        foreach (var tile in tiles)
+        {
+            Assert.False(tile.IsLoading);
+            Assert.Equal("icon-" + tile.LevelData!.PictureUniqueName, tile.IconTexture?.Name);
+        }
+    }
+
     private static UILevelItem FirstTile(HomeBoot home, Func<UILevelItem, bool>? where = null) =>
         home.Library.Scroller.ActiveCellViews.OfType<UILevelCell>().SelectMany(c => c.LevelItems)
             .First(t => t.LevelData is not null && (where?.Invoke(t) ?? true));

@@ -15,14 +15,23 @@ public static class SetTextureExtensions
     /// cancelled or the load failed (never an exception for those). A widget that already shows a texture named
     /// like the file answers that texture at once. A null widget or a file name without an extension throws.
     /// </summary>
-    public static async GameTask<Texture2D?> SetTextureByResourcesAsync(this RawImage rawImage, string file, int priority = 0,
+    public static GameTask<Texture2D?> SetTextureByResourcesAsync(this RawImage rawImage, string file, int priority = 0,
         CancellationToken cancellationToken = default, int updateRetryCount = 3)
     {
-        ArgumentNullException.ThrowIfNull(rawImage);
-        string baseName = BaseName(file);
-        if (GameEntry.Resource.HasAsset(file) == HasAssetResult.NotExist) return null;
-        if (rawImage.Texture is { } shown && shown.Name == baseName) return shown;
-        return await GameEntry.TextureSet.SetTextureByResourcesAsync(SetRawImage.Create(rawImage, file), priority, updateRetryCount, cancellationToken);
+        // Not an async method of its own: the caller awaits the cache's task directly (one step less for every
+        // icon a list shows); a throw still ends the task as failed rather than reaching the caller.
+        try
+        {
+            ArgumentNullException.ThrowIfNull(rawImage);
+            var baseName = BaseName(file);
+            if (GameEntry.Resource.HasAsset(file) == HasAssetResult.NotExist) return GameTask.FromResult<Texture2D?>(null);
+            if (rawImage.Texture is { } shown && baseName.SequenceEqual(shown.Name)) return GameTask.FromResult<Texture2D?>(shown);
+            return GameEntry.TextureSet.SetTextureByResourcesAsync(SetRawImage.Create(rawImage, file), priority, updateRetryCount, cancellationToken);
+        }
+        catch (Exception e)
+        {
+            return GameTask.FromException<Texture2D?>(e);
+        }
     }
 
     /// <summary>
@@ -61,11 +70,14 @@ public static class SetTextureExtensions
         ReferencePool.Release(target);
     }
 
-    /// <summary>The file's name after its last '/', cut before its first '.'; a name without a '.' throws.</summary>
-    internal static string BaseName(string file)
+    /// <summary>
+    /// The file's name after its last '/', cut before its first '.'; a name without a '.' throws. A view into the
+    /// path: a tile asks at every fill, and this makes no string.
+    /// </summary>
+    internal static ReadOnlySpan<char> BaseName(string file)
     {
         ArgumentNullException.ThrowIfNull(file);
-        string name = file[(file.LastIndexOf('/') + 1)..];
+        var name = file.AsSpan(file.LastIndexOf('/') + 1);
         int dot = name.IndexOf('.');
         if (dot < 0) throw new ArgumentException($"The texture file '{file}' has no extension.", nameof(file));
         return name[..dot];

@@ -74,5 +74,10 @@ public sealed class LevelData
     /// <summary>Release day, or the daily puzzle's day.</summary>
     public DateTime DisplayDate { get; }
 
+    /// <summary>The asset path of the level's icon (<see cref="AssetUtility.GetLevelIconAsset"/>), made once: tiles ask for it at every fill.</summary>
+    public string IconAsset => m_iconAsset ??= AssetUtility.GetLevelIconAsset(PictureUniqueName);
+
+    private string? m_iconAsset;
+
     public override string ToString() => PictureUniqueName;
 }

@@ -81,7 +81,7 @@ public sealed class UIDailyTodayCell : ListCellView
         if (m_levelData is not { } level) return;
         CancelLoadLevelIconCancellationToken();
         var source = m_waitLoadIconCancellationTokenSource = new CancellationTokenSource();
-        var texture = await m_rawImage.SetTextureByResourcesAsync(AssetUtility.GetLevelIconAsset(level.PictureUniqueName), 0, source.Token, 3);
+        var texture = await m_rawImage.SetTextureByResourcesAsync(level.IconAsset, 0, source.Token, 3);
         if (!IsAlive || source.IsCancellationRequested) return;
         if (texture is not null && m_loadingBox is { IsAlive: true })
         {
@@ -107,7 +107,7 @@ public sealed class UIDailyTodayCell : ListCellView
 
     public void StopUpdateResources()
     {
-        if (m_levelData is { } level && !ScreenActions.HasTexture(m_rawImage)) ScreenActions.StopUpdate(AssetUtility.GetLevelIconAsset(level.PictureUniqueName));
+        if (m_levelData is { } level && !ScreenActions.HasTexture(m_rawImage)) ScreenActions.StopUpdate(level.IconAsset);
     }
 
     public void RetrySetLevelTexture() => ScreenActions.Retry(ref m_retrySetLevelTextureTimer, () => SetIconTexture().Forget(), this);

@@ -201,7 +201,7 @@ public sealed partial class UILibraryViewPart : UIBaseViewPart, IListScrollerDel
         if (level is null) return;
         m_lastPlayingLevelProgress = progress;
         m_lastPlayingLevelData = level;
-        m_lastPlayingIconRawImage.SetTextureByResources(AssetUtility.GetLevelIconAsset(level.PictureUniqueName));
+        m_lastPlayingIconRawImage.SetTextureByResources(level.IconAsset);
         m_textProgress.Value = string.Format(CultureInfo.InvariantCulture, "{0}%", LevelTileRules.Percent(progress.Progress, progress.PuzzlePieceCount));
         m_progressBoxRectTransform.SceneObject.SetActive(true);
         m_progressBoxRectTransform.KillTweens();

@@ -69,7 +69,7 @@ public sealed class UIChooseNextLevelItem : Behaviour
             m_rawImageIcon.Texture = null;
             CancelLoadLevelIconCancellationToken();
             var source = m_waitLoadIconCancellationTokenSource = new CancellationTokenSource();
-            var texture = await m_rawImageIcon.SetTextureByResourcesAsync(AssetUtility.GetLevelIconAsset(level.PictureUniqueName), 0, source.Token, 3);
+            var texture = await m_rawImageIcon.SetTextureByResourcesAsync(level.IconAsset, 0, source.Token, 3);
             if (!IsAlive || texture is null || source.IsCancellationRequested || !ReferenceEquals(level, m_levelData)) return;
             if (m_rawImageIcon.Texture is { } shown && shown.Name.Length > 0
                 && !string.Equals(shown.Name.Replace("icon-", "", StringComparison.Ordinal), level.PictureUniqueName, StringComparison.Ordinal))

@@ -46,6 +46,7 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
     private bool m_bSubscribedDownloadFailure;
     private bool m_bTestOn;
     private int m_iLoadRound;
+    private EventHandler<GameEventArgs>? m_onDownloadFailure;
 
     public LevelData? LevelData => m_levelData;
     public EnumLevelCellType CellType => m_levelCellType;
@@ -79,7 +80,7 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
         CancelRetrySetLevelTextureTimer();
         CancelLongPressCancellationToken();
         CancelLoadLevelIconCancellationToken();
-        ScreenActions.UnsubscribeDownloadFailure(OnDownloadFailure, ref m_bSubscribedDownloadFailure);
+        ScreenActions.UnsubscribeDownloadFailure(DownloadFailureHandler, ref m_bSubscribedDownloadFailure);
     }
 
     // ---- fill -------------------------------------------------------------------------------------
@@ -126,7 +127,7 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
             m_loadingBox.SetActive(true);
             RefreshProgress();
         }
-        ScreenActions.SubscribeDownloadFailure(OnDownloadFailure, ref m_bSubscribedDownloadFailure);
+        ScreenActions.SubscribeDownloadFailure(DownloadFailureHandler, ref m_bSubscribedDownloadFailure);
         SetLevelTexture().Forget();
     }
 
@@ -185,7 +186,7 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
         StopUpdateResources();
         m_levelCellType = EnumLevelCellType.None;
         ResetState();
-        ScreenActions.UnsubscribeDownloadFailure(OnDownloadFailure, ref m_bSubscribedDownloadFailure);
+        ScreenActions.UnsubscribeDownloadFailure(DownloadFailureHandler, ref m_bSubscribedDownloadFailure);
     }
 
     private void ResetState()
@@ -217,12 +218,15 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
         if (level is null) return;
         CancelLoadLevelIconCancellationToken();
         var source = m_waitLoadIconCancellationTokenSource = new CancellationTokenSource();
-        var texture = await m_iconImage.SetTextureByResourcesAsync(AssetUtility.GetLevelIconAsset(level.PictureUniqueName),
+        var texture = await m_iconImage.SetTextureByResourcesAsync(level.IconAsset,
             m_iDataIndex + IconPriorityBase, source.Token, 3);
         if (!IsAlive || texture is null || source.IsCancellationRequested || !ReferenceEquals(level, m_levelData)) return;
         m_loadingBox.SetActive(false);
-        ScreenActions.UnsubscribeDownloadFailure(OnDownloadFailure, ref m_bSubscribedDownloadFailure);
+        ScreenActions.UnsubscribeDownloadFailure(DownloadFailureHandler, ref m_bSubscribedDownloadFailure);
     }
+
+    /// <summary>The download-failure handler, made once: a tile subscribes and unsubscribes at every fill and recycle.</summary>
+    private EventHandler<GameEventArgs> DownloadFailureHandler => m_onDownloadFailure ??= OnDownloadFailure;
 
     private void OnDownloadFailure(object? sender, GameEventArgs e)
     {
@@ -234,7 +238,7 @@ public sealed class UILevelItem : Behaviour, IPointerDownHandler, IPointerUpHand
     public void StopUpdateResources()
     {
         if (m_levelData is null || ScreenActions.HasTexture(m_iconImage)) return;
-        ScreenActions.StopUpdate(AssetUtility.GetLevelIconAsset(m_levelData.PictureUniqueName));
+        ScreenActions.StopUpdate(m_levelData.IconAsset);
     }
 
     public void RetrySetLevelTexture() => ScreenActions.Retry(ref m_retrySetLevelTextureTimer, () => SetLevelTexture().Forget(), this);
