@@ -33,17 +33,26 @@ public sealed class FirstSessionWindowTests : IDisposable
 
     private static readonly Color Teal = Color.Rgb(0x2FB5A3);
 
-    /// <summary>The hand (a teal disc round its white arrow) is centred on a point given in window pixels.</summary>
+    /// <summary>
+    /// The hand presses a point given in window pixels: its white finger runs down from the point, and its teal
+    /// cuff lies below and a little to the right (the hand stands upright while it presses, at 80 to 100% size).
+    /// </summary>
     private static bool IsHand(Bitmap shot, float x, float y)
     {
-        var e = Teal.ToColor32();
-        (float X, float Y)[] ring = [(-21, 0), (21, 0), (0, -21), (0, 21), (-15, -15), (15, 15)];
-        foreach (var (dx, dy) in ring)
+        for (float dy = 8; dy <= 24; dy += 4)
         {
-            var c = Pixel(shot, x + dx, y + dy);
-            if (Math.Abs(c.R - e.R) > 30 || Math.Abs(c.G - e.G) > 30 || Math.Abs(c.B - e.B) > 30) return false;
+            var c = Pixel(shot, x, y + dy);
+            if (c.R < 225 || c.G < 210 || c.B < 190) return false;
         }
-        return true;
+        var e = Teal.ToColor32();
+        int teal = 0;
+        for (float dy = 30; dy <= 80 && y + dy < 960; dy++)
+            for (float dx = -10; dx <= 35; dx++)
+            {
+                var c = Pixel(shot, x + dx, y + dy);
+                if (Math.Abs(c.R - e.R) <= 30 && Math.Abs(c.G - e.G) <= 30 && Math.Abs(c.B - e.B) <= 30) teal++;
+            }
+        return teal >= 100;
     }
 
     [Fact]

@@ -2,7 +2,8 @@ namespace Tessaro.Framework.Skin;
 
 /// <summary>
 /// The skin's icons. Coin, hint and video are drawn in their own colours; the glyphs (arrows, close, back) are
-/// white and take the colour of the image that shows them.
+/// white and take the colour of the image that shows them. The hand (the tutorial's pointer) is drawn in its own
+/// colours, its fingertip at <see cref="SkinSprites.HandFingertip"/> of the square.
 /// </summary>
 public enum SkinIcon
 {
@@ -15,4 +16,5 @@ public enum SkinIcon
     ArrowDown,
     Close,
     Back,
+    Hand,
 }

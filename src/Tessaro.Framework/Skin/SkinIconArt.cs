@@ -24,6 +24,7 @@ internal static class SkinIconArt
             case SkinIcon.ArrowDown: Chevron(painter, s, new Vector2(0, 1)); break;
             case SkinIcon.Close: Close(painter, s); break;
             case SkinIcon.Back: Back(painter, s); break;
+            case SkinIcon.Hand: Hand(painter, s); break;
             default: throw new ArgumentOutOfRangeException(nameof(icon), icon, null);
         }
         return painter;
@@ -107,5 +108,36 @@ internal static class SkinIconArt
         g.Fill(p => MathF.Min(Sdf.Segment(p, tip, P(0.76f, 0.5f, s), w),
                 MathF.Min(Sdf.Segment(p, tip, P(0.48f, 0.28f, s), w), Sdf.Segment(p, tip, P(0.48f, 0.72f, s), w))),
             Paint.Solid(Color.White));
+    }
+
+    /// <summary>Where the hand's fingertip is, on the unit square (y down).</summary>
+    public static readonly Vector2 HandFingertip = new(0.40f, 0.02f);
+
+    /// <summary>
+    /// A hand pointing up with its index finger: a light glove with a dark outline and a soft shadow, the curled
+    /// fingers as knuckles along the top of the fist, the thumb across it and a coloured cuff.
+    /// </summary>
+    private static void Hand(ShapePainter g, float s)
+    {
+        var fingerTop = P(0.40f, 0.13f, s);
+        float fingerWidth = 0.09f * s;
+        float Glove(Vector2 p) => MathF.Min(
+            MathF.Min(Sdf.Segment(p, fingerTop, P(0.40f, 0.52f, s), fingerWidth),
+                Sdf.RoundedBox(p, P(0.60f, 0.68f, s), P(0.24f, 0.17f, s), 0.12f * s)),
+            MathF.Min(MathF.Min(Sdf.Circle(p, P(0.56f, 0.51f, s), 0.085f * s), Sdf.Circle(p, P(0.70f, 0.54f, s), 0.08f * s)),
+                Sdf.Circle(p, P(0.81f, 0.59f, s), 0.07f * s)));
+        float Cuff(Vector2 p) => Sdf.RoundedBox(p, P(0.61f, 0.90f, s), P(0.19f, 0.07f, s), 0.035f * s);
+        float outline = 0.035f * s;
+        var shadow = new Vector2(0.03f * s, 0.035f * s);
+        g.Fill(p => MathF.Min(Glove(p - shadow), Cuff(p - shadow)) - outline, Paint.Solid(SkinPalette.Shadow), softness: 0.03f * s);
+        g.Fill(p => MathF.Min(Glove(p), Cuff(p)) - outline, Paint.Solid(SkinPalette.Ink));
+        g.Fill(Glove, Paint.Vertical(Color.White, SkinPalette.Well, 0.05f * s, 0.85f * s));
+        g.Fill(Cuff, Paint.Vertical(SkinPalette.Secondary, SkinPalette.Secondary with { A = 0.85f }, 0.83f * s, 0.97f * s));
+        float crease = 0.014f * s;
+        var ink = Paint.Solid(SkinPalette.Ink with { A = 0.6f });
+        g.Fill(p => MathF.Min(Sdf.Segment(p, P(0.63f, 0.50f, s), P(0.63f, 0.60f, s), crease), Sdf.Segment(p, P(0.76f, 0.54f, s), P(0.76f, 0.63f, s), crease)), ink);
+        // The thumb folded across the palm.
+        g.Fill(p => Sdf.Segment(p, P(0.30f, 0.60f, s), P(0.50f, 0.72f, s), crease), ink);
+        g.Fill(p => Sdf.Circle(p, P(0.40f, 0.12f, s), 0.035f * s), Paint.Solid(SkinPalette.Well));
     }
 }

@@ -112,6 +112,9 @@ public static class SkinSprites
         }
     }
 
+    /// <summary>Where the fingertip of <see cref="SkinIcon.Hand"/> is, on the icon's unit square (y down).</summary>
+    public static Vector2 HandFingertip => SkinIconArt.HandFingertip;
+
     /// <summary>An icon painted at <paramref name="pixels"/> square (draw it at about that many canvas units).</summary>
     public static Sprite Icon(SkinIcon icon, int pixels = 96)
     {

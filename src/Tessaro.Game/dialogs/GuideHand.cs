@@ -24,6 +24,9 @@ internal sealed class GuideHand
     public const float HandTilt = -20f;
     public const float GhostStartAlpha = 0.2f;
 
+    /// <summary>Side of the hand's picture, in canvas units.</summary>
+    private const float HandSize = 150f;
+
     private readonly RectTransform m_layer;
     private readonly CanvasGroup m_content;
     private readonly RectTransform m_hand;
@@ -58,12 +61,12 @@ internal sealed class GuideHand
         var content = layer.AddComponent<CanvasGroup>();
         var hand = BuiltinUi.Centred(layer, "Hand", Vector2.Zero, new Vector2(120, 120));
         var handGroup = hand.AddComponent<CanvasGroup>();
-        var disc = hand.AddComponent<Image>();
-        disc.Sprite = SkinSprites.RoundButton;
-        disc.Color = SkinPalette.Secondary;
-        disc.RaycastTarget = false;
-        var arrow = SkinFactory.Icon(hand.Transform, SkinIcon.ArrowDown, 70);
-        arrow.RaycastTarget = false;
+        // The hand's place is its fingertip: the picture sits so that the tip is at the centre of the hand's
+        // rectangle, and the tilt and the press turn and scale it about the tip.
+        var picture = SkinFactory.Icon(hand.Transform, SkinIcon.Hand, HandSize);
+        var tip = SkinSprites.HandFingertip;
+        picture.RectTransform.AnchoredPosition = new Vector2((0.5f - tip.X) * HandSize, (tip.Y - 0.5f) * HandSize);
+        picture.RaycastTarget = false;
         content.Alpha = 0f;
         return new GuideHand(layer.Transform, content, hand.Transform, handGroup);
     }
