@@ -30,6 +30,8 @@ internal sealed class LayerMembers
         public bool Drawn;
         public int Quad, Hit;
         public UiSystem.Inheritance Entered;
+        /// <summary>Its transform's <see cref="RectTransform.WorldStamp"/> when drawn: another one means it or a parent moved.</summary>
+        public long Stamp;
     }
 
     private Member[] _members = new Member[64];

@@ -250,7 +250,7 @@ public sealed class UiSystem
                 continue;
             }
             var inh = m.Parent < 0 ? root : inherited[m.Parent];
-            if (replayable && m.Steady && m.Drawn && !t.SubtreeChanged && m.Entered.Same(inh))
+            if (replayable && m.Steady && m.Drawn && !t.SubtreeChanged && m.Entered.Same(inh) && t.WorldStamp == m.Stamp)
             {
                 layer.Replay(i, list, _hits, quad, hit);
                 i = m.End - 1;
@@ -274,8 +274,8 @@ public sealed class UiSystem
             }
             for (int end = part + m.Selectables; part < end; part++) ((Selectable)parts[part]).SetGroupsAllowInteraction(inh.Interactable);
 
-            // Worked out now, so that a change to it from here on marks it again.
-            _ = t.WorldMatrix;
+            // The place it is drawn at: while it stays and nothing in the subtree changes, the subtree can be replayed.
+            m.Stamp = t.WorldStamp;
             if (m.Graphic is { } graphic)
             {
                 if (inh.Alpha > 0 && !OutsideClip(graphic, t, inh.Clip))
