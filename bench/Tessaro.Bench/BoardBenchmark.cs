@@ -123,6 +123,7 @@ internal static class BoardBenchmark
         foreach (var (name, queue) in gestures)
         {
             queue();
+            sides.Section = name;
             bool first = true;
             while (!injector.Idle)
             {

@@ -71,12 +71,19 @@ internal sealed class InterleavedSides : IDisposable
         }
     }
 
+    /// <summary>The gesture the engine frames timed from now on belong to, for the per-gesture lines of <see cref="WritePhases"/>.</summary>
+    public string? Section
+    {
+        set { if (_enginePhases is { } phases) phases.Section = value; }
+    }
+
     /// <summary>Both sides' steps, when they were timed.</summary>
     public void WritePhases(TextWriter output)
     {
         if (_enginePhases is null || _barePhases is null) return;
         output.WriteLine($"  engine steps {_enginePhases}");
         output.WriteLine($"  bare steps   {_barePhases}");
+        foreach (var line in _enginePhases.SectionLines()) output.WriteLine($"    engine {line}");
     }
 
     public void Dispose() => _bare.Dispose();

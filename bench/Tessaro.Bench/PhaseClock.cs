@@ -18,6 +18,26 @@ internal sealed class PhaseClock
     private long _cpuMark, _bytesMark;
     private int _frames;
     private bool _on;
+    // Per section (a gesture of a benchmark): CPU of each step and the frames timed in it.
+    private sealed class SectionSums(int steps)
+    {
+        public readonly double[] Cpu = new double[steps];
+        public int Frames;
+    }
+
+    private readonly Dictionary<string, SectionSums> _sections = new();
+    private SectionSums? _section;
+
+    /// <summary>The section the frames timed from now on count to besides the whole (none: only the whole).</summary>
+    public string? Section
+    {
+        set
+        {
+            if (value is null) _section = null;
+            else if (!_sections.TryGetValue(value, out _section)) _sections[value] = _section = new SectionSums(_steps.Length);
+        }
+    }
+
 
     private PhaseClock(string[] steps)
     {
@@ -55,6 +75,7 @@ internal sealed class PhaseClock
         Mark(_steps.Length - 1);
         _on = false;
         _frames++;
+        if (_section is not null) _section.Frames++;
     }
 
     /// <summary>Ends step <paramref name="step"/> of the frame being timed.</summary>
@@ -63,6 +84,7 @@ internal sealed class PhaseClock
         if (!_on) return;
         long cpu = ThreadCpu.Nanoseconds(), bytes = GC.GetAllocatedBytesForCurrentThread();
         _cpu[step] += (cpu - _cpuMark) / 1e6;
+        if (_section is not null) _section.Cpu[step] += (cpu - _cpuMark) / 1e6;
         _bytes[step] += bytes - _bytesMark;
         _cpuMark = cpu;
         _bytesMark = bytes;
@@ -75,5 +97,18 @@ internal sealed class PhaseClock
         for (int i = 0; i < _steps.Length; i++)
             parts.Add(string.Format(inv, "{0} {1:F3} ms {2:F0} B", _steps[i], _cpu[i] / Math.Max(1, _frames), (double)_bytes[i] / Math.Max(1, _frames)));
         return string.Format(inv, "per frame ({0} frames, {1:F3} ms): ", _frames, _cpu.Sum() / Math.Max(1, _frames)) + string.Join(", ", parts);
+    }
+
+    /// <summary>Each section's CPU per step and frame, one line each.</summary>
+    public IEnumerable<string> SectionLines()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        foreach (var (name, sums) in _sections)
+        {
+            var (cpu, frames) = (sums.Cpu, sums.Frames);
+            var parts = new List<string>();
+            for (int i = 0; i < _steps.Length; i++) parts.Add(string.Format(inv, "{0} {1:F3}", _steps[i], cpu[i] / Math.Max(1, frames)));
+            yield return string.Format(inv, "{0,-12} ({1} frames, {2:F3} ms): ", name, frames, cpu.Sum() / Math.Max(1, frames)) + string.Join(", ", parts);
+        }
     }
 }

@@ -21,10 +21,17 @@ public sealed class RectTransform : Component
     private float _rotationZ;
 
     private static long s_version = 1;
-    // Size and world matrix are kept until this transform, a parent or the parent chain changes: a change marks
-    // the transform and everything under it stale (a stale transform's children are all stale, so marking stops
-    // at one already stale), and reading refreshes the parents first.
-    private bool _stale = true;
+    private static long s_stamps;
+    // Size and world matrix are kept until this transform, a parent or the parent chain changes. A change marks
+    // only the transform itself; a read checks the parents first (once per layout version: a transform found
+    // fresh at the current version is not checked again until something changes) and works the kept values out
+    // again when this transform changed or its parent's were worked out again since. So moving a parent costs
+    // nothing until something under it is read, however large its subtree.
+    private bool _dirty = true;
+    private long _checkedAt;
+    // Taken from a process-wide counter whenever size and world matrix are worked out: equal stamps, same values.
+    private long _stamp;
+    private long _parentStamp;
     private Vector2 _cachedSize;
     private Matrix3x2 _cachedWorld;
 
@@ -37,28 +44,34 @@ public sealed class RectTransform : Component
     private void Changed()
     {
         s_version++;
-        MarkStale();
+        _dirty = true;
         MarkChanged();
     }
 
     /// <summary>
     /// Set when this transform, anything under it, or what is drawn on any of them changed since the UI last drew
-    /// it; the UI clears it as it draws the subtree, and draws a subtree without it as it drew it last frame.
+    /// it; the UI clears it as it draws the subtree. A move of a parent does not set it: that shows in
+    /// <see cref="WorldStamp"/>. The UI draws a subtree in which neither changed as it drew it last frame.
     /// </summary>
     internal bool SubtreeChanged { get; set; } = true;
+
+    /// <summary>
+    /// Changes whenever size or world matrix are worked out again (this transform or a parent changed): while it
+    /// stays the same, so do they, and so do those of everything under it that did not change itself.
+    /// </summary>
+    internal long WorldStamp
+    {
+        get
+        {
+            Refresh();
+            return _stamp;
+        }
+    }
 
     /// <summary>Something on this transform changed what it draws: it and every parent up to the root are marked.</summary>
     internal void MarkChanged()
     {
         for (var t = this; t is not null; t = t._parent) t.SubtreeChanged = true;
-    }
-
-    private void MarkStale()
-    {
-        if (_stale) return;
-        _stale = true;
-        SubtreeChanged = true;
-        for (int i = 0; i < ChildList.Count; i++) ChildList[i].MarkStale();
     }
 
     public RectTransform? Parent => _parent;
@@ -271,19 +284,33 @@ public sealed class RectTransform : Component
 
     private void Refresh()
     {
-        if (!_stale) return;
-        if (_parent is null)
+        if (_checkedAt == s_version) return;
+        var parent = _parent;
+        if (parent is null)
         {
-            _cachedSize = _sizeDelta;
-            _stale = false;
-            _cachedWorld = LocalMatrix;
+            if (_dirty)
+            {
+                _cachedSize = _sizeDelta;
+                _dirty = false;
+                _cachedWorld = LocalMatrix;
+                _stamp = ++s_stamps;
+            }
+            _checkedAt = s_version;
             return;
         }
-        var ps = _parent.Size;
-        _cachedSize = new Vector2(ps.X * (_anchorMax.X - _anchorMin.X), ps.Y * (_anchorMax.Y - _anchorMin.Y)) + _sizeDelta;
-        // Clean from here: the local matrix reads this size, and the parent is clean once its size was read.
-        _stale = false;
-        _cachedWorld = LocalMatrix * _parent.WorldMatrix;
+        parent.Refresh();
+        if (_dirty || _parentStamp != parent._stamp)
+        {
+            var ps = parent._cachedSize;
+            _cachedSize = new Vector2(ps.X * (_anchorMax.X - _anchorMin.X), ps.Y * (_anchorMax.Y - _anchorMin.Y)) + _sizeDelta;
+            // Fresh from here: the local matrix reads this size, and the parent is fresh.
+            _dirty = false;
+            _parentStamp = parent._stamp;
+            _checkedAt = s_version;
+            _cachedWorld = LocalMatrix * parent._cachedWorld;
+            _stamp = ++s_stamps;
+        }
+        _checkedAt = s_version;
     }
 
     // ---- hierarchy --------------------------------------------------------------------------

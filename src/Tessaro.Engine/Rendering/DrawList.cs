@@ -102,6 +102,29 @@ public sealed class DrawList
         _quads++;
     }
 
+    /// <summary>
+    /// Quads drawn before, added again as they were: four vertices and a texture and clip each, batched as if each
+    /// were added with <see cref="AddQuad(Texture2D?, in DrawVertex, in DrawVertex, in DrawVertex, in DrawVertex)"/> under its clip.
+    /// Leaves <see cref="Clip"/> at the last quad's clip.
+    /// </summary>
+    internal void AddQuads(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<Texture2D?> textures, ReadOnlySpan<Rect?> clips)
+    {
+        int n = textures.Length;
+        if (n == 0) return;
+        if ((_quads + n) * 4 > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, (_quads + n) * 4));
+        vertices[..(n * 4)].CopyTo(_vertices.AsSpan(_quads * 4));
+        for (int q = 0; q < n; q++)
+        {
+            if (textures[q] == _texture && clips[q] == _clip) continue;
+            // A new texture or clip starts a batch where this quad lies.
+            if (_quads + q > _batchStart) _batches.Add(new DrawBatch(_texture, _clip, _batchStart, _quads + q - _batchStart));
+            _batchStart = _quads + q;
+            _texture = textures[q];
+            _clip = clips[q];
+        }
+        _quads += n;
+    }
+
     /// <summary>An axis-aligned quad in local space mapped through a matrix.</summary>
     public void AddQuad(Texture2D? texture, Matrix3x2 m, Rect local, Rect uv, Color32 color)
     {

@@ -30,6 +30,8 @@ internal sealed class LayerMembers
         public bool Drawn;
         public int Quad, Hit;
         public UiSystem.Inheritance Entered;
+        /// <summary>Its transform's <see cref="RectTransform.WorldStamp"/> when drawn: another one means it or a parent moved.</summary>
+        public long Stamp;
     }
 
     private Member[] _members = new Member[64];
@@ -153,12 +155,8 @@ internal sealed class LayerMembers
         int fromQuad = m.Quad, fromHit = m.Hit;
         int toQuad = m.End < Count ? _members[m.End].Quad : _keptQuads;
         int toHit = m.End < Count ? _members[m.End].Hit : _keptHitCount;
-        var v = _keptVertices;
-        for (int q = fromQuad; q < toQuad; q++)
-        {
-            list.Clip = _keptClips[q];
-            list.AddQuad(_keptTextures[q], v[q * 4], v[q * 4 + 1], v[q * 4 + 2], v[q * 4 + 3]);
-        }
+        list.AddQuads(_keptVertices.AsSpan(fromQuad * 4, (toQuad - fromQuad) * 4), _keptTextures.AsSpan(fromQuad, toQuad - fromQuad),
+            _keptClips.AsSpan(fromQuad, toQuad - fromQuad));
         for (int h = fromHit; h < toHit; h++) hits.Add(_keptHits[h]);
         int quadShift = quad - fromQuad, hitShift = hit - fromHit;
         for (int j = index; j < m.End; j++)

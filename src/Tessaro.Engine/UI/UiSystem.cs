@@ -25,8 +25,8 @@ public sealed class UiSystem
 {
     private readonly EngineRuntime _engine;
     private readonly List<HitEntry> _hits = new();
-    private readonly List<HitEntry> _previousHits = new();
-    private long _hitsVersion;
+    // The hit entries the last topmost hit was found in.
+    private readonly List<HitEntry> _hitsAtLastTop = new();
     private (TopHitKey Key, RaycastResult Hit)? _lastTop;
     private readonly List<(Canvas Canvas, int Index)> _layers = new();
     private readonly List<ILayoutController> _controllers = new();
@@ -163,7 +163,6 @@ public sealed class UiSystem
             DrawLayer(MembersOf(canvas), list, inherited, canvas.SortingOrder);
         }
         list.Clip = null;
-        NoteHits();
     }
 
     /// <summary>Alpha, raycast blocking, interactivity and clip that a layer inherits from the objects above it.</summary>
@@ -250,7 +249,7 @@ public sealed class UiSystem
                 continue;
             }
             var inh = m.Parent < 0 ? root : inherited[m.Parent];
-            if (replayable && m.Steady && m.Drawn && !t.SubtreeChanged && m.Entered.Same(inh))
+            if (replayable && m.Steady && m.Drawn && !t.SubtreeChanged && m.Entered.Same(inh) && t.WorldStamp == m.Stamp)
             {
                 layer.Replay(i, list, _hits, quad, hit);
                 i = m.End - 1;
@@ -274,8 +273,8 @@ public sealed class UiSystem
             }
             for (int end = part + m.Selectables; part < end; part++) ((Selectable)parts[part]).SetGroupsAllowInteraction(inh.Interactable);
 
-            // Worked out now, so that a change to it from here on marks it again.
-            _ = t.WorldMatrix;
+            // The place it is drawn at: while it stays and nothing in the subtree changes, the subtree can be replayed.
+            m.Stamp = t.WorldStamp;
             if (m.Graphic is { } graphic)
             {
                 if (inh.Alpha > 0 && !OutsideClip(graphic, t, inh.Clip))
@@ -327,8 +326,8 @@ public sealed class UiSystem
     /// <summary>The topmost raycast-target graphic under a screen point (as of the last frame drawn); the rest are not tested.</summary>
     internal RaycastResult RaycastTop(Vector2 screenPoint)
     {
-        var key = new TopHitKey(screenPoint, _hitsVersion, RectTransform.LayoutVersion, HierarchyVersion.Value, ActivityVersion.Value, Graphic.RaycastTargetVersion);
-        if (_lastTop is { } last && last.Key == key) return last.Hit;
+        var key = new TopHitKey(screenPoint, RectTransform.LayoutVersion, HierarchyVersion.Value, ActivityVersion.Value, Graphic.RaycastTargetVersion);
+        if (_lastTop is { } last && last.Key == key && SameHitsAsAtLastTop()) return last.Hit;
         var hit = new RaycastResult(null, screenPoint, -1, 0);
         for (int i = _hits.Count - 1; i >= 0; i--)
         {
@@ -339,24 +338,25 @@ public sealed class UiSystem
             }
         }
         _lastTop = (key, hit);
+        _hitsAtLastTop.Clear();
+        _hitsAtLastTop.AddRange(_hits);
         return hit;
     }
 
     /// <summary>
-    /// What the topmost hit under a point depends on: the point, the graphics drawn with their clips and blocking,
-    /// and every transform, activity, enabled state and raycast-target flag. While none of them moves (a pointer
-    /// resting over a still screen) the last answer stands.
+    /// What the topmost hit under a point depends on besides the graphics drawn with their clips and blocking: the
+    /// point, and every transform, activity, enabled state and raycast-target flag. While none of them moves and
+    /// the frames draw the same hit entries (a pointer resting over a still screen) the last answer stands.
     /// </summary>
-    private readonly record struct TopHitKey(Vector2 Point, long Hits, long Layout, long Shape, long Activity, long Targets);
+    private readonly record struct TopHitKey(Vector2 Point, long Layout, long Shape, long Activity, long Targets);
 
-    /// <summary>Drawing is done: when the graphics hit-tested differ from the last frame's, earlier answers are stale.</summary>
-    private void NoteHits()
+    /// <summary>Whether the last frame drawn hit-tests the graphics the last topmost hit was found in (compared only when all else is the same).</summary>
+    private bool SameHitsAsAtLastTop()
     {
-        bool same = _hits.Count == _previousHits.Count;
-        for (int i = 0; same && i < _hits.Count; i++) same = _hits[i] == _previousHits[i];
-        if (!same) _hitsVersion++;
-        _previousHits.Clear();
-        _previousHits.AddRange(_hits);
+        if (_hits.Count != _hitsAtLastTop.Count) return false;
+        for (int i = 0; i < _hits.Count; i++)
+            if (_hits[i] != _hitsAtLastTop[i]) return false;
+        return true;
     }
 
     private static bool Hits(in HitEntry h, Vector2 screenPoint)

@@ -55,6 +55,7 @@ public sealed class TransformCacheTests : IDisposable
     {
         "root moved", "root scaled", "root rotated", "root resized", "middle anchors", "middle pivot", "middle offsets",
         "leaf moved", "leaf local position", "leaf sibling order", "middle reparented", "same values set again", "several in a row",
+        "root moved twice, the middle read between", "middle reparented, then its new root moved", "root moved and moved back",
     };
 
     private static void Apply(string change, Chain c)
@@ -78,6 +79,23 @@ public sealed class TransformCacheTests : IDisposable
             case "same values set again":
                 c.Root.AnchoredPosition = c.Root.AnchoredPosition;
                 c.Leaf.SizeDelta = c.Leaf.SizeDelta;
+                break;
+            case "root moved twice, the middle read between":
+                c.Root.AnchoredPosition = new Vector2(260, 90);
+                _ = c.Middle.WorldMatrix;
+                c.Root.AnchoredPosition = new Vector2(-40, 70);
+                break;
+            case "middle reparented, then its new root moved":
+                c.Middle.SetParent(c.Other, false);
+                _ = c.Leaf.WorldRect;
+                c.Other.AnchoredPosition = new Vector2(-15, 60);
+                break;
+            case "root moved and moved back":
+                var at = c.Root.AnchoredPosition;
+                c.Root.AnchoredPosition = new Vector2(260, 90);
+                _ = c.Middle.WorldMatrix;
+                c.Root.AnchoredPosition = at;
+                c.Leaf.AnchoredPosition = new Vector2(-12, 8);
                 break;
             case "several in a row":
                 c.Root.LocalScale = new Vector3(0.5f, 0.5f, 1);

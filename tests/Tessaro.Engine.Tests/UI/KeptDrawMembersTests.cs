@@ -18,7 +18,7 @@ public sealed class KeptDrawMembersTests : IDisposable
     private readonly SceneObject _panel, _nested;
     private readonly Image _a, _b, _hidden, _inNested, _button;
     private readonly RawImage _raw, _raw2;
-    private readonly SceneObject _rawBox;
+    private readonly SceneObject _rawBox, _plainBox;
     private readonly CanvasGroup _rawGroup;
     private readonly RectMask _rawMask;
     private readonly Texture2D _texture = new(8, 8, "raw"), _other = new(8, 8, "other");
@@ -43,6 +43,12 @@ public sealed class KeptDrawMembersTests : IDisposable
         _raw.Texture = _texture;
         _raw2 = UiFixture.Box(_rawBox, "Raw2", 200, 200, 150, 150).AddComponent<RawImage>();
         _raw2.Color = new Color(0, 1, 0, 1);
+        // Raw images two levels under a plain box, with no mask or group between: a move of the box moves them
+        // without changing anything they inherit.
+        _plainBox = UiFixture.Box(_canvas, "PlainBox", 100, 1500, 300, 300);
+        var plainInner = UiFixture.Box(_plainBox, "PlainInner", 20, 20, 200, 200);
+        UiFixture.Box(plainInner, "PlainRaw", 10, 10, 80, 60).AddComponent<RawImage>().Texture = _texture;
+        UiFixture.Box(plainInner, "PlainRaw2", 100, 90, 50, 50).AddComponent<RawImage>().Color = new Color(0.5f, 0.5f, 1, 1);
         _hidden.SceneObject.SetActive(false);
         _nested = UiFixture.Box(_canvas, "Nested", 0, 800, 500, 500);
         _nested.AddComponent<Canvas>().SortingOrder = -3;
@@ -97,6 +103,10 @@ public sealed class KeptDrawMembersTests : IDisposable
         ["a raw image hidden"] = t => t._raw2.SceneObject.SetActive(false),
         ["a raw image disabled"] = t => t._raw2.Enabled = false,
         ["a raw image's grandparent moved"] = t => { t._rawBox.Transform.SetParent(t._nested.Transform, false); },
+        ["a raw image's parent moved while one in it changed"] = t => { t._rawBox.Transform.AnchoredPosition += new Vector2(-20, 10); t._raw2.Color = new Color(1, 0, 1, 1); },
+        ["a raw image's parent rotated and scaled"] = t => { t._rawBox.Transform.RotationZ = 15; t._rawBox.Transform.LocalScale = new Vector3(1.2f, 0.8f, 1); },
+        ["the parent of a subtree of raw images moved, no mask between"] = t => t._plainBox.Transform.AnchoredPosition += new Vector2(35, -25),
+        ["the parent of a subtree of raw images scaled, no mask between"] = t => t._plainBox.Transform.LocalScale = new Vector3(0.5f, 2f, 1),
         ["a drawn raw image copied elsewhere"] = t => SceneObject.Instantiate(t._raw.SceneObject, t._canvas.Transform).Transform.AnchoredPosition = new Vector2(40, 40),
     };
 

@@ -14,7 +14,8 @@ internal sealed class BoardAreaFixture : IDisposable
 {
     public const float TrayHeight = 260f;
 
-    public BoardAreaFixture(int columns, IEnumerable<int>? tray = null, LevelProgress? saved = null)
+    /// <param name="masks">Whether the records carry outline masks (the flashes draw them), all from <see cref="MaskTexture"/>.</param>
+    public BoardAreaFixture(int columns, IEnumerable<int>? tray = null, LevelProgress? saved = null, bool masks = false)
     {
         Data = new DataHost();
         // The sound component has no sound table: the board's sounds are asked for and play nothing.
@@ -23,7 +24,8 @@ internal sealed class BoardAreaFixture : IDisposable
         var atlasTexture = new Texture2D(Layout.AtlasPixels, Layout.AtlasPixels, "atlas");
         atlasTexture.Pixels.Fill(new Color32(200, 120, 60, 255));
         ShadowTexture = new Texture2D(Layout.ShadowAtlas, "shadows");
-        Records = Layout.Pieces.Select(p => new TessaroPieceData(p.PieceId, p.IsEdgePiece, p.UvRect, null,
+        MaskTexture = new Texture2D(Layout.ShadowAtlas, "masks");
+        Records = Layout.Pieces.Select(p => new TessaroPieceData(p.PieceId, p.IsEdgePiece, p.UvRect, masks ? new Sprite(MaskTexture, p.MaskRect) : null,
             new Sprite(ShadowTexture, p.MaskRect), p.FinalPosition, p.MaskSizeDelta)).ToList();
         var trayIds = (tray ?? Enumerable.Range(0, Records.Count)).ToList();
         Atlas = new PieceAtlasSource(atlasTexture, Records, trayIds.Select(id => Records[id]).ToList(), false, Layout.AreaMaxZoom);
@@ -50,6 +52,7 @@ internal sealed class BoardAreaFixture : IDisposable
     public TestSupport.TestHost Host => Data.Host;
     public PieceLayout Layout { get; }
     public Texture2D ShadowTexture { get; }
+    public Texture2D MaskTexture { get; }
     public List<TessaroPieceData> Records { get; }
     public PieceAtlasSource Atlas { get; }
     public UIPuzzleActionAreaPart Area { get; }

@@ -108,6 +108,32 @@ public sealed class BoardAreaTests
     }
 
     [Fact]
+    public void A_lock_flash_draws_while_it_runs_and_so_does_a_later_one()
+    {
+        using var f = new BoardAreaFixture(6, Enumerable.Range(0, 10), masks: true);
+        f.Board.SetToFinalPosition(f.Board.AddFromTray(0, Vector2.Zero), false, 0, false);
+        f.Host.Step(3);
+        Assert.Equal(0, FlashQuads(f));
+
+        // A neighbour locked with a tween flashes the finished pieces around it when it lands; then nothing flashes.
+        foreach (int neighbour in new[] { 1, 6 })
+        {
+            f.Board.SetToFinalPosition(f.Board.AddFromTray(neighbour, new Vector2(200, 200)), true, 0.05f, false);
+            var drawn = new List<int>();
+            for (int i = 0; i < 60; i++)
+            {
+                f.Host.Step();
+                drawn.Add(FlashQuads(f));
+            }
+            Assert.Contains(drawn, n => n > 0);
+            Assert.Equal(0, drawn[^1]);
+        }
+    }
+
+    private static int FlashQuads(BoardAreaFixture f) =>
+        f.Host.Backend.LastDrawList!.Batches.Where(b => b.Texture == f.MaskTexture).Sum(b => b.QuadCount);
+
+    [Fact]
     public void Dragging_a_board_piece_allocates_nothing_per_frame()
     {
         using var f = new BoardAreaFixture(10, Enumerable.Range(0, 10));

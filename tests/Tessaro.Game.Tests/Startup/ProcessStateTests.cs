@@ -28,6 +28,7 @@ public sealed class ProcessStateTests
     {
         ["Tessaro.Engine.HierarchyVersion.s_value"] = CountsUp,
         ["Tessaro.Engine.RectTransform.s_version"] = CountsUp,
+        ["Tessaro.Engine.RectTransform.s_stamps"] = CountsUp,
         ["Tessaro.Engine.ActivityVersion.s_value"] = CountsUp,
         ["Tessaro.Engine.Texture2D.s_disposals"] = CountsUp,
         ["Tessaro.Engine.UI.Graphic.s_raycastTargetVersion"] = CountsUp,

@@ -36,9 +36,13 @@ public sealed partial class PuzzleBoard
     /// <summary>The piece with the reward box was brought onto the board by a drag, or placed by a hint.</summary>
     public event Action<BoardPiece>? RewardPieceArrived;
 
+    /// <summary>The latest <see cref="BoardPiece.FlashEndTime"/> given to any piece: from then on no piece flashes.</summary>
+    public float LatestFlashEnd { get; private set; } = float.NegativeInfinity;
+
     private void Flash(BoardPiece piece)
     {
         piece.FlashEndTime = Time + FlashDuration;
+        LatestFlashEnd = MathF.Max(LatestFlashEnd, piece.FlashEndTime);
         PieceFlashed?.Invoke(piece);
     }
 

@@ -36,6 +36,7 @@ public sealed class PieceLayerPass : Graphic
         var items = area.PieceItemList;
         float time = area.BoardTime;
         bool shadows = Kind == PieceLayerPassKind.Shadows;
+        if (!shadows && !UIPuzzlePieceActionItem.AnyFlashing(area.Board, time)) return;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];

@@ -234,6 +234,13 @@ public sealed partial class UIPuzzlePieceActionItem : Behaviour
         if (a > 0f) SpriteQuad.Draw(list, flicker.Sprite, flicker.RectTransform, a * groupAlpha * (m_canvasGroup?.Alpha ?? 1f));
     }
 
+    /// <summary>
+    /// Whether any piece of <paramref name="board"/> may flash at <paramref name="boardTime"/> (without a board, any may): none does once the
+    /// latest flash has run out (a flash that ended earlier has run out the more, as <see cref="IsFlashing"/> reckons it).
+    /// </summary>
+    internal static bool AnyFlashing(PuzzleBoard? board, float boardTime) =>
+        board is null || boardTime - (board.LatestFlashEnd - PuzzleBoard.FlashDuration) < FlashInDuration + FlashOutDuration;
+
     /// <summary>Whether the piece's flash shows at <paramref name="boardTime"/>.</summary>
     internal bool IsFlashing(float boardTime) =>
         Piece is { } p && FlashAlpha(boardTime - (p.FlashEndTime - PuzzleBoard.FlashDuration)) > 0f;
