@@ -62,8 +62,14 @@ public static class ContentAssets
         }
     }
 
-    private static byte[] FullSize(byte[] bytes)
+    // Full-size pictures are made one at a time on one thread: each already draws on every core, and its scratch (the
+    // canvas, the coverage grids, the thread's rasterizer, the bitmap and its encoding: about 40 MB) is taken again by
+    // the next one instead of several sets of it being held at once.
+    private static readonly OneWorker s_fullSizeMaker = new("Picture maker");
+
+    private static byte[] FullSize(Func<byte[]> make)
     {
+        var bytes = s_fullSizeMaker.Run(make);
         Interlocked.Exchange(ref s_fullSizeMade, 1);
         return bytes;
     }
@@ -76,7 +82,7 @@ public static class ContentAssets
         switch (parts[1])
         {
             case "LevelArt" when parts.Length == 4 && TryName(parts[3], "", ".png", out var picture) && FolderMatches(parts[2], picture):
-                return () => FullSize(EncodeOnce(PictureGenerator.Generate(picture)));
+                return () => FullSize(() => EncodeOnce(PictureGenerator.Generate(picture)));
             case "LevelIconArt" when parts.Length == 4 && TryName(parts[3], "icon-", ".png", out var iconOf) && FolderMatches(parts[2], iconOf):
                 // Icons are loaded several at once while a list scrolls: each draws on its own thread, leaving the other cores to the frame.
                 return () => EncodeOnce(PictureGenerator.GenerateIcon(iconOf, maxThreads: 1));
