@@ -62,8 +62,8 @@ public static class ContentAssets
         }
     }
 
-    // Full-size pictures are made one at a time on one thread: each already draws on every core, and its scratch (the
-    // canvas, the coverage grids, the thread's rasterizer, the bitmap and its encoding: about 40 MB) is taken again by
+    // Full-size pictures are made one at a time on one thread (their large fills already spread over every core): the scratch (the
+    // canvas, the coverage grids, the thread's rasterizer, the bitmap and its encoding: tens of megabytes) is taken again by
     // the next one instead of several sets of it being held at once.
     private static readonly OneWorker s_fullSizeMaker = new("Picture maker");
 

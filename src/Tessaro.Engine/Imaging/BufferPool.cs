@@ -25,7 +25,10 @@ public sealed class BufferPool<T> where T : unmanaged
         MaxKeptPerLength = maxKeptPerLength;
     }
 
-    /// <summary>The pool of the whole program for arrays of this element type (pixel bytes of bitmaps, canvas floats).</summary>
+    /// <summary>
+    /// The pool of the whole program for arrays of this element type (pixel bytes of bitmaps, canvas floats): room for
+    /// a full-size picture's canvas beside the icons' canvases, so pictures made in a row reuse it.
+    /// </summary>
     public static BufferPool<T> Shared { get; } = new(32L << 20, 4);
 
     public long MaxKeptBytes { get; }
