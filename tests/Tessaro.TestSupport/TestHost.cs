@@ -26,6 +26,8 @@ public sealed class TestHost : IDisposable
             FixedStep = fixedStep,
             Rest = rest,
             Now = now ?? new DateTime(2026, 12, 27, 10, 0, 0, DateTimeKind.Local),
+            // Every closed game screen asks for a release; the pools are still dropped, the heaps not compacted each time.
+            CompactOnRelease = false,
         });
         Input = new InputInjector();
         Input.Install(Engine);

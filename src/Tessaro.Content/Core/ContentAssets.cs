@@ -62,8 +62,14 @@ public static class ContentAssets
         }
     }
 
-    private static byte[] FullSize(byte[] bytes)
+    // Full-size pictures are made one at a time on one thread (their large fills already spread over every core): the scratch (the
+    // canvas, the coverage grids, the thread's rasterizer, the bitmap and its encoding: tens of megabytes) is taken again by
+    // the next one instead of several sets of it being held at once.
+    private static readonly OneWorker s_fullSizeMaker = new("Picture maker");
+
+    private static byte[] FullSize(Func<byte[]> make)
     {
+        var bytes = s_fullSizeMaker.Run(make);
         Interlocked.Exchange(ref s_fullSizeMade, 1);
         return bytes;
     }
@@ -77,7 +83,7 @@ public static class ContentAssets
         string name = path!.Substring(start, length);
         switch (kind)
         {
-            case Kind.Picture: return () => FullSize(EncodeOnce(PictureGenerator.Generate(name)));
+            case Kind.Picture: return () => FullSize(() => EncodeOnce(PictureGenerator.Generate(name)));
             // Icons are loaded several at once while a list scrolls: each draws on its own thread, leaving the other cores to the frame.
             case Kind.Icon: return () => EncodeOnce(PictureGenerator.GenerateIcon(name, maxThreads: 1));
             case Kind.CategoryIcon: return () => EncodeOnce(CategoryIcons.Generate(name));

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tessaro.Engine;
@@ -64,9 +63,9 @@ public sealed class Raster : IDisposable
     {
         int gw = Width / step + 2, gh = Height / step + 2;
         // Every grid point is written before it is read: a pooled array will do.
-        var grid = ArrayPool<Color>.Shared.Rent(gw * gh);
+        var grid = ScratchArrays<Color>.Rent(gw * gh);
         try { FillAllSmooth(paint, step, opacity, grid, gw, gh); }
-        finally { ArrayPool<Color>.Shared.Return(grid); }
+        finally { ScratchArrays<Color>.Return(grid); }
     }
 
     private void FillAllSmooth(Paint paint, int step, float opacity, Color[] grid, int gw, int gh)
@@ -102,9 +101,9 @@ public sealed class Raster : IDisposable
     {
         int y0 = Math.Max(0, (int)MathF.Ceiling(waterY)), y1 = Math.Min(Height, (int)MathF.Ceiling(bottomY));
         if (y1 <= y0) return;
-        var source = ArrayPool<float>.Shared.Rent((y1 - y0) * Width * 3);
+        var source = ScratchArrays<float>.Rent((y1 - y0) * Width * 3);
         try { MirrorBelow(waterY, bottomY, ripple, tint, tintAmount, source, y0, y1); }
-        finally { ArrayPool<float>.Shared.Return(source); }
+        finally { ScratchArrays<float>.Return(source); }
     }
 
     /// <summary>Every element of <paramref name="source"/> that is read was written first.</summary>
@@ -148,7 +147,7 @@ public sealed class Raster : IDisposable
         int x1 = Math.Min((int)MathF.Ceiling(maxX) + margin, Width + margin), y1 = Math.Min((int)MathF.Ceiling(maxY) + margin, Height + margin);
         if (x1 <= x0 || y1 <= y0 || x1 <= 0 || y1 <= 0 || x0 >= Width || y0 >= Height) return;
         int w = x1 - x0, h = y1 - y0;
-        var coverage = ArrayPool<float>.Shared.Rent(w * h);
+        var coverage = ScratchArrays<float>.Rent(w * h);
         try
         {
             var span = coverage.AsSpan(0, w * h);
@@ -165,7 +164,7 @@ public sealed class Raster : IDisposable
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(coverage);
+            ScratchArrays<float>.Return(coverage);
         }
     }
 
@@ -229,9 +228,9 @@ public sealed class Raster : IDisposable
     public void Modulate(Func<float, float, float> factor, int step = 3)
     {
         int gw = Width / step + 2, gh = Height / step + 2;
-        var grid = ArrayPool<float>.Shared.Rent(gw * gh);
+        var grid = ScratchArrays<float>.Rent(gw * gh);
         try { Modulate(factor, step, grid, gw, gh); }
-        finally { ArrayPool<float>.Shared.Return(grid); }
+        finally { ScratchArrays<float>.Return(grid); }
     }
 
     private void Modulate(Func<float, float, float> factor, int step, float[] grid, int gw, int gh)
@@ -289,7 +288,7 @@ public sealed class Raster : IDisposable
         var rasterizer = Rasterizers.Value!;
         rasterizer.Reset(w, h);
         rasterizer.AddPath(clip, x0, y0);
-        var row = ArrayPool<float>.Shared.Rent(w);
+        var row = ScratchArrays<float>.Rent(w);
         try
         {
             for (int y = 0; y < h; y++)
@@ -302,7 +301,7 @@ public sealed class Raster : IDisposable
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(row);
+            ScratchArrays<float>.Return(row);
         }
     }
 
@@ -378,7 +377,7 @@ public static class BoxBlur
     public static void Blur(Span<float> data, int width, int height, float radius)
     {
         int r = Math.Max(1, (int)MathF.Round(radius / 1.7f));
-        var tmp = ArrayPool<float>.Shared.Rent(Math.Max(width, height));
+        var tmp = ScratchArrays<float>.Rent(Math.Max(width, height));
         try
         {
             for (int pass = 0; pass < 3; pass++)
@@ -389,7 +388,7 @@ public static class BoxBlur
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(tmp);
+            ScratchArrays<float>.Return(tmp);
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tessaro.Engine;
 
 /// <summary>
@@ -23,8 +25,11 @@ public sealed class BufferPool<T> where T : unmanaged
         MaxKeptPerLength = maxKeptPerLength;
     }
 
-    /// <summary>The pool of the whole program for arrays of this element type (pixel bytes of bitmaps, canvas floats).</summary>
-    public static BufferPool<T> Shared { get; } = new(16L << 20, 4);
+    /// <summary>
+    /// The pool of the whole program for arrays of this element type (pixel bytes of bitmaps, canvas floats): room for
+    /// a full-size picture's canvas beside the icons' canvases, so pictures made in a row reuse it.
+    /// </summary>
+    public static BufferPool<T> Shared { get; } = new(32L << 20, 4);
 
     public long MaxKeptBytes { get; }
     public int MaxKeptPerLength { get; }
@@ -102,5 +107,34 @@ public static class BufferPools
     /// Drops every array the shared pools keep (pixel bytes and canvas floats), once a burst of work that reused
     /// them is over; returns the bytes they held.
     /// </summary>
-    public static long ClearShared() => BufferPool<byte>.Shared.Clear() + BufferPool<float>.Shared.Clear();
+    public static long ClearShared()
+    {
+        ScratchArrays<byte>.Drop();
+        ScratchArrays<float>.Drop();
+        ScratchArrays<Color>.Drop();
+        return BufferPool<byte>.Shared.Clear() + BufferPool<float>.Shared.Clear();
+    }
+}
+
+/// <summary>
+/// Scratch arrays that a piece of work takes and gives back within one call (coverage grids, rows, compression
+/// buffers), rounded up in length and shared by every thread. The runtime's shared array pool keeps a set of them
+/// per thread until the collector trims it, so picture making on many worker threads left tens of megabytes behind;
+/// these are all let go at once by <see cref="BufferPools.ClearShared"/> when a burst of work is over (an array
+/// still out then is taken back by the next set). Safe to use from any thread.
+/// </summary>
+public static class ScratchArrays<T>
+{
+    private const int MaxPooledLength = 1 << 24, MaxPerLength = 16;
+    private static ArrayPool<T> s_pool = NewPool();
+
+    /// <summary>An array of at least <paramref name="minimumLength"/> elements, not cleared.</summary>
+    public static T[] Rent(int minimumLength) => Volatile.Read(ref s_pool).Rent(minimumLength);
+
+    /// <summary>Gives back an array taken with <see cref="Rent"/>; nothing may use it afterwards.</summary>
+    public static void Return(T[] array) => Volatile.Read(ref s_pool).Return(array);
+
+    internal static void Drop() => Volatile.Write(ref s_pool, NewPool());
+
+    private static ArrayPool<T> NewPool() => ArrayPool<T>.Create(MaxPooledLength, MaxPerLength);
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -33,7 +32,7 @@ internal static class PngEncoder
 
         if (bound <= PooledCompressBytes)
         {
-            var buffer = ArrayPool<byte>.Shared.Rent((int)bound);
+            var buffer = ScratchArrays<byte>.Rent((int)bound);
             try
             {
                 using var fixedStream = new MemoryStream(buffer, 0, buffer.Length, writable: true, publiclyVisible: true);
@@ -41,7 +40,7 @@ internal static class PngEncoder
             }
             finally
             {
-                ArrayPool<byte>.Shared.Return(buffer);
+                ScratchArrays<byte>.Return(buffer);
             }
         }
         using var idat = new MemoryStream((int)Math.Min(int.MaxValue / 2, (long)stride * h / 2 + 1024));

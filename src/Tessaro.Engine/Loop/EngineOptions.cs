@@ -20,4 +20,11 @@ public sealed record EngineOptions
     public string Version { get; init; } = "1.0.0";
 
     public Color ClearColor { get; init; } = new(0.1f, 0.1f, 0.12f, 1f);
+
+    /// <summary>
+    /// Whether a memory release (<see cref="MemoryRelease"/>) compacts the managed heaps and hands the free pages
+    /// back, a pause of tens of milliseconds that a player's process is worth; the pooled arrays are let go either
+    /// way. Test hosts turn it off: they close hundreds of screens in one process and none of them measures its size.
+    /// </summary>
+    public bool CompactOnRelease { get; init; } = true;
 }

@@ -36,6 +36,7 @@ public sealed class EngineRuntime : IDisposable
         AtomicFile.SweepStaleTemps(options.DataDirectory);
         Prefs = new PlayerPrefsStore(Path.Combine(options.DataDirectory, "prefs.json"));
         Ui = new UiSystem(this);
+        Memory = new MemoryRelease(options.CompactOnRelease);
         MainThread = Environment.CurrentManagedThreadId;
         MakeCurrent();
     }
@@ -68,7 +69,7 @@ public sealed class EngineRuntime : IDisposable
     public UiSystem Ui { get; }
 
     /// <summary>The release of memory a closed screen leaves, run at the end of the frame it is asked for in.</summary>
-    public MemoryRelease Memory { get; } = new();
+    public MemoryRelease Memory { get; }
     public int MainThread { get; }
     public string DataDirectory => Options.DataDirectory;
 

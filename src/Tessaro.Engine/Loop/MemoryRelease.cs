@@ -18,6 +18,12 @@ public sealed class MemoryRelease
     private volatile bool _requested, _requestedWhenStill;
     private double _stillSince = double.NaN;
 
+    /// <param name="compacts">False lets a release only drop the pooled arrays (<see cref="EngineOptions.CompactOnRelease"/>).</param>
+    public MemoryRelease(bool compacts = true) => Compacts = compacts;
+
+    /// <summary>Whether a release compacts the heaps, or only drops the pooled arrays.</summary>
+    public bool Compacts { get; }
+
     /// <summary>How long the screen must have been still for such a release: a list that just came to rest is often flung again.</summary>
     public const double StillForSeconds = 1;
 
@@ -51,10 +57,17 @@ public sealed class MemoryRelease
         if (_requestedWhenStill && !_requested && (double.IsNaN(_stillSince) || now - _stillSince < StillForSeconds)) return;
         if (!_requested && !_requestedWhenStill) return;
         _requested = _requestedWhenStill = false;
-        LastPause = Run();
+        LastPause = Compacts ? Run() : DropPools();
         if (LastPause > LongestPause) LongestPause = LastPause;
         Count++;
         EngineLog.Info($"Memory released after a closed screen in {LastPause.TotalMilliseconds:F1} ms.");
+    }
+
+    private static TimeSpan DropPools()
+    {
+        var watch = Stopwatch.StartNew();
+        BufferPools.ClearShared();
+        return watch.Elapsed;
     }
 
     /// <summary>Drops the pooled arrays, compacts the managed heaps and trims the C heap; returns how long it took.</summary>

@@ -57,4 +57,22 @@ public sealed class BufferPoolTests
         // Whatever the next bitmap of that size gets, it starts transparent black like a new one.
         Assert.All(new Bitmap(256, 256).Pixels, b => Assert.Equal(0, b));
     }
+
+    [Fact]
+    public void Scratch_arrays_are_let_go_at_a_release_and_one_still_out_then_is_given_back_without_harm()
+    {
+        // A type of its own, so that no other test's drawing takes or drops these.
+        var kept = ScratchArrays<long>.Rent(100_000);
+        var stillOut = ScratchArrays<long>.Rent(100_000);
+        Assert.True(kept.Length >= 100_000);
+        ScratchArrays<long>.Return(kept);
+        Assert.Same(kept, ScratchArrays<long>.Rent(100_000)); // reused while the burst goes on
+        ScratchArrays<long>.Return(kept);
+
+        ScratchArrays<long>.Drop();
+        ScratchArrays<long>.Return(stillOut); // taken by the new set or left to the collector, never an error
+        var next = ScratchArrays<long>.Rent(100_000);
+        Assert.NotSame(kept, next);
+        Assert.True(next.Length >= 100_000);
+    }
 }

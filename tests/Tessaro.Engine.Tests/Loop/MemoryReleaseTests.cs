@@ -49,6 +49,22 @@ public sealed class MemoryReleaseTests : IDisposable
     }
 
     [Fact]
+    public void Without_compaction_an_ask_still_runs_one_release_that_empties_the_pools()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tessaro-tests", Guid.NewGuid().ToString("N"));
+        using (var engine = new EngineRuntime(new HeadlessBackend(), new EngineOptions { DataDirectory = dir, FixedStep = true, CompactOnRelease = false }))
+        {
+            BufferPool<byte>.Shared.Return(new byte[1 << 20]);
+            engine.Memory.Request();
+            engine.Step();
+            Assert.False(engine.Memory.Compacts);
+            Assert.Equal(1, engine.Memory.Count);
+            Assert.Equal(0, BufferPool<byte>.Shared.KeptBytes);
+        }
+        _engine.MakeCurrent();
+    }
+
+    [Fact]
     public void An_ask_from_another_thread_runs_on_the_next_frame()
     {
         var worker = new Thread(() => EngineRuntime.CurrentOrNull?.Memory.Request());
