@@ -27,7 +27,7 @@ public sealed class HostJournal
     // Readable lines: quotes inside arguments and text in any language stay as they are (never shown as HTML).
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private readonly List<HostJournalEntry> _entries = new();
     private readonly StringBuilder _pending = new();
     // Read by the flush without the lock: a line recorded meanwhile on another thread is written at the next flush.

@@ -20,7 +20,7 @@ internal sealed class EventPool<T> where T : GameEventArgs
     }
 
     private readonly Dictionary<int, HandlerList> _handlers = new();
-    private readonly object _queueGate = new();
+    private readonly Lock _queueGate = new();
     private Queue<(object? Sender, T Args)> _queued = new();
     private Queue<(object? Sender, T Args)> _delivering = new();
     // Read by the update without the lock: an event fired meanwhile on another thread waits for the next update.

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Collections.Concurrent;
 
 namespace Tessaro.Framework;
 
@@ -11,62 +11,82 @@ public interface IReference
 
 /// <summary>
 /// Pools of reusable parameter and event objects, one pool per type. <see cref="Acquire{T}"/> takes an
-/// object (new when the pool is empty); <see cref="Release"/> clears it and puts it back.
+/// object (new when the pool is empty); <see cref="Release"/> clears it and puts it back. Each type's pool has a
+/// lock of its own, so the main thread taking one kind of object does not wait for a worker returning another,
+/// and finding a pool takes no lock at all.
 /// </summary>
 public static class ReferencePool
 {
-    private static readonly Dictionary<Type, Stack<IReference>> Pools = new();
-    private static readonly Dictionary<Type, (int Acquired, int Released, int Created)> Counts = new();
+    private static readonly ConcurrentDictionary<Type, TypePool> Pools = new();
+    private static readonly Func<Type, TypePool> MakePool = static _ => new TypePool();
 
-    public static T Acquire<T>() where T : class, IReference, new()
-    {
-        lock (Pools)
-        {
-            bool reused = Pools.TryGetValue(typeof(T), out var s) && s.Count > 0;
-            Count(typeof(T), a: 1, c: reused ? 0 : 1);
-            if (reused) return (T)s!.Pop();
-        }
-        return new T();
-    }
+    public static T Acquire<T>() where T : class, IReference, new() =>
+        Pools.GetOrAdd(typeof(T), MakePool).Take() as T ?? new T();
 
     public static void Release(IReference reference)
     {
         ArgumentNullException.ThrowIfNull(reference);
         reference.Clear();
-        lock (Pools)
-        {
-            var t = reference.GetType();
-            if (!Pools.TryGetValue(t, out var s)) Pools[t] = s = new Stack<IReference>();
-            foreach (var r in s)
-                if (ReferenceEquals(r, reference)) throw new InvalidOperationException($"The {t.Name} has been released already.");
-            s.Push(reference);
-            Count(t, r: 1);
-        }
+        var t = reference.GetType();
+        if (!Pools.GetOrAdd(t, MakePool).Put(reference))
+            throw new InvalidOperationException($"The {t.Name} has been released already.");
     }
 
     /// <summary>How many objects of a type sit unused in its pool.</summary>
-    public static int UnusedCount(Type t)
-    {
-        lock (Pools) return Pools.TryGetValue(t, out var s) ? s.Count : 0;
-    }
+    public static int UnusedCount(Type t) => Pools.TryGetValue(t, out var p) ? p.UnusedCount : 0;
 
-    public static (int Acquired, int Released, int Created) Statistics(Type t)
-    {
-        lock (Pools) return Counts.TryGetValue(t, out var c) ? c : default;
-    }
+    public static (int Acquired, int Released, int Created) Statistics(Type t) =>
+        Pools.TryGetValue(t, out var p) ? p.Statistics : default;
 
-    public static void ClearAll()
+    public static void ClearAll() => Pools.Clear();
+
+    /// <summary>The unused objects of one type, and its counts.</summary>
+    private sealed class TypePool
     {
-        lock (Pools)
+        private readonly Lock _gate = new();
+        private readonly Stack<IReference> _unused = new();
+
+        /// <summary>The same objects as <see cref="_unused"/>, to find a second release without a scan.</summary>
+        private readonly HashSet<IReference> _members = new(ReferenceEqualityComparer.Instance);
+
+        private int _acquired, _released, _created;
+
+        public int UnusedCount
         {
-            Pools.Clear();
-            Counts.Clear();
+            get { lock (_gate) return _unused.Count; }
         }
-    }
 
-    private static void Count(Type t, int a = 0, int r = 0, int c = 0)
-    {
-        ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(Counts, t, out _);
-        v = (v.Acquired + a, v.Released + r, v.Created + c);
+        public (int Acquired, int Released, int Created) Statistics
+        {
+            get { lock (_gate) return (_acquired, _released, _created); }
+        }
+
+        /// <summary>An unused object, or null when the caller is to make one (counted as created).</summary>
+        public IReference? Take()
+        {
+            lock (_gate)
+            {
+                _acquired++;
+                if (_unused.TryPop(out var r))
+                {
+                    _members.Remove(r);
+                    return r;
+                }
+                _created++;
+                return null;
+            }
+        }
+
+        /// <summary>Puts an object back; false when it is in the pool already.</summary>
+        public bool Put(IReference reference)
+        {
+            lock (_gate)
+            {
+                if (!_members.Add(reference)) return false;
+                _unused.Push(reference);
+                _released++;
+                return true;
+            }
+        }
     }
 }

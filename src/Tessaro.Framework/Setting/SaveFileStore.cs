@@ -37,7 +37,7 @@ public sealed class SaveFileStore
     private static readonly Dictionary<string, WeakReference<SaveFileStore>> OpenStores = new(StringComparer.Ordinal);
     private static SaveFileStore? s_default;
 
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private JsonObject _root = new();
 

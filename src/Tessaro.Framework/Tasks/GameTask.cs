@@ -17,7 +17,7 @@ public enum GameTaskStatus { Pending, Succeeded, Faulted, Canceled }
 [AsyncMethodBuilder(typeof(GameTaskMethodBuilder))]
 public partial class GameTask
 {
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private object? _continuations;
     private ExceptionDispatchInfo? _exception;
     private CancellationToken _canceledBy;

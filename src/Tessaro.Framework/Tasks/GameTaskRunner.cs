@@ -33,6 +33,7 @@ internal sealed class GameTaskRunner
     private readonly EngineRuntime _engine;
     private readonly List<IGameTaskPollable> _polling = new();
     private readonly List<IGameTaskPollable> _added = new();
+    private readonly Lock _addedGate = new();
     private volatile int _addedCount;
     private readonly ConcurrentQueue<Action> _due = new();
 
@@ -96,7 +97,7 @@ internal sealed class GameTaskRunner
     /// <summary>Adds a wait; it is first polled in the next tasks step (this frame's, when that has not run yet).</summary>
     public void Register(IGameTaskPollable pollable)
     {
-        lock (_added)
+        lock (_addedGate)
         {
             _added.Add(pollable);
             _addedCount = _added.Count;
@@ -108,7 +109,7 @@ internal sealed class GameTaskRunner
         // Most frames add no wait: the lock, shared with other threads, is taken only when one did.
         if (_addedCount > 0)
         {
-            lock (_added)
+            lock (_addedGate)
             {
                 _polling.AddRange(_added);
                 _added.Clear();

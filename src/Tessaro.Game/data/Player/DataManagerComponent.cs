@@ -223,12 +223,21 @@ public sealed partial class DataManagerComponent : FrameworkComponent
     /// <summary>Unlocks a level (by picture name) or a collection (by its id in decimal).</summary>
     public void UnlockLevel(string levelName)
     {
-        Setting.SetBool(Utility.Text.Format("{0}{1}", LevelUnlockKeyPrefix, levelName), true);
+        Setting.SetBool(UnlockKeyOf(levelName), true);
         GameEvents.Fire(this, UpdatePuzzleLevelsEventArgs.Create(null));
     }
 
     /// <summary>Whether the unlock key exists, whatever it holds.</summary>
-    public bool GetLevelIsUnlock(string levelName) => Setting.HasSetting(Utility.Text.Format("{0}{1}", LevelUnlockKeyPrefix, levelName));
+    public bool GetLevelIsUnlock(string levelName) => Setting.HasSetting(UnlockKeyOf(levelName));
+
+    /// <summary>
+    /// The unlock key of a level or collection, made once per name: the library asks for the keys of the tiles it
+    /// binds while it scrolls.
+    /// </summary>
+    private static string UnlockKeyOf(string? levelName) =>
+        levelName is null ? LevelUnlockKeyPrefix : UnlockKeys.GetOrAdd(levelName, static name => LevelUnlockKeyPrefix + name);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> UnlockKeys = new(StringComparer.Ordinal);
 
     public void RecordLevelEnterTimes(string levelName)
     {
