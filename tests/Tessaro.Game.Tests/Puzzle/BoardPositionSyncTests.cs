@@ -39,11 +39,7 @@ public sealed class BoardPositionSyncTests
                 board.EndDrag(q);
                 break;
             case "join":
-                var a = board.GetPiece(14)!;
-                var b = board.GetPiece(15)!;
-                board.BeginDrag(b);
-                board.DragBy(b, a.BoardPosition + (b.FinalPosition - a.FinalPosition) + new Vector2(6, 4) - b.BoardPosition);
-                board.EndDrag(b);
+                Join(board, 14, 15);
                 break;
             case "cluster drag":
                 Join(board, 26, 27);
