@@ -14,7 +14,7 @@ public sealed class BoardCluster : BoardItem
     private readonly List<BoardPiece> _members = new();
     private readonly StringBuilder _name = new();
 
-    internal BoardCluster() { }
+    internal BoardCluster(PuzzleBoard board) : base(board) { }
 
     /// <summary>"PieceCluster_" followed by each member's id and "|", in joining order: its key in the saved game.</summary>
     public string Name { get; private set; } = NamePrefix;

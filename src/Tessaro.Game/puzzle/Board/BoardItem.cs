@@ -8,12 +8,29 @@ namespace Tessaro.Game;
 /// </summary>
 public abstract class BoardItem
 {
+    private readonly PuzzleBoard _board;
+    private Vector2 _localPosition;
     internal BoardMotion Motion;
     internal bool InMovingList;
+    internal bool InMovedList;
     internal int RankInParent;
 
-    /// <summary>Position in the parent's frame, in board units (origin at the board's centre, y up).</summary>
-    public Vector2 LocalPosition { get; internal set; }
+    private protected BoardItem(PuzzleBoard board) => _board = board;
+
+    /// <summary>
+    /// Position in the parent's frame, in board units (origin at the board's centre, y up). A change is noted on
+    /// the board, so its view syncs only the items that moved.
+    /// </summary>
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        internal set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            if (!InMovedList) _board.NoteMoved(this);
+        }
+    }
 
     /// <summary>Drawing order in the active layer: higher draws above. Only the order of the values counts.</summary>
     public long DrawOrder { get; internal set; }

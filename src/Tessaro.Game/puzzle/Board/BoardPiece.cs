@@ -8,7 +8,7 @@ namespace Tessaro.Game;
 /// </summary>
 public sealed class BoardPiece : BoardItem
 {
-    internal BoardPiece(TessaroPieceData data)
+    internal BoardPiece(PuzzleBoard board, TessaroPieceData data) : base(board)
     {
         PieceData = data;
         FinalPosition = new Vector2(data.PieceFinalPosition.X, data.PieceFinalPosition.Y);

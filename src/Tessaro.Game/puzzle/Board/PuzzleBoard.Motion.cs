@@ -6,6 +6,7 @@ namespace Tessaro.Game;
 public sealed partial class PuzzleBoard
 {
     private readonly List<BoardItem> _moving = new();
+    private readonly List<BoardItem> _moved = new();
     private static readonly Predicate<BoardItem> IsIdle = item =>
     {
         if (item.Motion.Active) return false;
@@ -32,6 +33,25 @@ public sealed partial class PuzzleBoard
             if (done) CompleteMove(item);
         }
         _moving.RemoveAll(IsIdle);
+    }
+
+    /// <summary>
+    /// The pieces and clusters whose local position changed since the last <see cref="ClearMoved"/>, each once, in
+    /// the order they first moved (a piece that left the board since may be among them).
+    /// </summary>
+    public IReadOnlyList<BoardItem> MovedItems => _moved;
+
+    /// <summary>Forgets the moved items: the view has taken their positions.</summary>
+    public void ClearMoved()
+    {
+        for (int i = 0; i < _moved.Count; i++) _moved[i].InMovedList = false;
+        _moved.Clear();
+    }
+
+    internal void NoteMoved(BoardItem item)
+    {
+        item.InMovedList = true;
+        _moved.Add(item);
     }
 
     /// <summary>Ends every running move at once, as if enough time had passed (tests, and the end of the game).</summary>

@@ -139,7 +139,7 @@ public sealed partial class PuzzleBoard
     private BoardPiece EnterBoard(int pieceID, bool createRecordEntry)
     {
         if ((uint)pieceID >= (uint)PieceCount) throw new ArgumentOutOfRangeException(nameof(pieceID), $"The layout has no piece {pieceID}.");
-        var piece = _pieceObjects[pieceID] ??= new BoardPiece(_records[pieceID]);
+        var piece = _pieceObjects[pieceID] ??= new BoardPiece(this, _records[pieceID]);
         if (piece.IsOnBoard) return piece;
         piece.ResetForBoard();
         piece.IsOnBoard = true;
@@ -162,7 +162,7 @@ public sealed partial class PuzzleBoard
 
     private BoardCluster NewCluster()
     {
-        var cluster = _freeClusters.Count > 0 ? _freeClusters.Pop() : new BoardCluster();
+        var cluster = _freeClusters.Count > 0 ? _freeClusters.Pop() : new BoardCluster(this);
         cluster.ResetForBoard();
         cluster.IsInUse = true;
         _clusters.Add(cluster);
@@ -195,6 +195,7 @@ public sealed partial class PuzzleBoard
         for (int i = _clusters.Count - 1; i >= 0; i--) ReleaseCluster(_clusters[i]);
         foreach (var item in _moving) item.InMovingList = false;
         _moving.Clear();
+        ClearMoved();
         FinishedCount = 0;
         FinishedEdgeCount = 0;
         IsGameFinished = false;

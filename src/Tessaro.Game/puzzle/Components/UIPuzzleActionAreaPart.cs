@@ -169,7 +169,7 @@ public sealed partial class UIPuzzleActionAreaPart : Behaviour
     {
         if (Board is not { } board) return;
         board.Update(Time.DeltaTime);
-        SyncPositions();
+        SyncMovedPositions(board);
         ApplyDrawOrder();
         // The saved game is written at most once a frame, whatever changed in it.
         board.FlushProgress();
@@ -180,6 +180,25 @@ public sealed partial class UIPuzzleActionAreaPart : Behaviour
     {
         for (int i = 0; i < m_pieceItems.Count; i++) m_pieceItems[i].SyncFromBoard();
         for (int i = 0; i < m_pieceItemClusters.Count; i++) m_pieceItemClusters[i].SyncFromBoard();
+    }
+
+    /// <summary>The pieces and clusters the board moved since the last sync take their positions; the rest stay as they are.</summary>
+    private void SyncMovedPositions(PuzzleBoard board)
+    {
+        var moved = board.MovedItems;
+        for (int i = 0; i < moved.Count; i++)
+        {
+            switch (moved[i])
+            {
+                case BoardPiece p when ItemOf(p) is { } item && item.Piece == p:
+                    item.SyncFromBoard();
+                    break;
+                case BoardCluster c when ClusterItemOf(c) is { } clusterItem:
+                    clusterItem.SyncFromBoard();
+                    break;
+            }
+        }
+        board.ClearMoved();
     }
 
     internal void SyncItem(UIPuzzlePieceActionItem item)

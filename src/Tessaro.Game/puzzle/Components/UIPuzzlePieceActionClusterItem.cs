@@ -28,6 +28,7 @@ public sealed class UIPuzzlePieceActionClusterItem : Behaviour
         Cluster = cluster;
         m_piecesInCluster.Clear();
         ClusterRectTransform.AnchoredPosition = Vector2.Zero;
+        SyncFromBoard();
         SceneObject.SetActive(true);
         RefreshName();
     }
