@@ -37,12 +37,29 @@ public static class ContentAssets
 
     private static int s_making, s_fullSizeMade;
 
+    /// <summary>How long picture-making scratch outlives a burst of icons alone.</summary>
+    public const int IconScratchIdleMilliseconds = 3000;
+
+    private static readonly Timer s_idleDrop = new(_ =>
+    {
+        if (Volatile.Read(ref s_making) == 0) DropScratch();
+    });
+
+    /// <summary>Lets go of what picture making keeps for the next picture; a fill under way finishes with its own.</summary>
+    private static void DropScratch()
+    {
+        Raster.ReleaseScratch();
+        BufferPools.ClearShared();
+    }
+
     /// <summary>
     /// Makes an asset. The scratch that picture making keeps for the next picture (each thread's rasterizer, the
     /// pooled canvases and pixels: tens of megabytes after a few large pictures) is let go once nothing is being made,
     /// so that a burst of new pictures, a new player's first home screen, leaves none of it behind. After a burst that
-    /// made a full-size picture the running engine also gives the memory back once the screen is still (never in a
-    /// scroll or a drag); icons streaming into a list leave too little to pause a frame for.
+    /// made a full-size picture it goes at once, and the running engine also gives the memory back once the screen is
+    /// still (never in a scroll or a drag). After icons alone it goes only when no icon has been asked for over
+    /// <see cref="IconScratchIdleMilliseconds"/>: icons come one or two at a time while a list scrolls, each burst
+    /// ends before the next row arrives, and new canvases for every icon would keep the collector busy in the scroll.
     /// </summary>
     private static byte[] Make(Func<byte[]> make)
     {
@@ -55,9 +72,12 @@ public static class ContentAssets
         {
             if (Interlocked.Decrement(ref s_making) == 0)
             {
-                Raster.ReleaseScratch();
-                BufferPools.ClearShared();
-                if (Interlocked.Exchange(ref s_fullSizeMade, 0) != 0) EngineRuntime.CurrentOrNull?.Memory.RequestWhenStill();
+                if (Interlocked.Exchange(ref s_fullSizeMade, 0) != 0)
+                {
+                    DropScratch();
+                    EngineRuntime.CurrentOrNull?.Memory.RequestWhenStill();
+                }
+                else s_idleDrop.Change(IconScratchIdleMilliseconds, Timeout.Infinite);
             }
         }
     }
