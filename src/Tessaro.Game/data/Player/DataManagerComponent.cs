@@ -234,10 +234,11 @@ public sealed partial class DataManagerComponent : FrameworkComponent
     /// The unlock key of a level or collection, made once per name: the library asks for the keys of the tiles it
     /// binds while it scrolls.
     /// </summary>
-    private static string UnlockKeyOf(string? levelName) =>
-        levelName is null ? LevelUnlockKeyPrefix : UnlockKeys.GetOrAdd(levelName, static name => LevelUnlockKeyPrefix + name);
+    private string UnlockKeyOf(string? levelName) =>
+        levelName is null ? LevelUnlockKeyPrefix : m_unlockKeys.GetOrAdd(levelName, static name => LevelUnlockKeyPrefix + name);
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> UnlockKeys = new(StringComparer.Ordinal);
+    // One per component, so a new game starts without the last one's names.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> m_unlockKeys = new(StringComparer.Ordinal);
 
     public void RecordLevelEnterTimes(string levelName)
     {
