@@ -306,7 +306,6 @@ public sealed class RectTransform : Component
             // Fresh from here: the local matrix reads this size, and the parent is fresh.
             _dirty = false;
             _parentStamp = parent._stamp;
-            _checkedAt = s_version;
             _cachedWorld = LocalMatrix * parent._cachedWorld;
             _stamp = ++s_stamps;
         }
