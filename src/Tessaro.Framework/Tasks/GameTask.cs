@@ -22,6 +22,7 @@ public partial class GameTask
     private ExceptionDispatchInfo? _exception;
     private CancellationToken _canceledBy;
     private volatile GameTaskStatus _status;
+    private bool _logFailure;
 
     internal GameTask() { }
 
@@ -75,6 +76,7 @@ public partial class GameTask
             continuations = _continuations;
             _continuations = null;
         }
+        if (_logFailure && status == GameTaskStatus.Faulted) LogFailure();
         switch (continuations)
         {
             case Action one:
@@ -105,6 +107,32 @@ public partial class GameTask
         }
         GameTaskRunner.Schedule(continuation);
     }
+
+    /// <summary>
+    /// Logs the task's failure when it fails (at once when it already has); a success or a cancellation stays quiet.
+    /// A flag rather than a continuation: a list flung past its rows forgets a task for every tile it fills.
+    /// </summary>
+    internal void LogFailureWhenDone()
+    {
+        lock (_gate)
+        {
+            if (_status == GameTaskStatus.Pending)
+            {
+                _logFailure = true;
+                return;
+            }
+        }
+        if (_status == GameTaskStatus.Faulted) LogFailure();
+    }
+
+    private void LogFailure() => Tessaro.Engine.EngineLog.Uncaught(Exception!, "Fire-and-forget game task failed");
+
+    /// <summary>
+    /// Awaits the task without throwing what it ended with: the awaiting code reads <see cref="Status"/> itself.
+    /// For loads cancelled by the dozen while a list is flung, where a thrown cancellation, or a second task
+    /// carrying the outcome, would cost more than the load's own bookkeeping.
+    /// </summary>
+    public GameTaskSettledAwaitable Settled() => new(this);
 
     /// <summary>Throws what the task ended with: its failure, or a cancellation.</summary>
     internal void ThrowIfNotSucceeded()
@@ -195,6 +223,20 @@ public readonly struct GameTaskAwaiter : ICriticalNotifyCompletion, IGameTaskAwa
 
     public bool IsCompleted => _task.IsCompleted;
     public void GetResult() => _task.ThrowIfNotSucceeded();
+    public void OnCompleted(Action continuation) => _task.AddContinuation(continuation);
+    public void UnsafeOnCompleted(Action continuation) => _task.AddContinuation(continuation);
+}
+
+/// <summary>Awaits a <see cref="GameTask"/> without throwing (<see cref="GameTask.Settled"/>); the continuation runs in the tasks step.</summary>
+public readonly struct GameTaskSettledAwaitable : ICriticalNotifyCompletion, IGameTaskAwaiter
+{
+    private readonly GameTask _task;
+
+    internal GameTaskSettledAwaitable(GameTask task) => _task = task;
+
+    public GameTaskSettledAwaitable GetAwaiter() => this;
+    public bool IsCompleted => _task.IsCompleted;
+    public void GetResult() { }
     public void OnCompleted(Action continuation) => _task.AddContinuation(continuation);
     public void UnsafeOnCompleted(Action continuation) => _task.AddContinuation(continuation);
 }

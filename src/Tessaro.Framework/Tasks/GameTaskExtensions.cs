@@ -12,10 +12,7 @@ public static class GameTaskExtensions
     {
         ArgumentNullException.ThrowIfNull(task);
         if (task.IsCompletedSuccessfully || task.IsCanceled) return;
-        task.AddContinuation(() =>
-        {
-            if (task.IsFaulted) EngineLog.Uncaught(task.Exception!, "Fire-and-forget game task failed");
-        });
+        task.LogFailureWhenDone();
     }
 
     /// <summary>Turns a cancellation into a flag: true when the task was canceled; failures still throw.</summary>

@@ -245,4 +245,57 @@ public sealed class GameTaskTests : IDisposable
         Assert.Equal(end == GameTaskStatus.Canceled ? (true, null) : (false, "ready"), flagged.Result);
         Assert.Equal(end == GameTaskStatus.Canceled, plain.Result);
     }
+
+    [Theory]
+    [InlineData(GameTaskStatus.Succeeded, false)]
+    [InlineData(GameTaskStatus.Canceled, false)]
+    [InlineData(GameTaskStatus.Faulted, false)]
+    [InlineData(GameTaskStatus.Succeeded, true)]
+    [InlineData(GameTaskStatus.Canceled, true)]
+    [InlineData(GameTaskStatus.Faulted, true)]
+    public void Awaiting_a_task_settled_never_throws_and_resumes_in_the_tasks_step_after_it_ends(GameTaskStatus end, bool endedBefore)
+    {
+        var source = new GameTaskCompletionSource<string>();
+        void Finish()
+        {
+            if (end == GameTaskStatus.Succeeded) source.TrySetResult("ready");
+            else if (end == GameTaskStatus.Canceled) source.TrySetCanceled();
+            else source.TrySetException(new InvalidOperationException("broken"));
+        }
+        GameTaskStatus seen = GameTaskStatus.Pending;
+        async GameTask Run()
+        {
+            await source.Task.Settled();
+            seen = source.Task.Status;
+        }
+        if (endedBefore) Finish();
+        var run = Run();
+        if (!endedBefore)
+        {
+            Finish();
+            Assert.Equal(GameTaskStatus.Pending, seen);
+            _host.Step();
+        }
+        Assert.Equal(end, seen);
+        Assert.True(run.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void Forget_logs_each_failure_once_whether_the_task_failed_before_or_after_it_was_forgotten()
+    {
+        var before = new GameTaskCompletionSource<int>();
+        before.TrySetException(new InvalidOperationException("failed first"));
+        before.Task.Forget();
+        var after = new GameTaskCompletionSource<int>();
+        after.Task.Forget();
+        // From a worker, as a load's failure may come.
+        var worker = new Thread(() => after.TrySetException(new InvalidOperationException("failed later")));
+        worker.Start();
+        worker.Join();
+        after.TrySetException(new InvalidOperationException("failed again"));
+        _host.Step(2);
+        Assert.Single(_host.Log, l => l.Type == LogType.Exception && l.Message.Contains("failed first"));
+        Assert.Single(_host.Log, l => l.Type == LogType.Exception && l.Message.Contains("failed later"));
+        Assert.DoesNotContain(_host.Log, l => l.Message.Contains("failed again"));
+    }
 }
