@@ -190,6 +190,32 @@ public sealed class TextureCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_load_cancelled_after_its_texture_arrived_but_before_the_tasks_step_leaves_the_widget_as_it_is()
+    {
+        // A list rebinds its tiles in the late update: the texture of a tile's old level may have come in the same
+        // frame's update, and it must not land on the tile that now shows another level.
+        var widget = Widget();
+        int loadedBefore = _resources.LoadedAssetCount;
+        using var cts = new CancellationTokenSource();
+        var task = widget.SetTextureByResourcesAsync(Path(9), 0, cts.Token);
+        int cancelledWith = -1;
+        _app.Host.Engine.AddFrameCallback(FramePhase.LateUpdate, "cancel on arrival", () =>
+        {
+            if (cts.IsCancellationRequested || _resources.LoadedAssetCount == loadedBefore) return;
+            cancelledWith = _resources.LoadedAssetCount;
+            cts.Cancel();
+        });
+        StepUntil(() => task.IsCompleted);
+        _app.Host.Step();
+        Assert.Equal(loadedBefore + 1, cancelledWith);
+        Assert.Null(task.Result);
+        Assert.Null(widget.Texture);
+        Assert.Equal(0, _textures.RecordCount);
+        Assert.Empty(_textures.LoadingIds);
+        Assert.Equal(loadedBefore, _resources.LoadedAssetCount);
+    }
+
+    [Fact]
     public void Cancelling_a_finished_load_keeps_nothing_and_a_failed_load_hands_its_target_back()
     {
         var widget = Widget();

@@ -94,8 +94,21 @@ public sealed partial class TextureSetComponent : FrameworkComponent
         Texture2D? texture;
         try
         {
-            var (canceled, loaded) = await Awaitable.LoadAssetAsync<Texture2D>(resources, path, priority, cancellationToken, updateRetryCount)
-                .SuppressCancellationThrow();
+            // The resource component's own awaitable load, awaited as it ends: a list binding a row every frame starts
+            // a load for each of its tiles and cancels as many, and this needs no linked token, bridge, second poll or
+            // task carrying the outcome.
+            var load = resources.LoadAssetAsync<Texture2D>(path, priority, cancellationToken, updateRetryCount);
+            await load.Settled();
+            if (load.IsFaulted) throw load.Exception!;
+            bool canceled = load.IsCanceled;
+            var loaded = canceled ? null : load.Result;
+            if (!canceled && loaded is not null && cancellationToken.IsCancellationRequested)
+            {
+                // Arrived, but the caller gave up before this step ran (a tile rebound to another level in between):
+                // it is not put into the target, which by now wants another picture.
+                resources.UnloadAsset(loaded);
+                canceled = true;
+            }
             if (canceled || loaded is null)
             {
                 EndLoad(serialId, setTexture2dObject);
