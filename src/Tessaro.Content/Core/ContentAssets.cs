@@ -16,8 +16,8 @@ public static class ContentAssets
 {
     private const int MaxNameLength = 80;
 
-    /// <summary>Whether the path is one of the built-in assets (without making it).</summary>
-    public static bool Serves(string assetPath) => Route(assetPath) is not null;
+    /// <summary>Whether the path is one of the built-in assets (without making it, nor a string or a maker for it).</summary>
+    public static bool Serves(string assetPath) => Classify(assetPath, out _, out _) != Kind.None;
 
     /// <summary>
     /// The bytes of a built-in asset: from <paramref name="cache"/> when given (made and stored on first
