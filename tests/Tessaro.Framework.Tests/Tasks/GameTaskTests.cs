@@ -207,23 +207,28 @@ public sealed class GameTaskTests : IDisposable
         Assert.Equal("ready", done.Result);
     }
 
+    /// <summary>Each way a task ends, before or after it is awaited.</summary>
+    public static TheoryData<GameTaskStatus, bool> Endings => new()
+    {
+        { GameTaskStatus.Succeeded, false }, { GameTaskStatus.Canceled, false }, { GameTaskStatus.Faulted, false },
+        { GameTaskStatus.Succeeded, true }, { GameTaskStatus.Canceled, true }, { GameTaskStatus.Faulted, true },
+    };
+
+    /// <summary>Ends the source's task as <paramref name="end"/> says: with "ready", as canceled, or with <paramref name="failure"/>.</summary>
+    private static void EndAs(GameTaskCompletionSource<string> source, GameTaskStatus end, Exception failure)
+    {
+        if (end == GameTaskStatus.Succeeded) source.TrySetResult("ready");
+        else if (end == GameTaskStatus.Canceled) source.TrySetCanceled();
+        else source.TrySetException(failure);
+    }
+
     [Theory]
-    [InlineData(GameTaskStatus.Succeeded, false)]
-    [InlineData(GameTaskStatus.Canceled, false)]
-    [InlineData(GameTaskStatus.Faulted, false)]
-    [InlineData(GameTaskStatus.Succeeded, true)]
-    [InlineData(GameTaskStatus.Canceled, true)]
-    [InlineData(GameTaskStatus.Faulted, true)]
+    [MemberData(nameof(Endings))]
     public void SuppressCancellationThrow_keeps_a_result_flags_a_cancellation_and_passes_a_failure_on(GameTaskStatus end, bool endedBefore)
     {
         var source = new GameTaskCompletionSource<string>();
         var failure = new InvalidOperationException("broken");
-        void Finish()
-        {
-            if (end == GameTaskStatus.Succeeded) source.TrySetResult("ready");
-            else if (end == GameTaskStatus.Canceled) source.TrySetCanceled();
-            else source.TrySetException(failure);
-        }
+        void Finish() => EndAs(source, end, failure);
         if (endedBefore) Finish();
         var flagged = source.Task.SuppressCancellationThrow();
         var plain = ((GameTask)source.Task).SuppressCancellationThrow();
@@ -247,21 +252,11 @@ public sealed class GameTaskTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameTaskStatus.Succeeded, false)]
-    [InlineData(GameTaskStatus.Canceled, false)]
-    [InlineData(GameTaskStatus.Faulted, false)]
-    [InlineData(GameTaskStatus.Succeeded, true)]
-    [InlineData(GameTaskStatus.Canceled, true)]
-    [InlineData(GameTaskStatus.Faulted, true)]
+    [MemberData(nameof(Endings))]
     public void Awaiting_a_task_settled_never_throws_and_resumes_in_the_tasks_step_after_it_ends(GameTaskStatus end, bool endedBefore)
     {
         var source = new GameTaskCompletionSource<string>();
-        void Finish()
-        {
-            if (end == GameTaskStatus.Succeeded) source.TrySetResult("ready");
-            else if (end == GameTaskStatus.Canceled) source.TrySetCanceled();
-            else source.TrySetException(new InvalidOperationException("broken"));
-        }
+        void Finish() => EndAs(source, end, new InvalidOperationException("broken"));
         GameTaskStatus seen = GameTaskStatus.Pending;
         async GameTask Run()
         {
