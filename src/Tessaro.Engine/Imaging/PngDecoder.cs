@@ -70,8 +70,12 @@ internal static class PngDecoder
             else if (type.SequenceEqual("IEND"u8)) break;
             at += 12 + (int)length;
         }
-        return header && chunks == 1;
+        // Deflate packs at most about a thousand bytes into one: a header promising more rows than the data could
+        // hold is a damaged file, left to the general decoder before any pixels are set aside for it.
+        return header && chunks == 1 && ((long)width * channels + 1) * height <= MaxDeflateRatio * (idat.Length + 64L);
     }
+
+    private const long MaxDeflateRatio = 1032;
 
     /// <summary>Inflates and unfilters every row into <paramref name="bitmap"/>; false when the rows stop short.</summary>
     private static bool TryInflate(Stream compressed, Bitmap bitmap, int channels)

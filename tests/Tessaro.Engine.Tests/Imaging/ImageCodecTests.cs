@@ -113,6 +113,14 @@ public sealed class ImageCodecTests
             Assert.Throws<InvalidDataException>(() => ImageCodec.Decode(damaged));
             Assert.False(ImageCodec.TryDecode(damaged, out _));
         }
+
+        // A small file whose header claims a huge picture fails without pixels set aside for it.
+        var huge = (byte[])file.Clone();
+        BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(16), 4000);
+        BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(20), 4000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(ImageCodec.TryDecode(huge, out _));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
     }
 
     [Fact]
