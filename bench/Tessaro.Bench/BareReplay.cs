@@ -14,7 +14,7 @@ namespace Tessaro.Bench;
 /// the last, once the engine has let go of it too, so the pictures arriving and leaving cost the bare side their
 /// uploads and frees as well. The recording may still be growing: frames are drawn in order, each once it is recorded.
 /// </summary>
-internal sealed class BareReplay : IDisposable
+internal sealed unsafe class BareReplay : IDisposable
 {
     private readonly DrawRecording _recording;
     private readonly List<int> _uploaded = new();

@@ -10,8 +10,12 @@ internal static unsafe class BareTexture
 {
     public static uint Upload(byte[] pixels, int width, int height, FilterMode filter)
     {
-        uint id;
-        fixed (byte* p = pixels) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        fixed (byte* p = pixels) return Upload(p, width, height, filter);
+    }
+
+    public static uint Upload(byte* pixels, int width, int height, FilterMode filter)
+    {
+        uint id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         var t = new RlTexture { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         RL.SetTextureWrap(t, TextureWrap.Clamp);
         RL.SetTextureFilter(t, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);

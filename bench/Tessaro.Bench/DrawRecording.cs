@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tessaro.Engine;
 using Tessaro.Engine.Raylib;
 using Texture2D = Tessaro.Engine.Texture2D;
@@ -10,9 +11,10 @@ namespace Tessaro.Bench;
 /// (y down, UVs as texture rows are stored), its runs of one texture and scissor box, and a copy of the pixels of
 /// every texture (and every version of it) the frames drew from, with the first and last frame that used it and
 /// whether the engine has let go of it (disposed it or changed its pixels since), so that a replay running behind
-/// the recording frees its copy once the engine has.
+/// the recording frees its copy once the engine has. The copies are held outside the managed heap, so that keeping
+/// them adds nothing to the collector's work on the engine's side.
 /// </summary>
-internal sealed class DrawRecording
+internal sealed unsafe class DrawRecording : IDisposable
 {
     private readonly Dictionary<(Texture2D, int), int> _ids = new();
     private readonly List<(Texture2D Source, int Version, int Id)> _held = new();
@@ -28,9 +30,10 @@ internal sealed class DrawRecording
         public int QuadCount => Vertices.Length / 4;
     }
 
-    public sealed class Texture(byte[] pixels, int width, int height, FilterMode filter, int firstFrame)
+    public sealed class Texture(byte* pixels, int width, int height, FilterMode filter, int firstFrame)
     {
-        public byte[] Pixels { get; } = pixels;
+        /// <summary>The copy of the pixels, RGBA rows top to bottom, freed with the recording.</summary>
+        public byte* Pixels { get; } = pixels;
         public int Width { get; } = width;
         public int Height { get; } = height;
         public FilterMode Filter { get; } = filter;
@@ -78,10 +81,19 @@ internal sealed class DrawRecording
         if (!_ids.TryGetValue(key, out int id))
         {
             _ids[key] = id = Textures.Count;
-            Textures.Add(new Texture(texture.Pixels.Pixels.ToArray(), texture.Width, texture.Height, texture.FilterMode, frame));
+            var source = texture.Pixels.Pixels;
+            var copy = (byte*)NativeMemory.Alloc((nuint)source.Length);
+            source.CopyTo(new Span<byte>(copy, source.Length));
+            Textures.Add(new Texture(copy, texture.Width, texture.Height, texture.FilterMode, frame));
             _held.Add((texture, texture.Version, id));
         }
         Textures[id].LastFrame = frame;
         return id;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in Textures) NativeMemory.Free(texture.Pixels);
+        Textures.Clear();
     }
 }

@@ -86,5 +86,9 @@ internal sealed class InterleavedSides : IDisposable
         foreach (var line in _enginePhases.SectionLines()) output.WriteLine($"    engine {line}");
     }
 
-    public void Dispose() => _bare.Dispose();
+    public void Dispose()
+    {
+        _bare.Dispose();
+        Recording.Dispose();
+    }
 }

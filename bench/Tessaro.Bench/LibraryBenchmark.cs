@@ -41,7 +41,10 @@ internal static class LibraryBenchmark
 
         if (Environment.GetEnvironmentVariable("TESSARO_BENCH_AGENTS") is { } agents) GameEntry.Resource.LoadAgentCount = int.Parse(agents, CultureInfo.InvariantCulture);
         using var sides = new InterleavedSides(engine, home.Frame);
-        var run = Fling(home, scroller, sides);
+        using var gcTrace = GcTrace.FromEnvironment();
+        if (gcTrace is not null)
+            Console.WriteLine($"  before the fling: {engine.Memory.Count} memory releases run, one {(engine.Memory.IsRequested ? "still" : "not")} asked for");
+        var run = Fling(home, scroller, sides, gcTrace);
         return Report(run, sides) ? 0 : 1;
     }
 
@@ -55,8 +58,9 @@ internal static class LibraryBenchmark
         public static CacheFigure Max(CacheFigure a, CacheFigure b) => new(Math.Max(a.Bytes, b.Bytes), Math.Max(a.Count, b.Count));
     }
 
-    private static FlingRun Fling(HomeScreenBoot home, Framework.Scrollers.ListScroller scroller, InterleavedSides sides)
+    private static FlingRun Fling(HomeScreenBoot home, Framework.Scrollers.ListScroller scroller, InterleavedSides sides, GcTrace? gcTrace)
     {
+        var starts = new List<(DateTime Start, DateTime End)>(Frames);
         var engine = home.Engine;
         var injector = new InputInjector();
         injector.Install(engine);
@@ -79,7 +83,12 @@ internal static class LibraryBenchmark
             // A wheel turned towards the player shows what lies below.
             injector.Wheel(pointer, down ? -notches : notches);
             int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
-            sides.Frame(() => gcs.Add((GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2)));
+            var start = DateTime.UtcNow;
+            sides.Frame(() =>
+            {
+                starts.Add((start, DateTime.UtcNow));
+                gcs.Add((GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2));
+            });
             drawCalls += engine.Stats.DrawCalls;
             quads += engine.Stats.Quads;
             maxDrawCalls = Math.Max(maxDrawCalls, engine.Stats.DrawCalls);
@@ -98,7 +107,8 @@ internal static class LibraryBenchmark
         engine.InputOverride = null;
         sides.WritePhases(Console.Out);
 
-        if (Environment.GetEnvironmentVariable("TESSARO_BENCH_FRAMES") is { Length: > 0 } file) WriteFrames(file, sides.Engine, sides.Recording, cache, gcs);
+        if (gcTrace is not null) WriteCollections(gcTrace, starts, sides.Engine);
+        if (Environment.GetEnvironmentVariable("TESSARO_BENCH_FRAMES") is { Length: > 0 } file) WriteFrames(file, sides.Engine, sides.Bare, sides.Recording, cache, gcs);
 
         CacheFigure peak = default, first = default, second = default;
         for (int i = 0; i < cache.Count; i++)
@@ -111,14 +121,39 @@ internal static class LibraryBenchmark
             peak, first, second, cache[^1], allThreads, scroller.ScrollSize, scroller.NumberOfCells);
     }
 
+    /// <summary>The collections that began during the fling, each with the engine frame it fell in (or "between frames").</summary>
+    private static void WriteCollections(GcTrace trace, List<(DateTime Start, DateTime End)> frames, FrameSamples samples)
+    {
+        var settings = GC.GetConfigurationVariables().Where(kv => kv.Key is "ConserveMemory" or "GCConserveMemory" or "LOHThreshold" or "Concurrent" or "ServerGC" or "Gen0Size" or "RetainVM")
+            .Select(kv => $"{kv.Key}={kv.Value}");
+        Console.WriteLine($"  collector: {string.Join(", ", settings)}");
+        Console.WriteLine($"  collections during the fling (main thread {ThreadCpu.ThreadId()}):");
+        foreach (var c in trace.Collections)
+        {
+            if (frames.Count == 0 || c.Start < frames[0].Start || c.Start > frames[^1].End) continue;
+            int at = frames.FindIndex(f => c.Start >= f.Start && c.Start <= f.End);
+            string where = at >= 0 ? string.Format(CultureInfo.InvariantCulture, "frame {0} ({1:F1} ms)", at, samples.Frames[at]) : "between frames";
+            Console.WriteLine($"    {where}: {c}");
+        }
+        var large = trace.LargeAllocations.Where(a => frames.Count > 0 && a.At >= frames[0].Start && a.At <= frames[^1].End).ToList();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  large-object allocations during the fling: {0}, {1:F1} MB", large.Count, large.Sum(a => a.Bytes) / 1048576.0));
+        if (Environment.GetEnvironmentVariable("TESSARO_BENCH_GC") == "early")
+            foreach (var a in large.Where(a => a.At <= frames[Math.Min(frames.Count - 1, 10)].End))
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "    frame {0}: {1} of {2} bytes on thread {3}",
+                    frames.FindIndex(f => a.At <= f.End), a.Type, a.Bytes, a.ThreadId));
+        foreach (var g in large.GroupBy(a => (a.Type, a.Bytes, a.ThreadId == ThreadCpu.ThreadId())).OrderByDescending(g => g.Count()))
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0} x {1} of {2} bytes{3}", g.Count(), g.Key.Type, g.Key.Bytes, g.Key.Item3 ? " (main thread)" : ""));
+    }
+
     /// <summary>One line per frame: its times, the pictures it drew first, the collections during it, the cache's textures after it.</summary>
-    private static void WriteFrames(string file, FrameSamples samples, DrawRecording recording, List<CacheFigure> cache, List<(int, int, int)> gcs)
+    private static void WriteFrames(string file, FrameSamples samples, FrameSamples bare, DrawRecording recording, List<CacheFigure> cache, List<(int, int, int)> gcs)
     {
         var inv = CultureInfo.InvariantCulture;
-        var lines = new List<string> { "frame,ms,cpu_ms,new_textures,gc0,gc1,gc2,cache_count" };
+        var lines = new List<string> { "frame,ms,cpu_ms,new_textures,gc0,gc1,gc2,cache_count,bare_ms,bare_cpu_ms" };
         for (int i = 0; i < samples.Count; i++)
-            lines.Add(string.Format(inv, "{0},{1:F3},{2:F3},{3},{4},{5},{6},{7}", i, samples.Frames[i], samples.CpuFrames[i],
-                recording.Textures.Count(t => t.FirstFrame == i), gcs[i].Item1, gcs[i].Item2, gcs[i].Item3, cache[i].Count));
+            lines.Add(string.Format(inv, "{0},{1:F3},{2:F3},{3},{4},{5},{6},{7},{8:F3},{9:F3}", i, samples.Frames[i], samples.CpuFrames[i],
+                recording.Textures.Count(t => t.FirstFrame == i), gcs[i].Item1, gcs[i].Item2, gcs[i].Item3, cache[i].Count,
+                i < bare.Count ? bare.Frames[i] : double.NaN, i < bare.Count ? bare.CpuFrames[i] : double.NaN));
         File.WriteAllLines(file, lines);
     }
 

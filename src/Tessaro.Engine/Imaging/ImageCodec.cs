@@ -9,10 +9,15 @@ public static class ImageCodec
     /// <summary>Decodes PNG or JPEG bytes. Throws <see cref="InvalidDataException"/> on bytes that are not an image.</summary>
     public static Bitmap Decode(ReadOnlySpan<byte> data) => Decode(data.ToArray());
 
-    /// <summary>As <see cref="Decode(ReadOnlySpan{byte})"/>, reading the array in place (no copy of a file's bytes).</summary>
+    /// <summary>
+    /// As <see cref="Decode(ReadOnlySpan{byte})"/>, reading the array in place (no copy of a file's bytes). The PNGs the
+    /// program writes itself decode into pixels from the shared pool (<see cref="PngDecoder"/>); any other image
+    /// gets new ones.
+    /// </summary>
     public static Bitmap Decode(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        if (PngDecoder.TryDecode(data) is { } quick) return quick;
         try
         {
             var img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);

@@ -12,13 +12,22 @@ public enum FilterMode { Point = 0, Bilinear = 1, Trilinear = 2 }
 public class Texture2D : IDisposable
 {
     private Bitmap? _pixels;
+    private readonly bool _ownsPixels;
 
     public Texture2D(int width, int height, string name = "")
         : this(new Bitmap(width, height), name) { }
 
     public Texture2D(Bitmap pixels, string name = "")
+        : this(pixels, name, ownsPixels: false) { }
+
+    /// <param name="ownsPixels">
+    /// True when nothing but this texture reads or writes <paramref name="pixels"/> (a freshly decoded file): its
+    /// disposal then hands the bytes back to the pool for the next bitmap of that size.
+    /// </param>
+    public Texture2D(Bitmap pixels, string name, bool ownsPixels)
     {
         _pixels = pixels;
+        _ownsPixels = ownsPixels;
         Width = pixels.Width;
         Height = pixels.Height;
         Name = name;
@@ -121,6 +130,7 @@ public class Texture2D : IDisposable
         IsDisposed = true;
         Interlocked.Increment(ref s_disposals);
         TextureReleaser.Release(this);
+        if (_ownsPixels) _pixels?.ReturnPixels();
         _pixels = null;
         GC.SuppressFinalize(this);
     }

@@ -35,7 +35,7 @@ internal static class AssetDecoder
     public static object Decode(string assetName, Type type, byte[] bytes)
     {
         if (type == typeof(byte[])) return bytes;
-        if (type == typeof(Texture2D)) return new Texture2D(ImageCodec.Decode(bytes), ShortName(assetName));
+        if (type == typeof(Texture2D)) return new Texture2D(ImageCodec.Decode(bytes), ShortName(assetName), ownsPixels: true);
         if (type == typeof(AudioClip))
         {
             if (WavInfo.Damage(bytes) is { } damage) throw new InvalidDataException(damage);

@@ -76,4 +76,28 @@ public sealed class DroppedTexturePixelsTests
         SoftwareRenderer.Render(list, target, Color.Black);
         Assert.Equal(new Color32(10, 200, 30, 255), target.GetPixel(8, 8));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_disposed_texture_hands_back_only_pixels_it_owns(bool ownsPixels)
+    {
+        // Another size of its own (the shared pool is process-wide).
+        var bitmap = new Bitmap(W + 2, H);
+        bitmap.Fill(new Color32(1, 2, 3, 255));
+        var bytes = bitmap.Pixels;
+        new Texture2D(bitmap, "Owned", ownsPixels).Dispose();
+        var next = new Bitmap(W + 2, H);
+        if (ownsPixels)
+        {
+            Assert.True(bitmap.IsReturned);
+            Assert.Same(bytes, next.Pixels);
+        }
+        else
+        {
+            // Its maker still has it, untouched.
+            Assert.Equal(new Color32(1, 2, 3, 255), bitmap.GetPixel(W, H - 1));
+            Assert.NotSame(bytes, next.Pixels);
+        }
+    }
 }
