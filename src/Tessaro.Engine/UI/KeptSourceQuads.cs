@@ -93,14 +93,23 @@ public sealed class KeptSourceQuads
         draw(list, state);
         int drawn = list.QuadCount - first;
         Reserve(drawn);
-        if (_drawnTextures.Length < drawn)
+        if (first >= list.OpenBatchStart)
         {
-            _drawnTextures = new Texture2D?[Math.Max(drawn, _drawnTextures.Length * 2)];
-            _drawnClips = new Rect?[_drawnTextures.Length];
+            // All of them in the open batch (the usual case): they share its texture.
+            var texture = list.OpenBatchTexture;
+            for (int q = 0; q < drawn; q++) _textures[_quads + q] = texture;
         }
-        list.CopyQuadStates(first, _drawnTextures, _drawnClips);
-        Array.Copy(_drawnTextures, 0, _textures, _quads, drawn);
-        Array.Clear(_drawnTextures, 0, drawn);
+        else
+        {
+            if (_drawnTextures.Length < drawn)
+            {
+                _drawnTextures = new Texture2D?[Math.Max(drawn, _drawnTextures.Length * 2)];
+                _drawnClips = new Rect?[_drawnTextures.Length];
+            }
+            list.CopyQuadStates(first, _drawnTextures, _drawnClips);
+            Array.Copy(_drawnTextures, 0, _textures, _quads, drawn);
+            Array.Clear(_drawnTextures, 0, drawn);
+        }
         list.VerticesFrom(first).CopyTo(_vertices.AsSpan(_quads * 4));
         _quads += drawn;
         slot.Quads = drawn;

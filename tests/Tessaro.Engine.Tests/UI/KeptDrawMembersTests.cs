@@ -140,6 +140,30 @@ public sealed class KeptDrawMembersTests : IDisposable
         Assert.Equal(HitsOnAGrid(), keptHits);
     }
 
+    [Fact]
+    public void An_object_hidden_while_the_frame_is_drawn_is_left_out_of_that_frame()
+    {
+        var victim = UiFixture.ImageBox(_canvas, "Victim", 10, 1700, 100, 100, new Color(1, 0, 1, 1));
+        var hider = UiFixture.Box(_canvas, "Hider", 0, 1600, 10, 10).AddComponent<Hider>();
+        hider.Transform.SetAsFirstSibling();
+        _host.Step(2);
+        Assert.Contains(_host.Engine.LastDrawList.Vertices.ToArray(), v => v.Color == victim.Color.ToColor32());
+
+        hider.Target = victim.SceneObject;
+        hider.Transform.AnchoredPosition += new Vector2(1, 0);
+        _host.Step();
+        Assert.False(victim.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(_host.Engine.LastDrawList.Vertices.ToArray(), v => v.Color == victim.Color.ToColor32());
+    }
+
+    /// <summary>Hides its target as it is drawn.</summary>
+    private sealed class Hider : Graphic
+    {
+        public SceneObject? Target { get; set; }
+
+        protected override void Populate(UiDrawContext ctx) => Target?.SetActive(false);
+    }
+
     /// <summary>What is hit, topmost first, at points 50 units apart over the screen.</summary>
     private string HitsOnAGrid()
     {

@@ -19,7 +19,7 @@ public sealed class KeptSourceQuadsTests : IDisposable
     private readonly SceneObject _first, _second;
     private readonly Image _firstMark;
     private readonly CanvasGroup _firstGroup, _layerGroup;
-    private readonly Texture2D _texture = new(8, 8, "marks"), _other = new(8, 8, "other");
+    private readonly Texture2D _texture = new(8, 8, "marks"), _other = new(8, 8, "other"), _dot = new(8, 8, "dot");
 
     public KeptSourceQuadsTests()
     {
@@ -33,6 +33,7 @@ public sealed class KeptSourceQuadsTests : IDisposable
         _second = UiFixture.Box(_layer, "Second", 500, 300, 200, 200);
         Mark(_second);
         _pass.Sources.AddRange([_first, _second]);
+        _pass.Dot = _dot;
     }
 
     /// <summary>A sprite image inside the source that only the pass draws.</summary>
@@ -49,6 +50,7 @@ public sealed class KeptSourceQuadsTests : IDisposable
         _host.Dispose();
         _texture.Dispose();
         _other.Dispose();
+        _dot.Dispose();
     }
 
     public static TheoryData<string> Changes() => new(ChangeTable.Keys);
@@ -56,6 +58,7 @@ public sealed class KeptSourceQuadsTests : IDisposable
     private static readonly Dictionary<string, Action<KeptSourceQuadsTests>> ChangeTable = new()
     {
         ["a source moved"] = t => t._first.Transform.AnchoredPosition += new Vector2(30, -20),
+        ["the other source moved"] = t => t._second.Transform.AnchoredPosition += new Vector2(-30, 20),
         ["the sources' parent moved"] = t => t._layer.Transform.AnchoredPosition += new Vector2(-15, 25),
         ["the sources' parent scaled"] = t => t._layer.Transform.LocalScale = new Vector3(1.5f, 0.75f, 1),
         ["a mark resized"] = t => t._firstMark.Transform.SizeDelta = new Vector2(60, 40),
@@ -93,12 +96,13 @@ public sealed class KeptSourceQuadsTests : IDisposable
         Assert.Equal(["Second"], _pass.Drawn);
     }
 
-    /// <summary>Draws, for each of its sources, the source's disabled mark image at the mark's place with the source's group alpha.</summary>
+    /// <summary>Draws, for each of its sources, the source's disabled mark image at the mark's place with the source's group alpha (and a dot for the first).</summary>
     private sealed class MarkPass : Graphic
     {
         private readonly KeptSourceQuads _kept = new();
         public List<SceneObject> Sources { get; } = new();
         public List<string> Drawn { get; } = new();
+        public Texture2D? Dot { get; set; }
 
         protected override void Populate(UiDrawContext ctx)
         {
@@ -114,6 +118,8 @@ public sealed class KeptSourceQuadsTests : IDisposable
             if (mark.Sprite is not { } sprite || sprite.Texture.IsDisposed) return;
             float a = alpha * (source.GetComponent<CanvasGroup>()?.Alpha ?? 1f);
             list.AddQuad(sprite.Texture, mark.Transform.WorldMatrix, mark.Transform.Rect, sprite.UvRect, new Color(1, 1, 1, a).ToColor32());
+            // The first source adds a plain dot after its mark: quads of two textures from one source.
+            if (source.Name == "First") list.AddQuad(Dot, mark.Transform.WorldMatrix, new Rect(0, 0, 10, 10), new Rect(0, 0, 1, 1), new Color(0, 0, 0, a).ToColor32());
         }
     }
 }
