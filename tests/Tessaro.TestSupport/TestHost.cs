@@ -110,21 +110,22 @@ public sealed class TestHost : IDisposable
     public (string Kept, string Afresh) KeptAndAfresh()
     {
         var list = Engine.LastDrawList;
-        var kept = Text(list);
+        var kept = DrawListText(list);
         ActivityVersion.Changed();
         list.Clear();
         Engine.Ui.Render(list);
         list.Finish();
-        return (kept, Text(list));
+        return (kept, DrawListText(list));
     }
 
-    private static string Text(DrawList list)
+    /// <summary>A draw list as text: each batch's texture and clip, then its quads' vertices.</summary>
+    public static string DrawListText(DrawList list)
     {
         var sb = new System.Text.StringBuilder();
         var v = list.Vertices;
         foreach (var b in list.Batches)
         {
-            sb.Append($"[{b.Texture?.Name}#{b.Texture?.GetHashCode()} {b.Clip}]");
+            sb.Append($"[{b.Texture?.GetHashCode()} {b.Clip}]");
             for (int q = b.FirstQuad; q < b.FirstQuad + b.QuadCount; q++)
                 for (int k = 0; k < 4; k++)
                 {

@@ -180,21 +180,5 @@ public sealed class KeptDrawMembersTests : IDisposable
     }
 
     /// <summary>A draw list as text: each batch's texture and clip, then its quads' vertices.</summary>
-    private static string Copy(DrawList list)
-    {
-        var sb = new System.Text.StringBuilder();
-        var v = list.Vertices;
-        foreach (var b in list.Batches)
-        {
-            sb.Append($"[{b.Texture?.GetHashCode()} {b.Clip}]");
-            for (int q = b.FirstQuad; q < b.FirstQuad + b.QuadCount; q++)
-                for (int k = 0; k < 4; k++)
-                {
-                    var x = v[q * 4 + k];
-                    sb.Append($" {x.Position.X},{x.Position.Y},{x.Uv.X},{x.Uv.Y},{x.Color.R},{x.Color.G},{x.Color.B},{x.Color.A}");
-                }
-            sb.AppendLine();
-        }
-        return sb.ToString();
-    }
+    private static string Copy(DrawList list) => TestHost.DrawListText(list);
 }
