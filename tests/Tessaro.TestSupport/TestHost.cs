@@ -102,6 +102,41 @@ public sealed class TestHost : IDisposable
     /// <summary>Draws the last frame on the CPU.</summary>
     public Bitmap Capture() => Backend.CaptureFrame();
 
+    /// <summary>
+    /// The last frame's draw list as text (each batch's texture and clip, then its vertices), and the same tree drawn
+    /// again with everything the UI keeps between frames found and worked out afresh (the second drawing becomes the
+    /// last frame's draw list).
+    /// </summary>
+    public (string Kept, string Afresh) KeptAndAfresh()
+    {
+        var list = Engine.LastDrawList;
+        var kept = DrawListText(list);
+        ActivityVersion.Changed();
+        list.Clear();
+        Engine.Ui.Render(list);
+        list.Finish();
+        return (kept, DrawListText(list));
+    }
+
+    /// <summary>A draw list as text: each batch's texture and clip, then its quads' vertices.</summary>
+    public static string DrawListText(DrawList list)
+    {
+        var sb = new System.Text.StringBuilder();
+        var v = list.Vertices;
+        foreach (var b in list.Batches)
+        {
+            sb.Append($"[{b.Texture?.GetHashCode()} {b.Clip}]");
+            for (int q = b.FirstQuad; q < b.FirstQuad + b.QuadCount; q++)
+                for (int k = 0; k < 4; k++)
+                {
+                    var x = v[q * 4 + k];
+                    sb.Append($" {x.Position.X},{x.Position.Y},{x.Uv.X},{x.Uv.Y},{x.Color.R},{x.Color.G},{x.Color.B},{x.Color.A}");
+                }
+            sb.AppendLine();
+        }
+        return sb.ToString();
+    }
+
     /// <summary>A root canvas scaled to the screen, for tests that build UI by hand.</summary>
     public SceneObject CreateCanvas(string name = "Canvas", int sortingOrder = 0)
     {

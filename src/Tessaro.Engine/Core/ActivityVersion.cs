@@ -9,7 +9,8 @@ internal static class ActivityVersion
 {
     private static long s_value = 1;
 
-    public static long Value => Interlocked.Read(ref s_value);
+    // A volatile read is atomic for a long on every platform and takes no lock; the walks read it once per member.
+    public static long Value => Volatile.Read(ref s_value);
 
     public static void Changed() => Interlocked.Increment(ref s_value);
 }

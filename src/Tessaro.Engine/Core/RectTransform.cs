@@ -68,10 +68,20 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// Counts the changes to this transform, anything under it or what is drawn on any of them (what sets
+    /// <see cref="SubtreeChanged"/>), for those that keep what they drew from it without clearing the flag the UI reads.
+    /// </summary>
+    internal long Changes { get; private set; }
+
     /// <summary>Something on this transform changed what it draws: it and every parent up to the root are marked.</summary>
     internal void MarkChanged()
     {
-        for (var t = this; t is not null; t = t._parent) t.SubtreeChanged = true;
+        for (var t = this; t is not null; t = t._parent)
+        {
+            t.SubtreeChanged = true;
+            t.Changes++;
+        }
     }
 
     public RectTransform? Parent => _parent;

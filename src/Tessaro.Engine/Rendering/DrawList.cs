@@ -41,6 +41,10 @@ public sealed class DrawList
     public IReadOnlyList<DrawBatch> Batches => _batches;
     public int QuadCount => _quads;
 
+    /// <summary>The texture of the quads added since the open batch began (from <see cref="OpenBatchStart"/> on).</summary>
+    internal Texture2D? OpenBatchTexture => _texture;
+    internal int OpenBatchStart => _batchStart;
+
     /// <summary>The texture and clip of each quad from <paramref name="first"/> to the last, into the arrays from index 0.</summary>
     internal void CopyQuadStates(int first, Texture2D?[] textures, Rect?[] clips)
     {

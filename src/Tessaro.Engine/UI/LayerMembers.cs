@@ -22,8 +22,10 @@ internal sealed class LayerMembers
         public short Groups;
         public short Selectables;
         /// <summary>
-        /// Whether everything its subtree draws comes from steady graphics (<see cref="Graphic.IsSteady"/>) and it holds
-        /// no selectable: then what it drew last frame holds while nothing in it changed and it inherits the same.
+        /// Whether everything its subtree draws comes from steady graphics (<see cref="Graphic.IsSteady"/>): then what it
+        /// drew last frame holds while nothing in it changed and it inherits the same. Its selectables are told nothing
+        /// new meanwhile: whether groups allow interaction follows from what it inherits and its own groups, and a
+        /// change of a group marks the subtree changed.
         /// </summary>
         public bool Steady;
         /// <summary>Drawn last frame: its first quad and hit entry in the layer's, and what it inherited then.</summary>
@@ -100,7 +102,7 @@ internal sealed class LayerMembers
         if (index == _members.Length) Array.Resize(ref _members, _members.Length * 2);
         _members[index] = m;
         Count++;
-        bool steady = m.Selectables == 0 && (m.Graphic is null || (m.Graphic.IsSteady && !m.Graphic.HasMeshModifiers));
+        bool steady = m.Graphic is null || (m.Graphic.IsSteady && !m.Graphic.HasMeshModifiers);
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++) steady &= Add(children[i], index, false);
         _members[index].End = Count;

@@ -240,7 +240,8 @@ public sealed class UiSystem
             var t = m.Transform;
             int quad = list.QuadCount - quads0, hit = _hits.Count - hits0;
             // Members are found when activity changes; one that went out since (in this frame's drawing) is left out.
-            if (!t.SceneObject.ActiveInHierarchy)
+            // While neither the shape nor the activity has changed since they were found, every member is still active.
+            if ((ActivityVersion.Value != layer.ActivityVersion || HierarchyVersion.Value != layer.ShapeVersion) && !t.SceneObject.ActiveInHierarchy)
             {
                 m.Quad = quad;
                 m.Hit = hit;

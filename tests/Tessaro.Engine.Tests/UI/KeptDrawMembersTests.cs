@@ -16,7 +16,7 @@ public sealed class KeptDrawMembersTests : IDisposable
     private readonly TestHost _host = new();
     private readonly SceneObject _canvas;
     private readonly SceneObject _panel, _nested;
-    private readonly Image _a, _b, _hidden, _inNested, _button;
+    private readonly Image _a, _b, _hidden, _inNested, _button, _filled;
     private readonly RawImage _raw, _raw2;
     private readonly SceneObject _rawBox, _plainBox;
     private readonly CanvasGroup _rawGroup;
@@ -35,6 +35,9 @@ public sealed class KeptDrawMembersTests : IDisposable
         _a = UiFixture.ImageBox(_panel, "A", 0, 0, 300, 300, new Color(1, 0, 0, 1));
         _b = UiFixture.ImageBox(_panel, "B", 400, 400, 400, 400, new Color(0, 0, 1, 1));
         _hidden = UiFixture.ImageBox(_panel, "Hidden", 100, 100, 50, 50, new Color(0, 1, 0, 1));
+        _filled = UiFixture.ImageBox(_panel, "Filled", 300, 0, 100, 100, new Color(1, 1, 1, 1));
+        _filled.Type = ImageType.Filled;
+        _filled.FillMethod = FillMethod.Horizontal;
         // A subtree of raw images only, under a group and a mask: drawn again unasked while nothing in it changes.
         _rawBox = UiFixture.Box(_canvas, "RawBox", 600, 0, 400, 400);
         _rawGroup = _rawBox.AddComponent<CanvasGroup>();
@@ -83,6 +86,10 @@ public sealed class KeptDrawMembersTests : IDisposable
         ["an image moved"] = t => t._a.Transform.AnchoredPosition += new Vector2(30, 40),
         ["the panel scaled"] = t => t._panel.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1),
         ["an image recoloured"] = t => t._inNested.Color = new Color(0.2f, 0.4f, 0.6f, 1),
+        ["an image's sprite"] = t => t._a.Sprite = Sprite.Create(t._texture),
+        ["an image's fill amount"] = t => t._filled.FillAmount = 0.5f,
+        ["an image's fill origin"] = t => { t._filled.FillAmount = 0.5f; t._host.Step(); t._filled.FillOrigin = 1; },
+        ["an image's type"] = t => { t._a.FillAmount = 0.5f; t._host.Step(); t._a.Type = ImageType.Filled; },
         ["the button disabled"] = t => t._button.SceneObject.GetComponent<Button>()!.Interactable = false,
         ["a raw image's texture"] = t => t._raw.Texture = t._other,
         ["a raw image's texture disposed"] = t => t._texture.Dispose(),
@@ -133,6 +140,30 @@ public sealed class KeptDrawMembersTests : IDisposable
         Assert.Equal(HitsOnAGrid(), keptHits);
     }
 
+    [Fact]
+    public void An_object_hidden_while_the_frame_is_drawn_is_left_out_of_that_frame()
+    {
+        var victim = UiFixture.ImageBox(_canvas, "Victim", 10, 1700, 100, 100, new Color(1, 0, 1, 1));
+        var hider = UiFixture.Box(_canvas, "Hider", 0, 1600, 10, 10).AddComponent<Hider>();
+        hider.Transform.SetAsFirstSibling();
+        _host.Step(2);
+        Assert.Contains(_host.Engine.LastDrawList.Vertices.ToArray(), v => v.Color == victim.Color.ToColor32());
+
+        hider.Target = victim.SceneObject;
+        hider.Transform.AnchoredPosition += new Vector2(1, 0);
+        _host.Step();
+        Assert.False(victim.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(_host.Engine.LastDrawList.Vertices.ToArray(), v => v.Color == victim.Color.ToColor32());
+    }
+
+    /// <summary>Hides its target as it is drawn.</summary>
+    private sealed class Hider : Graphic
+    {
+        public SceneObject? Target { get; set; }
+
+        protected override void Populate(UiDrawContext ctx) => Target?.SetActive(false);
+    }
+
     /// <summary>What is hit, topmost first, at points 50 units apart over the screen.</summary>
     private string HitsOnAGrid()
     {
@@ -149,21 +180,5 @@ public sealed class KeptDrawMembersTests : IDisposable
     }
 
     /// <summary>A draw list as text: each batch's texture and clip, then its quads' vertices.</summary>
-    private static string Copy(DrawList list)
-    {
-        var sb = new System.Text.StringBuilder();
-        var v = list.Vertices;
-        foreach (var b in list.Batches)
-        {
-            sb.Append($"[{b.Texture?.GetHashCode()} {b.Clip}]");
-            for (int q = b.FirstQuad; q < b.FirstQuad + b.QuadCount; q++)
-                for (int k = 0; k < 4; k++)
-                {
-                    var x = v[q * 4 + k];
-                    sb.Append($" {x.Position.X},{x.Position.Y},{x.Uv.X},{x.Uv.Y},{x.Color.R},{x.Color.G},{x.Color.B},{x.Color.A}");
-                }
-            sb.AppendLine();
-        }
-        return sb.ToString();
-    }
+    private static string Copy(DrawList list) => TestHost.DrawListText(list);
 }

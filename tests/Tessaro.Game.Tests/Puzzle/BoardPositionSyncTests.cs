@@ -5,7 +5,8 @@ namespace Tessaro.Game.Tests.PuzzlePlay;
 
 /// <summary>
 /// The board's view takes only the positions the board moved, so every way a piece or cluster moves must reach its
-/// object, and the frame drawn right after the move must show it there, shadow included.
+/// object, and the frame drawn right after the move must show it there, shadow included. The layer's shadows are kept
+/// piece by piece between frames, so every frame must also draw what the same tree drawn afresh draws.
 /// </summary>
 public sealed class BoardPositionSyncTests
 {
@@ -83,6 +84,8 @@ public sealed class BoardPositionSyncTests
         {
             f.Host.Step(1);
             AssertShownWhereTheBoardHasIt(f, $"{move}, frame {i + 1}");
+            var (kept, afresh) = f.Host.KeptAndAfresh();
+            Assert.True(kept == afresh, $"{move}, frame {i + 1}: the frame differs from the same tree drawn afresh");
         }
     }
 

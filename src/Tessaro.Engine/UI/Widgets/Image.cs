@@ -29,27 +29,37 @@ public class Image : Graphic, ILayoutElement
     public const int MaxTiles = 4096;
 
     private float _fillAmount = 1f;
+    private Sprite? _sprite;
+    private ImageType _type = ImageType.Simple;
+    private bool _preserveAspect, _fillCenter = true, _fillClockwise = true;
+    private FillMethod _fillMethod = FillMethod.Radial360;
+    private int _fillOrigin;
 
-    public Sprite? Sprite { get; set; }
-    public ImageType Type { get; set; } = ImageType.Simple;
+    // Each setter marks what is drawn as changed, so that whoever keeps what this image drew knows to draw it afresh.
+    public Sprite? Sprite { get => _sprite; set { _sprite = value; ContentChanged(); } }
+    public ImageType Type { get => _type; set { _type = value; ContentChanged(); } }
 
     /// <summary>Keeps the sprite's aspect inside the rectangle (simple and filled images), placed by the pivot.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get => _preserveAspect; set { _preserveAspect = value; ContentChanged(); } }
 
     /// <summary>Whether a sliced image draws its centre.</summary>
-    public bool FillCenter { get; set; } = true;
+    public bool FillCenter { get => _fillCenter; set { _fillCenter = value; ContentChanged(); } }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
-    public int FillOrigin { get; set; }
+    public FillMethod FillMethod { get => _fillMethod; set { _fillMethod = value; ContentChanged(); } }
+    public int FillOrigin { get => _fillOrigin; set { _fillOrigin = value; ContentChanged(); } }
 
     /// <summary>Radial fills go clockwise from their origin.</summary>
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise { get => _fillClockwise; set { _fillClockwise = value; ContentChanged(); } }
 
     /// <summary>0..1, the part shown by a filled image.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0 : Mathf.Clamp01(value);
+        set
+        {
+            _fillAmount = float.IsNaN(value) ? 0 : Mathf.Clamp01(value);
+            ContentChanged();
+        }
     }
 
     private float PixelsPerUnit => Sprite is { PixelsPerUnit: > 0 } s ? s.PixelsPerUnit : 1f;
@@ -72,6 +82,12 @@ public class Image : Graphic, ILayoutElement
 
     /// <summary>Every kind of fill stays within the rectangle.</summary>
     protected internal override bool DrawsInsideRect => true;
+
+    /// <summary>
+    /// Its quads come from the sprite (whose texture's size never changes), the properties above, the colours and the
+    /// rectangle: nothing else.
+    /// </summary>
+    protected internal override bool IsSteady => GetType() == typeof(Image);
 
     protected override void Populate(UiDrawContext ctx)
     {
