@@ -33,29 +33,32 @@ internal static class MemoryBenchmark
     private const int SampleEvery = 10, FramesPerSecond = 60;
     private static readonly int[] PieceCounts = [400, 100, 225, 36, 144, 64];
 
-    public static int Run()
+    /// <param name="args">"home": the two homes alone, without the session.</param>
+    public static int Run(string[] args)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "tessaro-bench", "memory-" + Guid.NewGuid().ToString("N"));
         try
         {
+            bool homeOnly = args.Contains("home");
             var firstRun = Child(FirstArgument, dataDir);
             var returningRun = Child(ReturningArgument, dataDir);
-            var session = Child(SessionArgument, null);
+            var session = homeOnly ? [] : Child(SessionArgument, null);
             if (firstRun is null || returningRun is null || session is null) return 1;
             var first = firstRun.Single(f => f.What == "home").Value;
             var returning = returningRun.Single(f => f.What == "home").Value;
-            var afterFirst = session.First(f => f.What == "home").Value;
             var loops = session.Where(f => f.What.StartsWith("loop", StringComparison.Ordinal)).ToList();
-            if (loops.Count == 0) return Fail("The session played no loop.");
+            if (loops.Count == 0 && !homeOnly) return Fail("The session played no loop.");
             var inv = CultureInfo.InvariantCulture;
             Console.WriteLine($"memory (MiB; working set / private / managed / large objects / free in large objects):");
             Console.WriteLine($"  new player's home after the first game: {first}");
             Console.WriteLine($"  returning player's home:                {returning}");
-            Console.WriteLine($"  session, home after the first game:     {afterFirst}");
+            if (!homeOnly) Console.WriteLine($"  session, home after the first game:     {session.First(f => f.What == "home").Value}");
             foreach (var loop in loops) Console.WriteLine($"  session, {loop.What,-31} {loop.Value}");
-            var sessionPeak = loops.Max(l => l.Value.WorkingSet);
-            double over = first.WorkingSetMiB - returning.WorkingSetMiB, ratio = sessionPeak / loops[0].Value.WorkingSet;
+            double over = first.WorkingSetMiB - returning.WorkingSetMiB;
             Console.WriteLine(string.Format(inv, "memory home: {0:F0} MiB over a returning player's home (target {1:F0})", over, HomeTargetMiB));
+            if (homeOnly) return 0;
+            var sessionPeak = loops.Max(l => l.Value.WorkingSet);
+            double ratio = sessionPeak / loops[0].Value.WorkingSet;
             Console.WriteLine(string.Format(inv, "memory session ratio: {0:F2} (peak {1:F0} MiB in {2} loops over {3:F0} minutes of game time, {4:F0} MiB in the first loop; target {5:F1})",
                 ratio, sessionPeak / Mib, loops.Count, SessionMinutes, loops[0].Value.WorkingSet / Mib, SessionTarget));
             bool within = over <= HomeTargetMiB && ratio <= SessionTarget;
@@ -251,10 +254,21 @@ internal static class MemoryBenchmark
 
         public void Reset() => Peak = default;
 
+        // With TESSARO_BENCH_MEMTRACE set every sample is written to the error stream (MiB: the sample, the collector's
+        // committed memory, the managed heap now with its garbage; then the count of collections so far).
+        private static readonly bool s_trace = Environment.GetEnvironmentVariable("TESSARO_BENCH_MEMTRACE") is { Length: > 0 };
+        private readonly Stopwatch _since = Stopwatch.StartNew();
+
         public void Frame(HomeScreenBoot home)
         {
             home.Frame();
-            if (_frames++ % SampleEvery == 0) Peak = MemorySample.Max(Peak, MemorySample.Now());
+            if (_frames++ % SampleEvery != 0) return;
+            var now = MemorySample.Now();
+            Peak = MemorySample.Max(Peak, now);
+            if (!s_trace) return;
+            var gc = GC.GetGCMemoryInfo();
+            Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "trace: {0,6:F2} s frame {1,6} | {2} | committed {3,4:F0} | heap now {4,4:F0} | gc {5}",
+                _since.Elapsed.TotalSeconds, home.Engine.Clock.FrameCount, now, gc.TotalCommittedBytes / Mib, GC.GetTotalMemory(false) / Mib, GC.CollectionCount(0)));
         }
     }
 }

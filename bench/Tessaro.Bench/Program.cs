@@ -17,7 +17,7 @@ public static class Program
         ("board", "a 400-piece game half way, a piece dragged, the board panned and wheel-zoomed, against a bare replay of the quads drawn; the level load's worst frame and the game's memory (needs a display)", BoardBenchmark.Run),
         ("sheets", "not a timing: contact sheets of the first N pictures of each category (sheets [N] [folder] [category ...])", () => ContactSheets.Run(s_args)),
         ("load", "start to a ready 400-piece board, five times, against the loading bar's climb and the work (needs a display)", LevelLoadBenchmark.Run),
-        ("memory", "peak memory at home after a new player's first game against a returning player's home, and over a 10-minute session of browsing and games (needs a display)", MemoryBenchmark.Run),
+        ("memory", "peak memory at home after a new player's first game against a returning player's home, and over a 10-minute session of browsing and games (memory home: the two homes alone; needs a display)", () => MemoryBenchmark.Run(s_args)),
         (RestBenchmark.BareArgument, "the bare window of the rest benchmark, run as its own process", RestBenchmark.RunBareWindow),
     ];
 

@@ -31,8 +31,27 @@ public static class ContentAssets
             bytes = [];
             return false;
         }
-        bytes = cache is null ? Make(make) : cache.GetOrCreate(assetPath, () => Make(make));
+        bytes = cache is null ? make() : cache.GetOrCreate(assetPath, make);
         return true;
+    }
+
+    /// <summary>
+    /// A built-in picture (a level picture or icon, a category icon or banner) as pixels, when it has to be made now:
+    /// its PNG goes to <paramref name="cache"/> as <see cref="TryGet"/> would keep it, and the bitmap it was encoded
+    /// from is handed over (the caller owns it) instead of being decoded from those bytes again. Null when the cache
+    /// keeps the picture already, and for any path that is not such a picture: <see cref="TryGet"/> serves those.
+    /// </summary>
+    public static Bitmap? MakeImage(string assetPath, ContentCache? cache)
+    {
+        var kind = Classify(assetPath, out int start, out int length);
+        if (kind is not (Kind.Picture or Kind.Icon or Kind.CategoryIcon)) return null;
+        var draw = Drawer(kind, assetPath.Substring(start, length));
+        if (cache is null) return Make(kind, draw);
+        return cache.MakeUnlessKept(assetPath, () => Make(kind, () =>
+        {
+            var picture = draw();
+            return (picture, ImageCodec.EncodePng(picture));
+        }));
     }
 
     private static int s_making, s_fullSizeMade;
@@ -60,13 +79,17 @@ public static class ContentAssets
     /// still (never in a scroll or a drag). After icons alone it goes only when no icon has been asked for over
     /// <see cref="IconScratchIdleMilliseconds"/>: icons come one or two at a time while a list scrolls, each burst
     /// ends before the next row arrives, and new canvases for every icon would keep the collector busy in the scroll.
+    /// Full-size pictures are made on <see cref="s_fullSizeMaker"/>.
     /// </summary>
-    private static byte[] Make(Func<byte[]> make)
+    private static T Make<T>(Kind kind, Func<T> make)
     {
         Interlocked.Increment(ref s_making);
         try
         {
-            return make();
+            if (kind != Kind.Picture) return make();
+            var made = s_fullSizeMaker.Run(make);
+            Interlocked.Exchange(ref s_fullSizeMade, 1);
+            return made;
         }
         finally
         {
@@ -87,13 +110,6 @@ public static class ContentAssets
     // the next one instead of several sets of it being held at once.
     private static readonly OneWorker s_fullSizeMaker = new("Picture maker");
 
-    private static byte[] FullSize(Func<byte[]> make)
-    {
-        var bytes = s_fullSizeMaker.Run(make);
-        Interlocked.Exchange(ref s_fullSizeMade, 1);
-        return bytes;
-    }
-
     private enum Kind { None, Picture, Icon, CategoryIcon, UiSound, Music }
 
     private static Func<byte[]>? Route(string? path)
@@ -103,16 +119,24 @@ public static class ContentAssets
         string name = path!.Substring(start, length);
         switch (kind)
         {
-            case Kind.Picture: return () => FullSize(() => EncodeOnce(PictureGenerator.Generate(name)));
-            // Icons are loaded several at once while a list scrolls: each draws on its own thread, leaving the other cores to the frame.
-            case Kind.Icon: return () => EncodeOnce(PictureGenerator.GenerateIcon(name, maxThreads: 1));
-            case Kind.CategoryIcon: return () => EncodeOnce(CategoryIcons.Generate(name));
+            case Kind.Picture or Kind.Icon or Kind.CategoryIcon:
+                var draw = Drawer(kind, name);
+                return () => Make(kind, () => EncodeOnce(draw()));
             case Kind.UiSound:
                 UiSounds.TryGetId(name, out int id);
-                return () => UiSounds.Generate(id);
-            default: return MusicLoop.Generate;
+                return () => Make(kind, () => UiSounds.Generate(id));
+            default: return () => Make(kind, MusicLoop.Generate);
         }
     }
+
+    /// <summary>What draws a picture of one of the picture kinds.</summary>
+    private static Func<Bitmap> Drawer(Kind kind, string name) => kind switch
+    {
+        Kind.Picture => () => PictureGenerator.Generate(name),
+        // Icons are loaded several at once while a list scrolls: each draws on its own thread, leaving the other cores to the frame.
+        Kind.Icon => () => PictureGenerator.GenerateIcon(name, maxThreads: 1),
+        _ => () => CategoryIcons.Generate(name),
+    };
 
     /// <summary>
     /// Which built-in asset a path names, and where in it the asset's name stands; reads the path in place, so that

@@ -45,15 +45,41 @@ public sealed class ContentCache
         {
             if (TryRead(path, name, out cached)) return cached;
             var bytes = create();
-            try
-            {
-                AtomicFile.WriteAllBytes(path, bytes);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Warning($"Generated content '{name}' could not be cached at {path}: {e.Message}");
-            }
+            Store(path, name, bytes);
             return bytes;
+        }
+    }
+
+    /// <summary>
+    /// Makes the content of <paramref name="name"/> when no file of it is kept, storing the bytes that
+    /// <paramref name="make"/> gives beside its value (a picture and its PNG), and returns the value; null, with
+    /// nothing made, when a file is kept already (<see cref="GetOrCreate"/> reads it, and makes it again if it is
+    /// damaged). Shares <see cref="GetOrCreate"/>'s one maker per name.
+    /// </summary>
+    public T? MakeUnlessKept<T>(string name, Func<(T Value, byte[] Bytes)> make) where T : class
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        string path = PathFor(name);
+        if (File.Exists(path)) return null;
+        lock (_locks.GetOrAdd(path, _ => new object()))
+        {
+            if (File.Exists(path)) return null;
+            var (value, bytes) = make();
+            Store(path, name, bytes);
+            return value;
+        }
+    }
+
+    /// <summary>Writes the file of a name atomically; a cache that cannot be written is warned of and the content still served.</summary>
+    private static void Store(string path, string name, byte[] bytes)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Generated content '{name}' could not be cached at {path}: {e.Message}");
         }
     }
 

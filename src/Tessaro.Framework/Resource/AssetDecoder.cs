@@ -35,7 +35,7 @@ internal static class AssetDecoder
     public static object Decode(string assetName, Type type, byte[] bytes)
     {
         if (type == typeof(byte[])) return bytes;
-        if (type == typeof(Texture2D)) return new Texture2D(ImageCodec.Decode(bytes), ShortName(assetName), ownsPixels: true);
+        if (type == typeof(Texture2D)) return Texture(assetName, ImageCodec.Decode(bytes));
         if (type == typeof(AudioClip))
         {
             if (WavInfo.Damage(bytes) is { } damage) throw new InvalidDataException(damage);
@@ -44,6 +44,12 @@ internal static class AssetDecoder
         var text = DecodeText(bytes);
         return type == typeof(string) ? text : new TextAsset(ShortName(assetName), text);
     }
+
+    /// <summary>
+    /// The texture of an asset's pixels, named as a decoded one is. The pixels are the texture's alone (decoded or made
+    /// for it), so its disposal hands them back to the pool.
+    /// </summary>
+    public static Texture2D Texture(string assetName, Bitmap pixels) => new(pixels, ShortName(assetName), ownsPixels: true);
 
     private static string DecodeText(byte[] bytes)
     {

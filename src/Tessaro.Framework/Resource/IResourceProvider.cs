@@ -1,3 +1,5 @@
+using Tessaro.Engine;
+
 namespace Tessaro.Framework;
 
 /// <summary>
@@ -12,6 +14,14 @@ public interface IResourceProvider
 
     /// <summary>The asset's bytes (PNG, WAV, UTF-8 text ...), or null when there is none. May take long (generation).</summary>
     byte[]? LoadAsset(string assetName);
+
+    /// <summary>
+    /// An image asset as pixels, when the provider has to make it now (a generated picture): loaded as a texture it is
+    /// taken as it is, instead of its <see cref="LoadAsset"/> bytes being decoded again, and the provider keeps what
+    /// <see cref="LoadAsset"/> would keep. Null when the provider serves the asset's bytes as they are (a kept copy, an
+    /// asset it does not make): <see cref="LoadAsset"/> is asked then. The caller owns the bitmap. May take long.
+    /// </summary>
+    Bitmap? MakeImage(string assetName) => null;
 
     /// <summary>A built-in text resource by name, or null when there is none.</summary>
     string? LoadText(string name);

@@ -220,13 +220,17 @@ public sealed partial class ResourceComponent
             string? error = null;
             try
             {
-                var bytes = file is not null ? File.ReadAllBytes(file) : provider?.LoadAsset(name);
-                if (bytes is null)
+                if (file is null && type == typeof(Texture2D) && provider?.MakeImage(name) is { } made) asset = AssetDecoder.Texture(name, made);
+                else
                 {
-                    status = LoadResourceStatus.NotExist;
-                    error = $"The asset '{name}' does not exist.";
+                    var bytes = file is not null ? File.ReadAllBytes(file) : provider?.LoadAsset(name);
+                    if (bytes is null)
+                    {
+                        status = LoadResourceStatus.NotExist;
+                        error = $"The asset '{name}' does not exist.";
+                    }
+                    else asset = file is null && provider is not null ? DecodeBuiltin(provider, name, type, bytes) : AssetDecoder.Decode(name, type, bytes);
                 }
-                else asset = file is null && provider is not null ? DecodeBuiltin(provider, name, type, bytes) : AssetDecoder.Decode(name, type, bytes);
             }
             catch (Exception e)
             {

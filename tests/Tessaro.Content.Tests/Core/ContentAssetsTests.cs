@@ -95,6 +95,41 @@ public class ContentAssetsTests
         }
     }
 
+    [Theory]
+    [InlineData("Assets/LevelArt/pets/pets-78.png")]
+    [InlineData("Assets/LevelIconArt/food/icon-food-3.png")]
+    [InlineData("Assets/Art/UI/liebie/offline_icon1.png")]
+    public void A_picture_made_as_pixels_keeps_the_same_file_and_pixels_as_one_made_as_bytes(string path)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tessaro-assets-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.True(ContentAssets.TryGet(path, null, out var expected));
+            var cache = new ContentCache(dir);
+            var made = ContentAssets.MakeImage(path, cache);
+            Assert.NotNull(made);
+            Assert.Equal(expected, File.ReadAllBytes(cache.PathFor(path)));
+            Assert.Equal(ImageCodec.Decode(expected).Pixels, made.Pixels);
+            Assert.Equal(ImageCodec.Decode(expected).Pixels, ContentAssets.MakeImage(path, null)!.Pixels);
+
+            // Kept now: nothing is made again, and the bytes are read from the file.
+            Assert.Null(ContentAssets.MakeImage(path, cache));
+            Assert.True(ContentAssets.TryGet(path, cache, out var kept));
+            Assert.Equal(expected, kept);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("Assets/UISounds/click.wav")]
+    [InlineData("Assets/Music/bgm_main.mp3")]
+    [InlineData("Assets/LevelArt/city/pets-78.png")]
+    [InlineData("")]
+    public void Only_pictures_are_made_as_pixels(string path) => Assert.Null(ContentAssets.MakeImage(path, null));
+
     [Fact]
     public void Stable_hash_is_the_same_in_every_process()
     {

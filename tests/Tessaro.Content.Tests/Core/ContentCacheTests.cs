@@ -57,6 +57,24 @@ public sealed class ContentCacheTests : IDisposable
     }
 
     [Fact]
+    public void Made_with_a_value_the_bytes_are_kept_and_a_kept_file_is_left_to_be_read()
+    {
+        var cache = new ContentCache(_dir);
+        int made = 0;
+        (string, byte[]) Make() { made++; return ("value", Wav); }
+        Assert.Equal("value", cache.MakeUnlessKept("d.wav", Make));
+        Assert.Equal(Wav, File.ReadAllBytes(cache.PathFor("d.wav")));
+        Assert.Null(cache.MakeUnlessKept("d.wav", Make));
+        Assert.Equal(1, made);
+
+        // A damaged file is still left to the reader, which makes it again.
+        File.WriteAllBytes(cache.PathFor("d.wav"), [1, 2, 3]);
+        Assert.Null(cache.MakeUnlessKept("d.wav", Make));
+        Assert.Equal(Wav, cache.GetOrCreate("d.wav", () => Wav));
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
     public void A_cache_that_cannot_be_written_still_returns_the_content()
     {
         Directory.CreateDirectory(_dir);
@@ -68,11 +86,12 @@ public sealed class ContentCacheTests : IDisposable
         {
             var bytes = new ContentCache(_dir).GetOrCreate("b.png", () => [9, 9]);
             Assert.Equal(new byte[] { 9, 9 }, bytes);
+            Assert.Equal("made", new ContentCache(_dir).MakeUnlessKept("e.png", () => ("made", new byte[] { 9, 9 })));
         }
         finally
         {
             EngineLog.MessageReceived -= Listen;
         }
-        Assert.Contains(logged, m => m.Contains("could not be cached"));
+        Assert.Equal(2, logged.Count(m => m.Contains("could not be cached")));
     }
 }

@@ -22,6 +22,11 @@ public sealed class FakeResourceProvider : IResourceProvider
         return Assets.TryGetValue(assetName, out var b) ? b : null;
     }
 
+    /// <summary>Images the provider makes as pixels: each is handed over once, then its bytes are served as kept.</summary>
+    public ConcurrentDictionary<string, Bitmap> Made { get; } = new();
+
+    public Bitmap? MakeImage(string assetName) => Made.TryRemove(assetName, out var bitmap) ? bitmap : null;
+
     public string? LoadText(string name) => Texts.TryGetValue(name, out var t) ? t : null;
 
     /// <summary>Assets served from a kept copy: discarding one makes its bytes these.</summary>

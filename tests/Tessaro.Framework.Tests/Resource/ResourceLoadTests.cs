@@ -115,6 +115,32 @@ public sealed class ResourceLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_the_provider_makes_as_pixels_is_the_texture_and_is_not_decoded_while_a_kept_one_is()
+    {
+        var made = new Bitmap(8, 8);
+        made.Fill(new Color32(10, 20, 30, 255));
+        _provider.Made[Picture] = made;
+        var o = Load(Picture, typeof(Texture2D));
+        _host.StepUntilReal(() => o.Done);
+        var tex = Assert.IsType<Texture2D>(o.Asset);
+        Assert.Same(made, tex.Pixels);
+        Assert.Equal("pets-78", tex.Name);
+        Assert.Empty(_provider.Reads);
+        _resources.UnloadAsset(tex);
+
+        // Made once, kept since: the next load reads and decodes the kept bytes; a load as bytes never asks for pixels.
+        var again = Load(Picture, typeof(Texture2D));
+        _host.StepUntilReal(() => again.Done);
+        Assert.Equal(new Color32(200, 100, 50, 255), Assert.IsType<Texture2D>(again.Asset).GetPixel(0, 0));
+        _provider.Made[Picture] = made;
+        var bytes = Load(Picture, typeof(byte[]));
+        _host.StepUntilReal(() => bytes.Done);
+        Assert.Equal(_provider.Assets[Picture], bytes.Asset);
+        Assert.True(_provider.Made.ContainsKey(Picture));
+        Assert.Equal(2, _provider.Reads.Count);
+    }
+
+    [Fact]
     public void Text_assets_lose_their_byte_order_mark_and_built_in_texts_are_read_by_name()
     {
         var o = Load("Assets/DataTables/Music.txt");

@@ -1,6 +1,7 @@
 using System.Text;
 using Tessaro.Content;
 using Tessaro.Content.Tables;
+using Tessaro.Engine;
 using Tessaro.Framework;
 
 namespace Tessaro.Game;
@@ -42,6 +43,9 @@ public sealed class GameResourceProvider : IResourceProvider
             return BuiltinTextAssets.TryGet(assetName, out var text) ? Encoding.UTF8.GetBytes(text) : null;
         return ContentAssets.TryGet(assetName, Cache, out var bytes) ? bytes : null;
     }
+
+    /// <summary>A generated picture that is not kept yet: made, its PNG kept, and its pixels handed over as they are.</summary>
+    public Bitmap? MakeImage(string assetName) => string.IsNullOrEmpty(assetName) ? null : ContentAssets.MakeImage(assetName, Cache);
 
     public string? LoadText(string name) =>
         !string.IsNullOrEmpty(name) && BuiltinTextAssets.TryGet(name, out var text) ? text : null;
