@@ -118,23 +118,95 @@ public static class BufferPools
 
 /// <summary>
 /// Scratch arrays that a piece of work takes and gives back within one call (coverage grids, rows, compression
-/// buffers), rounded up in length and shared by every thread. The runtime's shared array pool keeps a set of them
-/// per thread until the collector trims it, so picture making on many worker threads left tens of megabytes behind;
-/// these are all let go at once by <see cref="BufferPools.ClearShared"/> when a burst of work is over (an array
-/// still out then is taken back by the next set). Safe to use from any thread.
+/// buffers), shared by every thread. The runtime's shared array pool keeps a set of them per thread until the
+/// collector trims it, so picture making on many worker threads left tens of megabytes behind; these are all let go
+/// at once by <see cref="BufferPools.ClearShared"/> when a burst of work is over (an array still out then is taken
+/// back by the next set). Small arrays are rounded up in length; large ones (a full-size picture's grids and its
+/// encoder's buffer, megabytes each) are made to the length asked for and reused by any later need they fit closely,
+/// since rounding those up to a power of two held up to twice their size at the top of a burst. Safe to use from any
+/// thread.
 /// </summary>
 public static class ScratchArrays<T>
 {
     private const int MaxPooledLength = 1 << 24, MaxPerLength = 16;
-    private static ArrayPool<T> s_pool = NewPool();
+    private static Set s_set = new();
 
     /// <summary>An array of at least <paramref name="minimumLength"/> elements, not cleared.</summary>
-    public static T[] Rent(int minimumLength) => Volatile.Read(ref s_pool).Rent(minimumLength);
+    public static T[] Rent(int minimumLength) => Volatile.Read(ref s_set).Rent(minimumLength);
 
     /// <summary>Gives back an array taken with <see cref="Rent"/>; nothing may use it afterwards.</summary>
-    public static void Return(T[] array) => Volatile.Read(ref s_pool).Return(array);
+    public static void Return(T[] array) => Volatile.Read(ref s_set).Return(array);
 
-    internal static void Drop() => Volatile.Write(ref s_pool, NewPool());
+    internal static void Drop() => Volatile.Write(ref s_set, new Set());
 
-    private static ArrayPool<T> NewPool() => ArrayPool<T>.Create(MaxPooledLength, MaxPerLength);
+    /// <summary>One generation of scratch: a rounding pool for small arrays and a close-fit list for large ones.</summary>
+    private sealed class Set
+    {
+        private readonly ArrayPool<T> _small = ArrayPool<T>.Create(MaxPooledLength, MaxPerLength);
+        private readonly LargeScratch<T> _large = new();
+
+        // A need whose rounded length would be large is made to length, so that any array of a large length came from the list.
+        public T[] Rent(int minimumLength) =>
+            LargeScratch<T>.Takes(RoundedUp(minimumLength)) ? _large.Rent(minimumLength) : _small.Rent(minimumLength);
+
+        private static long RoundedUp(int length) => length <= 16 ? 16 : (long)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)length);
+
+        public void Return(T[] array)
+        {
+            ArgumentNullException.ThrowIfNull(array);
+            if (LargeScratch<T>.Takes(RoundedUp(array.Length))) _large.Return(array);
+            // An array of another set's rounding (taken before a drop) is left to the collector.
+            else if (array.Length > 0 && (array.Length & (array.Length - 1)) == 0) _small.Return(array);
+        }
+    }
+}
+
+/// <summary>
+/// Large scratch arrays kept at the length they were made: a need takes the shortest kept array that holds it with at
+/// most a quarter to spare, or a new one of exactly its length. Keeps at most <see cref="MaxKeptBytes"/>.
+/// </summary>
+internal sealed class LargeScratch<T>
+{
+    /// <summary>Arrays of this many bytes and more are made to length; smaller ones are left to rounding.</summary>
+    public const int MinBytes = 1 << 20;
+
+    public const long MaxKeptBytes = 64L << 20;
+
+    private static readonly int ElementSize = System.Runtime.CompilerServices.Unsafe.SizeOf<T>();
+    private readonly List<T[]> _kept = new();
+    private long _keptBytes;
+
+    public static bool Takes(long length) => length * ElementSize >= MinBytes;
+
+    public T[] Rent(int length)
+    {
+        lock (_kept)
+        {
+            int best = -1;
+            for (int i = 0; i < _kept.Count; i++)
+            {
+                int have = _kept[i].Length;
+                if (have >= length && have - length <= length / 4 && (best < 0 || have < _kept[best].Length)) best = i;
+            }
+            if (best >= 0)
+            {
+                var array = _kept[best];
+                _kept.RemoveAt(best);
+                _keptBytes -= (long)array.Length * ElementSize;
+                return array;
+            }
+        }
+        return new T[length];
+    }
+
+    public void Return(T[] array)
+    {
+        long bytes = (long)array.Length * ElementSize;
+        lock (_kept)
+        {
+            if (_keptBytes + bytes > MaxKeptBytes) return;
+            _kept.Add(array);
+            _keptBytes += bytes;
+        }
+    }
 }

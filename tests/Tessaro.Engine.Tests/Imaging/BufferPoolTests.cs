@@ -75,4 +75,27 @@ public sealed class BufferPoolTests
         Assert.NotSame(kept, next);
         Assert.True(next.Length >= 100_000);
     }
+
+    [Fact]
+    public void Large_scratch_is_made_to_length_and_reused_only_by_needs_it_fits_closely()
+    {
+        // A type of its own, so that no other test's drawing takes or drops these; 8 bytes each, so 1 MiB is 131,072.
+        const int need = 600_000;
+        var first = ScratchArrays<ulong>.Rent(need);
+        Assert.Equal(need, first.Length); // not rounded up to 1,048,576
+        ScratchArrays<ulong>.Return(first);
+        Assert.Same(first, ScratchArrays<ulong>.Rent(need - 100_000)); // a little less fits it
+        ScratchArrays<ulong>.Return(first);
+        var smaller = ScratchArrays<ulong>.Rent(need / 2); // half of it would waste the rest
+        Assert.NotSame(first, smaller);
+        Assert.Equal(need / 2, smaller.Length);
+        var larger = ScratchArrays<ulong>.Rent(need + 1);
+        Assert.NotSame(first, larger);
+        ScratchArrays<ulong>.Return(smaller);
+        ScratchArrays<ulong>.Return(larger);
+
+        ScratchArrays<ulong>.Drop();
+        ScratchArrays<ulong>.Return(first); // from the set before: taken by the new one, never an error
+        Assert.Equal(need / 2, ScratchArrays<ulong>.Rent(need / 2).Length);
+    }
 }
