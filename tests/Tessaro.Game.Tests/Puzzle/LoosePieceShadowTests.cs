@@ -31,9 +31,13 @@ public sealed class LoosePieceShadowTests
         game.Step(10);
         var empty = game.Host.Capture();
 
-        // A piece whose place is far from the drop point, so that it stays loose where it is dropped.
-        var target = new Vector2(0, form.Area.RealActionExtent.Y / 4);
-        var record = form.Tray.DisplayingPuzzlePieceDatas.Take(6).First(r => Vector2.Distance(GameScreenPlayer.Final(r), target) > board.CellSize * 3);
+        // A piece and a drop point far from the piece's place, so that it stays loose where it is dropped: of the first
+        // pieces in the tray (dealt at random) and a point above or below the middle, the two farthest apart.
+        float quarter = form.Area.RealActionExtent.Y / 4;
+        var (record, target) = form.Tray.DisplayingPuzzlePieceDatas.Take(6)
+            .SelectMany(r => new[] { (r, new Vector2(0, quarter)), (r, new Vector2(0, -quarter)) })
+            .MaxBy(c => Vector2.Distance(GameScreenPlayer.Final(c.r), c.Item2));
+        Assert.True(Vector2.Distance(GameScreenPlayer.Final(record), target) > board.CellSize * 1.5f, "a drop point well away from the piece's place");
         int index = GameScreenContinueTests.IndexOf(form.Tray, record.PieceID);
 
         // Held under the finger, half way to the drop point.
