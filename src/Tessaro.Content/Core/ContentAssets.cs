@@ -45,11 +45,11 @@ public static class ContentAssets
     {
         var kind = Classify(assetPath, out int start, out int length);
         if (kind is not (Kind.Picture or Kind.Icon or Kind.CategoryIcon)) return null;
-        var draw = Drawer(kind, assetPath.Substring(start, length));
-        if (cache is null) return Make(kind, draw);
+        if (cache is null) return Make(kind, Drawer(kind, assetPath.Substring(start, length)));
+        // Most loads find the picture kept: its name and drawer are made only when it is drawn.
         return cache.MakeUnlessKept(assetPath, () => Make(kind, () =>
         {
-            var picture = draw();
+            var picture = Drawer(kind, assetPath.Substring(start, length))();
             return (picture, ImageCodec.EncodePng(picture));
         }));
     }
